@@ -1,0 +1,4 @@
+/// <summary>A marker on scene objects; it has no behaviour.</summary>
+public class Scaler : Component
+{
+}

@@ -1,0 +1,17 @@
+/// <summary>Holds the blood-effects setting.</summary>
+public class SettingsManager : Component
+{
+    private const string BloodKey = "bloodactive";
+
+    /// <summary>Whether blood effects are shown; false until a manager is created.</summary>
+    public static bool IS_BLOOD_ACTIVE;
+
+    protected override void OnCreate() => IS_BLOOD_ACTIVE = SettingsStore.Current.GetInt(BloodKey, 1) == 1;
+
+    /// <summary>Stores the blood setting and applies it; for a settings control.</summary>
+    public static void SetBloodStatus(bool isActive)
+    {
+        SettingsStore.Current.SetInt(BloodKey, isActive ? 1 : 0);
+        IS_BLOOD_ACTIVE = isActive;
+    }
+}

@@ -1,0 +1,39 @@
+namespace Sniper.Platform;
+
+/// <summary>The game's shared random source; tests seed it for repeatable runs.</summary>
+public static class Rng
+{
+    private static Random random = new();
+
+    /// <summary>Restarts the sequence from a seed.</summary>
+    public static void Seed(int seed) => random = new Random(seed);
+
+    /// <summary>A float in [0, 1].</summary>
+    public static float Value => (float)random.NextDouble();
+
+    /// <summary>A float in [min, max].</summary>
+    public static float Range(float min, float max) => min + (max - min) * Value;
+
+    /// <summary>An integer in [min, maxExclusive); min when the range is empty.</summary>
+    public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);
+
+    /// <summary>A point inside the unit sphere.</summary>
+    public static Vector3 InsideUnitSphere()
+    {
+        while (true)
+        {
+            var p = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+            if (p.LengthSquared() <= 1f) return p;
+        }
+    }
+
+    /// <summary>A point inside the unit circle, as x and y.</summary>
+    public static Vector2 InsideUnitCircle()
+    {
+        while (true)
+        {
+            var p = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
+            if (p.LengthSquared() <= 1f) return p;
+        }
+    }
+}

@@ -1,0 +1,174 @@
+namespace Sniper.Platform;
+
+/// <summary>
+/// The registered scenes and the switch between them. Scene builders are functions registered by
+/// name; a builder may yield progress fractions (0 to 1) to be built over several frames in the background.
+/// </summary>
+public sealed class SceneDirector
+{
+    private readonly Runtime runtime;
+    private readonly Dictionary<string, Func<IEnumerable<float>>> builders = new(StringComparer.Ordinal);
+    private string? requested;
+    private PendingBuild? pending;
+
+    internal SceneDirector(Runtime runtime)
+    {
+        this.runtime = runtime;
+        Persistent = new Scene("Persistent", loaded: true);
+        Active = new Scene("Untitled", loaded: true);
+    }
+
+    /// <summary>The active scene, which receives new objects.</summary>
+    public Scene Active { get; private set; }
+
+    /// <summary>The scene of objects that survive scene changes.</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>Raised after a scene became active and its objects got their creation calls.</summary>
+    public event Action<Scene>? Loaded;
+
+    /// <summary>The names of all registered scenes.</summary>
+    public IEnumerable<string> Names => builders.Keys;
+
+    /// <summary>Registers a scene built in one step.</summary>
+    public void Register(string name, Action build) => builders[name] = () => BuildOnce(build);
+
+    /// <summary>Registers a scene built in steps; each yielded value is the fraction built so far.</summary>
+    public void Register(string name, Func<IEnumerable<float>> buildInSteps) => builders[name] = buildInSteps;
+
+    /// <summary>True when a scene is registered under the name.</summary>
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    private static IEnumerable<float> BuildOnce(Action build)
+    {
+        build();
+        yield return 1f;
+    }
+
+    /// <summary>
+    /// Switches to the named scene at the end of this frame. An unregistered name is logged and the
+    /// current scene goes on.
+    /// </summary>
+    public void Load(string name)
+    {
+        if (!CheckRegistered(name)) return;
+        requested = name;
+    }
+
+    /// <summary>
+    /// Starts building the named scene in the background, one step per frame. An unregistered name is
+    /// logged and gives a failed operation that never completes; the current scene goes on.
+    /// </summary>
+    public SceneLoadOperation LoadInBackground(string name)
+    {
+        var operation = new SceneLoadOperation(name);
+        if (!CheckRegistered(name))
+        {
+            operation.IsFailed = true;
+            return operation;
+        }
+        pending?.Abandon(runtime);
+        pending = new PendingBuild(operation, new Scene(name, loaded: false), builders[name]().GetEnumerator());
+        return operation;
+    }
+
+    private bool CheckRegistered(string name)
+    {
+        if (builders.ContainsKey(name)) return true;
+        Log.Error($"Scene '{name}' is not registered, so it was not loaded; the current scene goes on. " +
+                  $"Registered scenes: {string.Join(", ", builders.Keys)}.");
+        return false;
+    }
+
+    /// <summary>Builds a scene at once and makes it active; used at start-up and by tests.</summary>
+    public void LoadNow(string name)
+    {
+        if (!CheckRegistered(name)) return;
+        requested = null;
+        pending?.Abandon(runtime);
+        pending = null;
+        UnloadActive();
+        var scene = new Scene(name, loaded: true);
+        Active = scene;
+        runtime.MarkSceneLoaded();
+        using (runtime.BeginBuild(scene))
+        {
+            var steps = builders[name]().GetEnumerator();
+            while (steps.MoveNext()) { }
+        }
+        Loaded?.Invoke(scene);
+    }
+
+    internal void EndOfFrame()
+    {
+        if (requested is not null)
+        {
+            var name = requested;
+            requested = null;
+            LoadNow(name);
+            return;
+        }
+        if (pending is null) return;
+        if (!pending.Finished) pending.Step(runtime);
+        if (pending.Finished && pending.Operation.AllowActivation)
+        {
+            var done = pending;
+            pending = null;
+            Activate(done);
+        }
+    }
+
+    private void Activate(PendingBuild build)
+    {
+        UnloadActive();
+        Active = build.Scene;
+        build.Scene.IsLoaded = true;
+        runtime.MarkSceneLoaded();
+        using (runtime.BeginBuild(build.Scene))
+        {
+            foreach (var root in build.Scene.RootObjects.ToArray()) root.RefreshActiveState();
+        }
+        build.Operation.Progress = 1f;
+        build.Operation.IsDone = true;
+        Loaded?.Invoke(build.Scene);
+    }
+
+    private void UnloadActive()
+    {
+        var old = Active;
+        old.IsLoaded = false;
+        foreach (var root in old.RootObjects.ToArray()) runtime.DestroyNow(root);
+    }
+
+    internal void UnloadAll()
+    {
+        pending?.Abandon(runtime);
+        pending = null;
+        UnloadActive();
+        foreach (var root in Persistent.RootObjects.ToArray()) runtime.DestroyNow(root);
+    }
+
+    private sealed class PendingBuild(SceneLoadOperation operation, Scene scene, IEnumerator<float> steps)
+    {
+        public SceneLoadOperation Operation { get; } = operation;
+        public Scene Scene { get; } = scene;
+        public bool Finished { get; private set; }
+
+        public void Step(Runtime runtime)
+        {
+            bool more;
+            using (runtime.BeginBuild(Scene)) more = steps.MoveNext();
+            if (more) Operation.Progress = MathF.Min(0.9f, Maths.Clamp01(steps.Current) * 0.9f);
+            else
+            {
+                Finished = true;
+                Operation.Progress = 0.9f;
+            }
+        }
+
+        public void Abandon(Runtime runtime)
+        {
+            foreach (var root in Scene.RootObjects.ToArray()) runtime.DestroyNow(root);
+        }
+    }
+}

@@ -1,0 +1,191 @@
+using Microsoft.Data.Sqlite;
+
+namespace Sniper.Platform.Settings;
+
+/// <summary>
+/// The settings table in one SQLite file. Every call commits before it returns; failures surface as
+/// <see cref="SqliteException"/> for the store to judge.
+/// </summary>
+internal sealed class SettingsFile : IDisposable
+{
+    // WAL + FULL: a commit's frames reach the WAL with write() before it returns, which already outlives a
+    // kill of the game; the fsync FULL adds per commit makes it outlive a power cut too. It costs about a
+    // quarter of a millisecond per write here, and the game writes on events (a purchase, a level won).
+    private const string OpenPragmas = "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL;";
+
+    // The value column has no declared type, so SQLite never converts it (a text "42" stays a text).
+    private const string CreateTable =
+        "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;";
+
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteParameter _upsertKey;
+    private readonly SqliteParameter _upsertKind;
+    private readonly SqliteParameter _upsertValue;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteParameter _deleteKey;
+    private readonly SqliteCommand _deleteAll;
+
+    private SettingsFile(SqliteConnection connection)
+    {
+        _connection = connection;
+
+        _upsert = connection.CreateCommand();
+        _upsert.CommandText =
+            "INSERT INTO settings (key, kind, value) VALUES ($key, $kind, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
+        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
+        _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Integer);
+
+        _delete = connection.CreateCommand();
+        _delete.CommandText = "DELETE FROM settings WHERE key = $key;";
+        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+
+        _deleteAll = connection.CreateCommand();
+        _deleteAll.CommandText = "DELETE FROM settings;";
+
+        // Preparing checks the schema too: a foreign "settings" table without a unique key fails here.
+        _upsert.Prepare();
+        _delete.Prepare();
+        _deleteAll.Prepare();
+    }
+
+    /// <summary>Opens or creates the file and reads every row; bad rows are reported and left out.</summary>
+    public static SettingsFile Open(string path, Dictionary<string, SettingValue> into, Action<string> reportBadRow)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            Execute(connection, CreateTable);
+            var file = new SettingsFile(connection);
+            file.ReadAll(into, reportBadRow);
+
+            // Only a file that proved readable is switched to WAL, so a damaged one is moved aside as it was.
+            Execute(connection, OpenPragmas);
+            return file;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    public void Write(string key, SettingValue value)
+    {
+        _upsertKey.Value = key;
+        _upsertKind.Value = (int)value.Kind;
+        if (value.Kind == SettingKind.Text)
+        {
+            _upsertValue.SqliteType = SqliteType.Text;
+            _upsertValue.Value = value.Text;
+        }
+        else
+        {
+            _upsertValue.SqliteType = SqliteType.Integer;
+            _upsertValue.Value = value.Number;
+        }
+
+        _upsert.ExecuteNonQuery();
+    }
+
+    public void Delete(string key)
+    {
+        _deleteKey.Value = key;
+        _delete.ExecuteNonQuery();
+    }
+
+    public void DeleteAll() => _deleteAll.ExecuteNonQuery();
+
+    public void Dispose()
+    {
+        _upsert.Dispose();
+        _delete.Dispose();
+        _deleteAll.Dispose();
+        _connection.Dispose();
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private void ReadAll(Dictionary<string, SettingValue> into, Action<string> reportBadRow)
+    {
+        using var select = _connection.CreateCommand();
+        select.CommandText = "SELECT key, kind, value FROM settings;";
+        using var reader = select.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0) || reader.GetFieldType(0) != typeof(string))
+            {
+                reportBadRow("a row without a text key");
+                continue;
+            }
+
+            var key = reader.GetString(0);
+            if (TryReadValue(reader, out var value))
+            {
+                into[key] = value;
+            }
+            else
+            {
+                reportBadRow($"the row of key '{key}'");
+            }
+        }
+    }
+
+    private static bool TryReadValue(SqliteDataReader reader, out SettingValue value)
+    {
+        value = default;
+        if (reader.IsDBNull(1) || reader.GetFieldType(1) != typeof(long) || reader.IsDBNull(2))
+        {
+            return false;
+        }
+
+        var kind = reader.GetInt64(1);
+        var type = reader.GetFieldType(2);
+        if (kind == (long)SettingKind.Text)
+        {
+            if (type != typeof(string))
+            {
+                return false;
+            }
+
+            value = SettingValue.OfText(reader.GetString(2));
+            return true;
+        }
+
+        if (type != typeof(long))
+        {
+            return false;
+        }
+
+        var number = reader.GetInt64(2);
+        if (number < int.MinValue || number > int.MaxValue)
+        {
+            return false;
+        }
+
+        switch (kind)
+        {
+            case (long)SettingKind.Int:
+                value = SettingValue.OfInt((int)number);
+                return true;
+            case (long)SettingKind.Float:
+                value = SettingValue.OfFloatBits((int)number);
+                return true;
+            default:
+                return false;
+        }
+    }
+}

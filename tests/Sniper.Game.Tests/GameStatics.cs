@@ -1,0 +1,31 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Sniper.Game.Tests;
+
+/// <summary>
+/// Puts every static field of the game assembly back to the value it had right after its type was
+/// initialised, so tests do not see each other's managers, flags and instances.
+/// </summary>
+internal static class GameStatics
+{
+    private static readonly Lazy<List<(FieldInfo Field, object? Value)>> Initial = new(Capture);
+
+    public static void Reset()
+    {
+        foreach (var (field, value) in Initial.Value) field.SetValue(null, value);
+    }
+
+    private static List<(FieldInfo, object?)> Capture()
+    {
+        var fields = new List<(FieldInfo, object?)>();
+        foreach (var type in typeof(Enums).Assembly.GetTypes())
+        {
+            if (type.IsGenericTypeDefinition) continue;
+            RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                if (!field.IsLiteral && !field.IsInitOnly) fields.Add((field, field.GetValue(null)));
+        }
+        return fields;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Sniper.Game.Tests;
+
+/// <summary>
+/// Base of headless game tests: a fresh strict runtime with an in-memory store and the shipped
+/// content, the game's static state reset, and a fixed 60 Hz frame step.
+/// </summary>
+public abstract class GameTest : IDisposable
+{
+    protected const float Frame = 1f / 60f;
+
+    protected GameTest()
+    {
+        GameStatics.Reset();
+        Rng.Seed(1234);
+        Runtime = new Runtime(new RuntimeOptions { Strict = true, LogToConsole = false });
+    }
+
+    protected Runtime Runtime { get; }
+
+    protected SettingsStore Store => Runtime.Settings;
+
+    /// <summary>Runs whole frames until at least the given seconds of real time have passed.</summary>
+    protected void RunSeconds(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / Frame - 1e-4f);
+        Runtime.Run(frames, Frame);
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        GameStatics.Reset();
+        GC.SuppressFinalize(this);
+    }
+}

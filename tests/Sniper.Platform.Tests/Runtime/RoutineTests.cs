@@ -1,0 +1,102 @@
+namespace Sniper.Platform.Tests.Runtime;
+
+public class RoutineTests : RuntimeTest
+{
+    private sealed class Host : Component
+    {
+    }
+
+    private static System.Collections.IEnumerator Steps(List<string> log, Wait wait, string name)
+    {
+        log.Add($"{name}:start");
+        yield return wait;
+        log.Add($"{name}:end");
+    }
+
+    [Fact]
+    public void A_routine_runs_at_once_to_its_first_wait()
+    {
+        var log = new List<string>();
+        var host = new SceneObject("h").AddComponent<Host>();
+        host.StartRoutine(Steps(log, Wait.Frame, "r"));
+        Assert.Equal(new[] { "r:start" }, log);
+        Step();
+        Assert.Equal(new[] { "r:start", "r:end" }, log);
+    }
+
+    [Fact]
+    public void At_time_scale_zero_frame_and_real_waits_go_on_while_scaled_waits_and_schedules_stand_still()
+    {
+        var log = new List<string>();
+        var host = new SceneObject("h").AddComponent<Host>();
+        Runtime.Clock.TimeScale = 0f;
+        host.StartRoutine(Steps(log, Wait.Frame, "frame"));
+        host.StartRoutine(Steps(log, Wait.Seconds(0.5f), "scaled"));
+        host.StartRoutine(Steps(log, Wait.RealSeconds(0.5f), "real"));
+        host.Schedule("later", 0.5f, () => log.Add("scheduled"));
+
+        Step(60);
+        Assert.Contains("frame:end", log);
+        Assert.Contains("real:end", log);
+        Assert.DoesNotContain("scaled:end", log);
+        Assert.DoesNotContain("scheduled", log);
+
+        Runtime.Clock.TimeScale = 1f;
+        Step(31);
+        Assert.Contains("scaled:end", log);
+        Assert.Contains("scheduled", log);
+    }
+
+    [Fact]
+    public void Waiting_on_another_routine_and_nested_iterators_resume_when_they_finish()
+    {
+        var log = new List<string>();
+        var host = new SceneObject("h").AddComponent<Host>();
+        var inner = host.StartRoutine(Steps(log, Wait.Seconds(0.1f), "inner"))!;
+        host.StartRoutine(Outer());
+        Step(10);
+        Assert.Equal(new[] { "inner:start", "inner:end", "nested:start", "nested:end", "outer:end" }, log);
+
+        System.Collections.IEnumerator Outer()
+        {
+            yield return inner;
+            yield return Steps(log, Wait.Frame, "nested");
+            log.Add("outer:end");
+        }
+    }
+
+    [Fact]
+    public void Disabling_or_deactivating_stops_routines()
+    {
+        var log = new List<string>();
+        var a = new SceneObject("a").AddComponent<Host>();
+        var b = new SceneObject("b").AddComponent<Host>();
+        a.StartRoutine(Steps(log, Wait.Seconds(0.1f), "a"));
+        b.StartRoutine(Steps(log, Wait.Seconds(0.1f), "b"));
+        a.Enabled = false;
+        b.SceneObject.SetActive(false);
+        a.Enabled = true;
+        b.SceneObject.SetActive(true);
+        Step(30);
+        Assert.Equal(new[] { "a:start", "b:start" }, log);
+    }
+
+    [Fact]
+    public void Schedules_run_once_or_repeat_and_cancel_by_name()
+    {
+        var counts = new Dictionary<string, int> { ["once"] = 0, ["repeat"] = 0, ["cancelled"] = 0 };
+        var host = new SceneObject("h").AddComponent<Host>();
+        host.Schedule("once", 0.1f, () => counts["once"]++);
+        host.ScheduleRepeating("repeat", 0.1f, 0.25f, () => counts["repeat"]++);
+        host.Schedule("cancelled", 0.1f, () => counts["cancelled"]++);
+        Assert.True(host.IsScheduled("cancelled"));
+        host.CancelSchedule("cancelled");
+        Assert.False(host.IsScheduled("cancelled"));
+
+        Step(60);
+
+        Assert.Equal(1, counts["once"]);
+        Assert.Equal(4, counts["repeat"]); // 0.1, 0.35, 0.6, 0.85
+        Assert.Equal(0, counts["cancelled"]);
+    }
+}

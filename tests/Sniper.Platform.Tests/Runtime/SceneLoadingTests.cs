@@ -1,0 +1,102 @@
+namespace Sniper.Platform.Tests.Runtime;
+
+public class SceneLoadingTests : RuntimeTest
+{
+    private static IEnumerable<float> ThreeSteps()
+    {
+        new SceneObject("first").AddComponent<Recorder>().Label = "first";
+        yield return 0.33f;
+        new SceneObject("second");
+        yield return 0.66f;
+        new SceneObject("third");
+        yield return 1f;
+    }
+
+    [Fact]
+    public void A_background_load_holds_at_exactly_0_9_until_activation_is_allowed()
+    {
+        Runtime.Scenes.Register("Next", ThreeSteps);
+        var old = new SceneObject("old");
+        var operation = SceneLoader.LoadInBackground("Next");
+        operation.AllowActivation = false;
+
+        Step(10);
+        Assert.Equal(0.9f, operation.Progress);
+        Assert.False(operation.IsDone);
+        Assert.True(old != null);
+        Assert.Null(SceneObject.Find("first")); // built but not yet active
+
+        operation.AllowActivation = true;
+        Step();
+        Assert.True(operation.IsDone);
+        Assert.Equal(1f, operation.Progress);
+        Assert.True(old == null);
+        Assert.Equal("Next", SceneLoader.ActiveScene.Name);
+        var first = SceneObject.Find("first")!.GetComponent<Recorder>()!;
+        Assert.Equal(new[] { "first.create", "first.enable" }, first.Journal);
+    }
+
+    [Fact]
+    public void Progress_rises_with_the_builder_steps()
+    {
+        Runtime.Scenes.Register("Next", ThreeSteps);
+        var operation = SceneLoader.LoadInBackground("Next");
+        operation.AllowActivation = false;
+        var seen = new List<float>();
+        for (var i = 0; i < 5; i++)
+        {
+            Step();
+            seen.Add(operation.Progress);
+        }
+        Assert.Equal(seen.OrderBy(p => p), seen);
+        Assert.True(seen[0] > 0f && seen[0] < 0.9f);
+        Assert.Equal(0.9f, seen[^1]);
+    }
+
+    [Fact]
+    public void Survivors_stay_and_everything_else_goes_at_the_end_of_the_frame()
+    {
+        Runtime.Scenes.Register("A", () => new SceneObject("inA"));
+        Runtime.Scenes.Register("B", () => new SceneObject("inB"));
+        Runtime.Scenes.LoadNow("A");
+        var keeper = new SceneObject("MainScripts");
+        var child = new SceneObject("child", keeper.Transform);
+        keeper.KeepAcrossScenes();
+        var gone = SceneObject.Find("inA");
+
+        SceneLoader.Load("B");
+        Assert.Equal("A", SceneLoader.ActiveScene.Name); // not before the frame ends
+        Step();
+
+        Assert.Equal("B", SceneLoader.ActiveScene.Name);
+        Assert.True(keeper != null && child != null);
+        Assert.True(keeper.SurvivesSceneChanges);
+        Assert.True(gone == null);
+        Assert.NotNull(SceneObject.Find("inB"));
+    }
+
+    [Fact]
+    public void An_unregistered_scene_is_logged_and_the_current_scene_goes_on()
+    {
+        Runtime.Scenes.Register("A", () => new SceneObject("inA"));
+        Runtime.Scenes.LoadNow("A");
+        SceneLoader.Load("Nowhere");
+        var operation = SceneLoader.LoadInBackground("Nowhere");
+        Step(3);
+        Assert.Equal("A", SceneLoader.ActiveScene.Name);
+        Assert.NotNull(SceneObject.Find("inA"));
+        Assert.True(operation.IsFailed);
+        Assert.False(operation.IsDone);
+        Assert.True(Runtime.Log.Contains("Scene 'Nowhere' is not registered"));
+    }
+
+    [Fact]
+    public void Time_since_scene_load_restarts_with_each_scene()
+    {
+        Runtime.Scenes.Register("A", () => { });
+        Step(30);
+        Runtime.Scenes.LoadNow("A");
+        Step(30);
+        Assert.Equal(0.5f, Time.TimeSinceSceneLoad, 3);
+    }
+}
