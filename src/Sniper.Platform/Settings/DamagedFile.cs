@@ -5,7 +5,7 @@ namespace Sniper.Platform.Settings;
 /// <summary>Moves an unreadable settings file, with its WAL, out of the way so a fresh one can start.</summary>
 internal static class DamagedFile
 {
-    /// <summary>Returns where the file went; throws <see cref="IOException"/> when it cannot be moved.</summary>
+    /// <summary>Returns where the file went; throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be moved.</summary>
     public static string MoveAside(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
@@ -15,6 +15,8 @@ internal static class DamagedFile
             target = $"{path}.corrupt-{stamp}-{n}";
         }
 
+        // The shared-memory index is rebuilt from the WAL; removing it first means a failure moves nothing.
+        File.Delete(path + "-shm");
         if (File.Exists(path))
         {
             File.Move(path, target);
@@ -26,7 +28,6 @@ internal static class DamagedFile
             File.Move(path + "-wal", target + "-wal");
         }
 
-        File.Delete(path + "-shm");
         return target;
     }
 }
