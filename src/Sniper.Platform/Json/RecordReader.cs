@@ -75,13 +75,6 @@ internal sealed class RecordReader
         }
     }
 
-    /// <summary>Notes a problem at the current path.</summary>
-    public void Note(string problem)
-    {
-        problemCount++;
-        if (problems.Count < KeptProblems) problems.Add(path.Count == 0 ? problem : $"{PathText()}: {problem}");
-    }
-
     /// <summary>Describes a node for a message: a scalar as its JSON text (shortened), otherwise its kind.</summary>
     public static string Describe(JsonTreeNode node)
     {
@@ -180,5 +173,11 @@ internal sealed class RecordReader
         }
 
         return text.ToString();
+    }
+
+    private void Note(string problem)
+    {
+        problemCount++;
+        if (problems.Count < KeptProblems) problems.Add(path.Count == 0 ? problem : $"{PathText()}: {problem}");
     }
 }
