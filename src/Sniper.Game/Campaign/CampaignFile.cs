@@ -1,0 +1,101 @@
+/// <summary>
+/// Reads the campaign file (a text resource such as "levels-en") into the city / group / mission tree.
+/// A missing or malformed file is logged and read as no campaign at all.
+/// </summary>
+internal static class CampaignFile
+{
+    /// <summary>The cities of the file in order, or null (logged) when the file could not be read.</summary>
+    public static List<City>? Read(string source)
+    {
+        var text = TextResources.Load(source);
+        if (text is null)
+        {
+            Log.Warning($"Campaign file '{source}' is missing; the campaign starts empty. Reinstall the game to restore it.");
+            return null;
+        }
+
+        var parsed = JsonTree.Parse(text);
+        if (!parsed.Success)
+        {
+            Log.Warning($"Campaign file '{source}' is not valid JSON ({parsed.Error}); the campaign starts empty. Fix the file to play the campaign.");
+            return null;
+        }
+
+        if (parsed.Node["Cities"] is not JsonTreeArray cityNodes)
+        {
+            Log.Warning($"Campaign file '{source}' has no \"Cities\" array; the campaign starts empty. Put the cities under \"Cities\".");
+            return null;
+        }
+
+        var cities = new List<City>(cityNodes.Count);
+        for (var i = 0; i < cityNodes.Count; i++)
+        {
+            if (ObjectAt(source, cityNodes, i, "Cities") is not { } cityNode) continue;
+            var city = RecordSerializer.FromNode<City>(Without(cityNode, "MissionGroups"));
+            city.MissionGroups = ReadGroups(source, cityNode, i);
+            cities.Add(city);
+        }
+
+        return cities;
+    }
+
+    private static List<MissionGroup> ReadGroups(string source, JsonTreeObject cityNode, int cityIndex)
+    {
+        var groups = new List<MissionGroup>();
+        if (cityNode["MissionGroups"] is not JsonTreeArray groupNodes) return groups;
+        var where = $"Cities[{cityIndex}].MissionGroups";
+        for (var j = 0; j < groupNodes.Count; j++)
+        {
+            if (ObjectAt(source, groupNodes, j, where) is not { } groupNode) continue;
+            var group = RecordSerializer.FromNode<MissionGroup>(Without(groupNode, "Missions"));
+            group.Missions = ReadMissions(source, groupNode, $"{where}[{j}].Missions");
+            groups.Add(group);
+        }
+
+        return groups;
+    }
+
+    private static List<Mission> ReadMissions(string source, JsonTreeObject groupNode, string where)
+    {
+        var missions = new List<Mission>();
+        if (groupNode["Missions"] is not JsonTreeArray missionNodes) return missions;
+        for (var k = 0; k < missionNodes.Count; k++)
+        {
+            if (ObjectAt(source, missionNodes, k, where) is not { } missionNode) continue;
+            var mission = RecordSerializer.FromNode<Mission>(missionNode);
+            var rewards = missionNode["Rewards"];
+            mission.FirstReward = ReadReward(source, rewards, "First", $"{where}[{k}]");
+            mission.ReplayReward = ReadReward(source, rewards, "Replay", $"{where}[{k}]");
+            missions.Add(mission);
+        }
+
+        return missions;
+    }
+
+    private static RewardVO? ReadReward(string source, JsonTreeNode? rewards, string key, string where)
+    {
+        if (rewards?[key] is JsonTreeObject reward) return RecordSerializer.FromNode<RewardVO>(reward);
+        Log.Warning($"Campaign file '{source}': {where} has no \"Rewards\" / \"{key}\" object; the mission has no {key.ToLowerInvariant()} reward.");
+        return null;
+    }
+
+    private static JsonTreeObject? ObjectAt(string source, JsonTreeArray array, int index, string where)
+    {
+        if (array[index] is JsonTreeObject node) return node;
+        Log.Warning($"Campaign file '{source}': {where}[{index}] is not an object; it is skipped.");
+        return null;
+    }
+
+    // The record's own scalars only: its child list is read element by element, so mapping it whole
+    // would read every child twice.
+    private static JsonTreeObject Without(JsonTreeObject node, string childList)
+    {
+        var copy = new JsonTreeObject();
+        for (var i = 0; i < node.Count; i++)
+        {
+            if (node.Keys[i] != childList) copy.Add(node.Keys[i], node[i]);
+        }
+
+        return copy;
+    }
+}

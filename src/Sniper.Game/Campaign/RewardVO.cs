@@ -1,0 +1,7 @@
+/// <summary>A mission reward in coins and energy.</summary>
+public class RewardVO
+{
+    public int Coin;
+
+    public int Energy;
+}
