@@ -1,0 +1,128 @@
+using System.Numerics;
+using Raylib_cs;
+using Sniper.Platform;
+using Sniper.Platform.UI;
+using PlatformColor = Sniper.Platform.Color;
+using RayColor = Raylib_cs.Color;
+
+namespace Sniper.Desktop.Ui;
+
+/// <summary>
+/// Paints the frame's UI draw list (canvases back to front, then the overlay) in window pixels:
+/// tinted and textured rectangles with their fills, and texts with alignment, wrapping, bold and
+/// outline. Call <see cref="Load"/> once the window is open, <see cref="Draw"/> inside the frame's
+/// drawing after the 3D scene, and <see cref="Unload"/> before the window closes.
+/// </summary>
+public sealed class UiPainter
+{
+    private const float LineGap = 0.2f;
+    private readonly UiFonts fonts = new();
+    private readonly UiTextureCache textures = new();
+    private readonly List<string> lines = new();
+    private readonly List<Vector2> fan = new();
+
+    /// <summary>Loads the fonts (a TrueType face through fontconfig, else the built-in font).</summary>
+    public void Load() => fonts.Load();
+
+    /// <summary>Lays the runtime's UI out for the window and paints it; nothing when the runtime has no UI.</summary>
+    public void Draw(Runtime runtime, int screenWidth, int screenHeight)
+    {
+        textures.NextFrame();
+        if (!runtime.TryGetSystem<UiSystem>(out var ui)) return;
+        var contentRoot = runtime.Resources.ContentRoot;
+        foreach (var command in ui.BuildDrawList(screenWidth, screenHeight).Commands)
+        {
+            if (command.Kind == UiDrawKind.Rect) PaintRect(command, contentRoot);
+            else PaintText(command);
+        }
+    }
+
+    /// <summary>Frees the fonts and the GPU textures.</summary>
+    public void Unload()
+    {
+        textures.UnloadAll();
+        fonts.Unload();
+    }
+
+    private void PaintRect(UiDrawCommand command, string contentRoot)
+    {
+        var tint = ToRay(command.Color);
+        if (tint.A == 0) return;
+        var gpu = command.Texture is null ? null : textures.Get(command.Texture, contentRoot);
+        var rect = command.Rect;
+        if (gpu is { } fitted && command.PreserveAspect) rect = UiGeometry.FitAspect(rect, fitted.Width, fitted.Height);
+        if (command.Fill == UiFill.Radial)
+        {
+            PaintRadial(rect, command, gpu, tint);
+            return;
+        }
+        var (part, uv) = UiGeometry.LinearFill(rect, command.Fill, command.FillAmount, command.FillReversed);
+        if (part.Width <= 0f || part.Height <= 0f) return;
+        var destination = new Rectangle(part.X, part.Y, part.Width, part.Height);
+        if (gpu is { } texture)
+        {
+            var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
+            Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, tint);
+        }
+        else Raylib.DrawRectangleRec(destination, tint);
+    }
+
+    private void PaintRadial(ScreenRect rect, UiDrawCommand command, Texture2D? texture, RayColor tint)
+    {
+        UiGeometry.RadialFan(rect, command.FillAmount, command.FillReversed, fan);
+        if (fan.Count < 3) return;
+        Rlgl.CheckRenderBatchLimit((fan.Count - 2) * 3);
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (var i = 1; i < fan.Count - 1; i++)
+        {
+            Vector2 a = fan[0], b = fan[i], c = fan[i + 1];
+            // The batch culls back faces: emit every triangle counter-clockwise as seen on screen.
+            if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0f) (b, c) = (c, b);
+            Vertex(a, rect);
+            Vertex(b, rect);
+            Vertex(c, rect);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 point, ScreenRect rect)
+    {
+        Rlgl.TexCoord2f((point.X - rect.X) / rect.Width, (point.Y - rect.Y) / rect.Height);
+        Rlgl.Vertex2f(point.X, point.Y);
+    }
+
+    private void PaintText(UiDrawCommand command)
+    {
+        if (string.IsNullOrEmpty(command.Text) || command.FontSize <= 0f) return;
+        var tint = ToRay(command.Color);
+        if (tint.A == 0) return;
+        var size = command.FontSize;
+        var (font, spacing) = fonts.Pick(size, command.Bold);
+        float Measure(string text) => Raylib.MeasureTextEx(font, text, size, spacing).X;
+        UiTextWrap.Lines(command.Text, command.Wrap, command.Rect.Width, Measure, lines);
+
+        var rect = command.Rect;
+        var total = lines.Count * size + (lines.Count - 1) * size * LineGap;
+        var y = rect.Y + (rect.Height - total) * command.Alignment.VerticalFraction();
+        var outline = command.OutlineColor is { } o ? ToRay(o) : (RayColor?)null;
+        var outlineWidth = MathF.Max(1f, MathF.Round(size / 24f));
+        foreach (var line in lines)
+        {
+            var x = rect.X + (rect.Width - Measure(line)) * command.Alignment.HorizontalFraction();
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (outline is { } edge)
+                for (var dx = -1; dx <= 1; dx++)
+                for (var dy = -1; dy <= 1; dy++)
+                    if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, line, at + new Vector2(dx, dy) * outlineWidth, size, spacing, edge);
+            Raylib.DrawTextEx(font, line, at, size, spacing, tint);
+            y += size * (1f + LineGap);
+        }
+    }
+
+    private static RayColor ToRay(PlatformColor c) =>
+        new((byte)MathF.Round(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)MathF.Round(Math.Clamp(c.G, 0f, 1f) * 255f),
+            (byte)MathF.Round(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)MathF.Round(Math.Clamp(c.A, 0f, 1f) * 255f));
+}

@@ -1,0 +1,151 @@
+using Sniper.Platform.Input;
+
+namespace Sniper.Platform.UI;
+
+/// <summary>
+/// Runs the UI. At the start of every frame, right after input is polled, it lays the live canvases
+/// out for the window, hit-tests the pointer against their graphics topmost first, and sends
+/// hover, press, drag, release and click to the widgets (so button listeners run before the
+/// components' per-frame calls); then the focused input field takes the typed text. After the
+/// frame, <see cref="BuildDrawList"/> turns the UI into primitive commands for the backend.
+/// The pointer is ignored while the cursor is locked for looking around.
+/// </summary>
+public sealed class UiSystem : IRuntimeSystem
+{
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> drawnCanvases = new();
+    private readonly UiFrame frame = new();
+    private readonly UiDrawList drawList = new();
+    private Component? hovered;
+    private Component? pressed;
+    private Vector2 pressPosition;
+
+    /// <summary>The UI system of the current runtime.</summary>
+    public static UiSystem Current => Runtime.Current.GetSystem<UiSystem>();
+
+    /// <summary>Pictures by name for images.</summary>
+    public UiPictureLibrary Pictures { get; } = new();
+
+    /// <summary>Window width of this frame's layout, in pixels.</summary>
+    public int WindowWidth { get; private set; } = InputSnapshot.DefaultWindowSize.Width;
+
+    /// <summary>Window height of this frame's layout, in pixels.</summary>
+    public int WindowHeight { get; private set; } = InputSnapshot.DefaultWindowSize.Height;
+
+    /// <summary>True this frame when the pointer is over a raycast-target widget or an overlay control, so game code can ignore the click.</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>The topmost raycast-target graphic under the pointer this frame, or null.</summary>
+    public UiGraphic? PointerTarget { get; private set; }
+
+    /// <summary>The input field taking typed text, or null.</summary>
+    public UiInputField? FocusedField { get; internal set; }
+
+    internal OverlayState Overlay { get; } = new();
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>Polls input if that has not happened yet this frame, then lays out, hit-tests and sends the pointer events.</summary>
+    public void FrameStart(Runtime runtime)
+    {
+        var input = runtime.GetSystem<InputSystem>();
+        input.FrameStart(runtime);
+        WindowWidth = input.State.WindowWidth;
+        WindowHeight = input.State.WindowHeight;
+        Overlay.BeginFrame();
+        frame.Build(DrawnCanvases(), WindowWidth, WindowHeight);
+        SendPointerEvents(runtime, input);
+        if (FocusedField != null) FocusedField.TakeTyped(input.State.TypedText);
+        foreach (var selectable in frame.Selectables)
+            if (selectable.IsActiveAndEnabled) selectable.RefreshVisuals();
+    }
+
+    /// <summary>
+    /// The UI as it stands now, laid out for a window size: the canvases back to front, then this
+    /// frame's overlay. The backend calls it after each frame; the list is reused by the next call.
+    /// </summary>
+    public UiDrawList BuildDrawList(int windowWidth, int windowHeight)
+    {
+        frame.Build(DrawnCanvases(), windowWidth, windowHeight);
+        drawList.Reset(windowWidth, windowHeight);
+        foreach (var node in frame.Nodes) node.Graphic.AddCommands(drawList, node.Rect, node.PixelsPerUnit, this);
+        foreach (var command in Overlay.Commands) drawList.Add(command);
+        return drawList;
+    }
+
+    private List<Canvas> DrawnCanvases()
+    {
+        drawnCanvases.Clear();
+        foreach (var canvas in canvases)
+        {
+            if (!canvas.IsActiveAndEnabled) continue;
+            var parent = canvas.Transform.Parent;
+            if (parent is not null && parent.SceneObject.GetComponentInParent<Canvas>() is not null) continue;
+            // Stable insertion by sort order: equal orders keep the order they were enabled in.
+            var at = drawnCanvases.Count;
+            while (at > 0 && drawnCanvases[at - 1].SortOrder > canvas.SortOrder) at--;
+            drawnCanvases.Insert(at, canvas);
+        }
+        return drawnCanvases;
+    }
+
+    private void SendPointerEvents(Runtime runtime, InputSystem input)
+    {
+        var point = input.State.PointerPosition;
+        var usable = !input.CursorLocked;
+        var blocked = usable && Overlay.BlocksPointer(point);
+        PointerTarget = usable && !blocked ? frame.HitTest(point) : null;
+        IsPointerOverUi = blocked || PointerTarget != null;
+        var target = PointerTarget == null ? null : HandlerOf(PointerTarget.SceneObject);
+        if (!RuntimeObject.IsAlive(hovered)) hovered = null;
+        if (!RuntimeObject.IsAlive(pressed)) pressed = null;
+        var e = new UiPointerEvent(point, point - input.PreviousState.PointerPosition, pressPosition);
+
+        if (!ReferenceEquals(target, hovered))
+        {
+            Send(runtime, hovered, "pointer exit", h => h.OnPointerExit(e));
+            hovered = target;
+            Send(runtime, hovered, "pointer enter", h => h.OnPointerEnter(e));
+        }
+
+        if (usable && input.GetMouseButtonDown(0))
+        {
+            pressPosition = point;
+            e = e with { PressPosition = point };
+            if (FocusedField != null && !ReferenceEquals(target, FocusedField)) FocusedField.EndEdit();
+            pressed = target;
+            Send(runtime, pressed, "pointer down", h => h.OnPointerDown(e));
+        }
+        else if (pressed is not null && input.GetMouseButton(0) && usable && e.Delta != Vector2.Zero)
+        {
+            Send(runtime, pressed, "drag", h => h.OnDrag(e));
+        }
+
+        if (pressed is not null && (!usable || !input.GetMouseButton(0)))
+        {
+            var released = pressed;
+            pressed = null;
+            Send(runtime, released, "pointer up", h => h.OnPointerUp(e));
+            if (usable && ReferenceEquals(target, released)) Send(runtime, released, "click", h => h.OnPointerClick(e));
+        }
+    }
+
+    /// <summary>The first enabled pointer handler on the object or its ancestors.</summary>
+    private static Component? HandlerOf(SceneObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            foreach (var c in t.SceneObject.Components)
+                if (c is IUiPointerHandler && c.IsActiveAndEnabled) return c;
+        return null;
+    }
+
+    private static void Send(Runtime runtime, Component? handler, string what, Action<IUiPointerHandler> call)
+    {
+        if (handler is IUiPointerHandler h && RuntimeObject.IsAlive(handler)) runtime.Guard(handler, what, () => call(h));
+    }
+}
