@@ -88,4 +88,21 @@ public class PersistentStateTests : GameTest
         var error = Assert.Throws<ArgumentException>(() => Enums.ParseEnum<Enums.CoinType>("Silver"));
         Assert.Contains("Gold", error.Message);
     }
+
+    [Fact]
+    public void The_coin_counter_shows_its_own_count_and_leaves_the_balance_alone()
+    {
+        GlobalValue.TotalCoin = 900;
+        var obj = new SceneObject("counter");
+        var text = obj.AddComponent<Sniper.Platform.UI.UiText>();
+        var counter = obj.AddComponent<DataManager>();
+        counter.txtCoins = text;
+
+        counter.AddCoins(30);
+        counter.AddCoins(-50);
+
+        Assert.Equal("-20", text.Text);
+        Assert.Equal(900, GlobalValue.TotalCoin);
+        Assert.Same(counter, DataManager.Instance);
+    }
 }

@@ -1,0 +1,9 @@
+/// <summary>Registers every template the game creates objects from.</summary>
+public static class GameTemplates
+{
+    public static void RegisterAll(Runtime runtime)
+    {
+        ClickSoundTemplates.Register(runtime);
+        MainParentTemplate.Register(runtime);
+    }
+}

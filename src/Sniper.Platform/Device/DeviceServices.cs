@@ -1,0 +1,71 @@
+using Sniper.Platform.Settings;
+
+namespace Sniper.Platform.Device;
+
+/// <summary>
+/// The device kit of a runtime: opening the game's store page or another web page, sharing (the text
+/// and link go to the clipboard and a notice says so), the application's identifier, and quitting.
+/// Without a window the backend is headless and web pages are only recorded, never launched.
+/// </summary>
+public sealed class DeviceServices : IRuntimeSystem
+{
+    /// <summary>Settings key of the application identifier.</summary>
+    public const string ApplicationIdentifierKey = "ApplicationIdentifier";
+
+    /// <summary>Settings key of the store's details-page address (the identifier goes in its query key id).</summary>
+    public const string StoreDetailsUrlKey = "StoreDetailsUrl";
+
+    /// <summary>The game's application identifier unless a setting replaces it.</summary>
+    public const string DefaultApplicationIdentifier = "com.sniper.strike";
+
+    /// <summary>The store's details page unless a setting replaces it.</summary>
+    public const string DefaultStoreDetailsUrl = "https://play.google.com/store/apps/details";
+
+    private readonly List<string> openedUrls = new();
+
+    /// <summary>The window's clipboard and quit; headless until the desktop installs its own.</summary>
+    public IDeviceBackend Backend { get; set; } = new HeadlessDeviceBackend();
+
+    /// <summary>Whether web pages are really launched; off headless so tests open nothing.</summary>
+    public bool LaunchesUrls { get; set; }
+
+    /// <summary>Every address opened so far, in order.</summary>
+    public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    /// <summary>A short message for the player (after a share), or null.</summary>
+    public string? Notice { get; private set; }
+
+    /// <summary>Real time until which the notice shows.</summary>
+    public float NoticeUntil { get; private set; }
+
+    /// <summary>The application's own identifier.</summary>
+    public static string ApplicationIdentifier =>
+        SettingsStore.Current.GetString(ApplicationIdentifierKey, DefaultApplicationIdentifier);
+
+    /// <summary>The store's details page for the game's own identifier.</summary>
+    public static string StorePageUrl =>
+        $"{SettingsStore.Current.GetString(StoreDetailsUrlKey, DefaultStoreDetailsUrl)}?id={Uri.EscapeDataString(ApplicationIdentifier)}";
+
+    /// <summary>Opens a web address; anything but an absolute http or https address is refused and logged.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!UrlOpener.IsWebAddress(url))
+        {
+            Log.Warning($"Refused to open '{url}': only http and https addresses are opened.");
+            return false;
+        }
+        openedUrls.Add(url);
+        return !LaunchesUrls || UrlOpener.Launch(url);
+    }
+
+    /// <summary>Shares a title and link: both go to the clipboard and a notice tells the player.</summary>
+    public void Share(string title, string link)
+    {
+        Backend.SetClipboardText($"{title} {link}");
+        Notice = "Link copied to the clipboard";
+        NoticeUntil = Runtime.Current.Clock.RealTime + 3f;
+    }
+
+    /// <summary>Closes the game at the end of this frame.</summary>
+    public void Quit() => Backend.RequestQuit();
+}

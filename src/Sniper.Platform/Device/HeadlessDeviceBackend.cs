@@ -1,0 +1,17 @@
+namespace Sniper.Platform.Device;
+
+/// <summary>The device backend when no window exists: remembers what was asked, for tests and tools.</summary>
+public sealed class HeadlessDeviceBackend : IDeviceBackend
+{
+    /// <summary>The last text put on the clipboard, or null.</summary>
+    public string? ClipboardText { get; private set; }
+
+    /// <summary>True once quitting was asked.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <inheritdoc />
+    public void SetClipboardText(string text) => ClipboardText = text;
+
+    /// <inheritdoc />
+    public void RequestQuit() => QuitRequested = true;
+}

@@ -1,0 +1,11 @@
+namespace Sniper.Platform.Device;
+
+/// <summary>What the window offers the device services: the clipboard and closing the game.</summary>
+public interface IDeviceBackend
+{
+    /// <summary>Puts text on the system clipboard.</summary>
+    void SetClipboardText(string text);
+
+    /// <summary>Asks the window to close at the end of this frame.</summary>
+    void RequestQuit();
+}

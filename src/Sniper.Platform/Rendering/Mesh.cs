@@ -1,0 +1,122 @@
+namespace Sniper.Platform.Rendering;
+
+/// <summary>
+/// Triangle geometry in the object's local space: vertex positions, normals, texture coordinates and
+/// triangle indices. A triangle's front is the side (b − a) × (c − a) points to, so front faces wind
+/// clockwise when seen in the left-handed world. The backend uploads a mesh once and again only after
+/// <see cref="Version"/> changes.
+/// </summary>
+public sealed class Mesh
+{
+    private Vector3[] vertices = Array.Empty<Vector3>();
+    private Vector3[] normals = Array.Empty<Vector3>();
+    private Vector2[] uvs = Array.Empty<Vector2>();
+    private int[] triangles = Array.Empty<int>();
+
+    /// <summary>Makes an empty mesh.</summary>
+    public Mesh(string name = "Mesh") => Name = name;
+
+    /// <summary>A name for logs and debug screens.</summary>
+    public string Name { get; set; }
+
+    /// <summary>Vertex positions in local units.</summary>
+    public IReadOnlyList<Vector3> Vertices => vertices;
+
+    /// <summary>Unit vertex normals, one per vertex.</summary>
+    public IReadOnlyList<Vector3> Normals => normals;
+
+    /// <summary>Texture coordinates, one per vertex; (0, 0) is the texture's bottom left.</summary>
+    public IReadOnlyList<Vector2> Uvs => uvs;
+
+    /// <summary>Vertex indices, three per triangle.</summary>
+    public IReadOnlyList<int> Triangles => triangles;
+
+    /// <summary>Number of vertices.</summary>
+    public int VertexCount => vertices.Length;
+
+    /// <summary>Number of triangles.</summary>
+    public int TriangleCount => triangles.Length / 3;
+
+    /// <summary>The local box around every vertex.</summary>
+    public Bounds Bounds { get; private set; }
+
+    /// <summary>Bumped whenever the geometry is replaced; the backend re-uploads on a change.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>
+    /// Makes a mesh from vertex lists. Missing or mismatched normals are computed from the triangles,
+    /// missing or mismatched texture coordinates are zero, and triangles with an index out of range are
+    /// dropped; each repair is logged as a warning.
+    /// </summary>
+    public static Mesh FromVertices(string name, IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles,
+        IReadOnlyList<Vector3>? normals = null, IReadOnlyList<Vector2>? uvs = null)
+    {
+        var mesh = new Mesh(name);
+        mesh.SetData(vertices, triangles, normals, uvs);
+        return mesh;
+    }
+
+    /// <summary>Replaces the geometry, repairing bad lists as <see cref="FromVertices"/> does, and bumps <see cref="Version"/>.</summary>
+    public void SetData(IReadOnlyList<Vector3> newVertices, IReadOnlyList<int> newTriangles,
+        IReadOnlyList<Vector3>? newNormals = null, IReadOnlyList<Vector2>? newUvs = null)
+    {
+        vertices = newVertices.ToArray();
+        triangles = ValidTriangles(newTriangles, vertices.Length);
+        uvs = new Vector2[vertices.Length];
+        if (newUvs is { Count: > 0 } && newUvs.Count != vertices.Length)
+            Log.Warning($"Mesh '{Name}' has {newUvs.Count} texture coordinates for {vertices.Length} vertices; they were set to zero.");
+        else if (newUvs is not null)
+            for (var i = 0; i < uvs.Length; i++) uvs[i] = newUvs[i];
+
+        if (newNormals is not null && newNormals.Count == vertices.Length)
+            normals = newNormals.Select(n => n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY).ToArray();
+        else
+        {
+            if (newNormals is { Count: > 0 })
+                Log.Warning($"Mesh '{Name}' has {newNormals.Count} normals for {vertices.Length} vertices; they were computed from the triangles.");
+            RecalculateNormals();
+        }
+        Bounds = Bounds.Around(vertices);
+        Version++;
+    }
+
+    private int[] ValidTriangles(IReadOnlyList<int> indices, int vertexCount)
+    {
+        var whole = indices.Count - indices.Count % 3;
+        if (whole != indices.Count)
+            Log.Warning($"Mesh '{Name}' has {indices.Count} triangle indices, not a multiple of 3; the last {indices.Count - whole} were dropped.");
+        var kept = new List<int>(whole);
+        var dropped = 0;
+        for (var t = 0; t < whole; t += 3)
+        {
+            int a = indices[t], b = indices[t + 1], c = indices[t + 2];
+            if ((uint)a >= vertexCount || (uint)b >= vertexCount || (uint)c >= vertexCount)
+            {
+                dropped++;
+                continue;
+            }
+            kept.Add(a);
+            kept.Add(b);
+            kept.Add(c);
+        }
+        if (dropped > 0)
+            Log.Warning($"Mesh '{Name}' has {dropped} triangles with vertex indices outside 0..{vertexCount - 1}; they were dropped.");
+        return kept.ToArray();
+    }
+
+    /// <summary>Recomputes smooth normals from the triangles (area-weighted) and bumps <see cref="Version"/>.</summary>
+    public void RecalculateNormals()
+    {
+        var sums = new Vector3[vertices.Length];
+        for (var t = 0; t < triangles.Length; t += 3)
+        {
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            sums[a] += face;
+            sums[b] += face;
+            sums[c] += face;
+        }
+        normals = sums.Select(n => n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY).ToArray();
+        Version++;
+    }
+}

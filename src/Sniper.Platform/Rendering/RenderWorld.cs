@@ -1,0 +1,153 @@
+using System.Runtime.CompilerServices;
+
+namespace Sniper.Platform.Rendering;
+
+/// <summary>
+/// What there is to draw: the live cameras, mesh renderers and lights, each scene's render settings,
+/// the merged static batches, and the screen size the backend draws at. Components register
+/// themselves when enabled; the backend reads it after each <see cref="Runtime.Step"/>.
+/// </summary>
+public sealed class RenderWorld : IRuntimeSystem
+{
+    /// <summary>Most vertices in one merged batch, so every batch fits 16-bit indices.</summary>
+    public const int MaxBatchVertices = 65535;
+
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<Camera> drawOrder = new();
+    private readonly List<DirectionalLight> lights = new();
+    private readonly List<StaticBatch> batches = new();
+    private readonly ConditionalWeakTable<Scene, RenderSettings> settings = new();
+    private int screenWidth = 1280;
+    private int screenHeight = 720;
+
+    /// <summary>The render world of the current runtime.</summary>
+    public static RenderWorld Current => Runtime.Current.GetSystem<RenderWorld>();
+
+    /// <summary>Width of the drawing surface in pixels; the backend sets it before each frame (1280 headless).</summary>
+    public int ScreenWidth
+    {
+        get => screenWidth;
+        set => screenWidth = Math.Max(1, value);
+    }
+
+    /// <summary>Height of the drawing surface in pixels; the backend sets it before each frame (720 headless).</summary>
+    public int ScreenHeight
+    {
+        get => screenHeight;
+        set => screenHeight = Math.Max(1, value);
+    }
+
+    /// <summary>Every enabled mesh renderer on a live object, in no particular order.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    /// <summary>Every enabled camera on a live object, in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>The first enabled directional light, or null (the scene is then lit by ambient light only).</summary>
+    public DirectionalLight? MainLight => lights.Count > 0 ? lights[0] : null;
+
+    /// <summary>The merged static batches of the loaded scenes.</summary>
+    public IReadOnlyList<StaticBatch> StaticBatches => batches;
+
+    /// <summary>The enabled cameras sorted by depth (ties keep their enabling order): the order they draw in.</summary>
+    public IReadOnlyList<Camera> CamerasInDrawOrder()
+    {
+        drawOrder.Clear();
+        drawOrder.AddRange(cameras);
+        for (var i = 1; i < drawOrder.Count; i++)
+        {
+            var camera = drawOrder[i];
+            var j = i - 1;
+            for (; j >= 0 && drawOrder[j].Depth > camera.Depth; j--) drawOrder[j + 1] = drawOrder[j];
+            drawOrder[j + 1] = camera;
+        }
+        return drawOrder;
+    }
+
+    /// <summary>The render settings of a scene, made with defaults on first use.</summary>
+    public RenderSettings SettingsFor(Scene scene) => settings.GetValue(scene, static _ => new RenderSettings());
+
+    /// <summary>
+    /// Merges the scene's live static renderers that are not merged yet, per material and layer, into
+    /// batches of at most <see cref="MaxBatchVertices"/> vertices. The backend calls it when a scene has loaded.
+    /// </summary>
+    public void BuildStaticBatches(Scene scene)
+    {
+        var groups = new Dictionary<(Material?, int), List<MeshRenderer>>();
+        var order = new List<(Material?, int)>();
+        foreach (var r in renderers)
+        {
+            if (!r.IsStatic || !r.IsDrawn || r.Batch is not null || r.SceneObject.Scene != scene) continue;
+            if (r.Mesh!.VertexCount is 0 or > MaxBatchVertices) continue;
+            var key = (r.Material, r.SceneObject.Layer);
+            if (!groups.TryGetValue(key, out var list))
+            {
+                groups[key] = list = new List<MeshRenderer>();
+                order.Add(key);
+            }
+            list.Add(r);
+        }
+        foreach (var key in order) AddBatches(scene, key.Item1, key.Item2, groups[key]);
+    }
+
+    private void AddBatches(Scene scene, Material? material, int layer, List<MeshRenderer> members)
+    {
+        var chunk = new List<MeshRenderer>();
+        var vertices = 0;
+        foreach (var member in members)
+        {
+            if (vertices + member.Mesh!.VertexCount > MaxBatchVertices)
+            {
+                batches.Add(new StaticBatch(scene, material, layer, chunk.ToArray()));
+                chunk.Clear();
+                vertices = 0;
+            }
+            chunk.Add(member);
+            vertices += member.Mesh.VertexCount;
+        }
+        if (chunk.Count > 0) batches.Add(new StaticBatch(scene, material, layer, chunk.ToArray()));
+    }
+
+    /// <summary>
+    /// Drops the batches of unloaded scenes and re-merges every batch a member has left (moved, hidden,
+    /// changed), so that member draws on its own. The backend calls it before drawing each frame.
+    /// </summary>
+    public void RefreshStaticBatches()
+    {
+        for (var i = batches.Count - 1; i >= 0; i--)
+        {
+            var batch = batches[i];
+            if (batch.IsIntact) continue;
+            batches.RemoveAt(i);
+            var stay = batch.Scene.IsLoaded ? batch.UnchangedMembers() : [];
+            batch.Release();
+            if (stay.Count > 0) AddBatches(batch.Scene, batch.Material, batch.Layer, stay);
+        }
+    }
+
+    internal void Add(MeshRenderer renderer)
+    {
+        renderer.RegistryIndex = renderers.Count;
+        renderers.Add(renderer);
+    }
+
+    internal void Remove(MeshRenderer renderer)
+    {
+        var index = renderer.RegistryIndex;
+        if (index < 0 || index >= renderers.Count || !ReferenceEquals(renderers[index], renderer)) return;
+        var last = renderers[^1];
+        renderers[index] = last;
+        last.RegistryIndex = index;
+        renderers.RemoveAt(renderers.Count - 1);
+        renderer.RegistryIndex = -1;
+    }
+
+    internal void Add(Camera camera) => cameras.Add(camera);
+
+    internal void Remove(Camera camera) => cameras.Remove(camera);
+
+    internal void Add(DirectionalLight light) => lights.Add(light);
+
+    internal void Remove(DirectionalLight light) => lights.Remove(light);
+}

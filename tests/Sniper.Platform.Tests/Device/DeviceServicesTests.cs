@@ -1,0 +1,48 @@
+using Sniper.Platform.Device;
+using Sniper.Platform.Tests.Runtime;
+
+namespace Sniper.Platform.Tests.Device;
+
+public class DeviceServicesTests : RuntimeTest
+{
+    [Theory]
+    [InlineData("https://example.org/page?id=1", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("example.org; rm -rf ~", false)]
+    [InlineData("", false)]
+    public void Only_web_addresses_are_opened(string url, bool opened)
+    {
+        var device = Runtime.GetSystem<DeviceServices>();
+        Assert.Equal(opened, device.OpenUrl(url));
+        Assert.Equal(opened, device.OpenedUrls.Contains(url));
+    }
+
+    [Fact]
+    public void The_store_page_carries_the_application_identifier_in_its_id_query()
+    {
+        DeviceKit.OpenStorePage();
+        Runtime.Settings.SetString(DeviceServices.ApplicationIdentifierKey, "com.example.game");
+        DeviceKit.OpenStorePage();
+
+        var opened = Runtime.GetSystem<DeviceServices>().OpenedUrls;
+        Assert.Equal($"{DeviceServices.DefaultStoreDetailsUrl}?id={DeviceServices.DefaultApplicationIdentifier}", opened[0]);
+        Assert.EndsWith("?id=com.example.game", opened[1]);
+    }
+
+    [Fact]
+    public void Share_copies_title_and_link_and_shows_a_notice_and_quit_reaches_the_backend()
+    {
+        var device = Runtime.GetSystem<DeviceServices>();
+        var backend = (HeadlessDeviceBackend)device.Backend;
+
+        DeviceKit.Share("Look at this", "https://example.org/game");
+        DeviceKit.Quit();
+
+        Assert.Equal("Look at this https://example.org/game", backend.ClipboardText);
+        Assert.NotNull(device.Notice);
+        Assert.True(device.NoticeUntil > Runtime.Clock.RealTime);
+        Assert.True(backend.QuitRequested);
+    }
+}
