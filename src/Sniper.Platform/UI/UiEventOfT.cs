@@ -4,29 +4,16 @@ namespace Sniper.Platform.UI;
 /// A widget's event with a value (a slider's value, a field's text, a toggle's state). Listeners run
 /// in the order they were added; one that throws is logged with the widget's object and the others still run.
 /// </summary>
-public sealed class UiEvent<T>
+public sealed class UiEvent<T> : SceneEventBase<Action<T>>
 {
-    private readonly List<Action<T>> listeners = new();
     private readonly Component? owner;
 
     /// <summary>Creates an event raised by <paramref name="owner"/> (used for error reports), or a free-standing one.</summary>
     public UiEvent(Component? owner = null) => this.owner = owner;
 
-    /// <summary>Number of listeners.</summary>
-    public int ListenerCount => listeners.Count;
-
-    /// <summary>Adds a listener.</summary>
-    public void AddListener(Action<T> listener) => listeners.Add(listener);
-
-    /// <summary>Removes one registration of a listener; nothing happens when it is not there.</summary>
-    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
-
-    /// <summary>Removes every listener.</summary>
-    public void RemoveAllListeners() => listeners.Clear();
-
     /// <summary>Runs the listeners with the value.</summary>
     public void Invoke(T value)
     {
-        foreach (var listener in listeners.ToArray()) UiListenerCall.Run(owner, () => listener(value));
+        foreach (var listener in Snapshot()) UiListenerCall.Run(owner, () => listener(value));
     }
 }
