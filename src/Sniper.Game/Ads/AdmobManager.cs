@@ -1,0 +1,275 @@
+using Sniper.Platform.Ads;
+
+/// <summary>
+/// The game's one contact with advertising: two banners, an interstitial and a rewarded ad on the
+/// primary network, interstitial and rewarded videos on the video network, and the coins a watched
+/// rewarded video pays into <see cref="GlobalValue.TotalCoin"/>. Callers reach it through
+/// <see cref="Singleton{T}.Instance"/>.
+/// </summary>
+public class AdmobManager : Singleton<AdmobManager>, IOmbrixAdsListener
+{
+    private const string RequestInterstitialName = nameof(RequestInterstitial);
+    private const string RequestRewardBasedVideoName = nameof(RequestRewardBasedVideo);
+
+    public string GameID = AdmobConfig.GameId;
+    public string bannerPlacement = "banner";
+    public string videoPlacement = "video";
+    public string rewardedVideoPlacement = "rewardedVideo";
+    public bool testAds = AdmobConfig.TestAds;
+    public string bannerAdId1 = AdmobConfig.BannerTopRight;
+    public string bannerRectangleAdId2 = AdmobConfig.BannerBottomRight;
+    public string interstitialAdId = AdmobConfig.Interstitial;
+    public string rewardVideoAdId = AdmobConfig.Rewarded;
+    private BannerView? bannerView1;
+    private BannerView? bannerView2;
+    private InterstitialAd? interstitial;
+    private RewardedAd? rewardedAd;
+    private bool ShowRewardVideoOnLoad;
+    public SceneObject? VideoAdAlertPopup;
+    private int cashReward;
+    private int diamondReward;
+    private int energyReward;
+
+    /// <summary>A coin reward is pending; callers set it before asking for a rewarded video.</summary>
+    public static bool isCash;
+    public static bool isDiamond;
+    public static bool isEnergy;
+    public static bool isNextLevel;
+
+    internal int DiamondReward => diamondReward;
+
+    internal int EnergyReward => energyReward;
+
+    protected override void OnFirstFrame()
+    {
+        if (testAds)
+        {
+            bannerAdId1 = TestAdUnits.Banner;
+            bannerRectangleAdId2 = TestAdUnits.Banner;
+            interstitialAdId = TestAdUnits.Interstitial;
+            rewardVideoAdId = TestAdUnits.Rewarded;
+        }
+
+        interstitial = new InterstitialAd(interstitialAdId);
+        interstitial.FailedToLoad += HandleOnAdFailedToLoad;
+
+        rewardedAd = new RewardedAd(rewardVideoAdId);
+        rewardedAd.Loaded += HandleRewardedAdLoaded;
+        rewardedAd.FailedToLoad += HandleRewardedAdFailedToLoad;
+        rewardedAd.Opening += HandleRewardedAdOpening;
+        rewardedAd.FailedToShow += HandleRewardedAdFailedToShow;
+        rewardedAd.UserEarnedReward += HandleUserEarnedReward;
+        rewardedAd.Closed += HandleRewardedAdClosed;
+
+        LoadAdMobBannerTopRight();
+        LoadAdMobBannerBottomRight();
+        Schedule(RequestInterstitialName, 2f, RequestInterstitial);
+        Schedule(RequestRewardBasedVideoName, 2f, RequestRewardBasedVideo);
+        StartRoutine(InitOmbrixAd(3f));
+    }
+
+    // The networks would otherwise keep this manager's banners on screen with nobody left to hide them.
+    protected override void OnDestroy()
+    {
+        bannerView1?.Destroy();
+        bannerView2?.Destroy();
+        interstitial?.Destroy();
+        rewardedAd?.Destroy();
+    }
+
+    private IEnumerator InitOmbrixAd(float time_)
+    {
+        yield return Wait.Seconds(time_);
+        OmbrixAds.AddListener(this);
+        OmbrixAds.Initialize(GameID, testAds);
+    }
+
+    /// <summary>Creates and loads the top-right banner, hidden.</summary>
+    public void LoadAdMobBannerTopRight()
+    {
+        bannerView1?.Destroy();
+        bannerView1 = new BannerView(bannerAdId1, AdSize.Banner, AdPosition.TopRight);
+        bannerView1.Load(new AdRequest.Builder().Build());
+        bannerView1.Hide();
+    }
+
+    /// <summary>Creates and loads the bottom-right rectangle banner, hidden.</summary>
+    public void LoadAdMobBannerBottomRight()
+    {
+        bannerView2?.Destroy();
+        bannerView2 = new BannerView(bannerRectangleAdId2, AdSize.MediumRectangle, AdPosition.BottomRight);
+        bannerView2.Load(new AdRequest.Builder().Build());
+        bannerView2.Hide();
+    }
+
+    public void ShowAdMobBannerTopRight() => bannerView1?.Show();
+
+    public void ShowAdMobBannerBottomRight() => bannerView2?.Show();
+
+    public void HideAdMobBanner()
+    {
+        bannerView1?.Hide();
+        bannerView2?.Hide();
+    }
+
+    public void DestroyAdMobBanner()
+    {
+        bannerView1?.Destroy();
+        bannerView2?.Destroy();
+        bannerView1 = null;
+        bannerView2 = null;
+    }
+
+    /// <summary>Shows an interstitial: the primary network's when loaded, else the video network's.</summary>
+    public void ShowInterstitialAdmob()
+    {
+        try
+        {
+            if (!TryShowPrimaryInterstitial() && !TryShowVideoInterstitial()) RequestInterstitialNow();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Exception Generated " + e);
+        }
+    }
+
+    /// <summary>Shows an interstitial: the video network's when ready, else the primary network's.</summary>
+    public void ShowInterstitialOmbrix()
+    {
+        try
+        {
+            if (!TryShowVideoInterstitial() && !TryShowPrimaryInterstitial()) RequestInterstitialNow();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Exception Generated " + e);
+        }
+    }
+
+    /// <summary>Stores the amount of the pending reward of whichever kind is flagged.</summary>
+    public void RewardAmount(int val)
+    {
+        if (isCash) cashReward = val;
+        if (isDiamond) diamondReward = val;
+        if (isEnergy) energyReward = val;
+    }
+
+    /// <summary>
+    /// Shows a rewarded video: the video network's when ready, else the primary network's; with
+    /// neither ready nothing is shown and a primary ad is requested for the next press.
+    /// </summary>
+    public void ShowRewardedVideo()
+    {
+        try
+        {
+            if (OmbrixAds.IsReady(rewardedVideoPlacement))
+            {
+                OmbrixAds.Show(rewardedVideoPlacement);
+            }
+            else if (rewardedAd != null && rewardedAd.IsLoaded())
+            {
+                rewardedAd.Show();
+                ShowRewardVideoOnLoad = false;
+            }
+            else if (!ShowRewardVideoOnLoad)
+            {
+                CancelSchedule(RequestRewardBasedVideoName);
+                RequestRewardBasedVideo();
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error("Exception Generated " + e);
+        }
+    }
+
+    /// <summary>Pays the pending coin reward once.</summary>
+    public void RewardGiven()
+    {
+        if (!isCash) return;
+        isCash = false;
+        GlobalValue.TotalCoin += cashReward;
+    }
+
+    public void HandleOnAdFailedToLoad(object? sender, AdErrorEventArgs args)
+    {
+        CancelSchedule(RequestInterstitialName);
+        Schedule(RequestInterstitialName, 5f, RequestInterstitial);
+    }
+
+    public void HandleRewardedAdLoaded(object? sender, EventArgs args) => Log.Info("HandleRewardedAdLoaded event received");
+
+    public void HandleRewardedAdFailedToLoad(object? sender, AdErrorEventArgs args) =>
+        Log.Info("HandleRewardedAdFailedToLoad event received with message: " + args.Message);
+
+    public void HandleRewardedAdOpening(object? sender, EventArgs args) => Log.Info("HandleRewardedAdOpening event received");
+
+    public void HandleRewardedAdFailedToShow(object? sender, AdErrorEventArgs args) =>
+        Log.Info("HandleRewardedAdFailedToShow event received with message: " + args.Message);
+
+    public void HandleUserEarnedReward(object? sender, Reward args)
+    {
+        RewardGiven();
+        Log.Info("HandleRewardedAdRewarded event received for " + args.Amount + " " + args.Type);
+    }
+
+    public void HandleRewardedAdClosed(object? sender, EventArgs args) => Log.Info("HandleRewardedAdClosed event received");
+
+    public void OnOmbrixAdsReady(string placementId) { }
+
+    public void OnOmbrixAdsDidError(string message) { }
+
+    public void OnOmbrixAdsDidStart(string placementId) { }
+
+    /// <summary>A finished video of either placement pays the pending coin reward.</summary>
+    public void OnOmbrixAdsDidFinish(string placementId, ShowResult showResult)
+    {
+        switch (showResult)
+        {
+            case ShowResult.Failed:
+                Log.Warning("The ad did not finish due to an error.");
+                break;
+            case ShowResult.Skipped:
+                Log.Info("Ombrix Rewarded Ad Skipped.");
+                break;
+            case ShowResult.Finished:
+                Log.Info("Ombrix Rewarded Ad Finished.");
+                RewardGiven();
+                break;
+        }
+    }
+
+    private void RequestInterstitial()
+    {
+        if (interstitial == null || interstitial.IsLoaded()) return;
+        interstitial.Load(new AdRequest.Builder().Build());
+    }
+
+    private void RequestRewardBasedVideo()
+    {
+        if (rewardedAd == null || rewardedAd.IsLoaded()) return;
+        rewardedAd.Load(new AdRequest.Builder().Build());
+    }
+
+    private bool TryShowPrimaryInterstitial()
+    {
+        if (interstitial == null || !interstitial.IsLoaded()) return false;
+        interstitial.Show();
+        CancelSchedule(RequestInterstitialName);
+        Schedule(RequestInterstitialName, 2f, RequestInterstitial);
+        return true;
+    }
+
+    private bool TryShowVideoInterstitial()
+    {
+        if (!OmbrixAds.IsReady(videoPlacement)) return false;
+        OmbrixAds.Show(videoPlacement);
+        return true;
+    }
+
+    private void RequestInterstitialNow()
+    {
+        CancelSchedule(RequestInterstitialName);
+        RequestInterstitial();
+    }
+}
