@@ -1,0 +1,9 @@
+/// <summary>An alert popup that can send the player to the weapon screen to get a stronger weapon.</summary>
+public class DamageAlertPopupScript : Component
+{
+    public const string ArsenalSceneName = "WeaponScreen";
+
+    public void GoToArsenal() => SceneLoader.Load(ArsenalSceneName);
+
+    public void DisposePopup() => SceneObject.Destroy(SceneObject);
+}

@@ -1,0 +1,183 @@
+using System.Globalization;
+using Sniper.Platform.Device;
+using Sniper.Platform.UI;
+
+/// <summary>
+/// The in-mission popup (pause, level complete or level failed): on its first frame it shows the ads,
+/// slows the world to 5 % and, for a completed level, pays the reward, records the completion and
+/// unlocks the next level. Its buttons resume, replay, go on, return to the menu, rate, share or
+/// offer a rewarded video.
+/// </summary>
+public class PopupGameplay : Component
+{
+    public const string ShareTitle = "Hey, look what a fantastic game I found! Check it out";
+
+    /// <summary>Which popup a template is.</summary>
+    public enum Popup
+    {
+        Pause = 0,
+        LevelUp = 1,
+        LevelFail = 2,
+    }
+
+    private const float PopupTimeScale = 0.05f;
+    private const int VideoReward = 500;
+
+    public LevelManager? levelManager;
+    public Popup popup;
+    public UiText? txtLevelCoins;
+    private int levelScore;
+    public string homeSceneName = "MainMenu";
+    public string loadingSceneName = "Loading";
+    private SoundManager? SoundMngr;
+    private SceneObject? mainScripts;
+
+    /// <summary>The coins this popup paid.</summary>
+    internal int LevelScore => levelScore;
+
+    // Only a manager that is already running is asked; a popup never starts the ad networks itself.
+    private static AdmobManager? Ads => SceneObject.FindComponent<AdmobManager>();
+
+    protected override void OnCreate()
+    {
+        mainScripts = SceneObject.FindWithTag(MainParentTemplate.Tag);
+        SoundMngr = mainScripts?.GetComponent<SoundManager>();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        var ads = Ads;
+        if (ads != null)
+        {
+            ads.ShowInterstitialAdmob();
+            ads.ShowAdMobBannerTopRight();
+            ads.ShowAdMobBannerBottomRight();
+        }
+        switch (popup)
+        {
+            case Popup.Pause:
+                StartRoutine(IPause());
+                break;
+            case Popup.LevelUp:
+                StartRoutine(ILevelUp());
+                break;
+            case Popup.LevelFail:
+                StartRoutine(ILevelFail());
+                break;
+        }
+    }
+
+    private IEnumerator IPause()
+    {
+        Time.TimeScale = PopupTimeScale;
+        yield break;
+    }
+
+    private IEnumerator ILevelUp()
+    {
+        var index = CurrentLevel.Mend(levelManager);
+        if (index >= 0) PayLevel(levelManager!.levels, index);
+        Time.TimeScale = PopupTimeScale;
+        yield break;
+    }
+
+    private IEnumerator ILevelFail()
+    {
+        ShowCoins(levelScore);
+        Time.TimeScale = PopupTimeScale;
+        yield break;
+    }
+
+    private void PayLevel(LevelManager.Levels[] levels, int index)
+    {
+        var store = SettingsStore.Current;
+        var level = levels[index];
+        level.completed = store.GetInt(LevelManager.CompletedKey(index)) == 1;
+        int reward;
+        if (!level.completed)
+        {
+            store.SetInt(LevelManager.CompletedKey(index), 1);
+            level.completed = true;
+            reward = level.levelReward;
+        }
+        else
+        {
+            reward = level.levelRestartReward;
+        }
+        levelScore = reward;
+        GlobalValue.TotalCoin += reward;
+        ShowCoins(reward);
+        if (index < levels.Length - 1)
+        {
+            store.SetInt(LevelManager.UnlockKey(index + 1), 1);
+            levels[index + 1].unlock = true;
+        }
+    }
+
+    private void ShowCoins(int coins)
+    {
+        if (txtLevelCoins != null) txtLevelCoins.Text = coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void BtnResume()
+    {
+        Time.TimeScale = 1f;
+        Dispose();
+    }
+
+    public void Dispose()
+    {
+        Ads?.HideAdMobBanner();
+        SceneObject.Destroy(SceneObject);
+    }
+
+    public void BtnMainMenu()
+    {
+        SoundMngr?.MenuScreenBGMusic?.Play();
+        Ads?.HideAdMobBanner();
+        SceneLoader.Load("MainMenu");
+        Dispose();
+    }
+
+    /// <summary>Opens the next level through the loading scene; after the last level it goes home and the popup stays until the scene changes.</summary>
+    public void BtnNext()
+    {
+        var index = GlobalValue.CurrentLevelIndex;
+        var count = levelManager?.levels.Length ?? 0;
+        if (index >= count - 1)
+        {
+            SceneLoader.Load(homeSceneName);
+            return;
+        }
+        GlobalValue.CurrentLevelIndex = index + 1;
+        SceneLoader.Load(loadingSceneName);
+        Dispose();
+    }
+
+    /// <summary>Reopens the mission for the same level through the loading scene.</summary>
+    public void BtnReplay()
+    {
+        Ads?.HideAdMobBanner();
+        SceneLoader.Load("Loading");
+        Dispose();
+    }
+
+    /// <summary>Opens the game's store page; whether the game counts as rated is left to the rating panel.</summary>
+    public void BtnRate() => DeviceKit.OpenStorePage();
+
+    public void Share() => DeviceKit.Share(ShareTitle, DeviceServices.StorePageUrl);
+
+    /// <summary>Offers a rewarded video worth 500 coins; the ad manager pays them once the video has been watched.</summary>
+    public void WatchVideo()
+    {
+        var ads = Ads;
+        if (ads == null)
+        {
+            Log.Info("No ad manager is running, so no video can be offered.");
+            return;
+        }
+        AdmobManager.isCash = true;
+        ads.RewardAmount(VideoReward);
+        ads.ShowRewardedVideo();
+    }
+}

@@ -1,0 +1,158 @@
+using Sniper.Platform.UI;
+
+/// <summary>
+/// The in-mission popups the mission controllers create over the mission screen: pause, level
+/// complete and level failed (each a <see cref="PopupGameplay"/>), the pause panel
+/// (<see cref="PanelManager"/>) and the damage alert (<see cref="DamageAlertPopupScript"/>).
+/// </summary>
+public static class PopupTemplates
+{
+    public const string PausePopup = "PausePopup";
+    public const string LevelCompletePopup = "LevelCompletePopup";
+    public const string LevelFailedPopup = "LevelFailedPopup";
+    public const string DamageAlertPopup = "DamageAlertPopup";
+    public const string PausePanel = "PanelManager";
+    public const string VideoOffer = "Watch a video: +500 coins";
+
+    private const int PopupSortOrder = 100;
+    private const float Wide = 1000f;
+
+    public static void Register(Runtime runtime)
+    {
+        runtime.Templates.Register(PausePopup, BuildPause);
+        runtime.Templates.Register(LevelCompletePopup, BuildLevelComplete);
+        runtime.Templates.Register(LevelFailedPopup, BuildLevelFailed);
+        runtime.Templates.Register(PausePanel, BuildPausePanel);
+        runtime.Templates.Register(DamageAlertPopup, BuildDamageAlert);
+    }
+
+    private static SceneObject BuildPause()
+    {
+        var screen = PopupWidgets.Screen(PausePopup, PopupSortOrder);
+        var popup = Popup(screen, PopupGameplay.Popup.Pause);
+        var card = PopupWidgets.Card(screen, new Vector2(560f, 470f), PopupWidgets.Accent);
+        PopupWidgets.Title(card, "PAUSED", 40f, Wide, Color.White);
+        LevelLabel(screen, card, popup.levelManager, 114f, 144f);
+
+        var size = new Vector2(380f, 64f);
+        var top = new Vector2(0.5f, 1f);
+        PopupWidgets.Primary(card, "Resume Button", "RESUME", top, new Vector2(0f, -206f), size).OnPress(PopupWidgets.ButtonClick, popup.BtnResume);
+        PopupWidgets.Secondary(card, "Replay Button", "REPLAY", top, new Vector2(0f, -286f), size).OnPress(PopupWidgets.ButtonClick, popup.BtnReplay);
+        PopupWidgets.Secondary(card, "Main Menu Button", "MAIN MENU", top, new Vector2(0f, -366f), size).OnPress(PopupWidgets.SimpleClick, popup.BtnMainMenu);
+        return screen;
+    }
+
+    private static SceneObject BuildLevelComplete()
+    {
+        var screen = PopupWidgets.Screen(LevelCompletePopup, PopupSortOrder);
+        var popup = Popup(screen, PopupGameplay.Popup.LevelUp);
+        var card = PopupWidgets.Card(screen, new Vector2(760f, 560f), PopupWidgets.Accent);
+        PopupWidgets.Title(card, "MISSION COMPLETE", 40f, Wide, PopupWidgets.Accent);
+        LevelLabel(screen, card, popup.levelManager, 112f, 140f);
+        popup.txtLevelCoins = Coins(card, 200f, 64f);
+
+        var top = new Vector2(0.5f, 1f);
+        var row = new Vector2(200f, 70f);
+        PopupWidgets.Secondary(card, "Replay Button", "REPLAY", top, new Vector2(-250f, -334f), row).OnPress(PopupWidgets.ButtonClick, popup.BtnReplay);
+        PopupWidgets.Primary(card, "Next Button", "NEXT MISSION", top, new Vector2(0f, -334f), new Vector2(260f, 70f)).OnPress(PopupWidgets.ButtonClick, popup.BtnNext);
+        PopupWidgets.Secondary(card, "Main Menu Button", "MAIN MENU", top, new Vector2(250f, -334f), row).OnPress(PopupWidgets.SimpleClick, popup.BtnMainMenu);
+
+        var small = new Vector2(150f, 56f);
+        PopupWidgets.Secondary(card, "Rate Button", "RATE", top, new Vector2(-275f, -432f), small, 22f).OnPress(PopupWidgets.SimpleClick, popup.BtnRate);
+        PopupWidgets.Secondary(card, "Share Button", "SHARE", top, new Vector2(-105f, -432f), small, 22f).OnPress(PopupWidgets.SimpleClick, popup.Share);
+        VideoButton(card, new Vector2(170f, -432f), new Vector2(360f, 56f), popup);
+        return screen;
+    }
+
+    private static SceneObject BuildLevelFailed()
+    {
+        var screen = PopupWidgets.Screen(LevelFailedPopup, PopupSortOrder);
+        var popup = Popup(screen, PopupGameplay.Popup.LevelFail);
+        var card = PopupWidgets.Card(screen, new Vector2(680f, 520f), PopupWidgets.Danger);
+        PopupWidgets.Title(card, "MISSION FAILED", 40f, Wide, PopupWidgets.Danger);
+        var advice = PopupWidgets.Line(card, "Advice",
+            "The target slipped away. Stay out of sight, steady your breath and wait for a clear shot.", 112f, 580f, 24f, PopupWidgets.Muted);
+        advice.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(580f, 72f);
+        popup.txtLevelCoins = Coins(card, 204f, 48f);
+
+        var top = new Vector2(0.5f, 1f);
+        var half = new Vector2(290f, 70f);
+        PopupWidgets.Primary(card, "Replay Button", "REPLAY", top, new Vector2(-155f, -330f), half).OnPress(PopupWidgets.ButtonClick, popup.BtnReplay);
+        PopupWidgets.Secondary(card, "Main Menu Button", "MAIN MENU", top, new Vector2(155f, -330f), half).OnPress(PopupWidgets.SimpleClick, popup.BtnMainMenu);
+        VideoButton(card, new Vector2(0f, -420f), new Vector2(600f, 56f), popup);
+        return screen;
+    }
+
+    private static SceneObject BuildPausePanel()
+    {
+        var screen = PopupWidgets.Screen(PausePanel, PopupSortOrder);
+        var panel = screen.AddComponent<PanelManager>();
+        panel.panelType = PanelManager.WindowType.Pause;
+        // The game's menu scene; the panel's own default names a scene this game does not have.
+        panel.homeSceneName = "MainMenu";
+        panel.SoundClick = Templates.Find(ClickSoundTemplates.SoundClick);
+        panel.ButtonClick = Templates.Find(ClickSoundTemplates.ButtonClick);
+        panel.SelectClick = Templates.Find(ClickSoundTemplates.SelectClick);
+        panel.swapClick = Templates.Find(ClickSoundTemplates.SwapClick);
+
+        var card = PopupWidgets.Card(screen, new Vector2(480f, 420f), PopupWidgets.Accent);
+        PopupWidgets.Title(card, "GAME PAUSED", 40f, Wide, Color.White);
+        PopupWidgets.Line(card, "Hint", "The world holds its breath.", 108f, 440f, 22f, PopupWidgets.Muted);
+        var size = new Vector2(340f, 64f);
+        var top = new Vector2(0.5f, 1f);
+        PopupWidgets.Primary(card, "Resume Button", "RESUME", top, new Vector2(0f, -160f), size).OnPress(panel.ButtonClickSound, panel.Resume);
+        PopupWidgets.Secondary(card, "Restart Button", "RESTART", top, new Vector2(0f, -240f), size).OnPress(panel.ButtonClickSound, panel.Restart);
+        PopupWidgets.Secondary(card, "Home Button", "HOME", top, new Vector2(0f, -320f), size).OnPress(panel.ButtonClickSimpleSound, panel.Home);
+        return screen;
+    }
+
+    private static SceneObject BuildDamageAlert()
+    {
+        var screen = PopupWidgets.Screen(DamageAlertPopup, PopupSortOrder);
+        var alert = screen.AddComponent<DamageAlertPopupScript>();
+        var card = PopupWidgets.Card(screen, new Vector2(640f, 350f), PopupWidgets.Danger);
+        PopupWidgets.Title(card, "WEAPON TOO WEAK", 40f, Wide, PopupWidgets.Danger);
+        var line = PopupWidgets.Line(card, "Message",
+            "This rifle does too little damage to bring the target down. Upgrade it or pick a stronger one in the arsenal.",
+            116f, 560f, 24f, PopupWidgets.Muted);
+        line.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(560f, 72f);
+        var top = new Vector2(0.5f, 1f);
+        PopupWidgets.Primary(card, "Arsenal Button", "GO TO ARSENAL", top, new Vector2(-135f, -236f), new Vector2(290f, 70f))
+            .OnPress(PopupWidgets.ButtonClick, alert.GoToArsenal);
+        PopupWidgets.Secondary(card, "Close Button", "CLOSE", top, new Vector2(165f, -236f), new Vector2(230f, 70f))
+            .OnPress(PopupWidgets.SimpleClick, alert.DisposePopup);
+        return screen;
+    }
+
+    private static PopupGameplay Popup(SceneObject screen, PopupGameplay.Popup kind)
+    {
+        var popup = screen.AddComponent<PopupGameplay>();
+        popup.popup = kind;
+        popup.levelManager = LevelManager.Load();
+        return popup;
+    }
+
+    private static void LevelLabel(SceneObject screen, Transform card, LevelManager? levels, float numberTop, float nameTop)
+    {
+        var label = screen.AddComponent<LevelNameLabel>();
+        label.levelManager = levels;
+        label.txtNumber = PopupWidgets.Line(card, "Level Number", "", numberTop, Wide, 22f, PopupWidgets.Accent);
+        label.txtNumber.Bold = true;
+        label.txtName = PopupWidgets.Line(card, "Level Name", "", nameTop, Wide, 30f, Color.White);
+    }
+
+    private static UiText Coins(Transform card, float top, float fontSize)
+    {
+        PopupWidgets.Line(card, "Coins Caption", "COINS EARNED", top, Wide, 22f, PopupWidgets.Muted);
+        var coins = PopupWidgets.Line(card, "Level Coins", "0", top + 28f, Wide, fontSize, PopupWidgets.Accent);
+        coins.Bold = true;
+        return coins;
+    }
+
+    private static void VideoButton(Transform card, Vector2 position, Vector2 size, PopupGameplay popup)
+    {
+        var button = PopupWidgets.Secondary(card, "Video Button", VideoOffer, new Vector2(0.5f, 1f), position, size, 22f)
+            .OnPress(PopupWidgets.ButtonClick, popup.WatchVideo);
+        button.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!.Color = PopupWidgets.Accent;
+    }
+}
