@@ -1,0 +1,110 @@
+using Sniper.Platform.Settings;
+using Controls = Sniper.Platform.Input.Input;
+
+namespace Sniper.Platform.Fps;
+
+/// <summary>
+/// Turns the camera's parent from "Mouse X" and "Mouse Y" in the per-frame phase: yaw about world
+/// up, pitch clamped to [<see cref="MinimumPitch"/>, <see cref="MaximumPitch"/>], plus recoil that
+/// weapons kick in and that settles back. In third person and while idle-rotating it keeps counting
+/// the angles but leaves the node to the camera controller. It stands still while the time scale is 0.
+/// </summary>
+public sealed class MouseLook : Component
+{
+    /// <summary>Settings-store key of the look sensitivity, degrees per unit of the mouse axes.</summary>
+    public const string SensitivityKey = "MouseSensitivity";
+
+    /// <summary>Sensitivity when none is stored: with 0.1 axis units a pixel, 0.2° a pixel.</summary>
+    public const float DefaultSensitivity = 2f;
+
+    /// <summary>Yaw in degrees about world up; positive turns right. Kept within (−360, 360).</summary>
+    public float Yaw;
+
+    /// <summary>Pitch in degrees; positive looks up.</summary>
+    public float Pitch;
+
+    /// <summary>Lowest pitch, degrees.</summary>
+    public float MinimumPitch = -85f;
+
+    /// <summary>Highest pitch, degrees.</summary>
+    public float MaximumPitch = 85f;
+
+    /// <summary>Vertical recoil in degrees on top of <see cref="Pitch"/>; positive looks up.</summary>
+    public float RecoilY;
+
+    /// <summary>Horizontal recoil in degrees on top of <see cref="Yaw"/>.</summary>
+    public float RecoilX;
+
+    /// <summary>Share of the recoil that settles each second (exponential return).</summary>
+    public float RecoilRecovery = 6f;
+
+    /// <summary>Degrees of yaw the input turned this frame.</summary>
+    public float HorizontalDelta;
+
+    /// <summary>Degrees of pitch the input turned this frame.</summary>
+    public float VerticalDelta;
+
+    /// <summary>The base rotation the look is composed on (identity unless the rig is tilted).</summary>
+    public Quaternion OriginalRotation = Quaternion.Identity;
+
+    /// <summary>This frame's yaw rotation (yaw plus horizontal recoil about world up).</summary>
+    public Quaternion YawRotation = Quaternion.Identity;
+
+    /// <summary>This frame's pitch rotation (pitch plus vertical recoil about the local right axis).</summary>
+    public Quaternion PitchRotation = Quaternion.Identity;
+
+    /// <summary>The camera is in third person: the angles are counted but the node is not turned.</summary>
+    public bool ThirdPerson;
+
+    /// <summary>The third-person camera orbits on its own: the node is not turned.</summary>
+    public bool IdleRotate;
+
+    /// <summary>Scaled time of the last look input, seconds.</summary>
+    public float LastMovedTime;
+
+    /// <summary>Factor on the sensitivity; the player controller lowers it with the zoomed field of view.</summary>
+    public float SensitivityScale = 1f;
+
+    /// <summary>The stored sensitivity (<see cref="SensitivityKey"/>), or <see cref="DefaultSensitivity"/>.</summary>
+    public static float Sensitivity => SettingsStore.Current.GetFloat(SensitivityKey, DefaultSensitivity);
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        var euler = Transform.EulerAngles;
+        Yaw = Maths.DeltaAngle(0f, euler.Y);
+        Pitch = Maths.Clamp(-Maths.DeltaAngle(0f, euler.X), MinimumPitch, MaximumPitch);
+    }
+
+    /// <summary>Adds recoil in degrees: <paramref name="vertical"/> up, <paramref name="horizontal"/> right. Weapons call it when they fire.</summary>
+    public void Kick(float vertical, float horizontal)
+    {
+        RecoilY += vertical;
+        RecoilX += horizontal;
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        var dt = Time.DeltaTime;
+        if (dt <= 0f) return;
+
+        var scale = Sensitivity * SensitivityScale;
+        HorizontalDelta = Controls.GetAxis("Mouse X") * scale;
+        var wanted = Controls.GetAxis("Mouse Y") * scale;
+        if (HorizontalDelta != 0f || wanted != 0f) LastMovedTime = Time.ScaledTime;
+
+        Yaw = (Yaw + HorizontalDelta) % 360f;
+        var pitch = Maths.Clamp(Pitch + wanted, MinimumPitch, MaximumPitch);
+        VerticalDelta = pitch - Pitch;
+        Pitch = pitch;
+
+        var settle = MathF.Exp(-RecoilRecovery * dt);
+        RecoilY *= settle;
+        RecoilX *= settle;
+
+        YawRotation = Rotations.AngleAxis(Yaw + RecoilX, Vector3.UnitY);
+        PitchRotation = Rotations.AngleAxis(-Maths.Clamp(Pitch + RecoilY, MinimumPitch, MaximumPitch), Vector3.UnitX);
+        if (!ThirdPerson && !IdleRotate) Transform.Rotation = OriginalRotation * YawRotation * PitchRotation;
+    }
+}
