@@ -1,0 +1,24 @@
+using System.Globalization;
+using Sniper.Platform.UI;
+
+/// <summary>The store popup: shows the coin balance as it was when the popup opened, and closes itself.</summary>
+public class StoreController : Component
+{
+    public UiButton? btnClose;
+    public UiText? txtTotalCoins;
+
+    private SoundManager? soundManager;
+
+    protected override void OnCreate()
+    {
+        soundManager = SceneObject.FindComponent<SoundManager>();
+        if (txtTotalCoins != null) txtTotalCoins.Text = GlobalValue.TotalCoin.ToString(CultureInfo.InvariantCulture);
+        if (btnClose != null) btnClose.OnClick.AddListener(Close);
+    }
+
+    private void Close()
+    {
+        if (soundManager != null) soundManager.ButtonClickSimpleSound();
+        SceneObject.Destroy(SceneObject);
+    }
+}
