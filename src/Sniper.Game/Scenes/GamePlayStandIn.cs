@@ -66,13 +66,13 @@ public static class GamePlayStandIn
         var canvas = UiFactory.Canvas("Mission Stand-In UI");
         var root = canvas.Transform;
 
-        var badge = UiFactory.Image(root, "Level Badge", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(380f, 104f), PopupWidgets.CardColor);
-        UiFactory.Image(badge.Transform, "Accent Bar", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(6f, 104f), PopupWidgets.Accent);
+        var badge = UiFactory.Image(root, "Level Badge", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(380f, 104f), ScreenLook.Panel);
+        UiFactory.Image(badge.Transform, "Accent Bar", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(6f, 104f), ScreenLook.Accent);
         var label = canvas.SceneObject.AddComponent<LevelNameLabel>();
         label.levelManager = LevelManager.Load();
         label.txtNumber = UiFactory.Text(badge.Transform, "Level Number", "", new Vector2(0f, 1f), new Vector2(24f, -14f), new Vector2(340f, 32f), 22f, UiAlign.MiddleLeft);
         label.txtNumber.Bold = true;
-        label.txtNumber.Color = PopupWidgets.Accent;
+        label.txtNumber.Color = ScreenLook.Accent;
         label.txtName = UiFactory.Text(badge.Transform, "Level Name", "", new Vector2(0f, 1f), new Vector2(24f, -48f), new Vector2(340f, 40f), 30f, UiAlign.MiddleLeft);
 
         var note = UiFactory.Text(root, "Note", "Mission stand-in: raise a popup to try it.", new Vector2(0.5f, 0f), new Vector2(0f, 104f), new Vector2(900f, 30f), 22f);

@@ -30,7 +30,7 @@ public static class PopupTemplates
     {
         var screen = PopupWidgets.Screen(PausePopup, PopupSortOrder);
         var popup = Popup(screen, PopupGameplay.Popup.Pause);
-        var card = PopupWidgets.Card(screen, new Vector2(560f, 470f), PopupWidgets.Accent);
+        var card = PopupWidgets.Card(screen, new Vector2(560f, 470f), ScreenLook.Accent);
         PopupWidgets.Title(card, "PAUSED", 40f, Wide, Color.White);
         LevelLabel(screen, card, popup.levelManager, 114f, 144f);
 
@@ -46,8 +46,8 @@ public static class PopupTemplates
     {
         var screen = PopupWidgets.Screen(LevelCompletePopup, PopupSortOrder);
         var popup = Popup(screen, PopupGameplay.Popup.LevelUp);
-        var card = PopupWidgets.Card(screen, new Vector2(760f, 560f), PopupWidgets.Accent);
-        PopupWidgets.Title(card, "MISSION COMPLETE", 40f, Wide, PopupWidgets.Accent);
+        var card = PopupWidgets.Card(screen, new Vector2(760f, 560f), ScreenLook.Accent);
+        PopupWidgets.Title(card, "MISSION COMPLETE", 40f, Wide, ScreenLook.Accent);
         LevelLabel(screen, card, popup.levelManager, 112f, 140f);
         popup.txtLevelCoins = Coins(card, 200f, 64f);
 
@@ -71,7 +71,7 @@ public static class PopupTemplates
         var card = PopupWidgets.Card(screen, new Vector2(680f, 520f), PopupWidgets.Danger);
         PopupWidgets.Title(card, "MISSION FAILED", 40f, Wide, PopupWidgets.Danger);
         var advice = PopupWidgets.Line(card, "Advice",
-            "The target slipped away. Stay out of sight, steady your breath and wait for a clear shot.", 112f, 580f, 24f, PopupWidgets.Muted);
+            "The target slipped away. Stay out of sight, steady your breath and wait for a clear shot.", 112f, 580f, 24f, ScreenLook.Muted);
         advice.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(580f, 72f);
         popup.txtLevelCoins = Coins(card, 204f, 48f);
 
@@ -95,9 +95,9 @@ public static class PopupTemplates
         panel.SelectClick = Templates.Find(ClickSoundTemplates.SelectClick);
         panel.swapClick = Templates.Find(ClickSoundTemplates.SwapClick);
 
-        var card = PopupWidgets.Card(screen, new Vector2(480f, 420f), PopupWidgets.Accent);
+        var card = PopupWidgets.Card(screen, new Vector2(480f, 420f), ScreenLook.Accent);
         PopupWidgets.Title(card, "GAME PAUSED", 40f, Wide, Color.White);
-        PopupWidgets.Line(card, "Hint", "The world holds its breath.", 108f, 440f, 22f, PopupWidgets.Muted);
+        PopupWidgets.Line(card, "Hint", "The world holds its breath.", 108f, 440f, 22f, ScreenLook.Muted);
         var size = new Vector2(340f, 64f);
         var top = new Vector2(0.5f, 1f);
         PopupWidgets.Primary(card, "Resume Button", "RESUME", top, new Vector2(0f, -160f), size).OnPress(panel.ButtonClickSound, panel.Resume);
@@ -114,7 +114,7 @@ public static class PopupTemplates
         PopupWidgets.Title(card, "WEAPON TOO WEAK", 40f, Wide, PopupWidgets.Danger);
         var line = PopupWidgets.Line(card, "Message",
             "This rifle does too little damage to bring the target down. Upgrade it or pick a stronger one in the arsenal.",
-            116f, 560f, 24f, PopupWidgets.Muted);
+            116f, 560f, 24f, ScreenLook.Muted);
         line.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(560f, 72f);
         var top = new Vector2(0.5f, 1f);
         PopupWidgets.Primary(card, "Arsenal Button", "GO TO ARSENAL", top, new Vector2(-135f, -236f), new Vector2(290f, 70f))
@@ -136,15 +136,15 @@ public static class PopupTemplates
     {
         var label = screen.AddComponent<LevelNameLabel>();
         label.levelManager = levels;
-        label.txtNumber = PopupWidgets.Line(card, "Level Number", "", numberTop, Wide, 22f, PopupWidgets.Accent);
+        label.txtNumber = PopupWidgets.Line(card, "Level Number", "", numberTop, Wide, 22f, ScreenLook.Accent);
         label.txtNumber.Bold = true;
         label.txtName = PopupWidgets.Line(card, "Level Name", "", nameTop, Wide, 30f, Color.White);
     }
 
     private static UiText Coins(Transform card, float top, float fontSize)
     {
-        PopupWidgets.Line(card, "Coins Caption", "COINS EARNED", top, Wide, 22f, PopupWidgets.Muted);
-        var coins = PopupWidgets.Line(card, "Level Coins", "0", top + 28f, Wide, fontSize, PopupWidgets.Accent);
+        PopupWidgets.Line(card, "Coins Caption", "COINS EARNED", top, Wide, 22f, ScreenLook.Muted);
+        var coins = PopupWidgets.Line(card, "Level Coins", "0", top + 28f, Wide, fontSize, ScreenLook.Accent);
         coins.Bold = true;
         return coins;
     }
@@ -153,6 +153,6 @@ public static class PopupTemplates
     {
         var button = PopupWidgets.Secondary(card, "Video Button", VideoOffer, new Vector2(0.5f, 1f), position, size, 22f)
             .OnPress(PopupWidgets.ButtonClick, popup.WatchVideo);
-        button.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!.Color = PopupWidgets.Accent;
+        button.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!.Color = ScreenLook.Accent;
     }
 }

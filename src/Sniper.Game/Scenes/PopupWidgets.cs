@@ -6,25 +6,20 @@ using Sniper.Platform.UI;
 /// </summary>
 public static class PopupWidgets
 {
-    public static readonly Color CardColor = new(0.07f, 0.09f, 0.11f, 0.92f);
-    public static readonly Color Accent = new(0.95f, 0.68f, 0.16f);
     public static readonly Color Danger = new(0.86f, 0.26f, 0.2f);
-    public static readonly Color Muted = new(0.72f, 0.75f, 0.78f);
-    private static readonly Color Dim = new(0.01f, 0.02f, 0.03f, 0.62f);
-    private static readonly Color PrimaryLabel = new(0.08f, 0.07f, 0.05f);
 
     /// <summary>A popup's root: a canvas above the mission screen with a backdrop that dims the view and takes every click behind the card.</summary>
     public static SceneObject Screen(string name, int sortOrder)
     {
         var canvas = UiFactory.Canvas(name, sortOrder);
-        UiFactory.Panel(canvas.Transform, "Backdrop", Dim);
+        UiFactory.Panel(canvas.Transform, "Backdrop", ScreenLook.Dim);
         return canvas.SceneObject;
     }
 
     /// <summary>The centred card with an accent bar along its top edge.</summary>
     public static Transform Card(SceneObject screen, Vector2 size, Color accent)
     {
-        var card = UiFactory.Image(screen.Transform, "Panel", new Vector2(0.5f), Vector2.Zero, size, CardColor);
+        var card = UiFactory.Image(screen.Transform, "Panel", new Vector2(0.5f), Vector2.Zero, size, ScreenLook.Panel);
         UiFactory.Image(card.Transform, "Accent Bar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, 8f), accent);
         return card.Transform;
     }
@@ -47,15 +42,8 @@ public static class PopupWidgets
     }
 
     /// <summary>An amber button for the action the popup leads to.</summary>
-    public static UiButton Primary(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var button = UiFactory.Button(parent, name, label, anchor, position, size, 26f);
-        ((UiImage)button.TargetGraphic!).Color = Accent;
-        var text = button.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!;
-        text.Color = PrimaryLabel;
-        text.Bold = true;
-        return button;
-    }
+    public static UiButton Primary(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size) =>
+        ScreenLook.PrimaryButton(parent, name, label, anchor, position, size, 26f);
 
     /// <summary>A dark button for the other choices.</summary>
     public static UiButton Secondary(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 24f) =>
