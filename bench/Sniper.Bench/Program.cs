@@ -4,5 +4,10 @@ namespace Sniper.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        // Drawing in a window does not suit BenchmarkDotNet's runs; it has its own console mode.
+        if (args is ["draw-fps", .. var rest]) Rendering.DrawFps.Run(rest);
+        else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

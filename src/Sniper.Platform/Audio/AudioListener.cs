@@ -14,8 +14,8 @@ public sealed class AudioListener : Component
     }
 
     /// <inheritdoc />
-    protected override void OnEnable() => AudioSystem.Current.Add(this);
+    protected override void OnEnable() => SceneObject.Runtime.GetSystem<AudioSystem>().Add(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => AudioSystem.Current.Remove(this);
+    protected override void OnDisable() => SceneObject.Runtime.GetSystem<AudioSystem>().Remove(this);
 }

@@ -127,9 +127,9 @@ public sealed class AudioSource : Component
             return;
         }
         StopMain();
-        main = new AudioVoice(this, clip, oneShot: false, 1f, Platform.Time.FrameCount);
+        main = new AudioVoice(this, clip, oneShot: false, 1f, SceneObject.Runtime.Clock.FrameCount);
         voices.Insert(0, main);
-        AudioSystem.Current.Track(this);
+        SceneObject.Runtime.GetSystem<AudioSystem>().Track(this);
     }
 
     /// <summary>
@@ -144,8 +144,8 @@ public sealed class AudioSource : Component
             Log.Warning($"Audio source on '{Name}' cannot play '{oneShot.Name}': it is disabled or its object is inactive; activate it first.");
             return;
         }
-        voices.Add(new AudioVoice(this, oneShot, oneShot: true, Maths.Clamp01(volumeScale), Platform.Time.FrameCount));
-        AudioSystem.Current.Track(this);
+        voices.Add(new AudioVoice(this, oneShot, oneShot: true, Maths.Clamp01(volumeScale), SceneObject.Runtime.Clock.FrameCount));
+        SceneObject.Runtime.GetSystem<AudioSystem>().Track(this);
     }
 
     /// <summary>Stops the main clip and every one-shot; the position goes back to 0.</summary>
@@ -214,7 +214,7 @@ public sealed class AudioSource : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        AudioSystem.Current.Track(this);
+        SceneObject.Runtime.GetSystem<AudioSystem>().Track(this);
         if (PlayOnCreate && clip is not null) Play();
     }
 

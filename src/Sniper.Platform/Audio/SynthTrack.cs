@@ -19,8 +19,6 @@ internal sealed class SynthTrack
         noiseState = seed == 0 ? 0x9E3779B9u : seed;
     }
 
-    public int Length => samples.Length;
-
     /// <summary>White noise in −1 to 1 from the track's own seeded generator, so every run sounds the same.</summary>
     public float Noise()
     {

@@ -73,7 +73,7 @@ public sealed class Camera : Component
     {
         get
         {
-            var world = RenderWorld.Current;
+            var world = SceneObject.Runtime.GetSystem<RenderWorld>();
             var v = Viewport;
             return (v.X * world.ScreenWidth, v.Y * world.ScreenHeight,
                 MathF.Max(1f, v.Width * world.ScreenWidth), MathF.Max(1f, v.Height * world.ScreenHeight));
@@ -176,8 +176,8 @@ public sealed class Camera : Component
     }
 
     /// <inheritdoc />
-    protected override void OnEnable() => RenderWorld.Current.Add(this);
+    protected override void OnEnable() => SceneObject.Runtime.GetSystem<RenderWorld>().Add(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => RenderWorld.Current.Remove(this);
+    protected override void OnDisable() => SceneObject.Runtime.GetSystem<RenderWorld>().Remove(this);
 }

@@ -13,8 +13,8 @@ public sealed class DirectionalLight : Component
     public Vector3 Direction => Transform.Forward;
 
     /// <inheritdoc />
-    protected override void OnEnable() => RenderWorld.Current.Add(this);
+    protected override void OnEnable() => SceneObject.Runtime.GetSystem<RenderWorld>().Add(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => RenderWorld.Current.Remove(this);
+    protected override void OnDisable() => SceneObject.Runtime.GetSystem<RenderWorld>().Remove(this);
 }

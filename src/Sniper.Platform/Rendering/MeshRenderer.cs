@@ -32,8 +32,8 @@ public sealed class MeshRenderer : Component
     public Bounds WorldBounds => Mesh is { } mesh ? mesh.Bounds.Transformed(Transform.LocalToWorldMatrix) : new Bounds(Transform.Position, Vector3.Zero);
 
     /// <inheritdoc />
-    protected override void OnEnable() => RenderWorld.Current.Add(this);
+    protected override void OnEnable() => SceneObject.Runtime.GetSystem<RenderWorld>().Add(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => RenderWorld.Current.Remove(this);
+    protected override void OnDisable() => SceneObject.Runtime.GetSystem<RenderWorld>().Remove(this);
 }

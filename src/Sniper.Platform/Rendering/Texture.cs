@@ -29,7 +29,7 @@ public sealed class Texture
     /// <summary>The pixels, row by row from the top, or null for a named texture.</summary>
     public IReadOnlyList<Color>? Pixels => pixels;
 
-    /// <summary>Whether the texture is smoothed when magnified (true) or shows crisp texels (false).</summary>
+    /// <summary>Whether the texture is filtered smoothly (true) or shows crisp texels (false).</summary>
     public bool Smooth { get; set; } = true;
 
     /// <summary>Bumped whenever the pixels change.</summary>

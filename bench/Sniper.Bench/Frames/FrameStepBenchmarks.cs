@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Sniper.Platform;
 
-namespace Sniper.Bench.Runtime;
+namespace Sniper.Bench.Frames;
 
 /// <summary>One frame of a scene of 1,000 objects, each with a component that moves it.</summary>
 [MemoryDiagnoser]

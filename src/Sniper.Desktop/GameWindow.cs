@@ -1,0 +1,152 @@
+using Raylib_cs;
+using Sniper.Desktop.Audio;
+using Sniper.Desktop.Rendering;
+using Sniper.Platform;
+using Sniper.Platform.Audio;
+using Sniper.Platform.Device;
+using Sniper.Platform.Rendering;
+using Sniper.Platform.Settings;
+
+namespace Sniper.Desktop;
+
+/// <summary>
+/// The game in a window: opens the store and the log in the data folder, the window and the sound
+/// device, then each frame steps the runtime and draws the cameras, then the UI.
+/// </summary>
+internal sealed class GameWindow
+{
+    private const string LogFileName = "sniper.log";
+
+    /// <summary>
+    /// How the window is made: resizable and synchronised to the display. No multisampling: under
+    /// software OpenGL it halves the frame rate.
+    /// </summary>
+    internal const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+
+    private readonly LaunchOptions options;
+    private readonly Runtime runtime;
+    private readonly RenderWorld world;
+    private SceneRenderer? renderer;
+    private DesktopUi? ui;
+
+    private GameWindow(LaunchOptions options, Runtime runtime)
+    {
+        this.options = options;
+        this.runtime = runtime;
+        world = runtime.GetSystem<RenderWorld>();
+    }
+
+    /// <summary>Runs the game until the window closes, the game quits or the frame count is reached; returns the exit code.</summary>
+    public static int Run(LaunchOptions options)
+    {
+        var dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        var storeNotes = new List<string>();
+        var store = SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), storeNotes.Add);
+        var runtime = new Runtime(new RuntimeOptions { Settings = store, LogFile = Path.Combine(dataFolder, LogFileName) });
+        foreach (var note in storeNotes) Log.Warning(note);
+        Log.Info($"Data folder: {dataFolder}");
+        try
+        {
+            return new GameWindow(options, runtime).Play();
+        }
+        finally
+        {
+            runtime.Dispose();
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        }
+    }
+
+    private int Play()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(WindowFlags);
+        Raylib.InitWindow(options.Width, options.Height, "Sniper");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The game window could not be opened. Run it on a desktop with a display, or under a virtual screen (xvfb-run -a).");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        if (options.Fullscreen) GoFullscreen();
+
+        var device = new DesktopDevice();
+        var services = runtime.GetSystem<DeviceServices>();
+        services.Backend = device;
+        services.LaunchesUrls = true;
+        runtime.GetSystem<AudioSystem>().Device = OpenSound();
+
+        renderer = new SceneRenderer(runtime);
+        ui = new DesktopUi(runtime);
+        try
+        {
+            StartScene();
+            Loop(device);
+        }
+        finally
+        {
+            ui.Dispose();
+            renderer.Dispose();
+            runtime.GetSystem<AudioSystem>().Device = new SilentAudioDevice();
+        }
+        return 0;
+    }
+
+    private IAudioDevice OpenSound()
+    {
+        if (options.Mute) return new SilentAudioDevice();
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
+        Log.Warning("No sound device could be opened, so the game plays silently.");
+        return new SilentAudioDevice();
+    }
+
+    private static void GoFullscreen()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleFullscreen();
+    }
+
+    private void StartScene()
+    {
+        GameTemplates.RegisterAll(runtime);
+        GameScenes.RegisterAll(runtime);
+        if (options.Level is { } level) GlobalValue.CurrentLevelIndex = level;
+        var scene = options.Scene ?? GameScenes.StartScene;
+        if (!runtime.Scenes.IsRegistered(scene))
+        {
+            Log.Error($"There is no scene '{scene}', so the game starts in '{GameScenes.StartScene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+            scene = GameScenes.StartScene;
+        }
+        runtime.Scenes.LoadNow(scene);
+    }
+
+    private void Loop(DesktopDevice device)
+    {
+        var frames = 0;
+        var captured = false;
+        while (!Raylib.WindowShouldClose() && !device.QuitRequested)
+        {
+            frames++;
+            var last = frames == options.Frames;
+            captured = last && options.Screenshot is not null;
+            Frame(captured);
+            if (last) break;
+        }
+        if (options.Screenshot is not null && !captured) Frame(capture: true);
+    }
+
+    private void Frame(bool capture)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        world.ScreenWidth = width;
+        world.ScreenHeight = height;
+        runtime.Step(Raylib.GetFrameTime());
+        Raylib.BeginDrawing();
+        renderer!.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        ui!.Draw(runtime, width, height);
+        if (capture) Screenshot.Write(options.Screenshot!);
+        Raylib.EndDrawing();
+    }
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+
+namespace Sniper.Desktop;
+
+/// <summary>The command line of the game.</summary>
+internal sealed class LaunchOptions
+{
+    public const string Usage = """
+        Usage: Sniper [options]
+          --data-dir DIR      keep settings and the log (sniper.log) in DIR
+          --width W           window width in pixels (default 1280)
+          --height H          window height in pixels (default 720)
+          --fullscreen        start full screen
+          --frames N          quit after N frames (exit code 0)
+          --screenshot FILE   write the last frame as a PNG image before quitting
+          --scene NAME        start in the named scene
+          --level N           select level N (its index in the level list) before starting
+          --mute              play no sound
+          --help              show this text
+        """;
+
+    public string? DataDir { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? Scene { get; private set; }
+    public int? Level { get; private set; }
+    public bool Mute { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Reads the arguments; null with a message when one is unknown or lacks a good value.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new LaunchOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string? Value() => i + 1 < args.Count ? args[++i] : null;
+            switch (flag)
+            {
+                case "--data-dir": options.DataDir = Value() ?? Missing(flag, "a folder", ref error); break;
+                case "--width": options.Width = Number(flag, Value(), 64, ref error); break;
+                case "--height": options.Height = Number(flag, Value(), 64, ref error); break;
+                case "--fullscreen": options.Fullscreen = true; break;
+                case "--frames": options.Frames = Number(flag, Value(), 1, ref error); break;
+                case "--screenshot": options.Screenshot = Value() ?? Missing(flag, "a file name", ref error); break;
+                case "--scene": options.Scene = Value() ?? Missing(flag, "a scene name", ref error); break;
+                case "--level": options.Level = Number(flag, Value(), 0, ref error); break;
+                case "--mute": options.Mute = true; break;
+                case "--help" or "-h": options.Help = true; break;
+                default: error ??= $"Unknown option '{flag}'."; break;
+            }
+        }
+        return error is null ? options : null;
+    }
+
+    private static string? Missing(string flag, string what, ref string? error)
+    {
+        error ??= $"{flag} needs {what}.";
+        return null;
+    }
+
+    private static int Number(string flag, string? text, int minimum, ref string? error)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= minimum) return value;
+        error ??= $"{flag} needs a whole number of at least {minimum}, not '{text}'.";
+        return minimum;
+    }
+}

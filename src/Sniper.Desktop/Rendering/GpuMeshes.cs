@@ -1,0 +1,126 @@
+using Raylib_cs;
+using Sniper.Platform;
+using System.Runtime.InteropServices;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Sniper.Desktop.Rendering;
+
+/// <summary>
+/// Uploads each game mesh to the GPU once (again after its version changes) and frees the uploads
+/// no frame has drawn for a while, such as the merged meshes of an unloaded scene.
+/// </summary>
+internal sealed unsafe class GpuMeshes : IDisposable
+{
+    private const int FramesKeptUnused = 300;
+    private readonly Dictionary<Sniper.Platform.Rendering.Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private int frame;
+
+    /// <summary>The uploaded mesh, uploading it first when needed.</summary>
+    public RlMesh Get(Sniper.Platform.Rendering.Mesh mesh)
+    {
+        if (entries.TryGetValue(mesh, out var entry))
+        {
+            if (entry.Version == mesh.Version)
+            {
+                entry.LastUsed = frame;
+                return entry.Gpu;
+            }
+            Free(entry.Gpu);
+        }
+        entry = new Entry { Gpu = Upload(mesh), Version = mesh.Version, LastUsed = frame };
+        entries[mesh] = entry;
+        return entry.Gpu;
+    }
+
+    /// <summary>Ends a frame: frees uploads unused for <see cref="FramesKeptUnused"/> frames.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0) return;
+        foreach (var (mesh, entry) in entries.ToArray())
+        {
+            if (frame - entry.LastUsed < FramesKeptUnused) continue;
+            Free(entry.Gpu);
+            entries.Remove(mesh);
+        }
+    }
+
+    private static RlMesh Upload(Sniper.Platform.Rendering.Mesh mesh)
+    {
+        // 16-bit indices reach 65,535 vertices; bigger meshes go up as plain triangle lists.
+        var indexed = mesh.VertexCount <= ushort.MaxValue;
+        var corners = indexed ? mesh.VertexCount : mesh.Triangles.Count;
+        var gpu = new RlMesh
+        {
+            VertexCount = corners,
+            TriangleCount = mesh.TriangleCount,
+            Vertices = (float*)NativeMemory.Alloc((nuint)(corners * 3), sizeof(float)),
+            Normals = (float*)NativeMemory.Alloc((nuint)(corners * 3), sizeof(float)),
+            TexCoords = (float*)NativeMemory.Alloc((nuint)(corners * 2), sizeof(float)),
+        };
+        for (var i = 0; i < corners; i++)
+        {
+            var source = indexed ? i : mesh.Triangles[i - i % 3 + CornerOrder(i % 3)];
+            var p = mesh.Vertices[source];
+            var n = mesh.Normals[source];
+            var uv = mesh.Uvs[source];
+            gpu.Vertices[i * 3] = p.X;
+            gpu.Vertices[i * 3 + 1] = p.Y;
+            gpu.Vertices[i * 3 + 2] = p.Z;
+            gpu.Normals[i * 3] = n.X;
+            gpu.Normals[i * 3 + 1] = n.Y;
+            gpu.Normals[i * 3 + 2] = n.Z;
+            gpu.TexCoords[i * 2] = uv.X;
+            // Textures are stored from the top row; the game's texture coordinates count from the bottom.
+            gpu.TexCoords[i * 2 + 1] = 1f - uv.Y;
+        }
+        if (indexed)
+        {
+            var count = mesh.Triangles.Count;
+            gpu.Indices = (ushort*)NativeMemory.Alloc((nuint)Math.Max(3, count), sizeof(ushort));
+            for (var t = 0; t < count; t += 3)
+            {
+                var (a, b, c) = GlSpace.Winding(mesh.Triangles[t], mesh.Triangles[t + 1], mesh.Triangles[t + 2]);
+                gpu.Indices[t] = (ushort)a;
+                gpu.Indices[t + 1] = (ushort)b;
+                gpu.Indices[t + 2] = (ushort)c;
+            }
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        // The GPU has the vertices now; only the index pointer must stay, as raylib draws indexed meshes by it.
+        NativeMemory.Free(gpu.Vertices);
+        NativeMemory.Free(gpu.Normals);
+        NativeMemory.Free(gpu.TexCoords);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.TexCoords = null;
+        return gpu;
+    }
+
+    private static int CornerOrder(int corner)
+    {
+        var (a, b, c) = GlSpace.Winding(0, 1, 2);
+        return corner == 0 ? a : corner == 1 ? b : c;
+    }
+
+    private static void Free(RlMesh gpu)
+    {
+        if (gpu.Indices != null) NativeMemory.Free(gpu.Indices);
+        gpu.Indices = null;
+        Raylib.UnloadMesh(gpu);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values) Free(entry.Gpu);
+        entries.Clear();
+    }
+
+    private sealed class Entry
+    {
+        public RlMesh Gpu;
+        public int Version;
+        public int LastUsed;
+    }
+}

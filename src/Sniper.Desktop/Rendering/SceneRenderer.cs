@@ -1,0 +1,164 @@
+using System.Numerics;
+using Raylib_cs;
+using Sniper.Platform;
+using Sniper.Platform.Rendering;
+using GameMaterial = Sniper.Platform.Rendering.Material;
+using GameMesh = Sniper.Platform.Rendering.Mesh;
+
+namespace Sniper.Desktop.Rendering;
+
+/// <summary>
+/// Draws the render world after each frame: every enabled camera in depth order into its viewport,
+/// each drawing the merged static batches and the moving renderers it sees, then the sky behind
+/// them, then the see-through ones (moving ones farthest first). Static geometry is merged when a
+/// scene has loaded.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private static readonly GameMaterial Default = new("Default", new Sniper.Platform.Color(0.7f, 0.7f, 0.7f));
+
+    private readonly Runtime runtime;
+    private readonly RenderWorld world;
+    private readonly GpuMeshes meshes = new();
+    private readonly GpuTextures textures;
+    private readonly LitShader lit = new();
+    private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = new();
+    private readonly List<StaticBatch> seeThroughBatches = new();
+    private Raylib_cs.Material material;
+
+    public SceneRenderer(Runtime runtime)
+    {
+        this.runtime = runtime;
+        world = runtime.GetSystem<RenderWorld>();
+        textures = new GpuTextures(runtime.Resources.ContentRoot);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = lit.Shader;
+        runtime.Scenes.Loaded += world.BuildStaticBatches;
+    }
+
+    /// <summary>Draw calls issued in the last frame, for the benchmark and debug screens.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Draws every camera into the framebuffer (its size in pixels, which on high-density displays exceeds the window's).</summary>
+    public void Draw(int framebufferWidth, int framebufferHeight)
+    {
+        DrawCalls = 0;
+        world.RefreshStaticBatches();
+        var settings = world.SettingsFor(runtime.Scenes.Active);
+        var light = world.MainLight;
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        foreach (var camera in world.CamerasInDrawOrder())
+            DrawCamera(camera, settings, light, framebufferWidth, framebufferHeight);
+        meshes.EndFrame();
+    }
+
+    private void DrawCamera(Camera camera, RenderSettings settings, DirectionalLight? light, int framebufferWidth, int framebufferHeight)
+    {
+        var viewport = GlSpace.Viewport(camera.Viewport, framebufferWidth, framebufferHeight);
+        if (camera.ClearMode == CameraClearMode.SolidColor) Clear(viewport, camera.BackgroundColor, colour: true);
+        else ClearDepth(viewport);
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        if (camera.Wireframe) Rlgl.EnableWireMode();
+        lit.SetScene(settings, light, camera.Transform.Position);
+
+        DrawScene(camera, settings, light);
+
+        Rlgl.DrawRenderBatchActive();
+        if (camera.Wireframe) Rlgl.DisableWireMode();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+        Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
+    }
+
+    private void DrawScene(Camera camera, RenderSettings settings, DirectionalLight? light)
+    {
+        var frustum = camera.Frustum;
+        seeThroughBatches.Clear();
+        foreach (var batch in world.StaticBatches)
+        {
+            if (!camera.SeesLayer(batch.Layer) || !frustum.Intersects(batch.Bounds)) continue;
+            if ((batch.Material ?? Default).Color.A < 1f) seeThroughBatches.Add(batch);
+            else DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
+        }
+
+        seeThrough.Clear();
+        var eye = camera.Transform.Position;
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Batch is not null || !r.IsDrawn || !camera.SeesLayer(r.SceneObject.Layer)) continue;
+            var bounds = r.WorldBounds;
+            if (!frustum.Intersects(bounds)) continue;
+            if ((r.Material ?? Default).Color.A < 1f) seeThrough.Add((r, Vector3.DistanceSquared(eye, bounds.Center)));
+            else DrawMesh(r.Mesh!, r.Material, r.Transform.LocalToWorldMatrix);
+        }
+        if (camera.ClearMode == CameraClearMode.Sky) SkyPainter.Draw(camera, settings, light);
+        foreach (var batch in seeThroughBatches) DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
+        seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (r, _) in seeThrough) DrawMesh(r.Mesh!, r.Material, r.Transform.LocalToWorldMatrix);
+    }
+
+    private void DrawMesh(GameMesh mesh, GameMaterial? look, Matrix4x4 worldMatrix)
+    {
+        if (mesh.TriangleCount == 0) return;
+        look ??= Default;
+        var gpu = meshes.Get(mesh);
+        lit.SetMaterial(look);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(look.Color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(look.MainTexture);
+        var mirrored = GlSpace.Mirrors(worldMatrix);
+        if (mirrored) Rlgl.SetCullFace(CullFront);
+        Raylib.DrawMesh(gpu, material, GlSpace.ToRaylib(worldMatrix));
+        if (mirrored) Rlgl.SetCullFace(CullBack);
+        DrawCalls++;
+    }
+
+    private static void ClearDepth((int X, int Y, int Width, int Height) viewport)
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        Clear(viewport, default, colour: false);
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private static void Clear((int X, int Y, int Width, int Height) viewport, Sniper.Platform.Color color, bool colour)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        if (colour)
+        {
+            var c = ToRaylib(color);
+            Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        }
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
+    }
+
+    private static Raylib_cs.Color ToRaylib(Sniper.Platform.Color c) =>
+        new((byte)MathF.Round(Maths.Clamp01(c.R) * 255f), (byte)MathF.Round(Maths.Clamp01(c.G) * 255f),
+            (byte)MathF.Round(Maths.Clamp01(c.B) * 255f), (byte)MathF.Round(Maths.Clamp01(c.A) * 255f));
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        runtime.Scenes.Loaded -= world.BuildStaticBatches;
+        meshes.Dispose();
+        // The material's shader and textures belong to their own owners; unload only its map table.
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White;
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(material);
+        textures.Dispose();
+        lit.Dispose();
+    }
+}

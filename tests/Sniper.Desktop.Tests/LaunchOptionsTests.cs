@@ -1,0 +1,36 @@
+namespace Sniper.Desktop.Tests;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var options = LaunchOptions.Parse(
+            ["--data-dir", "/tmp/x", "--width", "800", "--height", "600", "--fullscreen", "--frames", "5",
+             "--screenshot", "shot.png", "--scene", "MainMenu", "--level", "3", "--mute"], out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal(("/tmp/x", 800, 600, true, 5), (options.DataDir, options.Width, options.Height, options.Fullscreen, options.Frames));
+        Assert.Equal(("shot.png", "MainMenu", 3, true), (options.Screenshot, options.Scene, options.Level, options.Mute));
+    }
+
+    [Fact]
+    public void Without_flags_the_window_is_1280_by_720_and_runs_until_closed()
+    {
+        var options = LaunchOptions.Parse([], out _)!;
+
+        Assert.Equal((1280, 720, null, null, false), (options.Width, options.Height, options.Frames, options.Scene, options.Mute));
+    }
+
+    [Theory]
+    [InlineData("Unknown option '--fast'", "--fast")]
+    [InlineData("--width needs a whole number of at least 64, not 'wide'", "--width", "wide")]
+    [InlineData("--frames needs a whole number of at least 1, not '0'", "--frames", "0")]
+    [InlineData("--level needs a whole number of at least 0, not ''", "--level")]
+    [InlineData("--scene needs a scene name", "--scene")]
+    public void Bad_flags_give_a_message_and_no_options(string message, params string[] args)
+    {
+        Assert.Null(LaunchOptions.Parse(args, out var error));
+        Assert.StartsWith(message, error);
+    }
+}

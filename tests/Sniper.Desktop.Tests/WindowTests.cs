@@ -1,0 +1,86 @@
+namespace Sniper.Desktop.Tests;
+
+public sealed class WindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("sniper-window-").FullName;
+
+    private string Shot => Path.Combine(folder, "shot.png");
+
+    private (int ExitCode, string Output) Play(params string[] args) =>
+        GameProcess.Run(window: true, [.. args, "--data-dir", folder, "--screenshot", Shot, "--mute"]);
+
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 450)]
+    public void The_sandbox_opens_at_the_asked_size_with_sky_above_the_street_the_rifle_over_it_and_the_title_on_top(int width, int height)
+    {
+        var (exitCode, output) = Play("--frames", "20", "--width", $"{width}", "--height", $"{height}");
+
+        Assert.True(exitCode == 0, output);
+        var image = PngImage.Read(Shot);
+        Assert.Equal((width, height), (image.Width, image.Height));
+
+        var sky = Average(image, 0.47f, 0.25f, 0.53f, 0.32f);
+        Assert.True(sky.B > sky.R + 25f && sky.B > 150f, $"no blue sky above the street: {sky}");
+        var ground = Average(image, 0.36f, 0.88f, 0.44f, 0.97f);
+        Assert.True(ground.R < 140f && MathF.Abs(ground.B - ground.R) < 30f, $"no grey street in front: {ground}");
+        var rifle = Average(image, 0.63f, 0.74f, 0.67f, 0.8f);
+        Assert.True(rifle.R < ground.R - 20f, $"the weapon camera's rifle is not drawn over the street: {rifle}");
+        Assert.True(Bright(image, 0.4f, 0.04f, 0.6f, 0.14f) > 0.08f, "no white title at the top centre");
+        Assert.Equal(0f, Bright(image, 0.47f, 0.25f, 0.53f, 0.32f));
+        Assert.Contains("Screenshot written", File.ReadAllText(Path.Combine(folder, "sniper.log")));
+    }
+
+    [WindowFact]
+    public void An_unknown_scene_is_logged_and_the_game_starts_in_the_sandbox()
+    {
+        var (exitCode, output) = Play("--frames", "3", "--scene", "Nowhere");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("There is no scene 'Nowhere'", output);
+        var sky = Average(PngImage.Read(Shot), 0.47f, 0.25f, 0.53f, 0.32f);
+        Assert.True(sky.B > sky.R + 25f, $"no sky: {sky}");
+    }
+
+    [Fact]
+    public void Unknown_flags_print_the_usage_and_fail_without_opening_a_window()
+    {
+        var (exitCode, output) = GameProcess.Run(window: false, "--warp-speed");
+
+        Assert.Equal(2, exitCode);
+        Assert.Contains("Unknown option '--warp-speed'", output);
+        Assert.Contains("Usage: Sniper", output);
+    }
+
+    /// <summary>The mean colour of a region given in fractions of the image (left, top, right, bottom).</summary>
+    private static (float R, float G, float B) Average(PngImage image, float left, float top, float right, float bottom)
+    {
+        float r = 0, g = 0, b = 0;
+        var n = 0;
+        foreach (var (x, y) in Pixels(image, left, top, right, bottom))
+        {
+            var p = image[x, y];
+            r += p.R;
+            g += p.G;
+            b += p.B;
+            n++;
+        }
+        return (r / n, g / n, b / n);
+    }
+
+    /// <summary>The share of near-white pixels in a region.</summary>
+    private static float Bright(PngImage image, float left, float top, float right, float bottom)
+    {
+        var all = Pixels(image, left, top, right, bottom).ToList();
+        return all.Count(p => image[p.X, p.Y] is { R: > 225, G: > 225, B: > 225 }) / (float)all.Count;
+    }
+
+    private static IEnumerable<(int X, int Y)> Pixels(PngImage image, float left, float top, float right, float bottom)
+    {
+        for (var y = (int)(top * image.Height); y < (int)(bottom * image.Height); y++)
+        for (var x = (int)(left * image.Width); x < (int)(right * image.Width); x++)
+            yield return (x, y);
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}
