@@ -286,6 +286,7 @@ public sealed class Transform
     {
         worldDirty = true;
         Version++;
+        SceneObject.Runtime.TransformChanges++;
         foreach (var child in children) child.MarkDirty();
     }
 }
