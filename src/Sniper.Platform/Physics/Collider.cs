@@ -40,7 +40,7 @@ public abstract class Collider : Component
     internal PhysicsWorld? World { get; set; }
     internal int Id { get; set; }
     internal ColliderGeometry Geometry;
-    internal int SyncedVersion { get; set; } = -1;
+    internal long SyncedVersion { get; set; } = -1;
     internal Transform Watched = null!;
     internal bool Changed { get; set; } = true;
     internal Rigidbody? Owner { get; set; }

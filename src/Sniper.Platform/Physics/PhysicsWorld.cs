@@ -32,7 +32,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
     private readonly List<ColliderPair> entered = new();
     private readonly List<RaycastHit> hitBuffer = new();
     private Runtime? runtime;
-    private int seenStamp;
+    private long seenStamp;
     private bool changed = true;
     private bool structureChanged = true;
     private int refits;

@@ -97,7 +97,7 @@ public sealed class Rigidbody : Component
 
     internal RigidBody? Body { get; private set; }
     internal PhysicsWorld? World { get; private set; }
-    internal int SyncedVersion { get; set; } = -1;
+    internal long SyncedVersion { get; set; } = -1;
 
     /// <summary>Pushes the body (dynamic only): a force or acceleration acts over the next physics step, an impulse or velocity change at once.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)

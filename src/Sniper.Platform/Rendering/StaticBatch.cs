@@ -76,5 +76,5 @@ public sealed class StaticBatch
             if (ReferenceEquals(member.Batch, this)) member.Batch = null;
     }
 
-    private readonly record struct Stamp(Mesh Mesh, int MeshVersion, int TransformVersion);
+    private readonly record struct Stamp(Mesh Mesh, int MeshVersion, long TransformVersion);
 }

@@ -79,8 +79,8 @@ public sealed class Runtime : IDisposable
 
     internal Scene CreationScene => buildScene ?? Scenes.Active;
 
-    /// <summary>Counts transform changes of any object, so caches such as the physics world can skip unchanged frames.</summary>
-    internal int TransformChanges;
+    /// <summary>Stamp of the latest transform change of any object; transforms take it as their version, and caches such as the physics world skip unchanged frames by it.</summary>
+    internal long TransformChanges;
 
     /// <summary>The system of a type, created and registered on first use.</summary>
     public T GetSystem<T>() where T : class, IRuntimeSystem, new()

@@ -12,7 +12,8 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
-    private bool worldDirty = true;
+    private long ownStamp;
+    private long cachedStamp = -1;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -34,8 +35,21 @@ public sealed class Transform
     /// <summary>The child at a sibling index.</summary>
     public Transform GetChild(int index) => children[index];
 
-    /// <summary>Bumped on every change of this transform or an ancestor; lets caches skip unchanged objects.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes whenever this transform or an ancestor changes (the runtime's stamp of the latest such
+    /// change), so caches can skip unchanged objects. A change marks only the changed transform; the
+    /// stamp of a child is found by looking up its parents, so moving a rig's root stays cheap.
+    /// </summary>
+    public long Version
+    {
+        get
+        {
+            var stamp = ownStamp;
+            for (var p = Parent; p is not null; p = p.Parent)
+                if (p.ownStamp > stamp) stamp = p.ownStamp;
+            return stamp;
+        }
+    }
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -115,12 +129,13 @@ public sealed class Transform
     {
         get
         {
-            if (worldDirty)
+            var stamp = Version;
+            if (stamp != cachedStamp)
             {
                 var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
                             * Matrix4x4.CreateTranslation(localPosition);
                 localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
-                worldDirty = false;
+                cachedStamp = stamp;
             }
             return localToWorld;
         }
@@ -282,11 +297,5 @@ public sealed class Transform
         Parent = null;
     }
 
-    private void MarkDirty()
-    {
-        worldDirty = true;
-        Version++;
-        SceneObject.Runtime.TransformChanges++;
-        foreach (var child in children) child.MarkDirty();
-    }
+    private void MarkDirty() => ownStamp = ++SceneObject.Runtime.TransformChanges;
 }
