@@ -202,6 +202,9 @@ public static class SandboxScene
             pressLabel.Text = presses == 1 ? "Pressed once" : $"Pressed {presses} times";
             click.PlayOneShot(ClipSynth.ButtonClick());
         });
+
+        var play = ScreenLook.PrimaryButton(root, "Play Button", "PLAY", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(260f, 72f), 34f);
+        play.OnClick.AddListener(() => SceneLoader.Load(LevelSelectionScene.SceneName));
     }
 
     private static string FovText(float degrees) => $"Field of view: {degrees:0}°";

@@ -56,6 +56,15 @@ public class SandboxSceneTests : GameTest
     }
 
     [Fact]
+    public void The_play_button_leads_to_the_level_screen()
+    {
+        devices.Click(Named<UiRect>("Play Button").ScreenRect.Center);
+        Runtime.Run(3, Frame);
+
+        Assert.Equal(LevelSelectionScene.SceneName, Runtime.Scenes.Active.Name);
+    }
+
+    [Fact]
     public void Dragging_the_slider_to_its_end_widens_the_field_of_view()
     {
         var slider = Named<UiRect>("Field Of View Slider").ScreenRect;
