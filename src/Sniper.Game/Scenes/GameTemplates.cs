@@ -5,5 +5,7 @@ public static class GameTemplates
     {
         ClickSoundTemplates.Register(runtime);
         MainParentTemplate.Register(runtime);
+        LevelScreenTemplates.Register(runtime);
+        PopupTemplates.Register(runtime);
     }
 }

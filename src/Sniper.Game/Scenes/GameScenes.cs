@@ -1,0 +1,15 @@
+/// <summary>Registers every named scene of the game with the runtime.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene the game opens with when no other is asked for.</summary>
+    public const string StartScene = SandboxScene.SceneName;
+
+    /// <summary>Registers all scenes; call once at start-up, before the first scene loads.</summary>
+    public static void RegisterAll(Runtime runtime)
+    {
+        runtime.Scenes.Register(SandboxScene.SceneName, SandboxScene.Build);
+        LevelSelectionScene.Register(runtime);
+        LoadingStandIn.Register(runtime);
+        runtime.Scenes.Register(GamePlayStandIn.SceneName, GamePlayStandIn.Build);
+    }
+}
