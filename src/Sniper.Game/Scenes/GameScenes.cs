@@ -7,9 +7,10 @@ public static class GameScenes
     /// <summary>Registers all scenes; call once at start-up, before the first scene loads.</summary>
     public static void RegisterAll(Runtime runtime)
     {
+        FrameworkHooks.Install();
         runtime.Scenes.Register(SandboxScene.SceneName, SandboxScene.Build);
         LevelSelectionScene.Register(runtime);
         LoadingStandIn.Register(runtime);
-        runtime.Scenes.Register(GamePlayStandIn.SceneName, GamePlayStandIn.Build);
+        GamePlayScene.Register(runtime);
     }
 }

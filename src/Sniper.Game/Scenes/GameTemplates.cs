@@ -7,5 +7,6 @@ public static class GameTemplates
         MainParentTemplate.Register(runtime);
         LevelScreenTemplates.Register(runtime);
         PopupTemplates.Register(runtime);
+        BulletTemplate.Register(runtime);
     }
 }

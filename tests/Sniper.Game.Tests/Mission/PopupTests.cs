@@ -307,23 +307,4 @@ public class PopupTests : GameTest
         Runtime.Step(Frame);
         Assert.True(alert == null);
     }
-
-    [Fact]
-    public void The_mission_stand_in_shows_the_level_and_raises_the_popups()
-    {
-        GameScenes.RegisterAll(Runtime);
-        GlobalValue.CurrentLevelIndex = 2;
-        Runtime.Scenes.LoadNow(GamePlayStandIn.SceneName);
-        Runtime.Step(Frame);
-        var hud = SceneObject.Find("Mission Stand-In UI")!;
-        Assert.Equal("LEVEL 3", Text(hud, "Level Number"));
-        Assert.Equal("Level Name 2", Text(hud, "Level Name"));
-
-        Click(hud, "Complete Button");
-        Runtime.Step(Frame);
-
-        Assert.NotNull(SceneObject.Find(PopupTemplates.LevelCompletePopup));
-        Assert.Equal(300, GlobalValue.TotalCoin);
-        Assert.Equal(0.05f, Time.TimeScale);
-    }
 }

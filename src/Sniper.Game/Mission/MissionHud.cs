@@ -1,0 +1,64 @@
+using System.Globalization;
+using Sniper.Platform.Fps;
+using Sniper.Platform.UI;
+
+/// <summary>
+/// The heads-up display's live texts: the target counter ("Targets 1/3"), the rounds in the clip and
+/// in reserve, the scope's magnification, and the hip crosshair, hidden while the scope shows or a
+/// bullet flies.
+/// </summary>
+public class MissionHud : Component
+{
+    /// <summary>The field of view the magnification is measured against, degrees.</summary>
+    public const float BaseFov = 60f;
+
+    public UiText? txtTargets;
+    public UiText? txtAmmo;
+    public UiText? txtZoom;
+    public PlayerWeapon? weapon;
+    public UiSlider? zoomSlider;
+    public SceneObject? crosshair;
+    public SceneObject? scopeImage;
+
+    private int shownDead = -1;
+    private int shownTotal = -1;
+    private int shownClip = -1;
+    private int shownReserve = -1;
+    private bool shownReloading;
+    private float shownZoom = -1f;
+
+    /// <summary>The counter text: "Targets " and the deaths over the level's target count.</summary>
+    public static string TargetText(int dead, int total) =>
+        "Targets " + dead.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>How many times a field of view of <paramref name="fov"/> degrees magnifies the normal view.</summary>
+    public static float Magnification(float fov) =>
+        MathF.Tan(BaseFov * 0.5f * Maths.Deg2Rad) / MathF.Tan(Maths.Clamp(fov, 1f, 179f) * 0.5f * Maths.Deg2Rad);
+
+    protected override void OnUpdate()
+    {
+        var total = GameManager.Instance != null ? GameManager.Instance.totalenemies : 0;
+        if (txtTargets != null && (GameManager.enemyDeadCount != shownDead || total != shownTotal))
+        {
+            shownDead = GameManager.enemyDeadCount;
+            shownTotal = total;
+            txtTargets.Text = TargetText(shownDead, shownTotal);
+        }
+        if (txtAmmo != null && weapon != null && (weapon.BulletsLeft != shownClip || weapon.Ammo != shownReserve || weapon.Reloading != shownReloading))
+        {
+            shownClip = weapon.BulletsLeft;
+            shownReserve = weapon.Ammo;
+            shownReloading = weapon.Reloading;
+            txtAmmo.Text = shownReloading
+                ? "RELOADING"
+                : shownClip.ToString(CultureInfo.InvariantCulture) + " / " + shownReserve.ToString(CultureInfo.InvariantCulture);
+        }
+        if (txtZoom != null && zoomSlider != null && zoomSlider.Value != shownZoom)
+        {
+            shownZoom = zoomSlider.Value;
+            txtZoom.Text = Magnification(shownZoom).ToString("0.0", CultureInfo.InvariantCulture) + "x";
+        }
+        var hidden = (scopeImage != null && scopeImage.ActiveSelf) || (ShootBullet.ins != null && ShootBullet.ins.IsFlying);
+        if (crosshair != null && crosshair.ActiveSelf == hidden) crosshair.SetActive(!hidden);
+    }
+}

@@ -1,0 +1,252 @@
+using Sniper.Platform.Physics;
+using Sniper.Platform.Rendering;
+
+/// <summary>
+/// Builds the city block of the mission scene from its layout: a sunlit sky with haze, the avenue and
+/// the cross street with pavements and markings, buildings of several heights with windows and flat
+/// rooftops, and the props. Everything is static, so the renderer merges it; buildings, pavements and
+/// cars get colliders, so shots stop at them and the player stands on the roofs.
+/// </summary>
+public static class CityBlockBuilder
+{
+    /// <summary>Height of the pavements above the road, world units.</summary>
+    public const float KerbHeight = 0.15f;
+
+    private const float AvenueHalfWidth = 6f;
+    private const float PavementWidth = 3f;
+    private const float CrossStreetZ = 60f;
+    private const float RoofSlab = 0.3f;
+    private const float FloorHeight = 3.4f;
+    private const float WindowSpacing = 3f;
+
+    private static readonly Color[] WallColors =
+    [
+        new(0.8f, 0.72f, 0.6f), new(0.64f, 0.37f, 0.3f), new(0.6f, 0.62f, 0.64f), new(0.55f, 0.62f, 0.7f), new(0.86f, 0.82f, 0.72f),
+    ];
+
+    private static readonly Color[] CarColors =
+    [
+        new(0.62f, 0.1f, 0.09f), new(0.88f, 0.88f, 0.86f), new(0.16f, 0.28f, 0.52f), new(0.2f, 0.21f, 0.23f),
+    ];
+
+    /// <summary>Builds the sky, the sun and the block; call inside the scene's builder.</summary>
+    public static void Build(CityBlockLayout layout)
+    {
+        Sky();
+        var paints = new Paints();
+        Streets(paints);
+        var windows = new FacadeMesh();
+        var frames = new FacadeMesh();
+        foreach (var building in layout.buildings) Building(building, paints, windows, frames);
+        Static("Windows", windows.Build("Windows"), paints.Glass, Vector3.Zero, Vector3.One);
+        Static("Window Frames", frames.Build("Window Frames"), paints.Frame, Vector3.Zero, Vector3.One);
+        foreach (var prop in layout.props) Prop(prop, paints);
+    }
+
+    private static void Sky()
+    {
+        var sky = RenderSettings.Current;
+        sky.SkyTopColor = new Color(0.22f, 0.42f, 0.76f);
+        sky.SkyHorizonColor = new Color(0.8f, 0.84f, 0.88f);
+        sky.SkyGroundColor = new Color(0.42f, 0.42f, 0.42f);
+        sky.AmbientColor = new Color(0.46f, 0.5f, 0.58f);
+        sky.AmbientGroundColor = new Color(0.32f, 0.3f, 0.27f);
+        sky.Fog = FogMode.Linear;
+        sky.FogColor = sky.SkyHorizonColor;
+        sky.FogStart = 90f;
+        sky.FogEnd = 520f;
+
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(46f, -28f, 0f);
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Color = new Color(1f, 0.95f, 0.86f);
+        light.Intensity = 0.92f;
+    }
+
+    private static void Streets(Paints paints)
+    {
+        var cube = Primitives.Cube();
+        Static("Ground", Primitives.Plane(900f, 900f), paints.Lot, new Vector3(0f, 0f, 80f), Vector3.One);
+        Solid("Ground Base", new Vector3(0f, -0.5f, 80f), new Vector3(900f, 1f, 900f));
+
+        Static("Avenue", cube, paints.Asphalt, new Vector3(0f, 0.005f, 70f), new Vector3(AvenueHalfWidth * 2f, 0.01f, 320f));
+        Static("Cross Street", cube, paints.Asphalt, new Vector3(0f, 0.006f, CrossStreetZ), new Vector3(320f, 0.01f, 12f));
+        for (var z = -85f; z < 225f; z += 7f)
+            if (z < CrossStreetZ - 9f || z > CrossStreetZ + 9f)
+                Static("Lane Mark", cube, paints.Paint, new Vector3(0f, 0.015f, z), new Vector3(0.16f, 0.01f, 3f));
+        for (var x = -155f; x < 155f; x += 7f)
+            if (MathF.Abs(x) > AvenueHalfWidth + 3f)
+                Static("Lane Mark", cube, paints.Paint, new Vector3(x, 0.016f, CrossStreetZ), new Vector3(3f, 0.01f, 0.16f));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            for (var i = -2; i <= 2; i++)
+            {
+                Static("Crossing Stripe", cube, paints.Paint, new Vector3(i * 2.2f, 0.017f, CrossStreetZ + side * 7.5f), new Vector3(1.1f, 0.01f, 2.6f));
+                Static("Crossing Stripe", cube, paints.Paint, new Vector3(side * 7.5f, 0.017f, CrossStreetZ + i * 2.2f), new Vector3(2.6f, 0.01f, 1.1f));
+            }
+            var edge = AvenueHalfWidth + PavementWidth / 2f;
+            Pavement(paints, new Vector3(side * edge, 0f, (-90f + CrossStreetZ - 9f) / 2f), new Vector3(PavementWidth, 0f, CrossStreetZ - 9f + 90f));
+            Pavement(paints, new Vector3(side * edge, 0f, (CrossStreetZ + 9f + 230f) / 2f), new Vector3(PavementWidth, 0f, 230f - CrossStreetZ - 9f));
+            Pavement(paints, new Vector3(side * (AvenueHalfWidth + 80f), 0f, CrossStreetZ - 7.5f), new Vector3(160f, 0f, PavementWidth));
+            Pavement(paints, new Vector3(side * (AvenueHalfWidth + 80f), 0f, CrossStreetZ + 7.5f), new Vector3(160f, 0f, PavementWidth));
+        }
+    }
+
+    private static void Pavement(Paints paints, Vector3 center, Vector3 footprint)
+    {
+        var size = new Vector3(footprint.X, KerbHeight, footprint.Z);
+        var position = center + new Vector3(0f, KerbHeight / 2f, 0f);
+        Static("Pavement", Primitives.Cube(), paints.Pavement, position, size);
+        Solid("Pavement Collider", position, size);
+    }
+
+    private static void Building(CityBuilding building, Paints paints, FacadeMesh windows, FacadeMesh frames)
+    {
+        var footprint = ContentVector.Two(building.center, "A building's centre");
+        var size = ContentVector.Three(building.size, "A building's size", new Vector3(10f));
+        var wall = paints.Walls[((building.wall % paints.Walls.Length) + paints.Walls.Length) % paints.Walls.Length];
+        var center = new Vector3(footprint.X, 0f, footprint.Y);
+        var body = size.Y - RoofSlab;
+
+        Static("Building", Primitives.Cube(), wall, center + new Vector3(0f, body / 2f, 0f), new Vector3(size.X, body, size.Z));
+        Static("Roof", Primitives.Cube(), paints.Roof, center + new Vector3(0f, body + RoofSlab / 2f, 0f), new Vector3(size.X + 0.4f, RoofSlab, size.Z + 0.4f));
+        Solid("Building Collider", center + new Vector3(0f, size.Y / 2f, 0f), size);
+
+        Facade(windows, frames, center + new Vector3(size.X / 2f, 0f, 0f), Vector3.UnitX, size.Z, body);
+        Facade(windows, frames, center - new Vector3(size.X / 2f, 0f, 0f), -Vector3.UnitX, size.Z, body);
+        Facade(windows, frames, center + new Vector3(0f, 0f, size.Z / 2f), Vector3.UnitZ, size.X, body);
+        Facade(windows, frames, center - new Vector3(0f, 0f, size.Z / 2f), -Vector3.UnitZ, size.X, body);
+    }
+
+    // Rows of windows from the first floor up, centred across the wall.
+    private static void Facade(FacadeMesh windows, FacadeMesh frames, Vector3 wallCenter, Vector3 normal, float width, float height)
+    {
+        var across = Vector3.Cross(Vector3.UnitY, normal);
+        var columns = (int)MathF.Floor((width - 1.5f) / WindowSpacing);
+        if (columns < 1) return;
+        var first = -(columns - 1) * WindowSpacing / 2f;
+        for (var y = 3.2f; y < height - 1.4f; y += FloorHeight)
+        for (var c = 0; c < columns; c++)
+        {
+            var point = wallCenter + across * (first + c * WindowSpacing) + new Vector3(0f, y, 0f);
+            frames.Add(point + normal * 0.02f, normal, 1.6f, 2f);
+            windows.Add(point + normal * 0.04f, normal, 1.3f, 1.7f);
+        }
+    }
+
+    private static void Prop(CityProp prop, Paints paints)
+    {
+        var at = ContentVector.Three(prop.position, $"The position of a '{prop.kind}' prop");
+        var root = new SceneObject(prop.kind);
+        root.Transform.SetPositionAndRotation(at, Rotations.Euler(0f, prop.yaw, 0f));
+        switch (prop.kind)
+        {
+            case "car":
+                Car(root.Transform, paints.CarPaints[((prop.paint % paints.CarPaints.Length) + paints.CarPaints.Length) % paints.CarPaints.Length], paints);
+                break;
+            case "lamp":
+                Part(root.Transform, "Pole", Primitives.Cylinder(0.08f, 6f, 10), paints.Metal, new Vector3(0f, 3f, 0f), Vector3.One);
+                Part(root.Transform, "Arm", Primitives.Cube(), paints.Metal, new Vector3(0f, 5.95f, 0.55f), new Vector3(0.08f, 0.08f, 1.2f));
+                Part(root.Transform, "Lamp", Primitives.Cube(), paints.LampGlass, new Vector3(0f, 5.88f, 1.1f), new Vector3(0.32f, 0.12f, 0.55f));
+                break;
+            case "tree":
+                Part(root.Transform, "Trunk", Primitives.Cylinder(0.15f, 2.8f, 10), paints.Bark, new Vector3(0f, 1.4f, 0f), Vector3.One);
+                Part(root.Transform, "Crown", Primitives.Sphere(1.6f, 14, 10), paints.Leaves, new Vector3(0f, 3.9f, 0f), Vector3.One);
+                Part(root.Transform, "Crown Top", Primitives.Sphere(1.1f, 12, 8), paints.Leaves, new Vector3(0.4f, 5f, 0.2f), Vector3.One);
+                break;
+            case "tank":
+                Part(root.Transform, "Tank Base", Primitives.Cube(), paints.Metal, new Vector3(0f, 0.15f, 0f), new Vector3(2.8f, 0.3f, 2.8f));
+                Part(root.Transform, "Tank", Primitives.Cylinder(1.2f, 2.4f, 16), paints.Tank, new Vector3(0f, 1.5f, 0f), Vector3.One);
+                break;
+            case "unit":
+                Part(root.Transform, "Air Unit", Primitives.Cube(), paints.Unit, new Vector3(0f, 0.5f, 0f), new Vector3(1.8f, 1f, 1.3f));
+                Part(root.Transform, "Fan", Primitives.Cylinder(0.45f, 0.08f, 14), paints.Metal, new Vector3(0f, 1.04f, 0f), Vector3.One);
+                break;
+            default:
+                Log.Warning($"The city block has a prop of unknown kind '{prop.kind}'; use car, lamp, tree, tank or unit.");
+                break;
+        }
+    }
+
+    private static void Car(Transform root, Material body, Paints paints)
+    {
+        Part(root, "Car Body", Primitives.Cube(), body, new Vector3(0f, 0.62f, 0f), new Vector3(1.8f, 0.7f, 4.2f));
+        Part(root, "Car Cabin", Primitives.Cube(), paints.CarGlass, new Vector3(0f, 1.22f, -0.2f), new Vector3(1.6f, 0.55f, 2.2f));
+        foreach (var x in new[] { -0.82f, 0.82f })
+        foreach (var z in new[] { -1.35f, 1.35f })
+        {
+            var wheel = Part(root, "Wheel", Primitives.Cylinder(0.34f, 0.26f, 12), paints.Tyre, new Vector3(x, 0.34f, z), Vector3.One);
+            wheel.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
+        }
+        var collider = root.SceneObject.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0f, 0.75f, 0f);
+        collider.Size = new Vector3(1.8f, 1.5f, 4.2f);
+    }
+
+    private static SceneObject Static(string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = scale;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        renderer.IsStatic = true;
+        return obj;
+    }
+
+    private static SceneObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition, Vector3 scale)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = localPosition;
+        obj.Transform.LocalScale = scale;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        renderer.IsStatic = true;
+        return obj;
+    }
+
+    private static void Solid(string name, Vector3 center, Vector3 size)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = center;
+        obj.AddComponent<BoxCollider>().Size = size;
+    }
+
+    /// <summary>The block's materials, made once per build.</summary>
+    private sealed class Paints
+    {
+        public readonly Material Lot = new("Lot", new Color(0.5f, 0.5f, 0.47f)) { MainTexture = Speckle("Lot Speckle", 21), TextureScale = new Vector2(90f) };
+        public readonly Material Asphalt = new("Asphalt", new Color(0.29f, 0.3f, 0.32f)) { MainTexture = Speckle("Asphalt Speckle", 22), TextureScale = new Vector2(6f, 80f) };
+        public readonly Material Pavement = new("Pavement", new Color(0.62f, 0.6f, 0.57f)) { MainTexture = Speckle("Pavement Speckle", 23), TextureScale = new Vector2(2f, 60f) };
+        public readonly Material Paint = new("Road Paint", new Color(0.92f, 0.9f, 0.82f));
+        public readonly Material Roof = new("Roof", new Color(0.36f, 0.35f, 0.34f)) { MainTexture = Speckle("Roof Speckle", 24), TextureScale = new Vector2(6f) };
+        public readonly Material Glass = new("Glass", new Color(0.2f, 0.29f, 0.38f));
+        public readonly Material Frame = new("Window Frame", new Color(0.9f, 0.88f, 0.84f));
+        public readonly Material Metal = new("Metal", new Color(0.32f, 0.33f, 0.35f));
+        public readonly Material LampGlass = new("Lamp Glass", new Color(1f, 0.93f, 0.72f)) { Unlit = true };
+        public readonly Material Bark = new("Bark", new Color(0.36f, 0.26f, 0.18f));
+        public readonly Material Leaves = new("Leaves", new Color(0.28f, 0.46f, 0.22f));
+        public readonly Material Tank = new("Water Tank", new Color(0.55f, 0.5f, 0.44f));
+        public readonly Material Unit = new("Air Unit", new Color(0.74f, 0.75f, 0.76f));
+        public readonly Material CarGlass = new("Car Glass", new Color(0.14f, 0.17f, 0.2f));
+        public readonly Material Tyre = new("Tyre", new Color(0.08f, 0.08f, 0.08f));
+        public readonly Material[] CarPaints = CarColors.Select((c, i) => new Material($"Car Paint {i + 1}", c)).ToArray();
+        public readonly Material[] Walls = WallColors.Select((c, i) => new Material($"Wall {i + 1}", c) { MainTexture = Speckle($"Wall Speckle {i + 1}", 30 + i), TextureScale = new Vector2(3f) }).ToArray();
+    }
+
+    /// <summary>A pale speckled texture the material colour tints, so large surfaces are not flat.</summary>
+    private static Texture Speckle(string name, int seed)
+    {
+        const int size = 64;
+        var random = new Random(seed);
+        var pixels = new Color[size * size];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var shade = 0.86f + (float)random.NextDouble() * 0.14f;
+            pixels[i] = new Color(shade, shade, shade);
+        }
+        return Texture.FromPixels(name, size, size, pixels);
+    }
+}

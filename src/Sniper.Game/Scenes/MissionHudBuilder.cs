@@ -1,0 +1,104 @@
+using Sniper.Platform.UI;
+
+/// <summary>
+/// Builds the heads-up display of the mission scene: the target counter, the rounds, the pause
+/// button, the zoom slider with its magnification, the scope, reload and fire buttons, the hip
+/// crosshair and a line of desktop controls, with the components that keep them live.
+/// </summary>
+public static class MissionHudBuilder
+{
+    /// <summary>Sort order of the display's canvas: over the scope overlay, under the panels and popups.</summary>
+    public const int SortOrder = 10;
+
+    /// <summary>The zoom slider's range: the zoomed field of view in degrees (lower is stronger).</summary>
+    public const float MinZoomFov = 4f;
+
+    /// <inheritdoc cref="MinZoomFov"/>
+    public const float MaxZoomFov = 40f;
+
+    /// <summary>The line of desktop controls along the bottom.</summary>
+    public const string ControlsHint = "Mouse: aim   Left button: fire   Right button: scope   Wheel: zoom   R: reload   Tab: pointer   Esc: pause";
+
+    private static readonly Color Card = new(0.07f, 0.09f, 0.11f, 0.78f);
+
+    /// <summary>What the scene builder wires to the controller and the scope handler.</summary>
+    public sealed record Parts(SceneObject Root, UiSlider ZoomSlider, MissionControls Controls);
+
+    public static Parts Build(GameManager manager, MissionPlayerBuilder.Parts player, SceneObject scopeImage)
+    {
+        var canvas = UiFactory.Canvas("Mission HUD", SortOrder);
+        var root = canvas.Transform;
+
+        var counter = UiFactory.Image(root, "Target Counter", new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(300f, 76f), Card);
+        UiFactory.Image(counter.Transform, "Accent Bar", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(6f, 76f), ScreenLook.Accent);
+        var targets = UiFactory.Text(counter.Transform, "Targets Text", MissionHud.TargetText(0, 0), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(260f, 56f), 34f, UiAlign.MiddleLeft);
+        targets.Bold = true;
+
+        var ammoCard = UiFactory.Image(root, "Ammo", new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(260f, 92f), Card);
+        var ammoLabel = UiFactory.Text(ammoCard.Transform, "Ammo Label", "AMMO", new Vector2(0f, 1f), new Vector2(20f, -10f), new Vector2(220f, 26f), 20f, UiAlign.MiddleLeft);
+        ammoLabel.Color = ScreenLook.Accent;
+        ammoLabel.Bold = true;
+        var ammo = UiFactory.Text(ammoCard.Transform, "Ammo Text", "", new Vector2(0f, 0f), new Vector2(20f, 10f), new Vector2(220f, 46f), 36f, UiAlign.MiddleLeft);
+        ammo.Bold = true;
+
+        var pause = ScreenLook.Button(root, "Pause Button", "II", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(72f, 72f), 30f);
+
+        var zoomCard = UiFactory.Image(root, "Zoom", new Vector2(1f, 0.5f), new Vector2(-24f, 70f), new Vector2(84f, 330f), Card);
+        var zoomLabel = UiFactory.Text(zoomCard.Transform, "Zoom Label", "ZOOM", new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(84f, 26f), 18f);
+        zoomLabel.Color = ScreenLook.Accent;
+        zoomLabel.Bold = true;
+        var slider = UiFactory.Slider(zoomCard.Transform, "Zoom Slider", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(30f, 230f),
+            MinZoomFov, MaxZoomFov, MaxZoomFov, UiSliderDirection.TopToBottom);
+        // The value is a field of view, so a fill would grow as the zoom weakens; the handle alone reads right (up zooms in).
+        slider.FillRect!.SceneObject.GetComponent<UiImage>()!.Enabled = false;
+        UiFactory.Text(zoomCard.Transform, "Zoom In Mark", "+", new Vector2(0.5f, 1f), new Vector2(-28f, -38f), new Vector2(20f, 24f), 20f).Color = ScreenLook.Muted;
+        UiFactory.Text(zoomCard.Transform, "Zoom Out Mark", "-", new Vector2(0.5f, 0f), new Vector2(-28f, 42f), new Vector2(20f, 24f), 20f).Color = ScreenLook.Muted;
+        var zoomValue = UiFactory.Text(zoomCard.Transform, "Zoom Value", "", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(84f, 28f), 22f);
+        zoomValue.Bold = true;
+
+        var fire = ScreenLook.PrimaryButton(root, "Fire Button", "FIRE", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(150f, 150f), 32f);
+        ((UiImage)fire.TargetGraphic!).Picture = MissionPictures.Round;
+        var reload = ScreenLook.Button(root, "Reload Button", "RELOAD", new Vector2(1f, 0f), new Vector2(-196f, 24f), new Vector2(150f, 60f), 22f);
+        var scopeObject = ScreenLook.Button(root, "Scope Button", "SCOPE", new Vector2(1f, 0f), new Vector2(-196f, 100f), new Vector2(150f, 60f), 22f).SceneObject;
+        var scopeButton = scopeObject.GetComponent<UiButton>()!;
+        scopeButton.Enabled = false;
+        var zoomPress = scopeObject.AddComponent<UiVirtualButton>();
+        zoomPress.ButtonName = ScopeHandler.ZoomButton;
+        zoomPress.TargetGraphic = scopeButton.TargetGraphic;
+
+        var crosshair = UiFactory.Rect(root, "Crosshair", new Vector2(0.5f), Vector2.Zero, new Vector2(40f, 40f)).SceneObject;
+        var mark = new Color(1f, 1f, 1f, 0.85f);
+        foreach (var (x, y, w, h) in new[] { (-13f, 0f, 10f, 2f), (13f, 0f, 10f, 2f), (0f, -13f, 2f, 10f), (0f, 13f, 2f, 10f) })
+            UiFactory.Image(crosshair.Transform, "Crosshair Line", new Vector2(0.5f), new Vector2(x, y), new Vector2(w, h), mark).RaycastTarget = false;
+        var dot = UiFactory.Image(crosshair.Transform, "Crosshair Dot", new Vector2(0.5f), Vector2.Zero, new Vector2(4f, 4f), mark);
+        dot.Picture = MissionPictures.Round;
+        dot.RaycastTarget = false;
+
+        var hint = UiFactory.Text(root, "Controls Hint", ControlsHint, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(1000f, 24f), 17f);
+        hint.Color = new Color(1f, 1f, 1f, 0.7f);
+        hint.Outline = true;
+        hint.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
+
+        var hud = canvas.SceneObject.AddComponent<MissionHud>();
+        hud.txtTargets = targets;
+        hud.txtAmmo = ammo;
+        hud.txtZoom = zoomValue;
+        hud.weapon = player.Rifle;
+        hud.zoomSlider = slider;
+        hud.crosshair = crosshair;
+        hud.scopeImage = scopeImage;
+
+        var controls = canvas.SceneObject.AddComponent<MissionControls>();
+        controls.manager = manager;
+        controls.player = player.Player;
+        controls.look = player.Look;
+        controls.weapon = player.Rifle;
+        controls.weaponPose = player.Pose;
+        controls.zoomSlider = slider;
+        controls.scopeImage = scopeImage;
+        fire.OnPress(PopupWidgets.ButtonClick, controls.Fire);
+        reload.OnPress(PopupWidgets.SimpleClick, controls.Reload);
+        pause.OnPress(PopupWidgets.SimpleClick, controls.Pause);
+        return new Parts(canvas.SceneObject, slider, controls);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+using Sniper.Platform.Rendering;
+using Sniper.Platform.UI;
+
+/// <summary>
+/// Builds the mission scene's two panels: the instruction panel (level, mission title, goal, target
+/// count, a live picture of the main target and "START") and the five-star rating panel with its
+/// pointer hint and submit button.
+/// </summary>
+public static class MissionPanelsBuilder
+{
+    /// <summary>Sort order of the panels' canvases: over the heads-up display, under the popups.</summary>
+    public const int SortOrder = 20;
+
+    /// <summary>Where the target picture sits, as fractions of the 1280 × 720 reference screen from its bottom left.</summary>
+    public static readonly ViewportRect TargetPicture = new(790f / 1280f, 196f / 720f, 300f / 1280f, 330f / 720f);
+
+    private static readonly Color Frame = new(0.95f, 0.68f, 0.16f, 0.9f);
+
+    /// <summary>Builds the instruction panel; its start button starts the level.</summary>
+    public static SceneObject Instructions(GameManager manager, string level, string title, string goal, int targets)
+    {
+        var canvas = UiFactory.Canvas("Instruction Panel", SortOrder);
+        var root = canvas.Transform;
+        var card = UiFactory.Image(root, "Card", new Vector2(0.5f), new Vector2(-200f, 0f), new Vector2(660f, 460f), ScreenLook.Panel);
+        UiFactory.Image(card.Transform, "Accent Bar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(660f, 8f), ScreenLook.Accent);
+        var c = card.Transform;
+        var number = UiFactory.Text(c, "Level Number", level, new Vector2(0f, 1f), new Vector2(40f, -34f), new Vector2(580f, 30f), 24f, UiAlign.MiddleLeft);
+        number.Bold = true;
+        number.Color = ScreenLook.Accent;
+        ScreenLook.Title(c, title, new Vector2(0f, 1f), new Vector2(40f, -70f), new Vector2(580f, 64f), 48f).Alignment = UiAlign.MiddleLeft;
+        var body = UiFactory.Text(c, "Goal", goal, new Vector2(0f, 1f), new Vector2(40f, -150f), new Vector2(580f, 130f), 26f, UiAlign.UpperLeft);
+        body.Color = ScreenLook.Muted;
+        var count = UiFactory.Text(c, "Target Count", "Targets to eliminate: " + targets.ToString(CultureInfo.InvariantCulture),
+            new Vector2(0f, 1f), new Vector2(40f, -290f), new Vector2(580f, 34f), 26f, UiAlign.MiddleLeft);
+        count.Bold = true;
+        var start = ScreenLook.PrimaryButton(c, "Start Button", "START", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(300f, 72f), 32f);
+        start.OnPress(PopupWidgets.ButtonClick, manager.StartTheGame);
+
+        var picture = UiFactory.Rect(root, "Target Picture", new Vector2(0.5f), new Vector2(300f, 1f), new Vector2(316f, 346f));
+        var p = picture.Transform;
+        foreach (var (anchor, size) in new[] { (new Vector2(0.5f, 1f), new Vector2(316f, 8f)), (new Vector2(0.5f, 0f), new Vector2(316f, 8f)),
+                     (new Vector2(0f, 0.5f), new Vector2(8f, 346f)), (new Vector2(1f, 0.5f), new Vector2(8f, 346f)) })
+            UiFactory.Image(p, "Frame", anchor, Vector2.Zero, size, Frame);
+        var label = UiFactory.Image(p, "Label", new Vector2(0.5f, 1f), new Vector2(0f, 44f), new Vector2(316f, 40f), ScreenLook.Panel);
+        var caption = UiFactory.Text(label.Transform, "Caption", "MAIN TARGET", new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 36f), 22f);
+        caption.Bold = true;
+        caption.Color = ScreenLook.Accent;
+
+        var cameraObject = new SceneObject("Target Camera", root);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Depth = 3f;
+        camera.FieldOfView = 42f;
+        camera.FarClip = 300f;
+        camera.Viewport = TargetPicture;
+        camera.CullingMask = ~(1 << MissionPlayerBuilder.WeaponLayer);
+        cameraObject.AddComponent<TargetCamScript>();
+        return canvas.SceneObject;
+    }
+
+    /// <summary>The rating panel's parts, wired to the controller by the scene builder.</summary>
+    public sealed record Rating(SceneObject Root, SceneObject[] Stars, SceneObject Hand, SceneObject Submit);
+
+    /// <summary>Builds the rating panel, hidden; its stars, submit and "not now" call the controller.</summary>
+    public static Rating RatingPanel(GameManager manager)
+    {
+        var canvas = UiFactory.Canvas("Rating Panel", SortOrder);
+        var root = canvas.Transform;
+        UiFactory.Panel(root, "Shade", new Color(0f, 0f, 0f, 0.55f));
+        var card = UiFactory.Image(root, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(640f, 420f), ScreenLook.Panel);
+        UiFactory.Image(card.Transform, "Accent Bar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(640f, 8f), ScreenLook.Accent);
+        var c = card.Transform;
+        ScreenLook.Title(c, "MISSION COMPLETE", new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(600f, 60f), 46f);
+        var question = UiFactory.Text(c, "Question", "How do you like the game? Rate it!", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(600f, 36f), 26f);
+        question.Color = ScreenLook.Muted;
+
+        var stars = new SceneObject[5];
+        const float spacing = 92f;
+        for (var i = 0; i < stars.Length; i++)
+        {
+            var value = i + 1;
+            var button = UiFactory.Button(c, $"Star {value}", "", new Vector2(0.5f, 1f), new Vector2((i - 2) * spacing, -150f), new Vector2(76f, 76f));
+            var face = (UiImage)button.TargetGraphic!;
+            face.Picture = MarkPictures.Star;
+            face.Color = new Color(0.34f, 0.36f, 0.4f);
+            var lit = UiFactory.Image(button.Transform, "Lit", new Vector2(0.5f), Vector2.Zero, new Vector2(76f, 76f), ScreenLook.Accent);
+            lit.Picture = MarkPictures.Star;
+            lit.RaycastTarget = false;
+            lit.SceneObject.SetActive(false);
+            stars[i] = lit.SceneObject;
+            button.OnPress(PopupWidgets.ButtonClick, () => manager.RateStarClick(value));
+        }
+
+        var hand = UiFactory.Rect(c, "Hand", new Vector2(0.5f, 1f), new Vector2(-2f * spacing, -236f), new Vector2(200f, 64f)).SceneObject;
+        var arrow = UiFactory.Image(hand.Transform, "Arrow", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(34f, 34f), ScreenLook.Accent);
+        arrow.Picture = MissionPictures.Arrow;
+        arrow.RaycastTarget = false;
+        var tap = UiFactory.Text(hand.Transform, "Hint", "Tap a star", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(200f, 28f), 22f);
+        tap.Color = ScreenLook.Accent;
+
+        var submit = ScreenLook.PrimaryButton(c, "Submit Button", "SUBMIT", new Vector2(0.5f, 0f), new Vector2(120f, 36f), new Vector2(220f, 64f), 28f);
+        submit.OnPress(PopupWidgets.ButtonClick, manager.SubmitRating);
+        submit.SceneObject.SetActive(false);
+        var later = ScreenLook.Button(c, "Not Now Button", "NOT NOW", new Vector2(0.5f, 0f), new Vector2(-120f, 36f), new Vector2(220f, 64f), 24f);
+        later.OnPress(PopupWidgets.SimpleClick, manager.RateNo);
+
+        canvas.SceneObject.SetActive(false);
+        return new Rating(canvas.SceneObject, stars, hand, submit.SceneObject);
+    }
+}

@@ -1,0 +1,50 @@
+using Sniper.Platform.Fps;
+
+/// <summary>
+/// Starts the bullet camera for the level's last kill: when a shot of the player's weapons kills the
+/// last target (<see cref="ShootBullet.lastEnemy"/>), the bullet flies from the muzzle to the hit
+/// point. A last death that no player shot caused (a fall, another character's fire) completes the
+/// mission at once, so the level never waits for a flight that cannot come.
+/// </summary>
+public class BulletCamTrigger : Component
+{
+    /// <summary>The player's weapon set whose shots may start a flight.</summary>
+    public WeaponSet? weaponSet;
+
+    private readonly List<PlayerWeapon> watched = new();
+
+    protected override void OnFirstFrame()
+    {
+        if (weaponSet == null) return;
+        foreach (var weapon in weaponSet.GetComponentsInChildren<PlayerWeapon>(includeInactive: true))
+        {
+            weapon.Fired += OnFired;
+            watched.Add(weapon);
+        }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (!ShootBullet.lastEnemy) return;
+        ShootBullet.lastEnemy = false;
+        ShootBullet.RequestCompletion();
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var weapon in watched) weapon.Fired -= OnFired;
+        watched.Clear();
+    }
+
+    private void OnFired(PlayerWeapon weapon)
+    {
+        var shooter = ShootBullet.ins;
+        if (!ShootBullet.lastEnemy || shooter == null || !weapon.LastShotHit) return;
+        ShootBullet.lastEnemy = false;
+        var start = weapon.MuzzlePosition;
+        var target = weapon.LastHitPoint;
+        var toward = target - start;
+        var rotation = toward.LengthSquared() > 1e-8f ? Rotations.LookRotation(toward) : weapon.Transform.Rotation;
+        shooter.FireBullet(start, target, rotation);
+    }
+}

@@ -1,0 +1,187 @@
+using Sniper.Platform.Rendering;
+
+/// <summary>
+/// The bullet camera: stops game time, holds a bullet at its start for half a second, then flies it to
+/// its target at 10 units per real second with <see cref="BulletCam"/> riding just behind it; at the
+/// end it restores game time, brings the scope back and asks the scene's mission controller to
+/// complete the mission. It also holds the flag the controllers use to mark the last kill.
+/// </summary>
+public class ShootBullet : Component
+{
+    /// <summary>The template of the flying bullet: a child "Model" and a camera below it.</summary>
+    public const string BulletTemplate = "BulletNew2";
+
+    /// <summary>Real seconds the bullet is held at its start before it flies.</summary>
+    public const float LaunchSeconds = 0.5f;
+
+    /// <summary>Flight speed, world units per real second.</summary>
+    public const float Speed = 10f;
+
+    /// <summary>Real seconds before arrival from which the camera stops following.</summary>
+    public const float CameraStopSeconds = 0.2f;
+
+    /// <summary>Roll of the model per frame during the launch, degrees.</summary>
+    public const float LaunchSpin = 10f;
+
+    /// <summary>Roll of the model per frame during the flight, degrees.</summary>
+    public const float FlightSpin = 2f;
+
+    /// <summary>Where the camera starts in the bullet's own space: a little left of and behind it.</summary>
+    public static readonly Vector3 CameraOffset = new(-0.15f, 0f, -0.35f);
+
+    /// <summary>How far the camera drifts over the flight in the bullet's own space, at full drift.</summary>
+    public static readonly Vector3 CameraDrift = new(0.21f, 0f, 0.2f);
+
+    /// <summary>The instance, set when the component is created.</summary>
+    public static ShootBullet? ins;
+
+    /// <summary>The death just counted was the level's last target's; a bullet flight is to show it.</summary>
+    public static bool lastEnemy;
+
+    /// <summary>The camera that rides behind the bullet; enabled when a flight starts.</summary>
+    public Camera? BulletCam;
+
+    /// <summary>The last kill of a mission is to be shown with the bullet camera.</summary>
+    public bool isActivateLastBullet;
+
+    private SceneObject? Bullet;
+    private Transform? Model;
+    private bool IsFired;
+    private int State;
+    private float StartTime;
+    private Vector3 StartPos;
+    private Vector3 BulletInitialPos;
+    private Vector3 TargetPos;
+    private float StartToTargetTime;
+
+    /// <summary>0 idle, 1 launch, 2 flight, 3 done.</summary>
+    internal int FlightState => State;
+
+    /// <summary>True from <see cref="FireBullet"/> until the flight has finished.</summary>
+    public bool IsFlying => State is 1 or 2;
+
+    /// <summary>The bullet of the current flight, or null.</summary>
+    internal SceneObject? CurrentBullet => Bullet;
+
+    /// <summary>Real seconds the current flight takes after its launch: the distance over the speed.</summary>
+    internal float FlightSeconds => StartToTargetTime;
+
+    protected override void OnCreate()
+    {
+        ins = this;
+        lastEnemy = false;
+    }
+
+    /// <summary>
+    /// Starts a flight from a world start point to a world target point with the bullet's starting
+    /// rotation. Game time stops until the flight ends. Without the bullet template nothing flies and
+    /// the mission is completed at once (logged).
+    /// </summary>
+    public void FireBullet(Vector3 StartPosition, Vector3 TargetPosition, Quaternion Rot)
+    {
+        var template = Templates.Find(BulletTemplate);
+        if (template is null)
+        {
+            Log.Warning($"The bullet template '{BulletTemplate}' is not registered, so the last kill is shown without a bullet flight; register the game's templates at start-up.");
+            RequestCompletion();
+            return;
+        }
+        Time.TimeScale = 0f;
+        if (ScopeHandler.ins != null) ScopeHandler.ins.HideScope();
+        if (BulletCam != null) BulletCam.Enabled = true;
+        Bullet = template.Create();
+        Model = Bullet.Transform.FindDeep("Model");
+        Bullet.Transform.Rotation = Rot;
+        var ownCamera = Bullet.GetComponentInChildren<Camera>(includeInactive: true);
+        if (ownCamera != null) ownCamera.SceneObject.SetActive(true);
+        Bullet.Transform.Position = StartPosition;
+        BulletInitialPos = StartPosition;
+        StartPos = StartPosition;
+        StartToTargetTime = Vector3.Distance(StartPosition, TargetPosition) / Speed;
+        IsFired = true;
+        StartTime = Time.RealTime;
+        TargetPos = TargetPosition;
+        State = 1;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!IsFired || Bullet == null) return;
+        switch (State)
+        {
+            case 1:
+                Launch();
+                break;
+            case 2:
+                Fly();
+                break;
+        }
+    }
+
+    private void Launch()
+    {
+        var e = Time.RealTime - StartTime;
+        var bullet = Bullet!.Transform;
+        LookAtTarget(bullet);
+        bullet.Position = BulletInitialPos + (StartPos - BulletInitialPos) * Maths.Clamp01(e * 0.5f);
+        Spin(LaunchSpin);
+        PlaceCamera(bullet, CameraOffset);
+        if (e <= LaunchSeconds) return;
+        State = 2;
+        StartTime = Time.RealTime;
+    }
+
+    private void Fly()
+    {
+        var e = Time.RealTime - StartTime;
+        var flight = StartToTargetTime;
+        var bullet = Bullet!.Transform;
+        LookAtTarget(bullet);
+        bullet.Position = StartPos + (TargetPos - StartPos) * (flight > 0f ? Maths.Clamp01(e / flight) : 1f);
+        Spin(FlightSpin);
+        if (e < flight - CameraStopSeconds)
+        {
+            var k = Maths.Clamp01(e / flight * 0.9f);
+            PlaceCamera(bullet, CameraOffset + CameraDrift * k);
+        }
+        if (e <= flight) return;
+        State = 3;
+        Finished();
+    }
+
+    private void LookAtTarget(Transform bullet) => bullet.LookAt(TargetPos);
+
+    private void Spin(float degrees)
+    {
+        if (Model is null || Model.SceneObject == null) return;
+        var euler = Model.LocalEulerAngles;
+        Model.LocalEulerAngles = new Vector3(euler.X, euler.Y, euler.Z + degrees);
+    }
+
+    // The camera looks along the flight, so the bullet stays in view just ahead of it.
+    private void PlaceCamera(Transform bullet, Vector3 localPoint)
+    {
+        if (BulletCam == null) return;
+        BulletCam.Transform.SetPositionAndRotation(bullet.TransformPoint(localPoint), bullet.Rotation);
+    }
+
+    private void Finished()
+    {
+        Time.TimeScale = 1f;
+        if (ScopeHandler.ins != null) ScopeHandler.ins.ShowScope();
+        if (Model is not null && Model.SceneObject != null) Model.SceneObject.SetActive(false);
+        RequestCompletion();
+        Log.Info("finaly bullet destroyed");
+        SceneObject.Destroy(Bullet);
+    }
+
+    /// <summary>
+    /// Asks the controller that runs this scene to complete the mission: the level mission controller
+    /// when one lives, else the campaign one. With neither, no request is left for a later scene.
+    /// </summary>
+    public static void RequestCompletion()
+    {
+        if (GameManager.Instance != null) GameManager.isMissionCompleted = true;
+        else if (GamePlay.ins != null) GamePlay.isMissionCompleted = true;
+    }
+}

@@ -1,0 +1,45 @@
+/// <summary>
+/// Sways the node it sits on in a slow figure on game time; a steadier weapon (a higher
+/// <see cref="Weapon.Stability"/>) sways less. It stands still while the time scale is 0.
+/// </summary>
+public class WeaponStability : Component
+{
+    /// <summary>Stability points that divide the sway once more.</summary>
+    public const int StabilityStep = 20;
+
+    /// <summary>The selected weapon's stability, read on the first frame.</summary>
+    public int stabilityFactor;
+
+    /// <summary>This frame's sway as Euler angles in degrees; z stays 0.</summary>
+    public Vector3 StabilityPos;
+
+    /// <summary>
+    /// The divisor of the sway: the stability over 20 in whole steps, at least 1 so that a weapon below
+    /// 20 sways by the widest amount instead of dividing by zero.
+    /// </summary>
+    public static int SwayQuotient(int stability) => Math.Max(1, stability / StabilityStep);
+
+    /// <summary>The sway at game time <paramref name="t"/> seconds for a stability: pitch and yaw in degrees.</summary>
+    public static Vector3 Sway(float t, int stability)
+    {
+        var q = SwayQuotient(stability);
+        return new Vector3(MathF.Sin(2f * t) / q, 0.5f * MathF.Sin(1.3f * t) / q, 0f);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        var weapon = WeaponsManager.Instance != null ? WeaponsManager.Instance.SelectedWeapon : null;
+        if (weapon is null)
+        {
+            Log.Warning("WeaponStability found no selected weapon, so the sway uses the widest amount; select a weapon in the weapon catalogue.");
+            return;
+        }
+        stabilityFactor = weapon.Stability;
+    }
+
+    protected override void OnUpdate()
+    {
+        StabilityPos = Sway(Time.ScaledTime, stabilityFactor);
+        Transform.LocalRotation = Rotations.Euler(StabilityPos);
+    }
+}

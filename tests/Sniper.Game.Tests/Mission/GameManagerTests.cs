@@ -1,0 +1,238 @@
+using Sniper.Platform.Device;
+using Sniper.Platform.Fps;
+
+namespace Sniper.Game.Tests.Missions;
+
+/// <summary>The level mission controller on a small scene of its own: glide, death count, rating and end sequences.</summary>
+public class GameManagerTests : GameTest
+{
+    private const string Scene = "Controller";
+    private GameManager manager = null!;
+    private readonly List<SceneObject> levels = new();
+
+    public GameManagerTests()
+    {
+        GameTemplates.RegisterAll(Runtime);
+        FrameworkHooks.Install();
+    }
+
+    /// <summary>A controller with three levels; level 1 glides 50 units when <paramref name="glide"/> is set.</summary>
+    private void Open(int level, bool glide = false, int targets = 2, bool lastBullet = false)
+    {
+        GlobalValue.CurrentLevelIndex = level;
+        Runtime.Scenes.Register(Scene, () =>
+        {
+            manager = new SceneObject("Game Manager").AddComponent<GameManager>();
+            manager.winControls = new SceneObject("Controls");
+            manager.winInstruction = new SceneObject("Instructions");
+            manager.winRateUs = new SceneObject("Rate Us");
+            manager.winRateUs.SetActive(false);
+            manager.stars = Enumerable.Range(1, 5).Select(i => Hidden($"Star {i}")).ToArray();
+            manager.hand = new SceneObject("Hand");
+            manager.btnSubmit = Hidden("Submit");
+            manager.lerpCam = Hidden("Lerp Camera");
+            manager.player = new SceneObject("Player");
+            manager.winPause = Templates.Find(PopupTemplates.PausePopup);
+            manager.winLevelComplete = Templates.Find(PopupTemplates.LevelCompletePopup);
+            manager.winLevelFail = Templates.Find(PopupTemplates.LevelFailedPopup);
+            var start = new SceneObject("Start").Transform;
+            var goal = new SceneObject("Goal").Transform;
+            goal.SetPositionAndRotation(new Vector3(0f, 30f, 40f), Rotations.Euler(30f, 0f, 0f));
+            levels.Clear();
+            manager.missions = Enumerable.Range(0, 3).Select(i =>
+            {
+                levels.Add(new SceneObject($"Level {i + 1}"));
+                return new GameManager.Missions
+                {
+                    missionObject = levels[i], startPos = start, totalTarget = targets, showLerpCam = glide, lerpCamTarget = goal,
+                };
+            }).ToArray();
+            var shooter = new SceneObject("Bullet Camera").AddComponent<ShootBullet>();
+            shooter.isActivateLastBullet = lastBullet;
+        });
+        Runtime.Scenes.LoadNow(Scene);
+        Runtime.Step(Frame);
+    }
+
+    private static SceneObject Hidden(string name)
+    {
+        var obj = new SceneObject(name);
+        obj.SetActive(false);
+        return obj;
+    }
+
+    private static int Popups(string name) => SceneObject.FindComponents<PopupGameplay>().Count(p => p.Name == name);
+
+    [Fact]
+    public void A_fifty_unit_glide_ends_after_about_six_seconds_and_freezes_the_world()
+    {
+        Open(1, glide: true);
+        Assert.True(manager.lerpCam!.ActiveSelf);
+        Assert.False(manager.winControls!.ActiveSelf);
+        Assert.True(manager.winInstruction!.ActiveSelf);
+
+        RunSeconds(6f);
+        Assert.True(GameManager.isStartLerpCam);
+        Assert.Equal(1f, Time.TimeScale);
+        RunSeconds(0.4f);
+
+        Assert.False(GameManager.isStartLerpCam);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Vector3.Distance(new Vector3(0f, 30f, 40f), manager.lerpCam.Transform.Position) <= 0.1f);
+        Assert.True(Rotations.Angle(manager.lerpCam.Transform.Rotation, Rotations.Euler(30f, 0f, 0f)) < 1f);
+    }
+
+    [Fact]
+    public void Starting_during_the_glide_stops_it_where_it_is()
+    {
+        Open(0, glide: true);
+        RunSeconds(1f);
+        var halfway = manager.lerpCam!.Transform.Position;
+
+        manager.StartTheGame();
+        RunSeconds(1f);
+
+        Assert.False(GameManager.isStartLerpCam);
+        Assert.False(manager.lerpCam.ActiveSelf);
+        Assert.Equal(halfway, manager.lerpCam.Transform.Position);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Only_the_running_levels_object_is_switched_on()
+    {
+        Open(2);
+        Assert.Equal([false, false, true], levels.Select(l => l.ActiveSelf));
+        Assert.True(manager.winControls!.ActiveSelf);
+        Assert.False(manager.winInstruction!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    public void The_last_death_completes_the_level_or_leaves_it_to_the_bullet_flight(bool lastBullet, bool completed, bool lastEnemy)
+    {
+        Open(0, targets: 2, lastBullet: lastBullet);
+
+        manager.OnDieEnemy();
+        Assert.False(GameManager.isMissionCompleted);
+        Assert.False(ShootBullet.lastEnemy);
+
+        GameManager.isMissionCompleted = false;
+        manager.OnDieEnemy();
+
+        Assert.Equal(completed, GameManager.isMissionCompleted);
+        Assert.Equal(lastEnemy, ShootBullet.lastEnemy);
+        Assert.Equal(2, GameManager.enemyDeadCount);
+        Assert.True(Runtime.Log.Contains("Enemy Dead Count: 2"));
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 0, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(4, 0, true)]
+    [InlineData(5, 0, false)]
+    public void Four_seconds_after_completion_comes_the_rating_panel_or_the_popup(int level, int rated, bool ratingPanel)
+    {
+        GlobalValue.GameRated = rated;
+        Open(Math.Min(level, 2));
+        GlobalValue.CurrentLevelIndex = level;
+        GameManager.isMissionCompleted = true;
+
+        RunSeconds(3.9f);
+        Assert.False(manager.IsFinished);
+        RunSeconds(0.2f);
+
+        Assert.True(manager.IsFinished);
+        Assert.Equal(ratingPanel, manager.winRateUs!.ActiveSelf);
+        Assert.Equal(ratingPanel ? 0 : 1, Popups(PopupTemplates.LevelCompletePopup));
+    }
+
+    [Fact]
+    public void Clicking_star_four_then_star_two_keeps_four_marks_lit_and_chooses_two()
+    {
+        Open(0);
+        manager.RateStarClick(4);
+        manager.RateStarClick(2);
+
+        Assert.Equal([true, true, true, true, false], manager.stars.Select(s => s.ActiveSelf));
+        Assert.Equal(2, manager.StarCount);
+        Assert.False(manager.hand!.ActiveSelf);
+        Assert.True(manager.btnSubmit!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    public void Submitting_a_rating_stores_it_and_only_good_ones_open_the_store(int stars, bool store)
+    {
+        Open(1);
+        manager.winRateUs!.SetActive(true);
+        manager.RateStarClick(stars);
+
+        manager.SubmitRating();
+
+        Assert.Equal(1, GlobalValue.GameRated);
+        Assert.Equal(store, Runtime.GetSystem<DeviceServices>().OpenedUrls.Contains(DeviceServices.StorePageUrl));
+        Assert.Equal(1, Popups(PopupTemplates.LevelCompletePopup));
+        Assert.False(manager.winRateUs.ActiveSelf);
+        Assert.True(manager.IsFinished);
+    }
+
+    [Fact]
+    public void Both_requests_in_one_frame_end_with_a_single_popup()
+    {
+        Open(0);
+        GameManager.isMissionCompleted = true;
+        GameManager.isMissionFailed = true;
+
+        RunSeconds(8f);
+
+        Assert.Equal(1, Popups(PopupTemplates.LevelCompletePopup) + Popups(PopupTemplates.LevelFailedPopup));
+    }
+
+    [Fact]
+    public void The_pause_button_opens_the_pause_popup()
+    {
+        Open(0);
+        manager.BtnPause();
+        Runtime.Step(Frame);
+        Assert.Equal(1, Popups(PopupTemplates.PausePopup));
+        Assert.Equal(0.05f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_level_missing_from_the_table_is_logged_and_starts_nothing()
+    {
+        Open(7);
+        Assert.True(Runtime.Log.Contains("The mission table has no level 7"));
+        Assert.All(levels, l => Assert.True(l.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_framework_reports_deaths_and_the_players_death_to_the_live_controller_only()
+    {
+        Open(0, targets: 3);
+        var npc = new SceneObject("Npc").AddComponent<DamageComponent>();
+        npc.ApplyDamage(200f, Vector3.Zero, default);
+        Assert.Equal(1, GameManager.enemyDeadCount);
+
+        var body = new SceneObject("Body");
+        body.AddComponent<DamageComponent>();
+        body.AddComponent<FpsPlayer>().Damage!.ApplyDamage(200f, Vector3.Zero, default);
+        Assert.True(GameManager.isMissionFailed);
+
+        SceneObject.Destroy(manager.SceneObject);
+        Runtime.Step(Frame);
+        GameManager.isMissionFailed = false;
+        new SceneObject("Npc 2").AddComponent<DamageComponent>().ApplyDamage(200f, Vector3.Zero, default);
+        var other = new SceneObject("Body 2");
+        other.AddComponent<DamageComponent>();
+        other.AddComponent<FpsPlayer>().Damage!.ApplyDamage(200f, Vector3.Zero, default);
+
+        Assert.Equal(1, GameManager.enemyDeadCount);
+        Assert.False(GameManager.isMissionFailed);
+    }
+}

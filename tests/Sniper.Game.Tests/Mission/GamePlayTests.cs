@@ -1,0 +1,169 @@
+using Sniper.Platform.Device;
+using Sniper.Platform.UI;
+
+namespace Sniper.Game.Tests.Missions;
+
+/// <summary>The campaign mission controller on a small scene with a level table of two groups of three levels.</summary>
+public class GamePlayTests : GameTest
+{
+    private const string Scene = "Campaign Mission";
+    private GamePlay controller = null!;
+    private readonly GamePlay.Levels[][] table = new GamePlay.Levels[2][];
+
+    public GamePlayTests()
+    {
+        GameTemplates.RegisterAll(Runtime);
+        Templates.Create(MainParentTemplate.Name)!.KeepAcrossScenes();
+    }
+
+    private void Open(int group, int mission, int targets = 3)
+    {
+        var campaign = LevelsManager.Instance!;
+        campaign.ActiveMissionGroup = new MissionGroup { Id = group };
+        campaign.ActiveMission = new Mission { Id = mission, Goal = "Stop the courier", Description = "He leaves at dawn." };
+        Runtime.Scenes.Register(Scene, () =>
+        {
+            controller = new SceneObject("Game Play").AddComponent<GamePlay>();
+            var goal = new SceneObject("Overview");
+            goal.Transform.Position = new Vector3(0f, 20f, 0f);
+            for (var g = 0; g < table.Length; g++)
+                table[g] = Enumerable.Range(0, 3).Select(m => new GamePlay.Levels
+                {
+                    levelObj = new SceneObject($"Level {g}-{m}"),
+                    startPos = new SceneObject($"Start {g}-{m}").Transform,
+                    startCam = goal,
+                    totalTarget = targets,
+                }).ToArray();
+            controller.missionGroups = table.Select(levels => new GamePlay.MissionGroups { Missions = levels }).ToArray();
+            controller.player = new SceneObject("Player");
+            controller.lerpCam = new SceneObject("Lerp Camera");
+            controller.winControls = new SceneObject("Controls");
+            controller.winMain = new SceneObject("Main");
+            controller.winInstruction = new SceneObject("Instructions");
+            controller.winRateUs = new SceneObject("Rate Us");
+            controller.winRateUs.SetActive(false);
+            var canvas = UiFactory.Canvas("Texts").Transform;
+            controller.missionNoText = UiFactory.Text(canvas, "Number", "", Vector2.Zero, Vector2.Zero, Vector2.One);
+            controller.missionTitleText = UiFactory.Text(canvas, "Title", "", Vector2.Zero, Vector2.Zero, Vector2.One);
+            controller.missionDetailText = UiFactory.Text(canvas, "Detail", "", Vector2.Zero, Vector2.Zero, Vector2.One);
+            controller.txtTarget = UiFactory.Text(canvas, "Targets", "", Vector2.Zero, Vector2.Zero, Vector2.One);
+            controller.winLevelComplete = Templates.Find(PopupTemplates.LevelCompletePopup);
+            controller.winLevelFail = Templates.Find(PopupTemplates.LevelFailedPopup);
+        });
+        Runtime.Scenes.LoadNow(Scene);
+        Runtime.Step(Frame);
+    }
+
+    private static int Popups(string name) => SceneObject.FindComponents<PopupGameplay>().Count(p => p.Name == name);
+
+    [Theory]
+    [InlineData(0, "Mission 01")]
+    [InlineData(2, "Mission 03")]
+    [InlineData(11, "Mission 12")]
+    [InlineData(99, "Mission 100")]
+    public void The_mission_number_has_at_least_two_digits(int id, string text) => Assert.Equal(text, GamePlay.MissionNumber(id));
+
+    [Fact]
+    public void Only_the_active_missions_level_is_on_and_the_panel_tells_its_story()
+    {
+        Open(1, 2);
+
+        for (var g = 0; g < 2; g++)
+        for (var m = 0; m < 3; m++)
+            Assert.Equal(g == 1 && m == 2, table[g][m].levelObj!.ActiveSelf);
+        Assert.Equal("Mission 03", controller.missionNoText!.Text);
+        Assert.Equal("Stop the courier", controller.missionTitleText!.Text);
+        Assert.Equal("He leaves at dawn.", controller.missionDetailText!.Text);
+        Assert.True(controller.winInstruction!.ActiveSelf);
+        Assert.False(controller.winMain!.ActiveSelf);
+        Assert.True(GamePlay.isStartLerpCam);
+    }
+
+    [Fact]
+    public void The_glide_freezes_the_world_and_start_brings_up_the_controls()
+    {
+        Open(0, 0);
+        RunSeconds(6f);
+        Assert.Equal(0f, Time.TimeScale);
+
+        controller.StartGame();
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(controller.winControls!.ActiveSelf);
+        Assert.True(controller.winMain!.ActiveSelf);
+        Assert.False(controller.lerpCam!.ActiveSelf);
+        Assert.False(controller.winInstruction!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Three_targets_count_one_of_three_to_three_of_three_and_the_last_marks_the_last_enemy()
+    {
+        Open(0, 1);
+        var shown = new List<string>();
+        var last = new List<bool>();
+        for (var i = 0; i < 3; i++)
+        {
+            controller.OnDieEnemy();
+            shown.Add(controller.txtTarget!.Text);
+            last.Add(ShootBullet.lastEnemy);
+        }
+
+        Assert.Equal(["1/3", "2/3", "3/3"], shown);
+        Assert.Equal([false, false, true], last);
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void An_unrated_game_offers_the_rating_prompt_after_every_third_level(int levelIndex, bool prompt)
+    {
+        Open(0, 0);
+        GlobalValue.CurrentLevelIndex = levelIndex;
+        GamePlay.isMissionCompleted = true;
+        RunSeconds(4.2f);
+
+        Assert.Equal(prompt, controller.winRateUs!.ActiveSelf);
+        Assert.Equal(prompt ? 0 : 1, Popups(PopupTemplates.LevelCompletePopup));
+        Assert.True(Runtime.Log.Contains("Mission Completed"));
+    }
+
+    [Fact]
+    public void Rating_yes_stores_the_rating_opens_the_store_and_the_popup()
+    {
+        Open(0, 0);
+        controller.RateYes();
+        Runtime.Step(Frame);
+
+        Assert.Equal(1, Store.GetInt("GameRated"));
+        Assert.Contains(DeviceServices.StorePageUrl, Runtime.GetSystem<DeviceServices>().OpenedUrls);
+        Assert.Equal(1, Popups(PopupTemplates.LevelCompletePopup));
+    }
+
+    [Fact]
+    public void Both_requests_in_one_frame_show_a_single_result()
+    {
+        Open(0, 0);
+        GamePlay.isMissionFailed = true;
+        GamePlay.isMissionCompleted = true;
+        RunSeconds(8f);
+
+        Assert.Equal(1, Popups(PopupTemplates.LevelCompletePopup) + Popups(PopupTemplates.LevelFailedPopup));
+        Assert.True(Runtime.Log.Contains("Game Over"));
+    }
+
+    [Fact]
+    public void Slow_motion_runs_the_world_at_two_percent()
+    {
+        Open(0, 0);
+        controller.TimeHandler();
+        Assert.Equal(0.02f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_mission_missing_from_the_table_is_logged_and_its_level_stays_off()
+    {
+        Open(1, 7);
+        Assert.True(Runtime.Log.Contains("no level for mission group 1, mission 7"));
+        Assert.All(table.SelectMany(g => g), level => Assert.False(level.levelObj!.ActiveSelf));
+    }
+}

@@ -1,0 +1,52 @@
+using Sniper.Platform.Fps;
+using Sniper.Platform.Rendering;
+using Casts = Sniper.Platform.Physics.Physics;
+
+namespace Sniper.Game.Tests.Missions;
+
+/// <summary>The shipped levels: every level of the list has a layout whose targets the sniper can see and that stand on something.</summary>
+public class MissionContentTests : MissionSceneTest
+{
+    public static TheoryData<int> Levels() => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
+
+    [Fact]
+    public void The_mission_table_has_a_level_object_for_every_entry_of_the_level_list()
+    {
+        OpenLevel(0);
+        Assert.Equal(LevelManager.Load().levels.Length, Manager.missions.Length);
+        Assert.All(Manager.missions, m => Assert.NotNull(m.startPos));
+        Assert.DoesNotContain(Runtime.Log.Recent, line => line.StartsWith("warning", StringComparison.Ordinal) || line.StartsWith("error", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_target_of_a_level_stands_on_the_block_in_plain_view_of_the_start(int level)
+    {
+        OpenLevel(level);
+        RunSeconds(0.5f);
+        var layout = MissionLayout.Load(level)!;
+        var targets = Targets();
+        Assert.Equal(layout.targets.Length, targets.Count);
+        Assert.Equal(layout.totalTarget, Manager.totalenemies);
+        var eye = Player.Transform.Position + Vector3.UnitY * Player.Walker!.StandMidHeight;
+
+        foreach (var target in targets)
+        {
+            var feet = target.Transform.Position;
+            var below = Casts.RaycastAll(feet + Vector3.UnitY * 0.5f, -Vector3.UnitY, 0.6f)
+                .Where(h => h.Collider!.GetComponentInParent<DamageComponent>() == null);
+            Assert.True(below.Any(), $"{target.Name} of level {level + 1} stands on nothing");
+
+            foreach (var height in new[] { 0.3f, 1f })
+            {
+                var point = feet + Vector3.UnitY * height;
+                var nearest = Casts.RaycastAll(eye, Vector3.Normalize(point - eye), Vector3.Distance(eye, point) + 0.5f)
+                    .Where(h => h.Collider!.GetComponentInParent<FpsPlayer>() == null)
+                    .OrderBy(h => h.Distance)
+                    .First();
+                Assert.True(nearest.Collider!.GetComponentInParent<DamageComponent>() == target,
+                    $"{target.Name} of level {level + 1} is hidden behind {nearest.Collider.Name} at height {height}");
+            }
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using Sniper.Platform.Fps;
+using Sniper.Platform.Input;
+using Sniper.Platform.Rendering;
+using Sniper.Platform.UI;
+
+namespace Sniper.Game.Tests.Missions;
+
+/// <summary>
+/// Base of the tests that play the real mission scene: scripted input, the game's scenes and
+/// templates registered, and helpers to open a level, aim at a target, scope, fire and click.
+/// </summary>
+public abstract class MissionSceneTest : GameTest
+{
+    protected readonly ScriptedInputSource Devices = new();
+
+    protected MissionSceneTest()
+    {
+        Runtime.GetSystem<InputSystem>().Source = Devices;
+        GameTemplates.RegisterAll(Runtime);
+        GameScenes.RegisterAll(Runtime);
+    }
+
+    protected GameManager Manager => GameManager.Instance!;
+
+    protected Vector2 Centre => new(Devices.WindowWidth / 2f, Devices.WindowHeight / 2f);
+
+    protected bool CursorLocked => Runtime.GetSystem<InputSystem>().CursorLocked;
+
+    protected FpsPlayer Player => SceneObject.FindComponent<FpsPlayer>()!;
+
+    protected PlayerWeapon Rifle => SceneObject.FindComponent<PlayerWeapon>()!;
+
+    protected ScopeHandler Scope => ScopeHandler.ins!;
+
+    protected SceneObject ScopeOverlay => Scope.scopeImage!;
+
+    /// <summary>Opens level <paramref name="index"/> and runs one frame; the pointer rests at the centre, where every click lands.</summary>
+    protected void OpenLevel(int index)
+    {
+        Devices.MoveTo(Centre);
+        Runtime.Step(Frame);
+        GlobalValue.CurrentLevelIndex = index;
+        Runtime.Scenes.LoadNow(GamePlayScene.SceneName);
+        Runtime.Step(Frame);
+    }
+
+    /// <summary>The running level's targets, in the order of its layout.</summary>
+    protected List<DamageComponent> Targets() =>
+        Manager.CurrentMission!.missionObject!.GetComponentsInChildren<DamageComponent>();
+
+    /// <summary>Presses the start button of the instruction panel with the pointer.</summary>
+    protected void PressStart()
+    {
+        Click(Manager.winInstruction!, "Start Button");
+        Devices.MoveTo(Centre);
+        Runtime.Step(Frame);
+    }
+
+    /// <summary>Clicks the named button under <paramref name="root"/> and runs the frames of the click.</summary>
+    protected void Click(SceneObject root, string name)
+    {
+        var rect = root.Transform.FindDeep(name)!.SceneObject.GetComponent<UiRect>()!;
+        Devices.Click(rect.ScreenRect.Center);
+        Runtime.Run(3, Frame);
+    }
+
+    /// <summary>Turns the look so the view's centre points at the chest of <paramref name="target"/>, and lets the camera settle.</summary>
+    protected void AimAt(DamageComponent target, float height = 1.1f)
+    {
+        var look = SceneObject.FindComponent<MouseLook>()!;
+        for (var i = 0; i < 30; i++)
+        {
+            var eye = Camera.Main!.Transform.Position;
+            var to = target.Transform.Position + new Vector3(0f, height, 0f) - eye;
+            look.Yaw = MathF.Atan2(to.X, to.Z) / Maths.Deg2Rad;
+            look.Pitch = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) / Maths.Deg2Rad - look.RecoilY;
+            Runtime.Step(Frame);
+        }
+    }
+
+    /// <summary>Taps the right mouse button ("Zoom") and waits for the scope to open or close.</summary>
+    protected void ToggleScope()
+    {
+        Devices.Click(Centre, 1);
+        RunSeconds(0.4f);
+    }
+
+    /// <summary>Clicks the left mouse button (fire) and runs the frames of the click.</summary>
+    protected void Fire()
+    {
+        Devices.Click(Centre);
+        Runtime.Run(2, Frame);
+    }
+
+    /// <summary>Waits until the rifle may fire again.</summary>
+    protected void WaitUntilReady()
+    {
+        for (var i = 0; i < 600 && !Rifle.CanFire; i++) Runtime.Step(Frame);
+    }
+}
