@@ -110,7 +110,6 @@ internal sealed class GameWindow
 
     private void StartScene()
     {
-        GameTemplates.RegisterAll(runtime);
         GameScenes.RegisterAll(runtime);
         if (options.Level is { } level) GlobalValue.CurrentLevelIndex = level;
         var scene = options.Scene ?? GameScenes.StartScene;

@@ -29,9 +29,7 @@ public static class GamePlayScene
     public static void Build()
     {
         var runtime = Runtime.Current;
-        // Opened straight from the command line, the scene comes before start-up has registered anything.
-        if (!runtime.Templates.Contains(ShootBullet.BulletTemplate)) GameTemplates.RegisterAll(runtime);
-        if (SceneObject.FindWithTag(MainParentTemplate.Tag) == null) Templates.Create(MainParentTemplate.Name)?.KeepAcrossScenes();
+        MainParentTemplate.EnsureExists();
         // A mission opened from a popup would otherwise start at the popup's 5 %.
         Time.TimeScale = 1f;
         var ui = runtime.GetSystem<UiSystem>();

@@ -1,4 +1,4 @@
-/// <summary>Registers every named scene of the game with the runtime.</summary>
+/// <summary>Registers every named scene of the game, with the templates they create objects from and the framework hooks.</summary>
 public static class GameScenes
 {
     /// <summary>The scene the game opens with when no other is asked for.</summary>
@@ -8,6 +8,7 @@ public static class GameScenes
     public static void RegisterAll(Runtime runtime)
     {
         FrameworkHooks.Install();
+        GameTemplates.RegisterAll(runtime);
         runtime.Scenes.Register(SandboxScene.SceneName, SandboxScene.Build);
         LevelSelectionScene.Register(runtime);
         LoadingStandIn.Register(runtime);

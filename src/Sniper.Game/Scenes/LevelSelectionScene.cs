@@ -13,9 +13,7 @@ public static class LevelSelectionScene
     private static void Build()
     {
         var runtime = Runtime.Current;
-        // Opened straight from the command line, the scene comes before start-up has registered anything.
-        if (!runtime.Templates.Contains(LevelButtonTemplate.Name)) GameTemplates.RegisterAll(runtime);
-        if (SceneObject.FindWithTag(MainParentTemplate.Tag) == null) Templates.Create(MainParentTemplate.Name)?.KeepAcrossScenes();
+        MainParentTemplate.EnsureExists();
         var list = LevelManager.Load();
         LevelPictures.Provide(runtime.GetSystem<UiSystem>().Pictures, list, runtime.Resources.ContentRoot);
 

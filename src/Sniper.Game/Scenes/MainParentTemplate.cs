@@ -11,6 +11,12 @@ public static class MainParentTemplate
 
     public static void Register(Runtime runtime) => runtime.Templates.Register(Name, Build);
 
+    /// <summary>Creates the main-scripts object once, kept across scenes, when a screen opened first finds none.</summary>
+    public static void EnsureExists()
+    {
+        if (SceneObject.FindWithTag(Tag) == null) Templates.Create(Name)?.KeepAcrossScenes();
+    }
+
     private static SceneObject Build()
     {
         var root = new SceneObject(Name) { Tag = Tag };
