@@ -19,17 +19,17 @@ public static class BulletTemplate
         var model = new SceneObject("Model", root.Transform);
         var brass = new Material("Bullet Brass", new Color(0.8f, 0.62f, 0.26f));
         var copper = new Material("Bullet Tip", new Color(0.72f, 0.4f, 0.24f));
-        var casing = Part(model.Transform, "Casing", Primitives.Cylinder(0.022f, 0.12f, 16), brass, Vector3.Zero);
+        var casing = Part(model.Transform, "Casing", Primitives.Cylinder(0.0065f, 0.036f, 16), brass, Vector3.Zero);
         casing.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        Part(model.Transform, "Tip", Primitives.Sphere(0.021f, 16, 10), copper, new Vector3(0f, 0f, 0.06f)).Transform.LocalScale = new Vector3(1f, 1f, 2.2f);
+        Part(model.Transform, "Tip", Primitives.Sphere(0.0062f, 16, 10), copper, new Vector3(0f, 0f, 0.018f)).Transform.LocalScale = new Vector3(1f, 1f, 2.2f);
 
         var closeUp = new SceneObject("Close Camera", root.Transform);
-        closeUp.Transform.LocalPosition = new Vector3(0.32f, 0.05f, 0.02f);
+        closeUp.Transform.LocalPosition = new Vector3(0.095f, 0.015f, 0.006f);
         closeUp.Transform.LocalRotation = Rotations.Euler(8f, -90f, 0f);
         var camera = closeUp.AddComponent<Camera>();
         camera.Depth = 4f;
         camera.FieldOfView = 30f;
-        camera.NearClip = 0.02f;
+        camera.NearClip = 0.01f;
         camera.FarClip = 400f;
         camera.Viewport = CloseUp;
         closeUp.SetActive(false);
