@@ -28,7 +28,7 @@ public class BenchWeaponsFile
             };
             for (var u = 0; u < 30; u++)
             {
-                weapon.Upgrades.Add(new BenchWeaponUpgrade
+                weapon.Upgrades.Add(new WeaponUpgrade
                 {
                     Damage = 10,
                     Range = 100,

@@ -41,10 +41,10 @@ public class JsonBenchmarks
         var count = 0;
         foreach (var element in JsonTree.Parse(weaponsText).Node!["Weapons"]!.Children)
         {
-            var weapon = RecordSerializer.FromJson<BenchWeapon>(element.ToString());
+            var weapon = RecordSerializer.FromJson<BaseWeapon>(element.ToString());
             foreach (var upgrade in element["Upgrades"]!.Children)
             {
-                count += RecordSerializer.FromJson<BenchWeaponUpgrade>(upgrade.ToString()).Level + weapon.ID;
+                count += RecordSerializer.FromJson<WeaponUpgrade>(upgrade.ToString()).Level + weapon.ID;
             }
         }
 

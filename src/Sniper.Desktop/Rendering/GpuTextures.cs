@@ -61,17 +61,10 @@ internal sealed unsafe class GpuTextures : IDisposable
     private static RlTexture FromPixels(Texture texture)
     {
         var pixels = texture.Pixels!;
-        var data = (byte*)NativeMemory.Alloc((nuint)pixels.Count, 4);
+        var data = (byte*)NativeMemory.Alloc((nuint)pixels.Count, ColorBytes.PixelSize);
         try
         {
-            for (var i = 0; i < pixels.Count; i++)
-            {
-                var c = pixels[i];
-                data[i * 4] = ToByte(c.R);
-                data[i * 4 + 1] = ToByte(c.G);
-                data[i * 4 + 2] = ToByte(c.B);
-                data[i * 4 + 3] = ToByte(c.A);
-            }
+            ColorBytes.WriteRgba(pixels, new Span<byte>(data, pixels.Count * ColorBytes.PixelSize));
             var id = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
             return new RlTexture { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
@@ -80,8 +73,6 @@ internal sealed unsafe class GpuTextures : IDisposable
             NativeMemory.Free(data);
         }
     }
-
-    private static byte ToByte(float channel) => (byte)MathF.Round(Maths.Clamp01(channel) * 255f);
 
     /// <inheritdoc />
     public void Dispose()

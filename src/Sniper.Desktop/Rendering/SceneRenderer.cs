@@ -115,7 +115,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         look ??= Default;
         var gpu = meshes.Get(mesh);
         lit.SetMaterial(look);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(look.Color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.ToRaylib(look.Color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(look.MainTexture);
         var mirrored = GlSpace.Mirrors(worldMatrix);
         if (mirrored) Rlgl.SetCullFace(CullFront);
@@ -138,16 +138,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         if (colour)
         {
-            var c = ToRaylib(color);
+            var c = ColorBytes.ToRaylib(color);
             Rlgl.ClearColor(c.R, c.G, c.B, c.A);
         }
         Rlgl.ClearScreenBuffers();
         Rlgl.DisableScissorTest();
     }
-
-    private static Raylib_cs.Color ToRaylib(Sniper.Platform.Color c) =>
-        new((byte)MathF.Round(Maths.Clamp01(c.R) * 255f), (byte)MathF.Round(Maths.Clamp01(c.G) * 255f),
-            (byte)MathF.Round(Maths.Clamp01(c.B) * 255f), (byte)MathF.Round(Maths.Clamp01(c.A) * 255f));
 
     /// <inheritdoc />
     public void Dispose()

@@ -38,7 +38,7 @@ internal static class SkyPainter
             var glow = MathF.Pow(facing, 64f) * 0.35f + MathF.Pow(facing, 8f) * 0.15f;
             var c = settings.SkyColor(direction);
             corners[row * (Columns + 1) + column] = new Raylib_cs.Color(
-                Byte(c.R + sunLight.R * glow), Byte(c.G + sunLight.G * glow), Byte(c.B + sunLight.B * glow), (byte)255);
+                ColorBytes.Channel(c.R + sunLight.R * glow), ColorBytes.Channel(c.G + sunLight.G * glow), ColorBytes.Channel(c.B + sunLight.B * glow), (byte)255);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -76,6 +76,4 @@ internal static class SkyPainter
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.Vertex3f(x, y, 1f);
     }
-
-    private static byte Byte(float channel) => (byte)MathF.Round(Maths.Clamp01(channel) * 255f);
 }

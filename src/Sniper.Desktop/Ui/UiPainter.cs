@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Sniper.Platform;
 using Sniper.Platform.UI;
-using PlatformColor = Sniper.Platform.Color;
 using RayColor = Raylib_cs.Color;
 
 namespace Sniper.Desktop.Ui;
@@ -46,7 +45,7 @@ public sealed class UiPainter
 
     private void PaintRect(UiDrawCommand command, string contentRoot)
     {
-        var tint = ToRay(command.Color);
+        var tint = ColorBytes.ToRaylib(command.Color);
         if (tint.A == 0) return;
         var gpu = command.Texture is null ? null : textures.Get(command.Texture, contentRoot);
         var rect = command.Rect;
@@ -97,7 +96,7 @@ public sealed class UiPainter
     private void PaintText(UiDrawCommand command)
     {
         if (string.IsNullOrEmpty(command.Text) || command.FontSize <= 0f) return;
-        var tint = ToRay(command.Color);
+        var tint = ColorBytes.ToRaylib(command.Color);
         if (tint.A == 0) return;
         var size = command.FontSize;
         var (font, spacing) = fonts.Pick(size, command.Bold);
@@ -107,7 +106,7 @@ public sealed class UiPainter
         var rect = command.Rect;
         var total = lines.Count * size + (lines.Count - 1) * size * LineGap;
         var y = rect.Y + (rect.Height - total) * command.Alignment.VerticalFraction();
-        var outline = command.OutlineColor is { } o ? ToRay(o) : (RayColor?)null;
+        var outline = command.OutlineColor is { } o ? ColorBytes.ToRaylib(o) : (RayColor?)null;
         var outlineWidth = MathF.Max(1f, MathF.Round(size / 24f));
         foreach (var line in lines)
         {
@@ -121,8 +120,4 @@ public sealed class UiPainter
             y += size * (1f + LineGap);
         }
     }
-
-    private static RayColor ToRay(PlatformColor c) =>
-        new((byte)MathF.Round(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)MathF.Round(Math.Clamp(c.G, 0f, 1f) * 255f),
-            (byte)MathF.Round(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)MathF.Round(Math.Clamp(c.A, 0f, 1f) * 255f));
 }

@@ -50,15 +50,8 @@ internal sealed class UiTextureCache
 
     private static unsafe Texture2D? Upload(Texture2D? existing, PlatformTexture texture, IReadOnlyList<Sniper.Platform.Color> pixels)
     {
-        var bytes = new byte[pixels.Count * 4];
-        for (var i = 0; i < pixels.Count; i++)
-        {
-            var c = pixels[i];
-            bytes[i * 4] = ToByte(c.R);
-            bytes[i * 4 + 1] = ToByte(c.G);
-            bytes[i * 4 + 2] = ToByte(c.B);
-            bytes[i * 4 + 3] = ToByte(c.A);
-        }
+        var bytes = new byte[pixels.Count * ColorBytes.PixelSize];
+        ColorBytes.WriteRgba(pixels, bytes);
         if (existing is { } gpu && gpu.Width == texture.Width && gpu.Height == texture.Height)
         {
             Raylib.UpdateTexture(gpu, bytes);
@@ -90,8 +83,6 @@ internal sealed class UiTextureCache
         Log.Warning($"Picture '{name}' is neither registered nor found at {path}, so it shows as a plain colour; register it with UiSystem.Pictures or add the file.");
         return null;
     }
-
-    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
     private sealed class Entry
     {

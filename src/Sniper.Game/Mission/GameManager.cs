@@ -10,7 +10,7 @@ using Sniper.Platform.Device;
 public class GameManager : Component
 {
     /// <summary>Game seconds from a completion or failure request to its result.</summary>
-    public const float EndDelay = 4f;
+    public const float EndDelay = MissionEnding.Delay;
 
     /// <summary>One entry of the mission table.</summary>
     public class Missions
@@ -95,7 +95,7 @@ public class GameManager : Component
     public int totalenemies;
 
     private int starCount;
-    private bool isFinished;
+    private readonly MissionEnding ending;
     private SceneObject? mainScripts;
     private SoundManager? SoundMngr;
 
@@ -103,11 +103,13 @@ public class GameManager : Component
     internal int StarCount => starCount;
 
     /// <summary>An end sequence has shown its result.</summary>
-    internal bool IsFinished => isFinished;
+    internal bool IsFinished => ending.IsFinished;
 
     /// <summary>The running level's entry, or null when the mission table has none for its index.</summary>
     public Missions? CurrentMission =>
         currentLevelIndex >= 0 && currentLevelIndex < missions.Length ? missions[currentLevelIndex] : null;
+
+    public GameManager() => ending = new MissionEnding(this, () => winLevelFail, () => winRateUs, RateNo);
 
     protected override void OnCreate()
     {
@@ -158,20 +160,8 @@ public class GameManager : Component
 
     protected override void OnUpdate()
     {
-        if (isMissionFailed)
-        {
-            isMissionFailed = false;
-            StartRoutine(GameOver(EndDelay));
-        }
-        if (isMissionCompleted)
-        {
-            isMissionCompleted = false;
-            StartRoutine(LevelComplete(EndDelay));
-        }
-        if (!isStartLerpCam || lerpCam == null || lerpCamTarget is null || lerpCamTarget.SceneObject == null) return;
-        if (!LerpCamGlide.Step(lerpCam.Transform, lerpCamTarget, lerpSpeed, Time.DeltaTime)) return;
-        isStartLerpCam = false;
-        Time.TimeScale = 0f;
+        ending.TakeRequests(ref isMissionFailed, ref isMissionCompleted);
+        LerpCamGlide.Advance(ref isStartLerpCam, lerpCam, lerpCamTarget, lerpSpeed);
     }
 
     /// <summary>The instruction panel's start button: the world runs and the controls come up.</summary>
@@ -235,26 +225,7 @@ public class GameManager : Component
     {
         Show(winRateUs, false);
         winLevelComplete?.Create();
-        isFinished = true;
-    }
-
-    private IEnumerator GameOver(float delay)
-    {
-        yield return Wait.Seconds(delay);
-        if (isFinished) yield break;
-        isFinished = true;
-        Log.Info("Game Over");
-        winLevelFail?.Create();
-    }
-
-    private IEnumerator LevelComplete(float delay)
-    {
-        yield return Wait.Seconds(delay);
-        if (isFinished) yield break;
-        isFinished = true;
-        Log.Info("Mission Completed");
-        if (GlobalValue.GameRated == 1 || GlobalValue.CurrentLevelIndex % 3 != 1) RateNo();
-        else Show(winRateUs, true);
+        ending.Finish();
     }
 
     private static void Show(SceneObject? obj, bool active)

@@ -9,7 +9,7 @@ using Sniper.Platform.UI;
 public class GamePlay : Component
 {
     /// <summary>Game seconds from a completion or failure request to its result.</summary>
-    public const float EndDelay = 4f;
+    public const float EndDelay = MissionEnding.Delay;
 
     /// <summary>Time scale of <see cref="TimeHandler"/>'s slow motion.</summary>
     public const float SlowMotionScale = 0.02f;
@@ -87,7 +87,7 @@ public class GamePlay : Component
     /// <summary>The glide camera's goal (the level's overview point).</summary>
     public Transform? lerpCamTarget;
 
-    private bool isFinished;
+    private readonly MissionEnding ending;
     private Levels? activeLevel;
     private LevelsManager? levelMngr;
     private SoundManager? SoundMngr;
@@ -112,6 +112,8 @@ public class GamePlay : Component
 
     /// <summary>The instruction panel's mission number: "Mission " and the mission's Id + 1 in at least two digits.</summary>
     public static string MissionNumber(int missionId) => "Mission " + (missionId + 1).ToString("00");
+
+    public GamePlay() => ending = new MissionEnding(this, () => winLevelFail, () => winRateUs, RateNo);
 
     protected override void OnCreate()
     {
@@ -160,20 +162,8 @@ public class GamePlay : Component
 
     protected override void OnUpdate()
     {
-        if (isMissionFailed)
-        {
-            isMissionFailed = false;
-            StartRoutine(GameOver(EndDelay));
-        }
-        if (isMissionCompleted)
-        {
-            isMissionCompleted = false;
-            StartRoutine(LevelComplete(EndDelay));
-        }
-        if (!isStartLerpCam || lerpCam == null || lerpCamTarget is null || lerpCamTarget.SceneObject == null) return;
-        if (!LerpCamGlide.Step(lerpCam.Transform, lerpCamTarget, lerpSpeed, Time.DeltaTime)) return;
-        isStartLerpCam = false;
-        Time.TimeScale = 0f;
+        ending.TakeRequests(ref isMissionFailed, ref isMissionCompleted);
+        LerpCamGlide.Advance(ref isStartLerpCam, lerpCam, lerpCamTarget, lerpSpeed);
     }
 
     /// <summary>The instruction panel's start button: a glide under way stops, the world runs, the controls come up.</summary>
@@ -217,25 +207,6 @@ public class GamePlay : Component
 
     /// <summary>The rating prompt's no: opens the level-complete popup.</summary>
     public void RateNo() => winLevelComplete?.Create();
-
-    private IEnumerator GameOver(float delay)
-    {
-        yield return Wait.Seconds(delay);
-        if (isFinished) yield break;
-        isFinished = true;
-        Log.Info("Game Over");
-        winLevelFail?.Create();
-    }
-
-    private IEnumerator LevelComplete(float delay)
-    {
-        yield return Wait.Seconds(delay);
-        if (isFinished) yield break;
-        isFinished = true;
-        Log.Info("Mission Completed");
-        if (GlobalValue.GameRated == 1 || GlobalValue.CurrentLevelIndex % 3 != 1) RateNo();
-        else Show(winRateUs, true);
-    }
 
     private static void Show(SceneObject? obj, bool active)
     {

@@ -22,4 +22,17 @@ public static class LerpCamGlide
         camera.Rotation = Quaternion.Lerp(camera.Rotation, goal.Rotation, t);
         return Vector3.Distance(position, target) <= ArriveDistance;
     }
+
+    /// <summary>
+    /// Steps a glide under way (<paramref name="gliding"/>) of <paramref name="camera"/> toward
+    /// <paramref name="goal"/> by this frame's game time; on arrival the glide ends and the world freezes
+    /// under the instruction panel. Nothing moves without a camera or a live goal.
+    /// </summary>
+    public static void Advance(ref bool gliding, SceneObject? camera, Transform? goal, float speed)
+    {
+        if (!gliding || camera == null || goal is null || goal.SceneObject == null) return;
+        if (!Step(camera.Transform, goal, speed, Time.DeltaTime)) return;
+        gliding = false;
+        Time.TimeScale = 0f;
+    }
 }

@@ -19,9 +19,9 @@ public static class BulletTemplate
         var model = new SceneObject("Model", root.Transform);
         var brass = new Material("Bullet Brass", new Color(0.8f, 0.62f, 0.26f));
         var copper = new Material("Bullet Tip", new Color(0.72f, 0.4f, 0.24f));
-        var casing = Part(model.Transform, "Casing", Primitives.Cylinder(0.0065f, 0.036f, 16), brass, Vector3.Zero);
+        var casing = SceneParts.Part(model.Transform, "Casing", Primitives.Cylinder(0.0065f, 0.036f, 16), brass, Vector3.Zero);
         casing.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        Part(model.Transform, "Tip", Primitives.Sphere(0.0062f, 16, 10), copper, new Vector3(0f, 0f, 0.018f)).Transform.LocalScale = new Vector3(1f, 1f, 2.2f);
+        SceneParts.Part(model.Transform, "Tip", Primitives.Sphere(0.0062f, 16, 10), copper, new Vector3(0f, 0f, 0.018f)).Transform.LocalScale = new Vector3(1f, 1f, 2.2f);
 
         var closeUp = new SceneObject("Close Camera", root.Transform);
         closeUp.Transform.LocalPosition = new Vector3(0.095f, 0.015f, 0.006f);
@@ -34,15 +34,5 @@ public static class BulletTemplate
         camera.Viewport = CloseUp;
         closeUp.SetActive(false);
         return root;
-    }
-
-    private static SceneObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = localPosition;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return obj;
     }
 }

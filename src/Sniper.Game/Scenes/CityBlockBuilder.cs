@@ -38,51 +38,39 @@ public static class CityBlockBuilder
         var windows = new FacadeMesh();
         var frames = new FacadeMesh();
         foreach (var building in layout.buildings) Building(building, paints, windows, frames);
-        Static("Windows", windows.Build("Windows"), paints.Glass, Vector3.Zero, Vector3.One);
-        Static("Window Frames", frames.Build("Window Frames"), paints.Frame, Vector3.Zero, Vector3.One);
+        SceneParts.Block("Windows", windows.Build("Windows"), paints.Glass, Vector3.Zero, Vector3.One);
+        SceneParts.Block("Window Frames", frames.Build("Window Frames"), paints.Frame, Vector3.Zero, Vector3.One);
         foreach (var prop in layout.props) Prop(prop, paints);
     }
 
     private static void Sky()
     {
-        var sky = RenderSettings.Current;
-        sky.SkyTopColor = new Color(0.22f, 0.42f, 0.76f);
-        sky.SkyHorizonColor = new Color(0.8f, 0.84f, 0.88f);
-        sky.SkyGroundColor = new Color(0.42f, 0.42f, 0.42f);
-        sky.AmbientColor = new Color(0.46f, 0.5f, 0.58f);
-        sky.AmbientGroundColor = new Color(0.32f, 0.3f, 0.27f);
-        sky.Fog = FogMode.Linear;
-        sky.FogColor = sky.SkyHorizonColor;
-        sky.FogStart = 90f;
-        sky.FogEnd = 520f;
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(46f, -28f, 0f);
-        var light = sun.AddComponent<DirectionalLight>();
-        light.Color = new Color(1f, 0.95f, 0.86f);
-        light.Intensity = 0.92f;
+        SceneParts.HazySky(
+            top: new Color(0.22f, 0.42f, 0.76f), horizon: new Color(0.8f, 0.84f, 0.88f), ground: new Color(0.42f, 0.42f, 0.42f),
+            ambient: new Color(0.46f, 0.5f, 0.58f), ambientGround: new Color(0.32f, 0.3f, 0.27f), hazeStart: 90f, hazeEnd: 520f);
+        SceneParts.Sun(new Vector3(46f, -28f, 0f), new Color(1f, 0.95f, 0.86f), 0.92f);
     }
 
     private static void Streets(Paints paints)
     {
         var cube = Primitives.Cube();
-        Static("Ground", Primitives.Plane(900f, 900f), paints.Lot, new Vector3(0f, 0f, 80f), Vector3.One);
+        SceneParts.Block("Ground", Primitives.Plane(900f, 900f), paints.Lot, new Vector3(0f, 0f, 80f), Vector3.One);
         Solid("Ground Base", new Vector3(0f, -0.5f, 80f), new Vector3(900f, 1f, 900f));
 
-        Static("Avenue", cube, paints.Asphalt, new Vector3(0f, 0.005f, 70f), new Vector3(AvenueHalfWidth * 2f, 0.01f, 320f));
-        Static("Cross Street", cube, paints.Asphalt, new Vector3(0f, 0.006f, CrossStreetZ), new Vector3(320f, 0.01f, 12f));
+        SceneParts.Block("Avenue", cube, paints.Asphalt, new Vector3(0f, 0.005f, 70f), new Vector3(AvenueHalfWidth * 2f, 0.01f, 320f));
+        SceneParts.Block("Cross Street", cube, paints.Asphalt, new Vector3(0f, 0.006f, CrossStreetZ), new Vector3(320f, 0.01f, 12f));
         for (var z = -85f; z < 225f; z += 7f)
             if (z < CrossStreetZ - 9f || z > CrossStreetZ + 9f)
-                Static("Lane Mark", cube, paints.Paint, new Vector3(0f, 0.015f, z), new Vector3(0.16f, 0.01f, 3f));
+                SceneParts.Block("Lane Mark", cube, paints.Paint, new Vector3(0f, 0.015f, z), new Vector3(0.16f, 0.01f, 3f));
         for (var x = -155f; x < 155f; x += 7f)
             if (MathF.Abs(x) > AvenueHalfWidth + 3f)
-                Static("Lane Mark", cube, paints.Paint, new Vector3(x, 0.016f, CrossStreetZ), new Vector3(3f, 0.01f, 0.16f));
+                SceneParts.Block("Lane Mark", cube, paints.Paint, new Vector3(x, 0.016f, CrossStreetZ), new Vector3(3f, 0.01f, 0.16f));
         foreach (var side in new[] { -1f, 1f })
         {
             for (var i = -2; i <= 2; i++)
             {
-                Static("Crossing Stripe", cube, paints.Paint, new Vector3(i * 2.2f, 0.017f, CrossStreetZ + side * 7.5f), new Vector3(1.1f, 0.01f, 2.6f));
-                Static("Crossing Stripe", cube, paints.Paint, new Vector3(side * 7.5f, 0.017f, CrossStreetZ + i * 2.2f), new Vector3(2.6f, 0.01f, 1.1f));
+                SceneParts.Block("Crossing Stripe", cube, paints.Paint, new Vector3(i * 2.2f, 0.017f, CrossStreetZ + side * 7.5f), new Vector3(1.1f, 0.01f, 2.6f));
+                SceneParts.Block("Crossing Stripe", cube, paints.Paint, new Vector3(side * 7.5f, 0.017f, CrossStreetZ + i * 2.2f), new Vector3(2.6f, 0.01f, 1.1f));
             }
             var edge = AvenueHalfWidth + PavementWidth / 2f;
             Pavement(paints, new Vector3(side * edge, 0f, (-90f + CrossStreetZ - 9f) / 2f), new Vector3(PavementWidth, 0f, CrossStreetZ - 9f + 90f));
@@ -96,7 +84,7 @@ public static class CityBlockBuilder
     {
         var size = new Vector3(footprint.X, KerbHeight, footprint.Z);
         var position = center + new Vector3(0f, KerbHeight / 2f, 0f);
-        Static("Pavement", Primitives.Cube(), paints.Pavement, position, size);
+        SceneParts.Block("Pavement", Primitives.Cube(), paints.Pavement, position, size);
         Solid("Pavement Collider", position, size);
     }
 
@@ -108,8 +96,8 @@ public static class CityBlockBuilder
         var center = new Vector3(footprint.X, 0f, footprint.Y);
         var body = size.Y - RoofSlab;
 
-        Static("Building", Primitives.Cube(), wall, center + new Vector3(0f, body / 2f, 0f), new Vector3(size.X, body, size.Z));
-        Static("Roof", Primitives.Cube(), paints.Roof, center + new Vector3(0f, body + RoofSlab / 2f, 0f), new Vector3(size.X + 0.4f, RoofSlab, size.Z + 0.4f));
+        SceneParts.Block("Building", Primitives.Cube(), wall, center + new Vector3(0f, body / 2f, 0f), new Vector3(size.X, body, size.Z));
+        SceneParts.Block("Roof", Primitives.Cube(), paints.Roof, center + new Vector3(0f, body + RoofSlab / 2f, 0f), new Vector3(size.X + 0.4f, RoofSlab, size.Z + 0.4f));
         Solid("Building Collider", center + new Vector3(0f, size.Y / 2f, 0f), size);
 
         Facade(windows, frames, center + new Vector3(size.X / 2f, 0f, 0f), Vector3.UnitX, size.Z, body);
@@ -145,22 +133,22 @@ public static class CityBlockBuilder
                 Car(root.Transform, paints.CarPaints[((prop.paint % paints.CarPaints.Length) + paints.CarPaints.Length) % paints.CarPaints.Length], paints);
                 break;
             case "lamp":
-                Part(root.Transform, "Pole", Primitives.Cylinder(0.08f, 6f, 10), paints.Metal, new Vector3(0f, 3f, 0f), Vector3.One);
-                Part(root.Transform, "Arm", Primitives.Cube(), paints.Metal, new Vector3(0f, 5.95f, 0.55f), new Vector3(0.08f, 0.08f, 1.2f));
-                Part(root.Transform, "Lamp", Primitives.Cube(), paints.LampGlass, new Vector3(0f, 5.88f, 1.1f), new Vector3(0.32f, 0.12f, 0.55f));
+                SceneParts.Block(root.Transform, "Pole", Primitives.Cylinder(0.08f, 6f, 10), paints.Metal, new Vector3(0f, 3f, 0f), Vector3.One);
+                SceneParts.Block(root.Transform, "Arm", Primitives.Cube(), paints.Metal, new Vector3(0f, 5.95f, 0.55f), new Vector3(0.08f, 0.08f, 1.2f));
+                SceneParts.Block(root.Transform, "Lamp", Primitives.Cube(), paints.LampGlass, new Vector3(0f, 5.88f, 1.1f), new Vector3(0.32f, 0.12f, 0.55f));
                 break;
             case "tree":
-                Part(root.Transform, "Trunk", Primitives.Cylinder(0.15f, 2.8f, 10), paints.Bark, new Vector3(0f, 1.4f, 0f), Vector3.One);
-                Part(root.Transform, "Crown", Primitives.Sphere(1.6f, 14, 10), paints.Leaves, new Vector3(0f, 3.9f, 0f), Vector3.One);
-                Part(root.Transform, "Crown Top", Primitives.Sphere(1.1f, 12, 8), paints.Leaves, new Vector3(0.4f, 5f, 0.2f), Vector3.One);
+                SceneParts.Block(root.Transform, "Trunk", Primitives.Cylinder(0.15f, 2.8f, 10), paints.Bark, new Vector3(0f, 1.4f, 0f), Vector3.One);
+                SceneParts.Block(root.Transform, "Crown", Primitives.Sphere(1.6f, 14, 10), paints.Leaves, new Vector3(0f, 3.9f, 0f), Vector3.One);
+                SceneParts.Block(root.Transform, "Crown Top", Primitives.Sphere(1.1f, 12, 8), paints.Leaves, new Vector3(0.4f, 5f, 0.2f), Vector3.One);
                 break;
             case "tank":
-                Part(root.Transform, "Tank Base", Primitives.Cube(), paints.Metal, new Vector3(0f, 0.15f, 0f), new Vector3(2.8f, 0.3f, 2.8f));
-                Part(root.Transform, "Tank", Primitives.Cylinder(1.2f, 2.4f, 16), paints.Tank, new Vector3(0f, 1.5f, 0f), Vector3.One);
+                SceneParts.Block(root.Transform, "Tank Base", Primitives.Cube(), paints.Metal, new Vector3(0f, 0.15f, 0f), new Vector3(2.8f, 0.3f, 2.8f));
+                SceneParts.Block(root.Transform, "Tank", Primitives.Cylinder(1.2f, 2.4f, 16), paints.Tank, new Vector3(0f, 1.5f, 0f), Vector3.One);
                 break;
             case "unit":
-                Part(root.Transform, "Air Unit", Primitives.Cube(), paints.Unit, new Vector3(0f, 0.5f, 0f), new Vector3(1.8f, 1f, 1.3f));
-                Part(root.Transform, "Fan", Primitives.Cylinder(0.45f, 0.08f, 14), paints.Metal, new Vector3(0f, 1.04f, 0f), Vector3.One);
+                SceneParts.Block(root.Transform, "Air Unit", Primitives.Cube(), paints.Unit, new Vector3(0f, 0.5f, 0f), new Vector3(1.8f, 1f, 1.3f));
+                SceneParts.Block(root.Transform, "Fan", Primitives.Cylinder(0.45f, 0.08f, 14), paints.Metal, new Vector3(0f, 1.04f, 0f), Vector3.One);
                 break;
             default:
                 Log.Warning($"The city block has a prop of unknown kind '{prop.kind}'; use car, lamp, tree, tank or unit.");
@@ -170,41 +158,17 @@ public static class CityBlockBuilder
 
     private static void Car(Transform root, Material body, Paints paints)
     {
-        Part(root, "Car Body", Primitives.Cube(), body, new Vector3(0f, 0.62f, 0f), new Vector3(1.8f, 0.7f, 4.2f));
-        Part(root, "Car Cabin", Primitives.Cube(), paints.CarGlass, new Vector3(0f, 1.22f, -0.2f), new Vector3(1.6f, 0.55f, 2.2f));
+        SceneParts.Block(root, "Car Body", Primitives.Cube(), body, new Vector3(0f, 0.62f, 0f), new Vector3(1.8f, 0.7f, 4.2f));
+        SceneParts.Block(root, "Car Cabin", Primitives.Cube(), paints.CarGlass, new Vector3(0f, 1.22f, -0.2f), new Vector3(1.6f, 0.55f, 2.2f));
         foreach (var x in new[] { -0.82f, 0.82f })
         foreach (var z in new[] { -1.35f, 1.35f })
         {
-            var wheel = Part(root, "Wheel", Primitives.Cylinder(0.34f, 0.26f, 12), paints.Tyre, new Vector3(x, 0.34f, z), Vector3.One);
+            var wheel = SceneParts.Block(root, "Wheel", Primitives.Cylinder(0.34f, 0.26f, 12), paints.Tyre, new Vector3(x, 0.34f, z), Vector3.One);
             wheel.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
         }
         var collider = root.SceneObject.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0f, 0.75f, 0f);
         collider.Size = new Vector3(1.8f, 1.5f, 4.2f);
-    }
-
-    private static SceneObject Static(string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        renderer.IsStatic = true;
-        return obj;
-    }
-
-    private static SceneObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition, Vector3 scale)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = localPosition;
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        renderer.IsStatic = true;
-        return obj;
     }
 
     private static void Solid(string name, Vector3 center, Vector3 size)
@@ -217,11 +181,11 @@ public static class CityBlockBuilder
     /// <summary>The block's materials, made once per build.</summary>
     private sealed class Paints
     {
-        public readonly Material Lot = new("Lot", new Color(0.5f, 0.5f, 0.47f)) { MainTexture = Speckle("Lot Speckle", 21), TextureScale = new Vector2(90f) };
-        public readonly Material Asphalt = new("Asphalt", new Color(0.29f, 0.3f, 0.32f)) { MainTexture = Speckle("Asphalt Speckle", 22), TextureScale = new Vector2(6f, 80f) };
-        public readonly Material Pavement = new("Pavement", new Color(0.62f, 0.6f, 0.57f)) { MainTexture = Speckle("Pavement Speckle", 23), TextureScale = new Vector2(2f, 60f) };
+        public readonly Material Lot = new("Lot", new Color(0.5f, 0.5f, 0.47f)) { MainTexture = SceneParts.Speckle("Lot Speckle", 21), TextureScale = new Vector2(90f) };
+        public readonly Material Asphalt = new("Asphalt", new Color(0.29f, 0.3f, 0.32f)) { MainTexture = SceneParts.Speckle("Asphalt Speckle", 22), TextureScale = new Vector2(6f, 80f) };
+        public readonly Material Pavement = new("Pavement", new Color(0.62f, 0.6f, 0.57f)) { MainTexture = SceneParts.Speckle("Pavement Speckle", 23), TextureScale = new Vector2(2f, 60f) };
         public readonly Material Paint = new("Road Paint", new Color(0.92f, 0.9f, 0.82f));
-        public readonly Material Roof = new("Roof", new Color(0.36f, 0.35f, 0.34f)) { MainTexture = Speckle("Roof Speckle", 24), TextureScale = new Vector2(6f) };
+        public readonly Material Roof = new("Roof", new Color(0.36f, 0.35f, 0.34f)) { MainTexture = SceneParts.Speckle("Roof Speckle", 24), TextureScale = new Vector2(6f) };
         public readonly Material Glass = new("Glass", new Color(0.2f, 0.29f, 0.38f));
         public readonly Material Frame = new("Window Frame", new Color(0.9f, 0.88f, 0.84f));
         public readonly Material Metal = new("Metal", new Color(0.32f, 0.33f, 0.35f));
@@ -233,20 +197,6 @@ public static class CityBlockBuilder
         public readonly Material CarGlass = new("Car Glass", new Color(0.14f, 0.17f, 0.2f));
         public readonly Material Tyre = new("Tyre", new Color(0.08f, 0.08f, 0.08f));
         public readonly Material[] CarPaints = CarColors.Select((c, i) => new Material($"Car Paint {i + 1}", c)).ToArray();
-        public readonly Material[] Walls = WallColors.Select((c, i) => new Material($"Wall {i + 1}", c) { MainTexture = Speckle($"Wall Speckle {i + 1}", 30 + i), TextureScale = new Vector2(3f) }).ToArray();
-    }
-
-    /// <summary>A pale speckled texture the material colour tints, so large surfaces are not flat.</summary>
-    private static Texture Speckle(string name, int seed)
-    {
-        const int size = 64;
-        var random = new Random(seed);
-        var pixels = new Color[size * size];
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            var shade = 0.86f + (float)random.NextDouble() * 0.14f;
-            pixels[i] = new Color(shade, shade, shade);
-        }
-        return Texture.FromPixels(name, size, size, pixels);
+        public readonly Material[] Walls = WallColors.Select((c, i) => new Material($"Wall {i + 1}", c) { MainTexture = SceneParts.Speckle($"Wall Speckle {i + 1}", 30 + i), TextureScale = new Vector2(3f) }).ToArray();
     }
 }

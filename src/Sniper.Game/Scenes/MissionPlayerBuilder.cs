@@ -154,11 +154,8 @@ public static class MissionPlayerBuilder
 
     private static SceneObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition)
     {
-        var obj = new SceneObject(name, parent) { Layer = WeaponLayer };
-        obj.Transform.LocalPosition = localPosition;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return obj;
+        var part = SceneParts.Part(parent, name, mesh, material, localPosition);
+        part.Layer = WeaponLayer;
+        return part;
     }
 }

@@ -21,22 +21,10 @@ public static class SandboxScene
 
     public static void Build()
     {
-        var sky = RenderSettings.Current;
-        sky.SkyTopColor = new Color(0.2f, 0.42f, 0.8f);
-        sky.SkyHorizonColor = new Color(0.74f, 0.84f, 0.94f);
-        sky.SkyGroundColor = new Color(0.45f, 0.47f, 0.48f);
-        sky.AmbientColor = new Color(0.42f, 0.48f, 0.58f);
-        sky.AmbientGroundColor = new Color(0.3f, 0.28f, 0.25f);
-        sky.Fog = FogMode.Linear;
-        sky.FogColor = sky.SkyHorizonColor;
-        sky.FogStart = 60f;
-        sky.FogEnd = 380f;
-
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(48f, -35f, 0f);
-        var light = sun.AddComponent<DirectionalLight>();
-        light.Color = new Color(1f, 0.95f, 0.85f);
-        light.Intensity = 0.9f;
+        SceneParts.HazySky(
+            top: new Color(0.2f, 0.42f, 0.8f), horizon: new Color(0.74f, 0.84f, 0.94f), ground: new Color(0.45f, 0.47f, 0.48f),
+            ambient: new Color(0.42f, 0.48f, 0.58f), ambientGround: new Color(0.3f, 0.28f, 0.25f), hazeStart: 60f, hazeEnd: 380f);
+        SceneParts.Sun(new Vector3(48f, -35f, 0f), new Color(1f, 0.95f, 0.85f), 0.9f);
 
         BuildStreet();
         BuildFigure(new Vector3(0.6f, 0f, 4f));
@@ -46,22 +34,22 @@ public static class SandboxScene
 
     private static void BuildStreet()
     {
-        var ground = new Material("Ground", new Color(0.47f, 0.52f, 0.4f)) { MainTexture = Speckle("Ground Speckle", 11), TextureScale = new Vector2(60f) };
-        var asphalt = new Material("Asphalt", new Color(0.3f, 0.31f, 0.33f)) { MainTexture = Speckle("Asphalt Speckle", 12), TextureScale = new Vector2(4f, 80f) };
-        var pavement = new Material("Pavement", new Color(0.58f, 0.57f, 0.55f)) { MainTexture = Speckle("Pavement Speckle", 13), TextureScale = new Vector2(2f, 150f) };
+        var ground = new Material("Ground", new Color(0.47f, 0.52f, 0.4f)) { MainTexture = SceneParts.Speckle("Ground Speckle", 11), TextureScale = new Vector2(60f) };
+        var asphalt = new Material("Asphalt", new Color(0.3f, 0.31f, 0.33f)) { MainTexture = SceneParts.Speckle("Asphalt Speckle", 12), TextureScale = new Vector2(4f, 80f) };
+        var pavement = new Material("Pavement", new Color(0.58f, 0.57f, 0.55f)) { MainTexture = SceneParts.Speckle("Pavement Speckle", 13), TextureScale = new Vector2(2f, 150f) };
         var paint = new Material("Road Paint", new Color(0.92f, 0.9f, 0.82f));
         var glass = new Material("Glass", new Color(0.22f, 0.3f, 0.38f));
         var roof = new Material("Roof", new Color(0.36f, 0.35f, 0.34f));
         var walls = Walls.Select((c, i) => new Material($"Wall {i + 1}", c)).ToArray();
         var cube = Primitives.Cube();
 
-        Block("Ground", Primitives.Plane(600f, 600f), ground, Vector3.Zero, Vector3.One);
-        Block("Street", cube, asphalt, new Vector3(0f, 0.01f, 120f), new Vector3(8f, 0.02f, 300f));
+        SceneParts.Block("Ground", Primitives.Plane(600f, 600f), ground, Vector3.Zero, Vector3.One);
+        SceneParts.Block("Street", cube, asphalt, new Vector3(0f, 0.01f, 120f), new Vector3(8f, 0.02f, 300f));
         for (var z = -20f; z < 270f; z += 6f)
-            Block("Lane Mark", cube, paint, new Vector3(0f, 0.025f, z), new Vector3(0.15f, 0.02f, 2.5f));
+            SceneParts.Block("Lane Mark", cube, paint, new Vector3(0f, 0.025f, z), new Vector3(0.15f, 0.02f, 2.5f));
         foreach (var side in new[] { -1f, 1f })
         {
-            Block("Pavement", cube, pavement, new Vector3(side * 6f, 0.08f, 120f), new Vector3(4f, 0.16f, 300f));
+            SceneParts.Block("Pavement", cube, pavement, new Vector3(side * 6f, 0.08f, 120f), new Vector3(4f, 0.16f, 300f));
             var random = new Random(side < 0 ? 5 : 9);
             for (var z = 8f; z < 260f;)
             {
@@ -77,12 +65,12 @@ public static class SandboxScene
 
     private static void Building(Mesh cube, Vector3 center, Vector3 size, Material wall, Material glass, Material roof, float side)
     {
-        Block("Building", cube, wall, center + new Vector3(0f, size.Y / 2f, 0f), size);
-        Block("Roof", cube, roof, center + new Vector3(0f, size.Y + 0.2f, 0f), new Vector3(size.X + 0.4f, 0.4f, size.Z + 0.4f));
+        SceneParts.Block("Building", cube, wall, center + new Vector3(0f, size.Y / 2f, 0f), size);
+        SceneParts.Block("Roof", cube, roof, center + new Vector3(0f, size.Y + 0.2f, 0f), new Vector3(size.X + 0.4f, 0.4f, size.Z + 0.4f));
         var facade = center.X - side * size.X / 2f - side * 0.03f;
         for (var y = 2.2f; y < size.Y - 1.5f; y += 3.2f)
         for (var z = center.Z - size.Z / 2f + 1.6f; z < center.Z + size.Z / 2f - 1f; z += 2.6f)
-            Block("Window", cube, glass, new Vector3(facade, y + 0.8f, z + 0.6f), new Vector3(0.06f, 1.6f, 1.2f));
+            SceneParts.Block("Window", cube, glass, new Vector3(facade, y + 0.8f, z + 0.6f), new Vector3(0.06f, 1.6f, 1.2f));
     }
 
     private static void BuildFigure(Vector3 position)
@@ -95,21 +83,21 @@ public static class SandboxScene
         var figure = new SceneObject("Guard");
         figure.Transform.Position = position;
         figure.Transform.EulerAngles = new Vector3(0f, 200f, 0f);
-        Part(figure.Transform, "Torso", Primitives.Box(new Vector3(0.46f, 0.62f, 0.26f)), jacket, new Vector3(0f, 1.23f, 0f));
-        Part(figure.Transform, "Hips", Primitives.Box(new Vector3(0.4f, 0.2f, 0.24f)), trousers, new Vector3(0f, 0.88f, 0f));
-        var head = Part(figure.Transform, "Head", Primitives.Sphere(0.13f), skin, new Vector3(0f, 1.7f, 0f));
-        Part(head.Transform, "Cap", Primitives.Cylinder(0.14f, 0.07f), jacket, new Vector3(0f, 0.09f, 0f));
-        Part(figure.Transform, "Neck", Primitives.Cylinder(0.05f, 0.1f), skin, new Vector3(0f, 1.57f, 0f));
+        SceneParts.Part(figure.Transform, "Torso", Primitives.Box(new Vector3(0.46f, 0.62f, 0.26f)), jacket, new Vector3(0f, 1.23f, 0f));
+        SceneParts.Part(figure.Transform, "Hips", Primitives.Box(new Vector3(0.4f, 0.2f, 0.24f)), trousers, new Vector3(0f, 0.88f, 0f));
+        var head = SceneParts.Part(figure.Transform, "Head", Primitives.Sphere(0.13f), skin, new Vector3(0f, 1.7f, 0f));
+        SceneParts.Part(head.Transform, "Cap", Primitives.Cylinder(0.14f, 0.07f), jacket, new Vector3(0f, 0.09f, 0f));
+        SceneParts.Part(figure.Transform, "Neck", Primitives.Cylinder(0.05f, 0.1f), skin, new Vector3(0f, 1.57f, 0f));
         var arms = new List<SceneObject>();
         foreach (var side in new[] { -1f, 1f })
         {
             var shoulder = new SceneObject(side < 0 ? "Left Arm" : "Right Arm", figure.Transform);
             shoulder.Transform.LocalPosition = new Vector3(side * 0.3f, 1.48f, 0f);
-            Part(shoulder.Transform, "Sleeve", Primitives.Capsule(0.065f, 0.62f), jacket, new Vector3(0f, -0.28f, 0f));
-            Part(shoulder.Transform, "Hand", Primitives.Sphere(0.055f), skin, new Vector3(0f, -0.62f, 0f));
+            SceneParts.Part(shoulder.Transform, "Sleeve", Primitives.Capsule(0.065f, 0.62f), jacket, new Vector3(0f, -0.28f, 0f));
+            SceneParts.Part(shoulder.Transform, "Hand", Primitives.Sphere(0.055f), skin, new Vector3(0f, -0.62f, 0f));
             arms.Add(shoulder);
-            Part(figure.Transform, "Leg", Primitives.Capsule(0.085f, 0.86f), trousers, new Vector3(side * 0.11f, 0.44f, 0f));
-            Part(figure.Transform, "Boot", Primitives.Box(new Vector3(0.13f, 0.1f, 0.26f)), boots, new Vector3(side * 0.11f, 0.05f, 0.04f));
+            SceneParts.Part(figure.Transform, "Leg", Primitives.Capsule(0.085f, 0.86f), trousers, new Vector3(side * 0.11f, 0.44f, 0f));
+            SceneParts.Part(figure.Transform, "Boot", Primitives.Box(new Vector3(0.13f, 0.1f, 0.26f)), boots, new Vector3(side * 0.11f, 0.05f, 0.04f));
         }
         var idle = figure.AddComponent<SandboxIdle>();
         idle.Head = head.Transform;
@@ -161,7 +149,7 @@ public static class SandboxScene
 
     private static void RiflePart(Transform rifle, string name, Mesh mesh, Material material, Vector3 position, Vector3 euler)
     {
-        var part = Part(rifle, name, mesh, material, position);
+        var part = SceneParts.Part(rifle, name, mesh, material, position);
         part.Layer = WeaponLayer;
         part.Transform.LocalEulerAngles = euler;
     }
@@ -208,40 +196,4 @@ public static class SandboxScene
     }
 
     private static string FovText(float degrees) => $"Field of view: {degrees:0}°";
-
-    private static SceneObject Block(string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        renderer.IsStatic = true;
-        return obj;
-    }
-
-    private static SceneObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 localPosition)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = localPosition;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return obj;
-    }
-
-    /// <summary>A pale speckled texture the material colour tints, so large surfaces are not flat.</summary>
-    private static Texture Speckle(string name, int seed)
-    {
-        const int size = 64;
-        var random = new Random(seed);
-        var pixels = new Color[size * size];
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            var shade = 0.86f + (float)random.NextDouble() * 0.14f;
-            pixels[i] = new Color(shade, shade, shade);
-        }
-        return Texture.FromPixels(name, size, size, pixels);
-    }
 }
