@@ -30,6 +30,7 @@ public static class GamePlayScene
     {
         var runtime = Runtime.Current;
         MainParentTemplate.EnsureExists();
+        AdManagerTemplate.EnsureExists();
         // A mission opened from a popup would otherwise start at the popup's 5 %.
         Time.TimeScale = 1f;
         var ui = runtime.GetSystem<UiSystem>();

@@ -5,6 +5,7 @@ public static class GameTemplates
     {
         ClickSoundTemplates.Register(runtime);
         MainParentTemplate.Register(runtime);
+        AdManagerTemplate.Register(runtime);
         LevelScreenTemplates.Register(runtime);
         PopupTemplates.Register(runtime);
         BulletTemplate.Register(runtime);

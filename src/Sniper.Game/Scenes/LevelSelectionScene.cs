@@ -14,6 +14,7 @@ public static class LevelSelectionScene
     {
         var runtime = Runtime.Current;
         MainParentTemplate.EnsureExists();
+        AdManagerTemplate.EnsureExists();
         var list = LevelManager.Load();
         LevelPictures.Provide(runtime.GetSystem<UiSystem>().Pictures, list, runtime.Resources.ContentRoot);
 
