@@ -9,7 +9,7 @@ public class StorePopupController : Component
 
     protected override void OnFirstFrame()
     {
-        mainScripts = SceneObject.FindWithTag(MainParentTemplate.Tag);
+        mainScripts = SceneObject.FindWithTag(MainScripts.Tag);
         ShowCoins();
     }
 

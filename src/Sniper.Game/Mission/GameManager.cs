@@ -114,7 +114,7 @@ public class GameManager : Component
     protected override void OnCreate()
     {
         Instance = this;
-        mainScripts = SceneObject.FindWithTag(MainParentTemplate.Tag);
+        mainScripts = SceneObject.FindWithTag(MainScripts.Tag);
         if (mainScripts != null) SoundMngr = mainScripts.GetComponent<SoundManager>();
         var ads = SceneObject.FindComponent<AdmobManager>();
         if (ads != null) ads.HideAdMobBanner();

@@ -119,7 +119,7 @@ public class GamePlay : Component
     {
         ins = this;
         AdmobManager.Instance.HideAdMobBanner();
-        var mainScripts = SceneObject.FindWithTag(MainParentTemplate.Tag);
+        var mainScripts = SceneObject.FindWithTag(MainScripts.Tag);
         if (mainScripts != null)
         {
             SoundMngr = mainScripts.GetComponent<SoundManager>();

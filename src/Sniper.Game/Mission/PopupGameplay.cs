@@ -40,7 +40,7 @@ public class PopupGameplay : Component
 
     protected override void OnCreate()
     {
-        mainScripts = SceneObject.FindWithTag(MainParentTemplate.Tag);
+        mainScripts = SceneObject.FindWithTag(MainScripts.Tag);
         SoundMngr = mainScripts?.GetComponent<SoundManager>();
     }
 

@@ -6,20 +6,19 @@ using Sniper.Platform.Audio;
 /// </summary>
 public static class MainParentTemplate
 {
-    public const string Name = "MainParent";
-    public const string Tag = "MainScripts";
+    public const string Name = MainScripts.TemplateName;
 
     public static void Register(Runtime runtime) => runtime.Templates.Register(Name, Build);
 
     /// <summary>Creates the main-scripts object once, kept across scenes, when a screen opened first finds none.</summary>
     public static void EnsureExists()
     {
-        if (SceneObject.FindWithTag(Tag) == null) Templates.Create(Name)?.KeepAcrossScenes();
+        if (SceneObject.FindWithTag(MainScripts.Tag) == null) Templates.Create(Name)?.KeepAcrossScenes();
     }
 
     private static SceneObject Build()
     {
-        var root = new SceneObject(Name) { Tag = Tag };
+        var root = new SceneObject(Name) { Tag = MainScripts.Tag };
         var sound = root.AddComponent<SoundManager>();
         sound.MenuScreenBGMusic = Music(root, "MenuScreenBGMusic", ClipSynth.MenuMusic());
         sound.WeaponScreenBGMudic = Music(root, "WeaponScreenBGMusic", ClipSynth.WeaponScreenMusic());

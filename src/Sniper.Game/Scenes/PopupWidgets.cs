@@ -64,5 +64,5 @@ public static class PopupWidgets
     public static void SimpleClick() => Sounds()?.ButtonClickSimpleSound();
 
     // Looked up at the click, since the main-scripts object may have been created after the popup.
-    private static SoundManager? Sounds() => SceneObject.FindWithTag(MainParentTemplate.Tag)?.GetComponent<SoundManager>();
+    private static SoundManager? Sounds() => SceneObject.FindWithTag(MainScripts.Tag)?.GetComponent<SoundManager>();
 }

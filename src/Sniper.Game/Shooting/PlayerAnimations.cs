@@ -35,7 +35,7 @@ public class PlayerAnimations : Component
 
     protected override void OnFirstFrame()
     {
-        WeaponsMngr = SceneObject.FindWithTag(MainParentTemplate.Tag)?.GetComponent<WeaponsManager>();
+        WeaponsMngr = SceneObject.FindWithTag(MainScripts.Tag)?.GetComponent<WeaponsManager>();
         Weapon = SceneObject.FindWithTag(WeaponTag);
         if (Weapon == null) return;
         DefaultPos = Weapon.Transform.LocalPosition;

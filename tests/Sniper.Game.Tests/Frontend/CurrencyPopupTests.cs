@@ -40,7 +40,7 @@ public class CurrencyPopupTests : ScreenClickTest
     public void The_currency_popup_finds_the_main_scripts_object_on_its_first_frame()
     {
         var controller = Open(CurrencyPopupTemplates.StorePopup).GetComponent<StorePopupController>()!;
-        Assert.Same(SceneObject.FindWithTag(MainParentTemplate.Tag), controller.mainScripts);
+        Assert.Same(SceneObject.FindWithTag(MainScripts.Tag), controller.mainScripts);
     }
 
     [Theory]

@@ -40,7 +40,7 @@ public class ScopeAndSwayTests : RigTest
     [Fact]
     public void The_sway_node_follows_the_selected_weapons_stability_and_stops_with_game_time()
     {
-        if (SceneObject.FindWithTag(MainParentTemplate.Tag) == null) Templates.Create(MainParentTemplate.Name)!.KeepAcrossScenes();
+        if (SceneObject.FindWithTag(MainScripts.Tag) == null) Templates.Create(MainParentTemplate.Name)!.KeepAcrossScenes();
         BuildRig();
         var sway = Rig.Player.WeaponObject!.Transform.Find("Sway")!.SceneObject.GetComponent<WeaponStability>()!;
         Assert.Equal(WeaponsManager.Instance!.SelectedWeapon!.Stability, sway.stabilityFactor);
@@ -108,7 +108,7 @@ public class ScopeAndSwayTests : RigTest
     [Fact]
     public void A_reload_pose_is_held_for_the_selected_weapons_reload_time_and_the_first_return_wins()
     {
-        if (SceneObject.FindWithTag(MainParentTemplate.Tag) == null) Templates.Create(MainParentTemplate.Name)!.KeepAcrossScenes();
+        if (SceneObject.FindWithTag(MainScripts.Tag) == null) Templates.Create(MainParentTemplate.Name)!.KeepAcrossScenes();
         BuildRig();
         var pose = Rig.Pose;
         var model = pose.Weapon!.Transform;
