@@ -14,7 +14,7 @@ public sealed class WindowTests : IDisposable
     [InlineData(800, 450)]
     public void The_sandbox_opens_at_the_asked_size_with_sky_above_the_street_the_rifle_over_it_and_the_title_on_top(int width, int height)
     {
-        var (exitCode, output) = Play("--frames", "20", "--width", $"{width}", "--height", $"{height}");
+        var (exitCode, output) = Play("--scene", "Sandbox", "--frames", "20", "--width", $"{width}", "--height", $"{height}");
 
         Assert.True(exitCode == 0, output);
         var image = PngImage.Read(Shot);
@@ -32,14 +32,16 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
-    public void An_unknown_scene_is_logged_and_the_game_starts_in_the_sandbox()
+    public void An_unknown_scene_is_logged_and_the_game_starts_on_the_splash()
     {
         var (exitCode, output) = Play("--frames", "3", "--scene", "Nowhere");
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("There is no scene 'Nowhere'", output);
-        var sky = Average(PngImage.Read(Shot), 0.47f, 0.25f, 0.53f, 0.32f);
-        Assert.True(sky.B > sky.R + 25f, $"no sky: {sky}");
+        var image = PngImage.Read(Shot);
+        Assert.True(Bright(image, 0.3f, 0.2f, 0.7f, 0.45f) > 0.05f, "no white title on the splash");
+        var backdrop = Average(image, 0.05f, 0.05f, 0.2f, 0.15f);
+        Assert.True(backdrop.R < 40f && backdrop.B < 50f, $"the splash backdrop is not dark: {backdrop}");
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public static class GamePlayScene
     public static void Build()
     {
         var runtime = Runtime.Current;
-        MainParentTemplate.EnsureExists();
+        SceneStart.AddInitializer();
         AdManagerTemplate.EnsureExists();
         // A mission opened from a popup would otherwise start at the popup's 5 %.
         Time.TimeScale = 1f;

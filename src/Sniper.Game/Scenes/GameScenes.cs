@@ -2,7 +2,7 @@
 public static class GameScenes
 {
     /// <summary>The scene the game opens with when no other is asked for.</summary>
-    public const string StartScene = SandboxScene.SceneName;
+    public const string StartScene = SplashScene.SceneName;
 
     /// <summary>Registers all scenes; call once at start-up, before the first scene loads.</summary>
     public static void RegisterAll(Runtime runtime)
@@ -11,7 +11,8 @@ public static class GameScenes
         GameTemplates.RegisterAll(runtime);
         runtime.Scenes.Register(SandboxScene.SceneName, SandboxScene.Build);
         LevelSelectionScene.Register(runtime);
-        LoadingStandIn.Register(runtime);
+        SplashScene.Register(runtime);
+        LoadingScene.Register(runtime);
         GamePlayScene.Register(runtime);
     }
 }

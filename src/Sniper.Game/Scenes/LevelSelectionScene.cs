@@ -13,7 +13,7 @@ public static class LevelSelectionScene
     private static void Build()
     {
         var runtime = Runtime.Current;
-        MainParentTemplate.EnsureExists();
+        SceneStart.AddInitializer();
         AdManagerTemplate.EnsureExists();
         var list = LevelManager.Load();
         LevelPictures.Provide(runtime.GetSystem<UiSystem>().Pictures, list, runtime.Resources.ContentRoot);

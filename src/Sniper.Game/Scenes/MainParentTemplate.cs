@@ -2,19 +2,13 @@ using Sniper.Platform.Audio;
 
 /// <summary>
 /// The main-scripts object "MainParent", tagged "MainScripts": the long-lived managers and the five
-/// screen music sources. Start-up creates it once per run and keeps it across scenes.
+/// screen music sources. The first scene's <see cref="Initializer"/> creates it; it keeps itself across scenes.
 /// </summary>
 public static class MainParentTemplate
 {
     public const string Name = MainScripts.TemplateName;
 
     public static void Register(Runtime runtime) => runtime.Templates.Register(Name, Build);
-
-    /// <summary>Creates the main-scripts object once, kept across scenes, when a screen opened first finds none.</summary>
-    public static void EnsureExists()
-    {
-        if (SceneObject.FindWithTag(MainScripts.Tag) == null) Templates.Create(Name)?.KeepAcrossScenes();
-    }
 
     private static SceneObject Build()
     {
@@ -31,6 +25,8 @@ public static class MainParentTemplate
         sound.SwapClick = Templates.Find(ClickSoundTemplates.SwapClick);
         root.AddComponent<WeaponsManager>();
         root.AddComponent<LevelsManager>();
+        root.AddComponent<ScreenManager>();
+        root.AddComponent<MainScriptsController>();
         return root;
     }
 

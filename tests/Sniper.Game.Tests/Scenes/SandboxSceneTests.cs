@@ -13,7 +13,7 @@ public class SandboxSceneTests : GameTest
     {
         Runtime.GetSystem<InputSystem>().Source = devices;
         GameScenes.RegisterAll(Runtime);
-        Runtime.Scenes.LoadNow(GameScenes.StartScene);
+        Runtime.Scenes.LoadNow(SandboxScene.SceneName);
         Runtime.Run(1, Frame);
     }
 
