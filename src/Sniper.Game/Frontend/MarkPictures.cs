@@ -6,18 +6,23 @@ public static class MarkPictures
     public const string Coin = "mark-coin";
     public const string Star = "mark-star";
     public const string Lock = "mark-lock";
+    public const string SwitchOn = "mark-switch-on";
+    public const string SwitchOff = "mark-switch-off";
 
     private static readonly Color Gold = new(0.99f, 0.8f, 0.25f);
     private static readonly Color DarkGold = new(0.84f, 0.56f, 0.1f);
     private static readonly Color Steel = new(0.93f, 0.94f, 0.96f);
     private static readonly Color DarkSteel = new(0.72f, 0.75f, 0.8f);
     private static readonly Color Keyhole = new(0.13f, 0.14f, 0.17f);
+    private static readonly Color SwitchOffTrack = new(0.36f, 0.38f, 0.42f);
 
     public static void Register(UiPictureLibrary pictures)
     {
         pictures.Register(Coin, PictureSampler.Paint(Coin, 64, 64, CoinShade));
         pictures.Register(Star, PictureSampler.Paint(Star, 64, 64, p => InStar(p, new Vector2(0.5f, 0.53f), 0.48f) ? Color.White : Color.Clear));
         pictures.Register(Lock, PictureSampler.Paint(Lock, 64, 64, LockShade));
+        pictures.Register(SwitchOn, PictureSampler.Paint(SwitchOn, 96, 48, p => SwitchShade(p, on: true)));
+        pictures.Register(SwitchOff, PictureSampler.Paint(SwitchOff, 96, 48, p => SwitchShade(p, on: false)));
     }
 
     private static Color CoinShade(Vector2 p)
@@ -28,6 +33,17 @@ public static class MarkPictures
         if (InStar(p, new Vector2(0.5f, 0.52f), 0.2f)) return DarkGold;
         var shine = MathF.Max(0f, 1f - Vector2.Distance(p, new Vector2(0.37f, 0.34f)) / 0.26f) * 0.45f;
         return Color.Lerp(Gold, Color.White, shine);
+    }
+
+    // A rounded track with its knob at the right (on, amber) or the left (off, grey); p is in a 2:1 picture.
+    private static Color SwitchShade(Vector2 p, bool on)
+    {
+        var q = new Vector2(p.X * 2f, p.Y);
+        var knob = new Vector2(on ? 1.5f : 0.5f, 0.5f);
+        if (Vector2.Distance(q, knob) < 0.36f) return Steel;
+        var inTrack = (q.X is > 0.5f and < 1.5f && MathF.Abs(q.Y - 0.5f) < 0.44f) ||
+                      Vector2.Distance(q, new Vector2(0.5f, 0.5f)) < 0.44f || Vector2.Distance(q, new Vector2(1.5f, 0.5f)) < 0.44f;
+        return inTrack ? (on ? Gold : SwitchOffTrack) : Color.Clear;
     }
 
     private static Color LockShade(Vector2 p)

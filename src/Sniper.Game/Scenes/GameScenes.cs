@@ -12,6 +12,7 @@ public static class GameScenes
         runtime.Scenes.Register(SandboxScene.SceneName, SandboxScene.Build);
         LevelSelectionScene.Register(runtime);
         SplashScene.Register(runtime);
+        MainMenuScene.Register(runtime);
         LoadingScene.Register(runtime);
         GamePlayScene.Register(runtime);
     }

@@ -8,6 +8,7 @@ public static class GameTemplates
         AdManagerTemplate.Register(runtime);
         LevelScreenTemplates.Register(runtime);
         PopupTemplates.Register(runtime);
+        MenuPopupTemplates.Register(runtime);
         BulletTemplate.Register(runtime);
     }
 }

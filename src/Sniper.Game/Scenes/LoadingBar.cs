@@ -24,8 +24,8 @@ public static class LoadingBar
         return new Parts(slider, percent);
     }
 
-    // Building silhouettes along the bottom edge, with a few lit windows.
-    private static void Skyline(Transform root)
+    /// <summary>Building silhouettes along the bottom edge, with a few lit windows.</summary>
+    public static void Skyline(Transform root)
     {
         var random = new Random(7);
         var shade = new Color(0.07f, 0.09f, 0.12f);

@@ -27,6 +27,7 @@ public static class MainParentTemplate
         root.AddComponent<LevelsManager>();
         root.AddComponent<ScreenManager>();
         root.AddComponent<MainScriptsController>();
+        root.AddComponent<DeviceNoticeLine>();
         return root;
     }
 

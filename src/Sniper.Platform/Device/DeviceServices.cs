@@ -21,6 +21,12 @@ public sealed class DeviceServices : IRuntimeSystem
     /// <summary>The store's details page unless a setting replaces it.</summary>
     public const string DefaultStoreDetailsUrl = "https://play.google.com/store/apps/details";
 
+    /// <summary>The scheme of the store application's own links, such as market://details?id=….</summary>
+    public const string StoreAppScheme = "market";
+
+    /// <summary>The web root that stands for the store application's links on a desktop.</summary>
+    public const string StoreWebRoot = "https://play.google.com/store/apps/";
+
     private readonly List<string> openedUrls = new();
 
     /// <summary>The window's clipboard and quit; headless until the desktop installs its own.</summary>
@@ -46,9 +52,23 @@ public sealed class DeviceServices : IRuntimeSystem
     public static string StorePageUrl =>
         $"{SettingsStore.Current.GetString(StoreDetailsUrlKey, DefaultStoreDetailsUrl)}?id={Uri.EscapeDataString(ApplicationIdentifier)}";
 
-    /// <summary>Opens a web address; anything but an absolute http or https address is refused and logged.</summary>
+    /// <summary>The store application's own link form for the game's identifier.</summary>
+    public static string StoreAppLink => $"{StoreAppScheme}://details?id={Uri.EscapeDataString(ApplicationIdentifier)}";
+
+    /// <summary>A store application link (market://PAGE?QUERY) as its web page; any other text unchanged.</summary>
+    public static string ToWebAddress(string url)
+    {
+        var prefix = StoreAppScheme + "://";
+        return url.StartsWith(prefix, StringComparison.OrdinalIgnoreCase) ? StoreWebRoot + url[prefix.Length..] : url;
+    }
+
+    /// <summary>
+    /// Opens a web address; a store application link opens as its web page. Anything but an absolute
+    /// http or https address is refused and logged.
+    /// </summary>
     public bool OpenUrl(string url)
     {
+        url = ToWebAddress(url);
         if (!UrlOpener.IsWebAddress(url))
         {
             Log.Warning($"Refused to open '{url}': only http and https addresses are opened.");

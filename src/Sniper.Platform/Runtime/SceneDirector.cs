@@ -8,6 +8,7 @@ public sealed class SceneDirector
 {
     private readonly Runtime runtime;
     private readonly Dictionary<string, Func<IEnumerable<float>>> builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> aliases = new(StringComparer.Ordinal);
     private string? requested;
     private PendingBuild? pending;
 
@@ -36,8 +37,17 @@ public sealed class SceneDirector
     /// <summary>Registers a scene built in steps; each yielded value is the fraction built so far.</summary>
     public void Register(string name, Func<IEnumerable<float>> buildInSteps) => builders[name] = buildInSteps;
 
-    /// <summary>True when a scene is registered under the name.</summary>
-    public bool IsRegistered(string name) => builders.ContainsKey(name);
+    /// <summary>
+    /// Makes <paramref name="alias"/> another name of the scene <paramref name="scene"/>: loading the alias
+    /// loads that scene, which keeps its own name. The scene may be registered later.
+    /// </summary>
+    public void RegisterAlias(string alias, string scene) => aliases[alias] = scene;
+
+    /// <summary>True when a scene is registered under the name or under the scene it is another name of.</summary>
+    public bool IsRegistered(string name) => builders.ContainsKey(Resolve(name));
+
+    /// <summary>The scene a name stands for: the scene of an alias, else the name itself.</summary>
+    public string Resolve(string name) => aliases.TryGetValue(name, out var scene) ? scene : name;
 
     private static IEnumerable<float> BuildOnce(Action build)
     {
@@ -51,6 +61,7 @@ public sealed class SceneDirector
     /// </summary>
     public void Load(string name)
     {
+        name = Resolve(name);
         if (!CheckRegistered(name)) return;
         requested = name;
     }
@@ -61,6 +72,7 @@ public sealed class SceneDirector
     /// </summary>
     public SceneLoadOperation LoadInBackground(string name)
     {
+        name = Resolve(name);
         var operation = new SceneLoadOperation(name);
         if (!CheckRegistered(name))
         {
@@ -83,6 +95,7 @@ public sealed class SceneDirector
     /// <summary>Builds a scene at once and makes it active; used at start-up and by tests.</summary>
     public void LoadNow(string name)
     {
+        name = Resolve(name);
         if (!CheckRegistered(name)) return;
         requested = null;
         pending?.Abandon(runtime);

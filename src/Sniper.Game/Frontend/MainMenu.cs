@@ -1,0 +1,101 @@
+using System.Globalization;
+using Sniper.Platform.Device;
+using Sniper.Platform.Input;
+using Sniper.Platform.UI;
+
+namespace Game;
+
+/// <summary>
+/// The main menu's play, music and sound toggles, score, free cash, the back-key exit panel and the
+/// other-game and rate links, with its own click sounds.
+/// </summary>
+public class MainMenu : Component
+{
+    public static MainMenu? ins;
+
+    /// <summary>True while sound effects are off.</summary>
+    public static bool toggleSound;
+
+    /// <summary>True while the menu music is off.</summary>
+    public static bool toggleMusic;
+
+    public SceneObject? exitPanel;
+    public UiText? txtScore;
+    public string inAppSceneName = "InApp";
+    public UiText? soundText;
+    public UiText? musicText;
+    public SceneObject? menuMusic;
+    public Template? SoundClick;
+    public Template? ButtonClick;
+    public Template? SelectClick;
+
+    protected override void OnCreate()
+    {
+        ins = this;
+        menuMusic ??= MenuSounds.Find()?.MenuScreenBGMusic?.SceneObject;
+        toggleSound = GlobalValue.SoundHandler != 0;
+        toggleMusic = GlobalValue.MusicHandler != 0;
+        if (soundText != null) soundText.Text = OnOff(!toggleSound);
+        if (musicText != null) musicText.Text = OnOff(!toggleMusic);
+        menuMusic?.SetActive(!toggleMusic);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Time.TimeScale = 1f;
+        ShowScore();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.GetKey(Key.Escape)) Exit();
+        ShowScore();
+    }
+
+    public void Play() => SceneLoader.Load(inAppSceneName);
+
+    public void MusicHandler()
+    {
+        toggleMusic = !toggleMusic;
+        if (musicText != null) musicText.Text = OnOff(!toggleMusic);
+        menuMusic?.SetActive(!toggleMusic);
+        GlobalValue.MusicHandler = toggleMusic ? 1 : 0;
+        // Waking the music object does not restart a track it stopped while asleep.
+        var source = menuMusic?.GetComponent<Sniper.Platform.Audio.AudioSource>();
+        if (!toggleMusic && source != null && !source.IsPlaying) source.Play();
+    }
+
+    public void SoundHandler()
+    {
+        toggleSound = !toggleSound;
+        if (soundText != null) soundText.Text = OnOff(!toggleSound);
+        GlobalValue.SoundHandler = toggleSound ? 1 : 0;
+    }
+
+    public void FreeCash() => global::FreeCash.Watch(100);
+
+    public void HideBannerAD() => AdmobManager.Instance.HideAdMobBanner();
+
+    public void TimeScaleHandler(float val) => Time.TimeScale = val;
+
+    public void Exit() => exitPanel?.SetActive(true);
+
+    public void YesExit() => DeviceKit.Quit();
+
+    public void RateNow() => DeviceKit.OpenUrl(StoreLinks.RatePage);
+
+    public void OtherGameAd(string gameUrl) => DeviceKit.OpenUrl(gameUrl);
+
+    public void ButtonClickSound() => MenuSounds.Play(this, SoundClick);
+
+    public void ButtonClickSimpleSound() => MenuSounds.Play(this, ButtonClick);
+
+    public void SelectClickSound() => MenuSounds.Play(this, SelectClick);
+
+    private void ShowScore()
+    {
+        if (txtScore != null) txtScore.Text = GlobalValue.TotalScore.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string OnOff(bool on) => on ? "ON" : "OFF";
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+using Sniper.Platform.Device;
+using Sniper.Platform.UI;
+
+/// <summary>
+/// The main menu's hub: the first-open profile panel, the coin balance, the menu music, and the
+/// buttons for settings, the currency popup, free cash, share, rate, more games, the weapon screen and exit.
+/// </summary>
+public class MainMenuController : Component
+{
+    public static MainMenuController? Instance;
+
+    public SceneObject? winProfilePanel;
+    public Template? winExit;
+    public Template? SettingsPopup;
+    public Template? StorePopup;
+    public UiButton? btnBack;
+    public UiButton? btnStore;
+    public UiText? txtTotalCoins;
+    public string nextSceneToLoad = "WeaponSelection";
+    public UiInputField? txtInputName;
+    public UiText? txtProfileName;
+    public SceneObject? mainScripts;
+    public SoundManager? SoundMngr;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        if (GlobalValue.FirstOpen == 1) winProfilePanel?.SetActive(false);
+        else
+        {
+            GlobalValue.FirstOpen = 1;
+            winProfilePanel?.SetActive(true);
+            GlobalValue.ProfileName = "Player" + Rng.Range(101, 999).ToString(CultureInfo.InvariantCulture);
+        }
+        if (txtProfileName != null) txtProfileName.Text = GlobalValue.ProfileName;
+        txtInputName?.SetTextWithoutNotify(GlobalValue.ProfileName);
+
+        mainScripts = SceneObject.FindWithTag(MainScripts.Tag);
+        SoundMngr = mainScripts?.GetComponent<SoundManager>();
+        SoundMngr?.MenuScreenBGMusic?.Play();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Time.TimeScale = 1f;
+        btnBack?.OnClick.AddListener(Exit);
+        btnStore?.OnClick.AddListener(OpenStorePopup);
+        if (txtTotalCoins != null) txtTotalCoins.Text = GlobalValue.TotalCoin.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void OnValueChanged()
+    {
+        if (txtInputName != null) GlobalValue.ProfileName = txtInputName.Text;
+    }
+
+    public void OK()
+    {
+        if (txtProfileName != null) txtProfileName.Text = GlobalValue.ProfileName;
+        winProfilePanel?.SetActive(false);
+    }
+
+    public void DailyRewardButtonClick() => Click();
+
+    public void OpenSettingsPopup()
+    {
+        Click();
+        SettingsPopup?.Create();
+    }
+
+    public void OpenStorePopup()
+    {
+        Click();
+        StorePopup?.Create();
+    }
+
+    public void Share()
+    {
+        Click();
+        DeviceKit.Share(StoreLinks.ShareTitle, StoreLinks.WebPage);
+    }
+
+    public void WeaponScreenBtnClicked()
+    {
+        Click();
+        SoundMngr?.MenuScreenBGMusic?.Stop();
+        SceneLoader.LoadInBackground(nextSceneToLoad);
+    }
+
+    public void MoreGame()
+    {
+        Click();
+        DeviceKit.OpenUrl(StoreLinks.DeveloperPage);
+    }
+
+    public void RateUsClick()
+    {
+        Click();
+        DeviceKit.OpenUrl(StoreLinks.RatePage);
+    }
+
+    public void WatchVideoClicked()
+    {
+        Click();
+        FreeCash.Watch(100);
+    }
+
+    public void Exit()
+    {
+        Click();
+        winExit?.Create();
+        AdmobManager.Instance.ShowAdMobBannerTopRight();
+        AdmobManager.Instance.ShowAdMobBannerBottomRight();
+    }
+
+    private void Click() => SoundMngr?.ButtonClickSound();
+}
