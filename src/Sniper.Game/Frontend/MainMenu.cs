@@ -29,6 +29,8 @@ public class MainMenu : Component
     public Template? ButtonClick;
     public Template? SelectClick;
 
+    private bool backHeld;
+
     protected override void OnCreate()
     {
         ins = this;
@@ -48,7 +50,10 @@ public class MainMenu : Component
 
     protected override void OnUpdate()
     {
-        if (Input.GetKey(Key.Escape)) Exit();
+        // A hold counts from a press on this screen, so the press that came back here from a screen does not ask to quit.
+        if (Input.GetKeyDown(Key.Escape)) backHeld = true;
+        else if (!Input.GetKey(Key.Escape)) backHeld = false;
+        if (backHeld) Exit();
         ShowScore();
     }
 

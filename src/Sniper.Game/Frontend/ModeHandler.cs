@@ -1,3 +1,4 @@
+using Sniper.Platform.Input;
 using Sniper.Platform.UI;
 
 /// <summary>The mode screen: the level mode and the campaign mode, a free-cash button, back, and its click sounds.</summary>
@@ -13,6 +14,7 @@ public class ModeHandler : Component
         public bool locked;
         public SceneObject? lockImg;
         public UiButton? modeBtn;
+        public string sceneName = "";
     }
 
     public List<Modes> modes = new();
@@ -22,9 +24,33 @@ public class ModeHandler : Component
     public Template? SelectClick;
     public Template? swapClick;
 
+    /// <summary>Where back leads: the main menu (the mode screen itself would only reload).</summary>
+    public string backSceneName = "MainMenu";
+
     protected override void OnCreate() => ins = this;
 
-    protected override void OnFirstFrame() => modeCanvas?.SetActive(true);
+    protected override void OnFirstFrame()
+    {
+        modeCanvas?.SetActive(true);
+        foreach (var mode in modes)
+        {
+            mode.lockImg?.SetActive(mode.locked);
+            if (mode.modeBtn != null) mode.modeBtn.Interactable = !mode.locked;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.BackPressed) BackButtonClick();
+    }
+
+    /// <summary>Opens the screen of mode <paramref name="ID"/>; a locked or unknown mode does nothing.</summary>
+    public void ModeButtonClick(int ID)
+    {
+        if (ID < 0 || ID >= modes.Count || modes[ID].locked) return;
+        SelectClickSound();
+        SceneLoader.Load(modes[ID].sceneName);
+    }
 
     /// <summary>Shows a rewarded video for whatever amount was set last.</summary>
     public void FreeCash()
@@ -35,7 +61,9 @@ public class ModeHandler : Component
 
     public void BackButtonClick()
     {
-        if (modeCanvas != null && modeCanvas.ActiveInHierarchy) SceneLoader.Load("InApp");
+        if (modeCanvas == null || !modeCanvas.ActiveInHierarchy) return;
+        ButtonClickSimpleSound();
+        SceneLoader.Load(backSceneName);
     }
 
     public void ButtonClickSound() => MenuSounds.Play(this, SoundClick);

@@ -13,6 +13,8 @@ public static class GameScenes
         LevelSelectionScene.Register(runtime);
         SplashScene.Register(runtime);
         MainMenuScene.Register(runtime);
+        ModeScene.Register(runtime);
+        CharacterSelectionScene.Register(runtime);
         LoadingScene.Register(runtime);
         GamePlayScene.Register(runtime);
     }

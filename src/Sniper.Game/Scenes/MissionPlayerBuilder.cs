@@ -93,7 +93,12 @@ public static class MissionPlayerBuilder
         rifle.CameraKick = 1.5f;
         rifle.Muzzle = muzzle;
         rifle.MuzzleFlash = flash;
-        set.Weapons.Add(new WeaponSlot { Weapon = rifle, HaveWeapon = true });
+        // Slot 0, then one slot per character, which Unlok_Wepons hands out; without characters slot 0 is held.
+        // Each slot holds the one rifle until characters bring rifles of their own.
+        var characters = CharacterFile.Load().Length;
+        set.Weapons.Add(new WeaponSlot { Weapon = rifle, HaveWeapon = characters == 0 });
+        for (var i = 0; i < characters; i++) set.Weapons.Add(new WeaponSlot { Weapon = rifle });
+        weaponObject.AddComponent<Unlok_Wepons>();
         var scope = rifleObject.AddComponent<ScopeHandler>();
         scope.showScope = true;
         var pose = rifleObject.AddComponent<PlayerAnimations>();

@@ -137,9 +137,7 @@ public class LevelScreenTests : ScreenClickTest
         ClickOn(screen.btnBack!);
 
         Assert.Equal(3, GlobalValue.CurrentLevelIndex);
-        // There is no character screen yet: the switch is logged and the level screen stays.
-        Assert.True(Runtime.Log.Contains("Scene 'CharacterSelection' is not registered"));
-        Assert.Equal(LevelSelectionScene.SceneName, SceneLoader.ActiveScene.Name);
+        Assert.Equal(CharacterSelectionScene.SceneName, SceneLoader.ActiveScene.Name);
 
         var again = OpenScreen();
         Assert.Equal(3, GlobalValue.CurrentLevelIndex);

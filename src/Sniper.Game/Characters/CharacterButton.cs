@@ -1,0 +1,7 @@
+using Sniper.Platform.UI;
+
+/// <summary>One character's button on the character screen.</summary>
+public class CharacterButton : Component
+{
+    public UiButton? btnCharacter;
+}

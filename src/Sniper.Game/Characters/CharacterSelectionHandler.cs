@@ -1,0 +1,168 @@
+using System.Globalization;
+using Sniper.Platform.Input;
+using Sniper.Platform.UI;
+
+/// <summary>
+/// The character screen: browse the characters with arrows or their buttons, see each one's model,
+/// price and five ratings, buy a locked one with coins (the currency popup when they fall short),
+/// and choose one before the level screen.
+/// </summary>
+public class CharacterSelectionHandler : Component
+{
+    public static CharacterSelectionHandler? Instance;
+
+    public CharacterSelection? characterSelection;
+    public Transform? spawnPos;
+    public Template? storeTemplate;
+    public Transform? characterButtonContainer;
+    public Template? characterButtonTemplate;
+    public UiButton? btnSelect;
+    public UiButton? btnBuy;
+    public UiButton? btnBack;
+    public UiButton? btnStore;
+    public UiText? txtTotalCoins;
+    public UiText? txtPlayerPrice;
+    public UiSlider? damageSlider;
+    public UiSlider? rangeSlider;
+    public UiSlider? stabilitySlider;
+    public UiSlider? reloadSlider;
+    public UiSlider? maxZoomSlider;
+    public string nextSceneName = "LevelSelection";
+    public string backSceneName = "MainMenu";
+    public int selectedIndex;
+    public SceneObject? character;
+    public int currentSelectedCharacter;
+    public SoundManager? soundManager;
+
+    /// <summary>The name of the character shown, for the screen's label.</summary>
+    public UiText? txtName;
+
+    private List<Characters> List => characterSelection?.characters ?? new List<Characters>();
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        btnSelect?.OnClick.AddListener(SelectClick);
+        btnBuy?.OnClick.AddListener(BuyClick);
+        btnBack?.OnClick.AddListener(BackClick);
+        btnStore?.OnClick.AddListener(StoreClick);
+        soundManager = SceneObject.FindComponent<SoundManager>();
+        soundManager?.WeaponScreenBGMudic?.Play();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        ShowCoins();
+        selectedIndex = CharacterSelection.StoredChoice(List.Count);
+        GlobalValue.SetCharacterUnlock(0, 1);
+        for (var i = 0; i < List.Count; i++) CreateButton(i);
+        if (List.Count > 0) ShowCharacter(selectedIndex);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.BackPressed) BackClick();
+    }
+
+    public void RightClick()
+    {
+        if (List.Count == 0) return;
+        soundManager?.SwapClickSound();
+        selectedIndex = selectedIndex >= List.Count - 1 ? 0 : selectedIndex + 1;
+        ShowCharacter(selectedIndex);
+    }
+
+    public void LeftClick()
+    {
+        if (List.Count == 0) return;
+        soundManager?.SwapClickSound();
+        selectedIndex = selectedIndex <= 0 ? List.Count - 1 : selectedIndex - 1;
+        ShowCharacter(selectedIndex);
+    }
+
+    private void CreateButton(int index)
+    {
+        if (characterButtonTemplate is null) return;
+        var obj = characterButtonTemplate.Create(characterButtonContainer);
+        var label = obj.GetComponentInChildren<UiText>();
+        if (label != null) label.Text = List[index].name.ToUpperInvariant();
+        obj.GetComponent<CharacterButton>()?.btnCharacter?.OnClick.AddListener(() =>
+        {
+            ShowCharacter(index);
+            selectedIndex = index;
+        });
+    }
+
+    private void ShowCharacter(int index)
+    {
+        if (character != null) SceneObject.Destroy(character);
+        currentSelectedCharacter = index;
+        var shown = List[index];
+        if (shown.characterTemplate != null)
+            character = spawnPos != null ? shown.characterTemplate.Create(spawnPos.Position, spawnPos.Rotation) : shown.characterTemplate.Create();
+        soundManager?.SwapClickSound();
+        if (txtPlayerPrice != null) txtPlayerPrice.Text = shown.price.ToString(CultureInfo.InvariantCulture);
+        if (txtName != null) txtName.Text = shown.name.ToUpperInvariant();
+        shown.unlock = GlobalValue.GetCharacterUnlock(index) == 1;
+        ShowOwned(shown.price <= 0 || shown.unlock);
+        SetRating(damageSlider, shown.damage);
+        SetRating(rangeSlider, shown.range);
+        SetRating(stabilitySlider, shown.stability);
+        SetRating(reloadSlider, shown.reload);
+        SetRating(maxZoomSlider, shown.maxZoom);
+    }
+
+    private void SelectClick()
+    {
+        soundManager?.SelectClickSound();
+        GlobalValue.CurrentWeaponID = selectedIndex;
+        soundManager?.WeaponScreenBGMudic?.Stop();
+        SceneLoader.Load(nextSceneName);
+    }
+
+    private void BuyClick()
+    {
+        soundManager?.ButtonClickSimpleSound();
+        if (selectedIndex < 0 || selectedIndex >= List.Count) return;
+        var wanted = List[selectedIndex];
+        if (!wanted.unlock && GlobalValue.TotalCoin >= wanted.price)
+        {
+            GlobalValue.TotalCoin -= wanted.price;
+            Log.Info("Total Coins: " + GlobalValue.TotalCoin.ToString(CultureInfo.InvariantCulture));
+            ShowCoins();
+            GlobalValue.SetCharacterUnlock(selectedIndex, 1);
+            wanted.unlock = true;
+            ShowOwned(true);
+        }
+        else StoreClick();
+    }
+
+    private void StoreClick()
+    {
+        soundManager?.ButtonClickSimpleSound();
+        storeTemplate?.Create();
+    }
+
+    private void BackClick()
+    {
+        soundManager?.ButtonClickSimpleSound();
+        soundManager?.WeaponScreenBGMudic?.Stop();
+        SceneLoader.Load(backSceneName);
+    }
+
+    private void ShowOwned(bool owned)
+    {
+        btnSelect?.SceneObject.SetActive(owned);
+        btnBuy?.SceneObject.SetActive(!owned);
+    }
+
+    private void ShowCoins()
+    {
+        if (txtTotalCoins != null) txtTotalCoins.Text = GlobalValue.TotalCoin.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void SetRating(UiSlider? slider, float rating)
+    {
+        if (slider != null) slider.Value = rating / 100f;
+    }
+}
