@@ -19,6 +19,16 @@ public class DeviceServicesTests : RuntimeTest
         Assert.Equal(opened, device.OpenedUrls.Contains(url));
     }
 
+    [Theory]
+    [InlineData("market://details?id=com.example.game", "https://play.google.com/store/apps/details?id=com.example.game")]
+    [InlineData("MARKET://dev?id=42", "https://play.google.com/store/apps/dev?id=42")]
+    public void A_store_application_link_opens_as_its_web_page(string link, string opened)
+    {
+        var device = Runtime.GetSystem<DeviceServices>();
+        Assert.True(device.OpenUrl(link));
+        Assert.Equal(opened, device.OpenedUrls[^1]);
+    }
+
     [Fact]
     public void The_store_page_carries_the_application_identifier_in_its_id_query()
     {

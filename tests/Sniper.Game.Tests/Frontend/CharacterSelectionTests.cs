@@ -1,0 +1,168 @@
+using Sniper.Platform.Fps;
+using Sniper.Platform.UI;
+
+namespace Sniper.Game.Tests.Frontend;
+
+public class CharacterSelectionTests : ScreenClickTest
+{
+    private int swaps;
+
+    private CharacterSelectionHandler Screen => CharacterSelectionHandler.Instance!;
+
+    private CharacterSelectionHandler Open()
+    {
+        Runtime.Scenes.LoadNow(CharacterSelectionScene.SceneName);
+        var sound = SceneObject.FindComponent<SoundManager>()!;
+        sound.SwapClick = new Template("Counted Swap", () => { swaps++; return new SceneObject("Counted Swap"); });
+        Runtime.Step(Frame);
+        return Screen;
+    }
+
+    /// <summary>A screen over its own list: the shipped first character, then the given prices.</summary>
+    private CharacterSelectionHandler OpenWithPrices(params int[] prices)
+    {
+        var screen = Open();
+        var list = screen.characterSelection!.characters;
+        list.RemoveRange(1, list.Count - 1);
+        foreach (var price in prices) list.Add(new Characters { name = "Extra", price = price, damage = 40f, maxZoom = 80 });
+        return screen;
+    }
+
+    private void Show(int index)
+    {
+        ClickOn(Screen.characterButtonContainer!.GetChild(index).SceneObject.GetComponent<UiButton>()!);
+        Runtime.Step(Frame);
+    }
+
+    [Fact]
+    public void The_shipped_list_has_five_characters_with_names_prices_ratings_and_a_model_each()
+    {
+        var list = Open().characterSelection!.characters;
+        Assert.True(list.Count >= 5);
+        Assert.Equal(list.Count, list.Select(c => c.name).Distinct().Count());
+        Assert.All(list, c => Assert.NotNull(c.characterTemplate));
+        Assert.All(list, c => Assert.InRange(c.damage, 1f, 100f));
+        Assert.Equal(0, list[0].price);
+        Assert.NotNull(Screen.character);
+    }
+
+    [Fact]
+    public void A_balance_equal_to_the_price_buys_the_character_and_leaves_nothing()
+    {
+        GlobalValue.TotalCoin = 300;
+        var screen = OpenWithPrices(300);
+        Show(1);
+        Assert.True(screen.btnBuy!.SceneObject.ActiveSelf);
+
+        ClickOn(screen.btnBuy);
+
+        Assert.Equal(0, GlobalValue.TotalCoin);
+        Assert.Equal(1, GlobalValue.GetCharacterUnlock(1));
+        Assert.Equal("0", screen.txtTotalCoins!.Text);
+        Assert.True(screen.btnSelect!.SceneObject.ActiveSelf);
+        Assert.False(screen.btnBuy.SceneObject.ActiveSelf);
+        Assert.True(Runtime.Log.Contains("Total Coins: 0"));
+    }
+
+    [Theory]
+    [InlineData(299, false)]
+    [InlineData(1000, true)]
+    public void Buying_too_dear_or_an_owned_character_opens_the_currency_popup_and_charges_nothing(int coins, bool owned)
+    {
+        GlobalValue.TotalCoin = coins;
+        if (owned) GlobalValue.SetCharacterUnlock(1, 1);
+        var screen = OpenWithPrices(300);
+        Show(1);
+
+        screen.btnBuy!.OnClick.Invoke();
+        Runtime.Step(Frame);
+
+        Assert.Equal(coins, GlobalValue.TotalCoin);
+        Assert.NotNull(SceneObject.Find(CurrencyPopupTemplates.StorePopup));
+        Assert.Equal(owned ? 1 : 0, GlobalValue.GetCharacterUnlock(1));
+    }
+
+    [Fact]
+    public void A_free_character_shows_select_though_it_was_never_bought()
+    {
+        var screen = OpenWithPrices(0);
+        Show(1);
+        Assert.Equal(0, GlobalValue.GetCharacterUnlock(1));
+        Assert.True(screen.btnSelect!.SceneObject.ActiveSelf);
+        Assert.False(screen.btnBuy!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_arrows_wrap_around_and_each_press_swaps_twice()
+    {
+        var screen = Open();
+        var last = screen.characterSelection!.characters.Count - 1;
+        swaps = 0;
+
+        screen.LeftClick();
+        Assert.Equal((last, 2), (screen.currentSelectedCharacter, swaps));
+        screen.RightClick();
+        Assert.Equal((0, 4), (screen.currentSelectedCharacter, swaps));
+    }
+
+    [Fact]
+    public void The_ratings_show_as_bars_out_of_one_hundred()
+    {
+        var screen = OpenWithPrices(0);
+        Show(1);
+        Assert.Equal(0.4f, screen.damageSlider!.Value, 4);
+        Assert.Equal(0.8f, screen.maxZoomSlider!.Value, 4);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(99)]
+    public void A_stored_choice_outside_the_list_shows_the_first_character(int stored)
+    {
+        GlobalValue.CurrentWeaponID = stored;
+        var screen = Open();
+        Assert.Equal(0, screen.selectedIndex);
+        Assert.Equal(0, screen.currentSelectedCharacter);
+    }
+
+    [Fact]
+    public void Select_stores_the_choice_and_opens_the_level_screen_and_back_opens_the_main_menu()
+    {
+        GlobalValue.SetCharacterUnlock(2, 1);
+        var screen = Open();
+        Show(2);
+        ClickOn(screen.btnSelect!);
+        Assert.Equal(2, GlobalValue.CurrentWeaponID);
+        Assert.Equal(LevelSelectionScene.SceneName, SceneLoader.ActiveScene.Name);
+
+        Open();
+        ClickOn(Screen.btnBack!);
+        Assert.Equal(MainMenuScene.SceneName, SceneLoader.ActiveScene.Name);
+    }
+
+    private static WeaponSet PlayerSet(int slots)
+    {
+        var obj = new SceneObject("Weapon");
+        var set = obj.AddComponent<WeaponSet>();
+        for (var i = 0; i < slots; i++) set.Weapons.Add(new WeaponSlot { Weapon = new SceneObject("Gun " + i, obj.Transform).AddComponent<PlayerWeapon>() });
+        obj.AddComponent<Unlok_Wepons>();
+        return set;
+    }
+
+    [Theory]
+    [InlineData(0, new int[0], new[] { 1 }, 1)]
+    [InlineData(0, new[] { 0 }, new[] { 1 }, 1)]
+    [InlineData(2, new[] { 0, 3 }, new[] { 1, 3, 4 }, 3)]
+    [InlineData(7, new[] { 0 }, new[] { 1 }, 1)]
+    public void The_mission_player_holds_a_slot_per_owned_character_and_starts_with_the_chosen_one(int chosen, int[] owned, int[] held, int first)
+    {
+        GlobalValue.CurrentWeaponID = chosen;
+        foreach (var index in owned) GlobalValue.SetCharacterUnlock(index, 1);
+
+        var set = PlayerSet(6);
+        Runtime.Step(Frame);
+
+        Assert.Equal(held, Enumerable.Range(0, set.Weapons.Count).Where(i => set.Weapons[i].HaveWeapon));
+        Assert.Equal(first, set.CurrentWeapon);
+    }
+}
