@@ -1,9 +1,11 @@
 using Raylib_cs;
 using Sniper.Desktop.Audio;
+using Sniper.Desktop.Input;
 using Sniper.Desktop.Rendering;
 using Sniper.Platform;
 using Sniper.Platform.Audio;
 using Sniper.Platform.Device;
+using Sniper.Platform.Input;
 using Sniper.Platform.Rendering;
 using Sniper.Platform.Settings;
 
@@ -78,10 +80,12 @@ internal sealed class GameWindow
 
         renderer = new SceneRenderer(runtime);
         ui = new DesktopUi(runtime);
+        var script = options.InputScript is { } path ? InputScript.Read(path) : null;
+        if (script is not null) runtime.GetSystem<InputSystem>().Source = script.Source;
         try
         {
             StartScene();
-            Loop(device);
+            Loop(device, script);
         }
         finally
         {
@@ -89,7 +93,7 @@ internal sealed class GameWindow
             renderer.Dispose();
             runtime.GetSystem<AudioSystem>().Device = new SilentAudioDevice();
         }
-        return 0;
+        return script is { Failed: true } ? 3 : 0;
     }
 
     private IAudioDevice OpenSound()
@@ -121,14 +125,15 @@ internal sealed class GameWindow
         runtime.Scenes.LoadNow(scene);
     }
 
-    private void Loop(DesktopDevice device)
+    private void Loop(DesktopDevice device, InputScript? script)
     {
         var frames = 0;
         var captured = false;
         while (!Raylib.WindowShouldClose() && !device.QuitRequested)
         {
             frames++;
-            var last = frames == options.Frames;
+            script?.Advance(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var last = frames == options.Frames || script is { Finished: true };
             captured = last && options.Screenshot is not null;
             Frame(captured);
             if (last) break;

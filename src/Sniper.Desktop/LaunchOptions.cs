@@ -16,6 +16,7 @@ internal sealed class LaunchOptions
           --scene NAME        start in the named scene
           --level N           select level N (its index in the level list) before starting
           --mute              play no sound
+          --input-script FILE play with scripted input from FILE, then quit
           --help              show this text
         """;
 
@@ -28,6 +29,7 @@ internal sealed class LaunchOptions
     public string? Scene { get; private set; }
     public int? Level { get; private set; }
     public bool Mute { get; private set; }
+    public string? InputScript { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; null with a message when one is unknown or lacks a good value.</summary>
@@ -50,6 +52,7 @@ internal sealed class LaunchOptions
                 case "--scene": options.Scene = Value() ?? Missing(flag, "a scene name", ref error); break;
                 case "--level": options.Level = Number(flag, Value(), 0, ref error); break;
                 case "--mute": options.Mute = true; break;
+                case "--input-script": options.InputScript = Value() ?? Missing(flag, "a file name", ref error); break;
                 case "--help" or "-h": options.Help = true; break;
                 default: error ??= $"Unknown option '{flag}'."; break;
             }

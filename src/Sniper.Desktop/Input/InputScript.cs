@@ -1,0 +1,105 @@
+using Sniper.Platform;
+using Sniper.Platform.Input;
+using Sniper.Platform.UI;
+
+namespace Sniper.Desktop.Input;
+
+/// <summary>
+/// Plays the game from a text file instead of the keyboard and mouse, for window tests: one step a
+/// line, each waiting until it can act. "expect SCENE" waits for the scene and logs "Scene SCENE is
+/// shown"; "click NAME" waits for an interactable widget of that name and clicks its middle through
+/// the pointer; "key KEY" taps a key; "wait N" lets N frames pass. A step that cannot act within its
+/// frame budget stops the script with a logged line; the game quits when the script ends either way.
+/// </summary>
+internal sealed class InputScript
+{
+    private const int FrameBudget = 1200;
+
+    private readonly List<(int Line, string Verb, string Argument)> steps;
+    private int next;
+    private int waited;
+    private int pause;
+
+    private InputScript(List<(int, string, string)> steps) => this.steps = steps;
+
+    /// <summary>The scripted devices the game reads.</summary>
+    public ScriptedInputSource Source { get; } = new();
+
+    /// <summary>True once every step ran or one gave up.</summary>
+    public bool Finished => next >= steps.Count;
+
+    /// <summary>True when a step gave up.</summary>
+    public bool Failed { get; private set; }
+
+    /// <summary>Reads a script; blank lines and lines starting with # are skipped.</summary>
+    public static InputScript Read(string path)
+    {
+        var steps = new List<(int, string, string)>();
+        var lines = File.ReadAllLines(path);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var space = line.IndexOf(' ');
+            steps.Add((i + 1, space < 0 ? line : line[..space], space < 0 ? "" : line[(space + 1)..].Trim()));
+        }
+        return new InputScript(steps);
+    }
+
+    /// <summary>Runs the steps that can act before this frame's input is read.</summary>
+    public void Advance(Runtime runtime, int windowWidth, int windowHeight)
+    {
+        Source.WindowWidth = windowWidth;
+        Source.WindowHeight = windowHeight;
+        if (pause > 0 || Source.PendingFrames > 0)
+        {
+            pause = Math.Max(0, pause - 1);
+            return;
+        }
+        while (!Finished && pause == 0 && Source.PendingFrames == 0)
+        {
+            var (line, verb, argument) = steps[next];
+            if (!TryStep(runtime, verb, argument))
+            {
+                if (++waited > FrameBudget) GiveUp(line, $"'{verb} {argument}' could not act in {FrameBudget} frames");
+                return;
+            }
+            waited = 0;
+            next++;
+        }
+    }
+
+    private bool TryStep(Runtime runtime, string verb, string argument)
+    {
+        switch (verb)
+        {
+            case "expect":
+                if (runtime.Scenes.Active.Name != argument) return false;
+                Log.Info($"Scene {argument} is shown");
+                return true;
+            case "click":
+                var widget = SceneObject.Find(argument);
+                var selectable = widget?.GetComponent<UiSelectable>();
+                var rect = widget?.GetComponent<UiRect>();
+                if (rect is null || selectable is not { IsInteractable: true }) return false;
+                Source.Click(rect.ScreenRect.Center);
+                return true;
+            case "key" when Enum.TryParse<Key>(argument, ignoreCase: true, out var key):
+                Source.Tap(key);
+                return true;
+            case "wait" when int.TryParse(argument, out var frames) && frames >= 0:
+                pause = frames;
+                return true;
+            default:
+                GiveUp(steps[next].Line, $"'{verb} {argument}' is not a step (expect, click, key, wait)");
+                return false;
+        }
+    }
+
+    private void GiveUp(int line, string why)
+    {
+        Log.Error($"Input script line {line}: {why}; the script stops.");
+        Failed = true;
+        next = steps.Count;
+    }
+}

@@ -1,0 +1,56 @@
+namespace Sniper.Desktop.Tests;
+
+public sealed class FlowWindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("sniper-flow-").FullName;
+
+    private (int ExitCode, string Output, string[] Shown) PlayScript(params string[] lines)
+    {
+        var script = Path.Combine(folder, "flow.txt");
+        File.WriteAllLines(script, lines);
+        var (exitCode, output) = GameProcess.Run(window: true, "--data-dir", folder, "--mute", "--input-script", script);
+        var shown = File.ReadAllLines(Path.Combine(folder, "sniper.log"))
+            .Select(l => l.IndexOf("Scene ", StringComparison.Ordinal) is var at and >= 0 && l.EndsWith(" is shown", StringComparison.Ordinal)
+                ? l[(at + 6)..^9] : null)
+            .OfType<string>().ToArray();
+        return (exitCode, output, shown);
+    }
+
+    [WindowFact]
+    public void Clicking_from_the_splash_into_a_running_mission_and_back_reaches_every_screen_in_turn()
+    {
+        var (exitCode, output, shown) = PlayScript(
+            "expect Splash", "expect MainMenu", "click OK Button", "click Play Button",
+            "expect InApp", "click Mode Button",
+            "expect CharacterSelection", "click Right Arrow", "click Left Arrow", "click Select Button",
+            "expect LevelSelection", "click Play Button",
+            "expect Loading", "expect GamePlay", "click Start Button", "wait 20",
+            "key Escape", "click Main Menu Button", "expect MainMenu");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Equal(["Splash", "MainMenu", "InApp", "CharacterSelection", "LevelSelection", "Loading", "GamePlay", "MainMenu"], shown);
+    }
+
+    [WindowFact]
+    public void Escape_goes_back_one_screen_from_the_character_screen_and_the_mode_screen()
+    {
+        var (exitCode, output, shown) = PlayScript(
+            "expect MainMenu", "click OK Button", "click Play Button", "expect InApp", "click Mode Button",
+            "expect CharacterSelection", "key Escape", "expect MainMenu", "click Play Button", "expect InApp",
+            "key Escape", "expect MainMenu");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Equal(["MainMenu", "InApp", "CharacterSelection", "MainMenu", "InApp", "MainMenu"], shown);
+    }
+
+    [WindowFact]
+    public void A_step_that_cannot_act_is_logged_and_the_game_ends_with_a_failure_code()
+    {
+        var (exitCode, output, _) = PlayScript("expect MainMenu", "click No Such Button");
+
+        Assert.Equal(3, exitCode);
+        Assert.Contains("Input script line 2", output);
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}
