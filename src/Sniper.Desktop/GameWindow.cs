@@ -2,6 +2,7 @@ using Raylib_cs;
 using Sniper.Desktop.Audio;
 using Sniper.Desktop.Input;
 using Sniper.Desktop.Rendering;
+using Sniper.Desktop.Ui;
 using Sniper.Platform;
 using Sniper.Platform.Audio;
 using Sniper.Platform.Device;
@@ -30,6 +31,7 @@ internal sealed class GameWindow
     private readonly RenderWorld world;
     private SceneRenderer? renderer;
     private DesktopUi? ui;
+    private Scene? drawnScene;
 
     private GameWindow(LaunchOptions options, Runtime runtime)
     {
@@ -41,6 +43,9 @@ internal sealed class GameWindow
     /// <summary>Runs the game until the window closes, the game quits or the frame count is reached; returns the exit code.</summary>
     public static int Run(LaunchOptions options)
     {
+        // The music loops render and the fonts are found while the window opens, so the splash is drawn sooner.
+        _ = ClipSynth.PrepareMusic();
+        UiFonts.FindFacesEarly();
         var dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         var storeNotes = new List<string>();
         var store = SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), storeNotes.Add);
@@ -152,5 +157,14 @@ internal sealed class GameWindow
         ui!.Draw(runtime, width, height);
         if (capture) Screenshot.Write(options.Screenshot!);
         Raylib.EndDrawing();
+        if (!ReferenceEquals(drawnScene, runtime.Scenes.Active)) NoteFirstDraw();
+    }
+
+    // How soon each screen appears, for the start-up figures.
+    private void NoteFirstDraw()
+    {
+        drawnScene = runtime.Scenes.Active;
+        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Log.Info($"First frame of {drawnScene.Name} drawn {since.TotalSeconds:0.000} s after the process started");
     }
 }

@@ -14,16 +14,25 @@ internal sealed class UiFonts
     private static readonly string[] RegularPatterns = ["DejaVu Sans", "sans-serif"];
     private static readonly string[] BoldPatterns = ["DejaVu Sans:bold", "sans-serif:bold"];
 
+    // The font lookups run external programs, so they start early on a worker thread.
+    private static readonly Lazy<Task<(string? Regular, string? Bold)>> Faces = new(() => Task.Run(() =>
+    {
+        var regularFile = FindFirst(RegularPatterns);
+        return (regularFile, FindFirst(BoldPatterns) ?? regularFile);
+    }));
+
     private Font[] regular = [];
     private Font[] bold = [];
 
     /// <summary>True when the TrueType faces loaded; false means the built-in font is used.</summary>
     public bool HasTrueType { get; private set; }
 
+    /// <summary>Starts finding the font files, so that <see cref="Load"/> finds them ready.</summary>
+    public static void FindFacesEarly() => _ = Faces.Value;
+
     public void Load()
     {
-        var regularFile = FindFirst(RegularPatterns);
-        var boldFile = FindFirst(BoldPatterns) ?? regularFile;
+        var (regularFile, boldFile) = Faces.Value.Result;
         if (regularFile is null || boldFile is null)
         {
             Log.Warning("No TrueType font was found through fontconfig, so the UI uses the built-in font; install fonts-dejavu-core for smooth text.");

@@ -1,6 +1,10 @@
 using Sniper.Platform.UI;
 
-/// <summary>The start-up scene "Splash": the game's title over a dark street skyline, a progress bar and its percentage.</summary>
+/// <summary>
+/// The start-up scene "Splash": the game's title over a dark street skyline, a progress bar and its
+/// percentage. It alone holds no initializer, so its first frame is drawn at once; the main menu,
+/// built behind it, brings the managers.
+/// </summary>
 public static class SplashScene
 {
     public const string SceneName = "Splash";
@@ -12,7 +16,6 @@ public static class SplashScene
 
     private static void Build()
     {
-        SceneStart.AddInitializer();
         var canvas = UiFactory.Canvas("Splash");
         var parts = LoadingBar.Build(canvas.Transform, "SNIPER", "STRIKE");
         var splash = canvas.SceneObject.AddComponent<Splash>();

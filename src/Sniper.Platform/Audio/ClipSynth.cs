@@ -28,6 +28,14 @@ public static class ClipSynth
     private static readonly Lazy<AudioClip> loadingMusic = Music(new MusicPiece("Loading Music", 76f, [Em, C, G, D], 1, 1, 0, 0, 0, 14));
     private static readonly Lazy<AudioClip> missionMusic = Music(new MusicPiece("Mission Music", 92f, [Am, Am, F, E], 2, 0, 2, 4, 4, 15));
 
+    /// <summary>
+    /// Starts rendering the five screen music loops on worker threads, so that a screen that plays one
+    /// finds it made (or waits only for what is left). Rendering touches no runtime state.
+    /// </summary>
+    public static Task PrepareMusic() =>
+        Task.WhenAll(new[] { menuMusic, weaponScreenMusic, levelSelectionMusic, loadingMusic, missionMusic }
+            .Select(clip => Task.Run(() => clip.Value)));
+
     /// <summary>A rifle shot: a sharp crack, a low boom and a rolling echo (about 1.4 s).</summary>
     public static AudioClip RifleShot() => rifleShot.Value;
 

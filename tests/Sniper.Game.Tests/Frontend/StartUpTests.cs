@@ -97,7 +97,7 @@ public class StartUpTests : GameTest
     [Fact]
     public void Coming_back_to_a_scene_with_an_initializer_keeps_the_one_main_scripts_object_and_its_managers()
     {
-        Runtime.Scenes.LoadNow(SplashScene.SceneName);
+        Runtime.Scenes.LoadNow(LoadingScene.SceneName);
         Runtime.Step(Frame);
         var sound = SceneObject.FindComponent<SoundManager>();
         Assert.NotNull(sound);
