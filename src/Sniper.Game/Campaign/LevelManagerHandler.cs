@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sniper.Platform.Input;
 using Sniper.Platform.UI;
 
 /// <summary>
@@ -51,6 +52,11 @@ public class LevelManagerHandler : Component
     protected override void OnFirstFrame()
     {
         if (txtCoins != null) txtCoins.Text = GlobalValue.TotalCoin.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.BackPressed) BackClick();
     }
 
     private void CreateButton(int i)

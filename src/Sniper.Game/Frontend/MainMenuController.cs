@@ -83,8 +83,8 @@ public class MainMenuController : Component
     public void WeaponScreenBtnClicked()
     {
         Click();
-        SoundMngr?.MenuScreenBGMusic?.Stop();
-        SceneLoader.LoadInBackground(nextSceneToLoad);
+        // A weapon screen that is not in the game keeps the menu, so its music plays on.
+        if (!SceneLoader.LoadInBackground(nextSceneToLoad).IsFailed) SoundMngr?.MenuScreenBGMusic?.Stop();
     }
 
     public void MoreGame()

@@ -158,17 +158,35 @@ public class MainMenuTests : ScreenClickTest
         Assert.Equal(CharacterSelectionScene.SceneName, SceneLoader.ActiveScene.Name);
     }
 
-    [Fact]
-    public void Escape_on_the_mode_screen_goes_back_to_the_main_menu_without_asking_to_quit_there()
+    [Theory]
+    [InlineData(ModeScene.SceneName, MainMenuScene.SceneName)]
+    [InlineData(CharacterSelectionScene.SceneName, MainMenuScene.SceneName)]
+    [InlineData(LevelSelectionScene.SceneName, CharacterSelectionScene.SceneName)]
+    public void Escape_goes_back_one_screen_and_a_held_escape_does_not_ask_to_quit_on_arrival(string screen, string back)
     {
         GlobalValue.FirstOpen = 1;
-        Runtime.Scenes.LoadNow(ModeScene.SceneName);
+        Runtime.Scenes.LoadNow(screen);
         Runtime.Step(Frame);
         Devices.Hold(Key.Escape);
+        Runtime.Step(Frame);
+        Runtime.Step(Frame);
+
+        Assert.Equal(back, SceneLoader.ActiveScene.Name);
         RunSeconds(0.2f);
+        if (back == MainMenuScene.SceneName) Assert.False(Menu.exitPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_weapon_screen_button_keeps_the_menu_and_its_music_while_the_weapon_screen_is_not_in_the_game()
+    {
+        GlobalValue.FirstOpen = 1;
+        OpenMenu();
+        ClickOn(MenuButton("Weapons Button"));
+        RunSeconds(0.1f);
 
         Assert.Equal(MainMenuScene.SceneName, SceneLoader.ActiveScene.Name);
-        Assert.False(Menu.exitPanel!.ActiveSelf);
+        Assert.True(SoundManager.Instance!.MenuScreenBGMusic!.IsPlaying);
+        Assert.True(Runtime.Log.Contains("Scene 'WeaponSelection' is not registered"));
     }
 
     [Fact]
