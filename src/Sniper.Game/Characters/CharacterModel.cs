@@ -13,27 +13,30 @@ public static class CharacterModel
     private static SceneObject Build(CharacterFile.Entry entry)
     {
         var defaults = new HumanoidRigOptions();
-        var gear = new Material(entry.name + " Gear", Colour(entry.gearColor, defaults.ShirtColor));
+        var gearColour = Colour(entry.gearColor, defaults.ShirtColor);
+        var shirt = Colour(entry.shirt, defaults.ShirtColor);
+        var gear = new Material(entry.name + " Gear", gearColour);
+        var vest = new Material(entry.name + " Vest", Color.Lerp(gearColour, shirt, 0.55f));
         var root = new SceneObject("Character " + entry.name);
         HumanoidRig.Build(root, new HumanoidRigOptions
         {
-            ShirtColor = Colour(entry.shirt, defaults.ShirtColor),
+            ShirtColor = shirt,
             TrousersColor = Colour(entry.trousers, defaults.TrousersColor),
             SkinColor = Colour(entry.skin, defaults.SkinColor),
             ShoesColor = Colour(entry.shoes, defaults.ShoesColor),
-            DressBone = (bone, kind) => Dress(bone.Transform, kind, entry.gear, gear),
+            DressBone = (bone, kind) => Dress(bone.Transform, kind, entry.gear, gear, vest),
         });
         var clips = root.AddComponent<ClipPlayer>();
         clips.Clip = clips.AddClip(HumanoidClips.Idle()).Clip;
         return root;
     }
 
-    private static void Dress(Transform bone, BoneKind kind, string gear, Material material)
+    private static void Dress(Transform bone, BoneKind kind, string gear, Material material, Material vest)
     {
         if (kind == BoneKind.Chest)
         {
-            // Every sniper wears a vest in the gear colour, so the model reads at a glance.
-            SceneParts.Part(bone, "Vest", Primitives.Box(new Vector3(0.43f, 0.26f, 0.25f)), material, new Vector3(0f, 0.14f, 0f));
+            // Every sniper wears a vest in a shade of the gear colour, so the model reads at a glance.
+            SceneParts.Part(bone, "Vest", Primitives.Box(new Vector3(0.43f, 0.26f, 0.25f)), vest, new Vector3(0f, 0.14f, 0f));
             return;
         }
         if (kind != BoneKind.Head) return;
