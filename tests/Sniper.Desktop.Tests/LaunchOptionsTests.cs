@@ -7,11 +7,12 @@ public class LaunchOptionsTests
     {
         var options = LaunchOptions.Parse(
             ["--data-dir", "/tmp/x", "--width", "800", "--height", "600", "--fullscreen", "--frames", "5",
-             "--screenshot", "shot.png", "--scene", "MainMenu", "--level", "3", "--mute"], out var error)!;
+             "--screenshot", "shot.png", "--scene", "MainMenu", "--level", "3", "--mute", "--input-script", "flow.txt"], out var error)!;
 
         Assert.Null(error);
         Assert.Equal(("/tmp/x", 800, 600, true, 5), (options.DataDir, options.Width, options.Height, options.Fullscreen, options.Frames));
         Assert.Equal(("shot.png", "MainMenu", 3, true), (options.Screenshot, options.Scene, options.Level, options.Mute));
+        Assert.Equal("flow.txt", options.InputScript);
     }
 
     [Fact]
@@ -28,6 +29,7 @@ public class LaunchOptionsTests
     [InlineData("--frames needs a whole number of at least 1, not '0'", "--frames", "0")]
     [InlineData("--level needs a whole number of at least 0, not ''", "--level")]
     [InlineData("--scene needs a scene name", "--scene")]
+    [InlineData("--input-script needs a file name", "--input-script")]
     public void Bad_flags_give_a_message_and_no_options(string message, params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));

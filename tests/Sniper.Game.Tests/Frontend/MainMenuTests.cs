@@ -225,5 +225,11 @@ public class MainMenuTests : ScreenClickTest
         var clipboard = ((Sniper.Platform.Device.HeadlessDeviceBackend)device.Backend).ClipboardText;
         Assert.Equal(StoreLinks.ShareTitle + " https://play.google.com/store/apps/details?id=com.sniper.strike", clipboard);
         Assert.Equal("Link copied to the clipboard", device.Notice);
+
+        var ui = Runtime.GetSystem<UiSystem>();
+        Runtime.Step(Frame);
+        Assert.Contains(ui.BuildDrawList(1280, 720).Commands, c => c.Text == device.Notice);
+        RunSeconds(3.1f);
+        Assert.DoesNotContain(ui.BuildDrawList(1280, 720).Commands, c => c.Text == device.Notice);
     }
 }
