@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sniper.Platform.Audio;
 using Sniper.Platform.Device;
 using Sniper.Platform.Input;
 using Sniper.Platform.UI;
@@ -66,7 +67,7 @@ public class MainMenu : Component
         menuMusic?.SetActive(!toggleMusic);
         GlobalValue.MusicHandler = toggleMusic ? 1 : 0;
         // Waking the music object does not restart a track it stopped while asleep.
-        var source = menuMusic?.GetComponent<Sniper.Platform.Audio.AudioSource>();
+        var source = menuMusic?.GetComponent<AudioSource>();
         if (!toggleMusic && source != null && !source.IsPlaying) source.Play();
     }
 
