@@ -43,7 +43,8 @@ public class MissionShowcase : Component
         if (manager == null) yield break;
         if (manager.winInstruction != null && manager.winInstruction.ActiveSelf) manager.StartTheGame();
         var mission = manager.CurrentMission;
-        var targets = mission?.missionObject?.GetComponentsInChildren<DamageComponent>() ?? new List<DamageComponent>();
+        var targets = (mission?.missionObject?.GetComponentsInChildren<DamageComponent>() ?? new List<DamageComponent>())
+            .Where(d => d.GetComponent<AI>() is not { IsCivilian: true }).ToList();
         if (targets.Count == 0) yield break;
         // The main target is the first; it is shot last so its death is the one the bullet camera shows.
         targets.Add(targets[0]);
