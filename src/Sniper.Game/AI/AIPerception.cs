@@ -7,7 +7,7 @@ public partial class AI
     /// <summary>True while the NPC has heard the player shoot or sees the player (or the lean pivot).</summary>
     public bool AlertedToPlayer => heardPlayer || (targetVisible && (TargetIsPlayer || TargetIsLeanPivot));
 
-    private void CanSeeTarget()
+    internal void CanSeeTarget()
     {
         var now = Time.ScaledTime;
         if (now < spawnTime + 1f) return;
@@ -135,7 +135,7 @@ public partial class AI
         targetVisible = false;
     }
 
-    private void SearchTarget()
+    internal void SearchTarget()
     {
         if (!attackFinished) return;
         if (!(TargetIsPlayer || TargetIsLeanPivot) && !(TargetAIComponent.IsPresent() && TargetAIComponent.Enabled))
