@@ -41,6 +41,8 @@ public partial class AI
         SightTest(walker, now);
     }
 
+    private static readonly Comparison<Sniper.Platform.Physics.RaycastHit> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+
     private bool HearsPlayer(FpsWalker walker, float dist, float now)
     {
         if (now - walker.DropTime <= 2.5f || dist >= listenRange) return false;
@@ -91,6 +93,8 @@ public partial class AI
         }
 
         hits = Casts.RaycastAll(eye, targetDirection, targetDistance, searchMask);
+        // Nearest first: in the query's own order a wall beyond the target's hit would be passed over.
+        Array.Sort(hits, NearestFirst);
         sightBlocked = false;
         if (!huntPlayer && timeout < now && attackedTime + 6f < now && TargetIsPlayer && !heardPlayer && walker is { Sprinting: false }
             && Vector3.Dot(targetDirection, Transform.Forward) < -0.45f)
