@@ -6,6 +6,8 @@ using Sniper.Platform.Navigation;
 /// A civilian's fear, beside its <see cref="AI"/>: when a shot (the player's or an NPC's) passes or
 /// lands within <see cref="fleeRadius"/>, or is fired that near, the civilian cries out, leaves its
 /// pavement walk and runs <see cref="fleeDistance"/> away from the shot through the agent's own move order.
+/// A civilian is a bystander: it leaves the NPC registry on its first frame, so guards never pick it
+/// as a target (every death counts toward a level's targets).
 /// </summary>
 public class CivilianFlee : Component
 {
@@ -13,7 +15,7 @@ public class CivilianFlee : Component
     public const float ListenInterval = 0.25f;
 
     /// <summary>How near a shot must come to scare the civilian, world units.</summary>
-    public float fleeRadius = 12f;
+    public float fleeRadius = 25f;
 
     /// <summary>How far the civilian runs from the shot, world units.</summary>
     public float fleeDistance = 20f;
@@ -35,6 +37,12 @@ public class CivilianFlee : Component
     }
 
     protected override void OnDisable() => CancelSchedule("Listen");
+
+    // Runs after the agent's own first frame, which registered it (this component is added after the agent).
+    protected override void OnFirstFrame()
+    {
+        if (ai != null) NpcRegistry.Find()?.Unregister(ai);
+    }
 
     private void Listen()
     {
