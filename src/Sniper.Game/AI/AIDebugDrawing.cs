@@ -27,12 +27,17 @@ public class AIDebugDrawing : Component
 
     protected override void OnUpdate()
     {
-        if (!Input.GetKeyDown(ToggleKey)) return;
-        showAll = !showAll;
+        if (Input.GetKeyDown(ToggleKey)) Show(!showAll);
+    }
+
+    /// <summary>Switches the drawing of every registered agent on or off.</summary>
+    public void Show(bool on)
+    {
+        showAll = on;
         var registry = NpcRegistry.Find();
         if (registry == null) return;
         foreach (var agent in registry.Npcs)
-            if (agent is AI ai && agent.IsPresent()) ai.drawDebugGizmos = showAll;
+            if (agent is AI ai && agent.IsPresent()) ai.drawDebugGizmos = on;
     }
 
     protected override void OnLateUpdate()
