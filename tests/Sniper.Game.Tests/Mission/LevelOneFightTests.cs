@@ -55,4 +55,26 @@ public class LevelOneFightTests : MissionSceneTest
         Assert.Equal(2, GameManager.enemyDeadCount);
         Assert.False(Player.Damage.Dead);
     }
+
+    [Fact]
+    public void From_level_3_the_alarm_sends_a_hunter_for_the_player()
+    {
+        OpenLevel(2);
+        PressStart();
+        var alarm = Manager.CurrentMission!.missionObject!.GetComponent<HunterAlarm>()!;
+        Assert.False(alarm.raised);
+        Assert.All(alarm.spawners, s => Assert.False(s.Enabled));
+        Assert.DoesNotContain(SceneObject.FindComponents<AI>(), a => a.huntPlayer);
+
+        Rifle.Fire();
+        for (var i = 0; i < 60 * 10 && !alarm.raised; i++) Runtime.Step(Frame);
+        Assert.True(alarm.raised);
+        RunSeconds(3f);
+
+        var hunter = SceneObject.FindComponents<AI>().Single(a => a.huntPlayer);
+        Assert.Equal(NpcTemplates.Hunter, hunter.Name);
+        Assert.Equal(2, hunter.factionNum);
+        Assert.Same(Player.Transform, hunter.target);
+        Assert.True(hunter.agent!.HasPath);
+    }
 }
