@@ -237,7 +237,7 @@ public partial class AI
         {
             if (Time.TimeSinceSceneLoad < 1f) yield return Wait.Seconds(1f);
 
-            if (target == null || (TargetAIComponent != null && !TargetAIComponent.Enabled && !huntPlayer))
+            if (target == null || (TargetAIComponent != null && !(RuntimeObject.IsAlive(TargetAIComponent) && TargetAIComponent.Enabled) && !huntPlayer))
             {
                 damaged = heardPlayer = heardTarget = false;
                 timeout = 0f;

@@ -4,8 +4,9 @@ using Sniper.Platform.Rendering;
 using Sniper.Platform.UI;
 
 /// <summary>
-/// The mission scene "GamePlay": the city block, one level object per entry of the level list (each
-/// with its start point, overview point and targets, from content/missions/level-NN.json), the sniper
+/// The mission scene "GamePlay": the city block with its baked navigation grid, the NPC registry, the
+/// agents' debug drawing, one level object per entry of the level list (each with its start point,
+/// overview point, guards, civilians and hunters, from content/missions/level-NN.json), the sniper
 /// on the selected level's rooftop, the glide camera, the bullet camera, the scope overlay, the
 /// heads-up display, the instruction and rating panels, and the level mission controller that runs
 /// it all. The selected level (<see cref="GlobalValue.CurrentLevelIndex"/>) is read when the scene loads.
