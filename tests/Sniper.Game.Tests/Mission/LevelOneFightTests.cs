@@ -77,4 +77,30 @@ public class LevelOneFightTests : MissionSceneTest
         Assert.Same(Player.Transform, hunter.target);
         Assert.True(hunter.agent!.HasPath);
     }
+
+    [Fact]
+    public void Fire_that_takes_half_the_players_health_brings_the_damage_alert_once_and_death_the_failed_popup()
+    {
+        OpenLevel(0);
+        PressStart();
+        var damage = Player.Damage!;
+        var guard = SceneObject.FindComponents<AI>().First(a => a.factionNum == 2);
+        void Hit(float points) => damage.ApplyDamage(points, Player.Transform.Position, DamageSource.FromNpc(guard, guard.Transform.Position));
+
+        Hit(damage.MaxHitPoints * 0.4f);
+        Runtime.Step(Frame);
+        Assert.Null(SceneObject.Find(PopupTemplates.DamageAlertPopup));
+        Hit(damage.MaxHitPoints * 0.2f);
+        Runtime.Step(Frame);
+        Assert.NotNull(SceneObject.Find(PopupTemplates.DamageAlertPopup));
+        SceneObject.Destroy(SceneObject.Find(PopupTemplates.DamageAlertPopup)!);
+        Hit(1f);
+        RunSeconds(0.1f);
+        Assert.Null(SceneObject.Find(PopupTemplates.DamageAlertPopup));
+
+        Hit(damage.MaxHitPoints);
+        RunSeconds(GameManager.EndDelay + 0.2f);
+        Assert.True(Player.Dead);
+        Assert.NotNull(SceneObject.Find(PopupTemplates.LevelFailedPopup));
+    }
 }
