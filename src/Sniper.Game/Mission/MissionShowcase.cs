@@ -6,12 +6,17 @@ using Sniper.Platform.Input;
 /// mission scene adds it only when the settings key "MissionShowcase" holds a route: "scope" starts
 /// the level, turns to the main target and looks at it through the scope at strong zoom; "shoot"
 /// then shoots every target through the scope, the main one last, so the bullet camera flies and the
-/// level completes.
+/// level completes; "patrol" looks through the scope at a patrolling guard; "fight" shoots the main
+/// target and then watches, through the scope, a guard who fights back; "debug" switches on the
+/// agents' debug drawing and looks at a patrolling guard.
 /// </summary>
 public class MissionShowcase : Component
 {
     public const string ScopeRoute = "scope";
     public const string ShootRoute = "shoot";
+    public const string PatrolRoute = "patrol";
+    public const string FightRoute = "fight";
+    public const string DebugRoute = "debug";
 
     /// <summary>Field of view the route zooms the scope to, degrees.</summary>
     public const float ShowcaseZoom = 8f;
@@ -25,7 +30,8 @@ public class MissionShowcase : Component
     protected override void OnFirstFrame()
     {
         if (route is ScopeRoute or ShootRoute) StartRoutine(Play());
-        else Log.Warning($"The showcase route '{route}' is unknown; use '{ScopeRoute}' or '{ShootRoute}'.");
+        else if (route is PatrolRoute or FightRoute or DebugRoute) StartRoutine(PlayAgents());
+        else Log.Warning($"The showcase route '{route}' is unknown; use '{ScopeRoute}', '{ShootRoute}', '{PatrolRoute}', '{FightRoute}' or '{DebugRoute}'.");
     }
 
     protected override void OnLateUpdate()
@@ -43,7 +49,8 @@ public class MissionShowcase : Component
         if (manager == null) yield break;
         if (manager.winInstruction != null && manager.winInstruction.ActiveSelf) manager.StartTheGame();
         var mission = manager.CurrentMission;
-        var targets = mission?.missionObject?.GetComponentsInChildren<DamageComponent>() ?? new List<DamageComponent>();
+        var targets = (mission?.missionObject?.GetComponentsInChildren<DamageComponent>() ?? new List<DamageComponent>())
+            .Where(d => d.GetComponent<AI>() is not { IsCivilian: true }).ToList();
         if (targets.Count == 0) yield break;
         // The main target is the first; it is shot last so its death is the one the bullet camera shows.
         targets.Add(targets[0]);
@@ -65,5 +72,34 @@ public class MissionShowcase : Component
             weapon?.Fire();
         }
         aimedAt = null;
+    }
+
+    private IEnumerator PlayAgents()
+    {
+        yield return Wait.RealSeconds(0.5f);
+        if (manager == null) yield break;
+        if (manager.winInstruction != null && manager.winInstruction.ActiveSelf) manager.StartTheGame();
+        var agents = manager.CurrentMission?.missionObject?.GetComponentsInChildren<AI>() ?? new List<AI>();
+        var guards = agents.Where(a => a.factionNum != Factions.Friendly).ToList();
+        if (guards.Count == 0) yield break;
+        var patroller = guards.FirstOrDefault(a => a.waypointGroup != null) ?? guards[0];
+        if (route == DebugRoute) SceneObject.FindComponent<AIDebugDrawing>()?.Show(true);
+
+        aimedAt = route == FightRoute ? guards[0].Transform : patroller.Transform;
+        yield return Wait.RealSeconds(1f);
+        VirtualButtons.Press(ScopeHandler.ZoomButton);
+        yield return Wait.RealSeconds(0.6f);
+        if (ScopeHandler.ins != null && ScopeHandler.ins.zoomSlider != null) ScopeHandler.ins.zoomSlider.Value = route == DebugRoute ? 20f : 12f;
+        if (route != FightRoute) yield break;
+
+        var weapon = SceneObject.FindComponent<PlayerWeapon>();
+        yield return Wait.RealSeconds(0.8f);
+        weapon?.Fire();
+        while (true)
+        {
+            var fighter = guards.Where(g => g.IsActiveAndEnabled && g.AlertedToPlayer).OrderBy(g => Vector3.Distance(g.Transform.Position, look?.Transform.Position ?? Vector3.Zero)).FirstOrDefault();
+            if (fighter != null) aimedAt = fighter.Transform;
+            yield return Wait.RealSeconds(0.5f);
+        }
     }
 }

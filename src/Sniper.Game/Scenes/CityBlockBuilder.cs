@@ -125,7 +125,7 @@ public static class CityBlockBuilder
     private static void Prop(CityProp prop, Paints paints)
     {
         var at = ContentVector.Three(prop.position, $"The position of a '{prop.kind}' prop");
-        var root = new SceneObject(prop.kind);
+        var root = new SceneObject(prop.kind) { Layer = GameLayers.Props };
         root.Transform.SetPositionAndRotation(at, Rotations.Euler(0f, prop.yaw, 0f));
         switch (prop.kind)
         {

@@ -1,10 +1,12 @@
 using System.Globalization;
+using Sniper.Platform.Fps;
 using Sniper.Platform.Rendering;
 using Sniper.Platform.UI;
 
 /// <summary>
-/// The mission scene "GamePlay": the city block, one level object per entry of the level list (each
-/// with its start point, overview point and targets, from content/missions/level-NN.json), the sniper
+/// The mission scene "GamePlay": the city block with its baked navigation grid, the NPC registry, the
+/// agents' debug drawing, one level object per entry of the level list (each with its start point,
+/// overview point, guards, civilians and hunters, from content/missions/level-NN.json), the sniper
 /// on the selected level's rooftop, the glide camera, the bullet camera, the scope overlay, the
 /// heads-up display, the instruction and rating panels, and the level mission controller that runs
 /// it all. The selected level (<see cref="GlobalValue.CurrentLevelIndex"/>) is read when the scene loads.
@@ -37,21 +39,26 @@ public static class GamePlayScene
         MissionPictures.Register(ui.Pictures);
         MarkPictures.Register(ui.Pictures);
 
+        GameLayers.Name();
         CityBlockBuilder.Build(CityBlockLayout.Load());
+        new SceneObject("City Navigation").AddComponent<CityNavigation>();
+        new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
+        new SceneObject("AI Debug").AddComponent<AIDebugDrawing>();
 
         var levelList = LevelManager.Load();
-        var index = GlobalValue.CurrentLevelIndex;
+        var index = ClampedLevel(levelList.levels.Length);
         var layouts = Enumerable.Range(0, levelList.levels.Length).Select(MissionLayout.Load).ToArray();
         var layout = index >= 0 && index < layouts.Length ? layouts[index] : null;
         var start = layout?.start ?? new MissionPlacement();
 
         var manager = new SceneObject("Game Manager").AddComponent<GameManager>();
-        var clips = new MissionTargetBuilder.Clips();
-        manager.missions = layouts.Select((l, i) => Level(i, l, i == index, clips)).ToArray();
+        manager.missions = layouts.Select((l, i) => Level(i, l, i == index)).ToArray();
         manager.lerpSpeed = GlideSpeed;
 
         var player = MissionPlayerBuilder.Build(start.Position("The level's start"), start.Rotation);
         manager.player = player.Body;
+        player.Body.GetComponent<DamageComponent>()!.HitPoints = layout?.balance.playerHealth ?? new MissionBalance().playerHealth;
+        player.Body.AddComponent<PlayerDamageAlert>();
         manager.lerpCam = GlideCamera(player, start.Rotation);
         BulletCamera(player, layout?.lastBulletCam ?? true);
 
@@ -87,7 +94,18 @@ public static class GamePlayScene
         }
     }
 
-    private static GameManager.Missions Level(int index, MissionLayout? layout, bool running, MissionTargetBuilder.Clips clips)
+    // A stored level outside the list would open an empty mission; the nearest level opens instead.
+    private static int ClampedLevel(int count)
+    {
+        var index = GlobalValue.CurrentLevelIndex;
+        if (count == 0 || (index >= 0 && index < count)) return index;
+        var clamped = Math.Clamp(index, 0, count - 1);
+        Log.Warning($"The stored level {index + 1} is not in the level list of {count}; level {clamped + 1} opens instead.");
+        GlobalValue.CurrentLevelIndex = clamped;
+        return clamped;
+    }
+
+    private static GameManager.Missions Level(int index, MissionLayout? layout, bool running)
     {
         var level = new SceneObject($"Level {index + 1}");
         var mission = new GameManager.Missions { missionObject = level };
@@ -98,11 +116,8 @@ public static class GamePlayScene
             start.Transform.SetPositionAndRotation(layout.start.Position(name) + new Vector3(0f, MissionPlayerBuilder.BodyCentre, 0f), layout.start.Heading);
             var overview = new SceneObject("Overview Point", level.Transform);
             overview.Transform.SetPositionAndRotation(layout.overview.Position($"The overview of level {index + 1}"), layout.overview.Rotation);
-            for (var i = 0; i < layout.targets.Length; i++)
-            {
-                var target = MissionTargetBuilder.Build(level.Transform, layout.targets[i], i, clips);
-                if (i == 0) target.Tag = TargetCamScript.TargetTag;
-            }
+            var targets = MissionNpcBuilder.Build(level.Transform, layout, index + 1);
+            if (targets.Count > 0) targets[0].Tag = TargetCamScript.TargetTag;
             mission.startPos = start.Transform;
             mission.lerpCamTarget = overview.Transform;
             mission.totalTarget = layout.totalTarget;

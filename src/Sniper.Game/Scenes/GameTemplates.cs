@@ -10,5 +10,6 @@ public static class GameTemplates
         PopupTemplates.Register(runtime);
         MenuPopupTemplates.Register(runtime);
         BulletTemplate.Register(runtime);
+        NpcTemplates.Register(runtime);
     }
 }

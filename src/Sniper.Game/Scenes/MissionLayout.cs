@@ -1,7 +1,8 @@
 /// <summary>
 /// One level of the mission scene, shipped as content/missions/level-NN.json: the player's rooftop
 /// start, the overview the glide camera heads for, whether the glide plays and whether the last kill
-/// flies the bullet camera, the deaths that complete the level, and where its targets stand.
+/// flies the bullet camera, the deaths that complete the level, where its targets stand or patrol,
+/// the civilians on its pavements, and its balance.
 /// </summary>
 public class MissionLayout
 {
@@ -12,6 +13,8 @@ public class MissionLayout
     public bool lastBulletCam = true;
     public int totalTarget = 1;
     public MissionTargetPlacement[] targets = [];
+    public MissionCivilianPlacement[] civilians = [];
+    public MissionBalance balance = new();
 
     /// <summary>The text resource of level <paramref name="index"/> (0-based): "missions/level-01" for level 0.</summary>
     public static string ResourceName(int index) => $"missions/level-{index + 1:00}";

@@ -16,7 +16,7 @@ public static class MissionPlayerBuilder
     public const int WeaponLayer = 8;
 
     /// <summary>The layer of the player's body, which the aim camera's collision test skips.</summary>
-    public const int PlayerLayer = 9;
+    public const int PlayerLayer = GameLayers.Player;
 
     /// <summary>Height of the standing body's centre above its feet (half the walker's standing height).</summary>
     public const float BodyCentre = 0.9f;
@@ -83,7 +83,7 @@ public static class MissionPlayerBuilder
         rifleObject.Transform.LocalPosition = RiflePosition;
         RifleModel(rifleObject.Transform, out var magazine, out var muzzle, out var flash);
         var rifle = rifleObject.AddComponent<PlayerWeapon>();
-        rifle.Damage = MissionTargetBuilder.TargetHitPoints;
+        rifle.Damage = NpcTemplates.HitPoints;
         rifle.Range = 600f;
         rifle.FireRate = 1.2f;
         rifle.ClipSize = 5;

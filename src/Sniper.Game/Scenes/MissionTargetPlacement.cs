@@ -1,4 +1,4 @@
-/// <summary>Where one target of a level stands in the mission content, and how it idles.</summary>
+/// <summary>Where one target of a level stands in the mission content, and how it guards or patrols.</summary>
 public class MissionTargetPlacement
 {
     public string name = "Target";
@@ -9,9 +9,18 @@ public class MissionTargetPlacement
     /// <summary>Heading in degrees, as <see cref="MissionPlacement.yaw"/>.</summary>
     public float facing;
 
-    /// <summary>The clip the target loops while it waits: "idle" or "crouch".</summary>
-    public string idle = MissionTarget.IdleClip;
-
-    /// <summary>Shirt colour (red, green, blue, 0 to 1); the rig's default when absent.</summary>
+    /// <summary>Shirt colour (red, green, blue, 0 to 1); the template's when absent.</summary>
     public float[]? shirt;
+
+    /// <summary>The character template: "Guard" (the default) or another of <see cref="NpcTemplates"/>.</summary>
+    public string template = NpcTemplates.Guard;
+
+    /// <summary>Patrol waypoints (world positions, walked back and forth); none: the target guards its post.</summary>
+    public float[][] patrol = [];
+
+    /// <summary>Walk the waypoints once and guard the last one.</summary>
+    public bool patrolOnce;
+
+    /// <summary>Patrol at a run instead of a walk.</summary>
+    public bool runOnPatrol;
 }

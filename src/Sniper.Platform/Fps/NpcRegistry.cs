@@ -10,7 +10,7 @@ public sealed class NpcRegistry : Component
     /// <summary>The name of the scene object that carries the registry.</summary>
     public const string ObjectName = "NPC Manager";
 
-    /// <summary>The registered agents, in the order they came. Destroyed ones may linger; searches pass over them.</summary>
+    /// <summary>The registered agents, in the order they came. Every search first drops the ones whose NPC was destroyed.</summary>
     public readonly List<INpcAgent> Npcs = new();
 
     private FpsPlayer? player;
@@ -53,6 +53,7 @@ public sealed class NpcRegistry : Component
     /// </summary>
     public bool FindClosestTarget(SceneObject callerObject, INpcAgent caller, Vector3 position, float range, int faction)
     {
+        DropDestroyed();
         var you = Player;
         var walker = you != null && you.SceneObject.ActiveInHierarchy ? you.Walker : null;
         if (walker != null && caller.HuntPlayer)
@@ -103,10 +104,17 @@ public sealed class NpcRegistry : Component
     /// </summary>
     public void MoveFollowers(Vector3 destination)
     {
+        DropDestroyed();
         foreach (var agent in Npcs)
             if (agent.IsActive() && agent.FollowPlayer && agent.FactionNum == Factions.Friendly)
                 agent.GoToPosition(destination, true);
     }
+
+    /// <summary>
+    /// Takes agents whose component or NPC object no longer exists out of <see cref="Npcs"/> (an NPC
+    /// destroyed by its spawn chance never unregisters), so no search reads a destroyed NPC.
+    /// </summary>
+    public void DropDestroyed() => Npcs.RemoveAll(static agent => !agent.IsPresent() || agent.SceneObject.IsDestroyed);
 
     private static void AimAtPlayer(INpcAgent caller, FpsPlayer you, FpsWalker walker)
     {

@@ -190,7 +190,8 @@ public sealed class SceneObject : RuntimeObject
 
     internal void RefreshActiveState()
     {
-        foreach (var c in components) Runtime.Sync(c);
+        // By index: an enable call may add components to this object (an agent adds its audio sources).
+        for (var i = 0; i < components.Count; i++) Runtime.Sync(components[i]);
         foreach (var child in Transform.Children) child.SceneObject.RefreshActiveState();
     }
 

@@ -49,4 +49,17 @@ public class MissionContentTests : MissionSceneTest
             }
         }
     }
+
+    [Theory]
+    [InlineData(42, 9)]
+    [InlineData(10, 9)]
+    [InlineData(-3, 0)]
+    public void A_stored_level_outside_the_list_opens_the_nearest_level_instead_of_an_empty_mission(int stored, int opened)
+    {
+        OpenLevel(stored);
+        Assert.Equal(opened, Manager.currentLevelIndex);
+        Assert.Equal(opened, GlobalValue.CurrentLevelIndex);
+        Assert.Equal(MissionLayout.Load(opened)!.targets.Length, Targets().Count);
+        Assert.True(Manager.CurrentMission!.missionObject!.ActiveSelf);
+    }
 }

@@ -216,7 +216,7 @@ public class MissionFlowTests : MissionSceneTest
     /// <summary>Aims at a target and shoots it through the scope, waiting for the rifle as needed.</summary>
     private void ShootDown(DamageComponent target)
     {
-        var height = target.GetComponent<MissionTarget>()!.idleClip == MissionTarget.CrouchClip ? 0.8f : 1.1f;
+        const float height = 1.1f;
         AimAt(target, height);
         WaitUntilReady();
         AimAt(target, height);

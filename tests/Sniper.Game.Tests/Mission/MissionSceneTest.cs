@@ -44,9 +44,10 @@ public abstract class MissionSceneTest : GameTest
         Runtime.Step(Frame);
     }
 
-    /// <summary>The running level's targets, in the order of its layout.</summary>
+    /// <summary>The running level's targets (its characters but the civilians), in the order of its layout.</summary>
     protected List<DamageComponent> Targets() =>
-        Manager.CurrentMission!.missionObject!.GetComponentsInChildren<DamageComponent>();
+        Manager.CurrentMission!.missionObject!.GetComponentsInChildren<DamageComponent>()
+            .Where(d => d.GetComponent<AI>() is not { IsCivilian: true }).ToList();
 
     /// <summary>Presses the start button of the instruction panel with the pointer.</summary>
     protected void PressStart()

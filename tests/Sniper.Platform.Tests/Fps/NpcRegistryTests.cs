@@ -109,6 +109,27 @@ public class NpcRegistryTests : FpsTest
 
         Assert.True(registry.FindClosestTarget(caller.SceneObject, caller, Vector3.Zero, 30f, 2));
         Assert.Same(far, caller.TargetAgent);
+        Assert.DoesNotContain(gone, registry.Npcs);
+        Assert.Contains(off, registry.Npcs);
+    }
+
+    [Fact]
+    public void Move_followers_drops_a_destroyed_follower_and_orders_the_living()
+    {
+        var registry = BuildRegistry();
+        var gone = BuildNpc("Gone", Vector3.Zero, 1);
+        var kept = BuildNpc("Kept", Vector3.One, 1);
+        gone.FollowPlayer = kept.FollowPlayer = true;
+        registry.Register(gone);
+        registry.Register(kept);
+        SceneObject.Destroy(gone.SceneObject);
+        Step();
+
+        registry.MoveFollowers(new Vector3(5f, 0f, 5f));
+
+        Assert.Equal([kept], registry.Npcs);
+        Assert.Empty(gone.Orders);
+        Assert.Single(kept.Orders);
     }
 
     [Fact]

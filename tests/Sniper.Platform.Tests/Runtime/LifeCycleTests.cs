@@ -159,6 +159,25 @@ public class LifeCycleTests : RuntimeTest
         Assert.True(lenient.Log.Contains("Thrower on 'bad' failed in Update"));
     }
 
+    [Fact]
+    public void A_component_that_adds_a_component_when_enabled_survives_its_object_being_reactivated()
+    {
+        var parent = new SceneObject("parent");
+        var child = new SceneObject("child", parent.Transform);
+        child.AddComponent<Adder>();
+        parent.SetActive(false);
+
+        parent.SetActive(true);
+
+        Assert.Equal(2, child.GetComponentsInChildren<Recorder>().Count);
+        Assert.All(child.GetComponentsInChildren<Recorder>(), r => Assert.True(r.IsActiveAndEnabled));
+    }
+
+    private sealed class Adder : Component
+    {
+        protected override void OnEnable() => SceneObject.AddComponent<Recorder>();
+    }
+
     private sealed class Thrower : Component
     {
         protected override void OnUpdate() => throw new InvalidOperationException("boom");

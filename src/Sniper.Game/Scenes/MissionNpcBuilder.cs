@@ -1,0 +1,103 @@
+using Sniper.Platform.Fps;
+using Sniper.Platform.Rendering;
+
+/// <summary>
+/// Brings a level to life from its layout: each target becomes an agent from its template (a guard
+/// at its post, or a patroller over its own waypoint group), civilians walk their pavements, and a
+/// level with hunters gets a spawner that its alarm switches on. The level's balance goes into every
+/// guard's ranges and rifle.
+/// </summary>
+public static class MissionNpcBuilder
+{
+    /// <summary>Builds the level's characters under <paramref name="level"/>; returns the targets in layout order.</summary>
+    public static List<SceneObject> Build(Transform level, MissionLayout layout, int levelNumber)
+    {
+        var targets = new List<SceneObject>();
+        foreach (var placement in layout.targets)
+        {
+            var npc = Place(level, placement.template, placement.position, placement.facing, $"target '{placement.name}' of level {levelNumber}");
+            if (npc == null) continue;
+            npc.Name = placement.name;
+            var ai = npc.GetComponent<AI>()!;
+            Balance(ai, layout.balance);
+            Recolour(npc, placement.shirt);
+            ai.patrolOnce = placement.patrolOnce;
+            ai.walkOnPatrol = !placement.runOnPatrol;
+            ai.waypointGroup = Waypoints(level, $"{placement.name} Patrol", placement.patrol);
+            targets.Add(npc);
+        }
+        foreach (var civilian in layout.civilians)
+        {
+            var npc = Place(level, civilian.template, civilian.position, civilian.facing, $"a civilian of level {levelNumber}");
+            if (npc != null) npc.GetComponent<AI>()!.waypointGroup = Waypoints(level, $"{civilian.template} Walk", civilian.patrol);
+        }
+        Hunters(level, layout.balance);
+        return targets;
+    }
+
+    private static SceneObject? Place(Transform level, string template, float[] position, float facing, string what)
+    {
+        if (!NpcTemplates.Has(template))
+        {
+            Log.Warning($"The {what} asks for the character '{template}', which does not exist; use Guard, Ally, MaleCivilian02, FemaleCivilian03 or Hunter.");
+            return null;
+        }
+        return Templates.Find(template)?.Create(ContentVector.Three(position, $"The position of the {what}"), Rotations.Euler(0f, facing, 0f), level);
+    }
+
+    private static void Balance(AI ai, MissionBalance balance)
+    {
+        if (ai.factionNum == Factions.Friendly) return;
+        ai.attackRange = balance.attackRange;
+        ai.listenRange = balance.listenRange;
+        ai.shootRange = balance.shootRange;
+        ai.delayShootTime = balance.aimTime;
+        if (ai.GetComponent<NpcAttack>() is { } rifle)
+        {
+            rifle.Damage = balance.shotDamage;
+            rifle.Inaccuracy = balance.spread;
+        }
+    }
+
+    private static void Recolour(SceneObject npc, float[]? shirt)
+    {
+        if (shirt is not { Length: 3 }) return;
+        var colour = new Color(shirt[0], shirt[1], shirt[2]);
+        foreach (var renderer in npc.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (renderer.Material is { Name: "Shirt" } material) material.Color = colour;
+    }
+
+    private static WaypointGroup? Waypoints(Transform level, string name, float[][] points)
+    {
+        if (points.Length == 0) return null;
+        var group = new SceneObject(name, level);
+        var waypoints = group.AddComponent<WaypointGroup>();
+        for (var i = 0; i < points.Length; i++)
+        {
+            var point = new SceneObject($"Waypoint {i + 1}", group.Transform);
+            point.Transform.Position = ContentVector.Three(points[i], $"Waypoint {i + 1} of '{name}'");
+            waypoints.WayPoints.Add(point.Transform);
+        }
+        return waypoints;
+    }
+
+    private static void Hunters(Transform level, MissionBalance balance)
+    {
+        if (balance.hunters <= 0) return;
+        var obj = new SceneObject("Hunter Spawner", level);
+        var spawner = obj.AddComponent<NpcSpawner>();
+        spawner.NpcTemplate = NpcTemplates.Hunter;
+        spawner.HuntPlayer = true;
+        spawner.MaxActive = balance.hunters;
+        spawner.TotalToSpawn = balance.hunterTotal;
+        spawner.SpawnInterval = balance.hunterInterval;
+        spawner.FirstSpawnDelay = 2f;
+        for (var i = 0; i < balance.hunterSpawns.Length; i++)
+        {
+            var point = new SceneObject($"Hunter Spawn {i + 1}", obj.Transform);
+            point.Transform.Position = ContentVector.Three(balance.hunterSpawns[i], $"Hunter spawn {i + 1}");
+            spawner.SpawnPoints.Add(point.Transform);
+        }
+        level.SceneObject.AddComponent<HunterAlarm>().spawners.Add(spawner);
+    }
+}
