@@ -10,5 +10,6 @@ public static class GameTemplates
         PopupTemplates.Register(runtime);
         BulletTemplate.Register(runtime);
         RifleModelTemplates.Register(runtime);
+        WeaponStoreTemplates.Register(runtime);
     }
 }

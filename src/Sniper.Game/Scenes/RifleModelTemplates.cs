@@ -114,8 +114,16 @@ public static class RifleModelTemplates
             {
                 name = item.name, Id = item.Id, detail = item.detail, playerLevel = item.playerLevel, price = item.price,
             };
-            if (data.customizableType == CustomizableType.Texture) detail.texture = PaintTextures.Make(item, furniture, look.name);
-            else if (mount != null) detail.customizeObject = Attachment(mount, data.customizableType, index, look);
+            if (data.customizableType == CustomizableType.Texture)
+            {
+                detail.texture = PaintTextures.Make(item, furniture, look.name);
+                detail.customizationSetailSprite = RiflePictures.PaintPicture(item.Id);
+            }
+            else if (mount != null)
+            {
+                detail.customizeObject = Attachment(mount, data.customizableType, index, look);
+                detail.customizationSetailSprite = RiflePictures.ItemPicture(data.customizableType, index);
+            }
             return detail;
         }).ToArray();
         return category;
