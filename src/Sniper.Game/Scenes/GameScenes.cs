@@ -14,5 +14,6 @@ public static class GameScenes
         LoadingStandIn.Register(runtime);
         GamePlayScene.Register(runtime);
         WeaponSelectionScene.Register(runtime);
+        ModelViewerScene.Register(runtime);
     }
 }
