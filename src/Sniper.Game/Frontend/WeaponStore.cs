@@ -77,8 +77,12 @@ public class WeaponStore : Component
 
     protected override void OnCreate() => Instance = this;
 
+    /// <summary>True once the store has built its lists (on its first frame).</summary>
+    public bool IsBuilt { get; private set; }
+
     protected override void OnFirstFrame()
     {
+        IsBuilt = true;
         winWeaponsHandler?.SetActive(true);
         LoadEquippedPosition();
         MarkOwnedWeapons();

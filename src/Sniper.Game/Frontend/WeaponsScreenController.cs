@@ -206,7 +206,7 @@ public class WeaponsScreenController : Component
         WeaponListPanel?.SetActive(true);
         SelectedWeapon?.SetActive(false);
         ActiveScreen = Enums.Screen.WeaponBuy;
-        if (Store != null && Store.weaponModelInstance == null && Store.ChosenWeapon != null) Store.WeaponListClick(Store.currentCatId, Store.currentListId);
+        if (Store is { IsBuilt: true, weaponModelInstance: null, ChosenWeapon: not null }) Store.WeaponListClick(Store.currentCatId, Store.currentListId);
     }
 
     /// <summary>Leaves the weapon list for the bottom menu, showing the weapon equipped in the store.</summary>

@@ -54,7 +54,8 @@ public class ry_WeaponCustomization : Component
     /// <summary>Builds the category buttons and wires the store's fit and remove buttons.</summary>
     public void OnStart()
     {
-        if (bl_loadout == null || bl_loadout.customizationHeaderParent == null) return;
+        // Only the store's current preview builds the window; one replaced in the same frame stays out of it.
+        if (bl_loadout == null || bl_loadout.customizationHeaderParent == null || bl_loadout.weaponModelInstance != SceneObject) return;
         DestroyChildren(bl_loadout.customizationHeaderParent);
         customizationGameObj.Clear();
         for (var i = 0; i < weaponCustomization.Count; i++)
