@@ -44,6 +44,9 @@ public class WeaponsScreenController : Component
     public SceneObject? Camera;
     public WeaponStatHudController? StatController;
 
+    /// <summary>The stat display's panel, hidden while the weapon list panel shows its own preview.</summary>
+    public SceneObject? StatsPanel;
+
     /// <summary>The store in the weapon list panel.</summary>
     public WeaponStore? Store;
 
@@ -205,6 +208,7 @@ public class WeaponsScreenController : Component
         BottomMenuPanel?.SetActive(false);
         WeaponListPanel?.SetActive(true);
         SelectedWeapon?.SetActive(false);
+        StatsPanel?.SetActive(false);
         ActiveScreen = Enums.Screen.WeaponBuy;
         if (Store is { IsBuilt: true, weaponModelInstance: null, ChosenWeapon: not null }) Store.WeaponListClick(Store.currentCatId, Store.currentListId);
     }
@@ -218,6 +222,7 @@ public class WeaponsScreenController : Component
         WeaponListPanel?.SetActive(false);
         BottomMenuPanel?.SetActive(true);
         SelectedWeapon?.SetActive(true);
+        StatsPanel?.SetActive(true);
         ActiveScreen = Enums.Screen.Weapon;
         if (Store?.EquippedWeapon is { } equipped && WeaponsMngr?.GetWeaponWithName(equipped.name) != null) UpdateWeaponObj(equipped.name);
     }

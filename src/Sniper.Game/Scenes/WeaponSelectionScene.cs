@@ -6,6 +6,10 @@ using Sniper.Platform.UI;
 /// on the left, the coin balance and popups at the top, the bottom menu, the upgrade panel, the store
 /// in the weapon list panel with its customization window, and the characters panel.
 /// </summary>
+/// <remarks>
+/// Screenshots of the panels: store "upgrade", "locked" or "paint" under the settings key
+/// <see cref="WeaponScreenShowcase.Key"/> in the data folder the game starts with.
+/// </remarks>
 public static class WeaponSelectionScene
 {
     public const string SceneName = "WeaponSelection";
@@ -43,10 +47,17 @@ public static class WeaponSelectionScene
 
         TopBar(root, screen);
         screen.StatController = StatPanel(root);
+        screen.StatsPanel = screen.StatController.SceneObject;
         screen.BottomMenuPanel = BottomMenu(root, screen);
         screen.UpgradeMenuPanel = UpgradePanel(root, screen);
         screen.WeaponListPanel = WeaponListPanel(root, screen, stand.Transform, camera);
         screen.CharactersPanel = CharactersPanel(root, screen);
+
+        var showcase = SettingsStore.Current.GetString(WeaponScreenShowcase.Key);
+        if (showcase.Length == 0) return;
+        var route = canvas.SceneObject.AddComponent<WeaponScreenShowcase>();
+        route.route = showcase;
+        route.screen = screen;
     }
 
     private static SceneObject Studio()

@@ -45,8 +45,6 @@ public static class WeaponStoreTemplates
         var image = root.AddComponent<UiImage>();
         image.Color = Color.White;
         image.PreserveAspect = true;
-        var background = UiFactory.Panel(root.Transform, "Back", ScreenLook.Inset);
-        background.Transform.SetAsFirstSibling();
         var button = root.AddComponent<UiButton>();
         button.TargetGraphic = image;
         var lockVeil = UiFactory.Panel(root.Transform, "Lock", new Color(0.02f, 0.03f, 0.04f, 0.72f));
@@ -111,10 +109,16 @@ public static class WeaponStoreTemplates
         return root;
     }
 
-    // An amber frame just outside the button, drawn first so the button covers its middle.
+    // An amber frame of four edges around the button, so the button's own picture shows through its middle.
     private static SceneObject Border(Transform parent, Vector2 size)
     {
-        var border = UiFactory.Image(parent, "Border", new Vector2(0.5f), Vector2.Zero, size + new Vector2(8f), ScreenLook.Accent);
-        return border.SceneObject;
+        const float edge = 4f;
+        var border = UiFactory.Rect(parent, "Border", new Vector2(0.5f), Vector2.Zero, size).SceneObject;
+        var t = border.Transform;
+        UiFactory.Image(t, "Top", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, edge), ScreenLook.Accent);
+        UiFactory.Image(t, "Bottom", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(size.X, edge), ScreenLook.Accent);
+        UiFactory.Image(t, "Left", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(edge, size.Y), ScreenLook.Accent);
+        UiFactory.Image(t, "Right", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(edge, size.Y), ScreenLook.Accent);
+        return border;
     }
 }
