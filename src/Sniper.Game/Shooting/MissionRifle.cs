@@ -47,12 +47,16 @@ public class MissionRifle : Component
         if (zoomSlider != null) zoomSlider.MinValue = Math.Min(StrongestZoomFov(weapon.MaxZoom), zoomSlider.MaxValue);
     }
 
-    /// <summary>Gives the rifle the weapon's damage, range, clip size and reload time; a weapon of nonsense values keeps the rifle usable.</summary>
+    /// <summary>
+    /// Gives the rifle the weapon's damage, range, clip size (with a full clip) and reload time; a
+    /// weapon of nonsense values keeps the rifle usable.
+    /// </summary>
     public static void Arm(PlayerWeapon rifle, Weapon weapon)
     {
         rifle.Damage = Math.Max(1, weapon.Damage);
         rifle.Range = Math.Max(1, weapon.Range) * MetresPerFoot;
         rifle.ClipSize = Math.Max(1, weapon.ClipSize);
+        rifle.BulletsLeft = rifle.ClipSize;
         if (weapon.ReloadTime > 0f) rifle.ReloadTime = weapon.ReloadTime;
     }
 

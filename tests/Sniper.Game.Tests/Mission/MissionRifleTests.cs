@@ -25,6 +25,7 @@ public class MissionRifleTests : MissionSceneTest
         OpenLevel(0);
 
         Assert.Equal(weapon.ClipSize, Rifle.ClipSize);
+        Assert.Equal(weapon.ClipSize, Rifle.BulletsLeft);
         Assert.Equal(weapon.Damage, Rifle.Damage);
         Assert.Equal(weapon.Range * MissionRifle.MetresPerFoot, Rifle.Range, 3);
         Assert.Equal(weapon.ReloadTime, Rifle.ReloadTime, 4);
