@@ -23,6 +23,9 @@ public class WeaponsScreenController : Component
     /// <summary>The scene the mission button opens.</summary>
     public const string MissionScene = "MissionScreen";
 
+    /// <summary>The scene the back key leaves for.</summary>
+    public const string MainMenuScene = "MainMenu";
+
     /// <summary>The template of the settings popup, which the main menu's screens share.</summary>
     public const string SettingsPopupTemplate = "SettingsPopup";
 
@@ -114,6 +117,8 @@ public class WeaponsScreenController : Component
 
     protected override void OnUpdate()
     {
+        if (txtCoins != null) txtCoins.Text = GlobalValue.TotalCoin.ToString(CultureInfo.InvariantCulture);
+        if (Input.BackPressed) Back();
         var dt = Time.DeltaTime;
         var axis = Input.GetAxis("Horizontal");
         if (axis != 0f) weaponTargetAngle += axis * 200f * dt;
@@ -129,7 +134,18 @@ public class WeaponsScreenController : Component
         var t = Maths.Clamp01((Time.ScaledTime - CamTargetTime) / GlideTime);
         var goal = IsThereCameraTarget ? Rotations.Euler(TargetRot) : Quaternion.Identity;
         Camera.Transform.SetPositionAndRotation(StartPos + (TargetPos - StartPos) * t, Quaternion.Lerp(StartRot, goal, t));
-        if (txtCoins != null) txtCoins.Text = GlobalValue.TotalCoin.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The back key: closes the open panel, or leaves for the main menu from the bottom menu.</summary>
+    public void Back()
+    {
+        switch (ActiveScreen)
+        {
+            case Enums.Screen.WeaponUpgrade: CloseUpgradeScreen(); break;
+            case Enums.Screen.WeaponBuy: CloseWeaponBuyScreen(); break;
+            case Enums.Screen.CharactersPanel: CloseCharactersPanel(); break;
+            default: SceneLoader.Load(MainMenuScene); break;
+        }
     }
 
     /// <summary>Shows the named weapon's model, turned as the last one was, and its stats.</summary>
@@ -266,6 +282,7 @@ public class WeaponsScreenController : Component
     public void GoToMissionScreen()
     {
         SoundMngr?.ButtonClickSound();
+        // Seam: "MissionScreen" arrives with the campaign screens; until it is registered the load logs and the screen stays.
         SceneLoader.LoadInBackground(MissionScene).AllowActivation = true;
     }
 

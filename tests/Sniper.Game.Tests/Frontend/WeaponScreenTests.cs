@@ -178,4 +178,18 @@ public class WeaponScreenTests : ArsenalTest
         Assert.Equal((60 + next.Damage) / Stats.DamageSlider!.MaxValue * WeaponStatHudController.BarWidth, Stats.DamageUpgrade!.SizeDelta.X, 3);
         Assert.Equal("60", Stats.DamageText!.Text);
     }
+
+    [Fact]
+    public void The_back_key_closes_the_open_panel_first()
+    {
+        OpenScreen();
+        Screen.OpenUpgradeScreen();
+
+        Devices.Tap(Key.Escape);
+        Runtime.Run(2, Frame);
+
+        Assert.Equal(Enums.Screen.Weapon, Screen.ActiveScreen);
+        Assert.False(Screen.UpgradeMenuPanel!.ActiveSelf);
+        Assert.True(Screen.BottomMenuPanel!.ActiveSelf);
+    }
 }
