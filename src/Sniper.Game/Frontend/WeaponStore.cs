@@ -1,3 +1,5 @@
+using Sniper.Platform.Physics;
+using Sniper.Platform.Rendering;
 using Sniper.Platform.UI;
 
 /// <summary>
@@ -54,6 +56,9 @@ public class WeaponStore : Component
 
     /// <summary>Degrees per frame of a drag.</summary>
     public float dragSpeed = 5f;
+
+    /// <summary>Gives each preview a collider and <see cref="DragWeapon"/>, so a press on the model and a drag turn it.</summary>
+    public bool dragPreview;
 
     public Transform? weaponLocation;
 
@@ -143,6 +148,7 @@ public class WeaponStore : Component
         CloseWindow();
         foreach (var button in weaponListGameObj) Border(button)?.SetActive(false);
         weaponModelInstance = WeaponModel.CreateTemplate(weapon.weaponModel, weaponLocation);
+        if (dragPreview) MakeDraggable(weaponModelInstance);
         if (listIndex < weaponListGameObj.Count) Border(weaponListGameObj[listIndex])?.SetActive(true);
 
         if (weapon.buy || weapon.unlock)
@@ -235,6 +241,15 @@ public class WeaponStore : Component
         foreach (var category in weaponsAsset.weaponsData)
         foreach (var weapon in category.weaponsList)
             if (catalogue.GetWeaponWithName(weapon.name) is { Purchased: true }) weapon.buy = true;
+    }
+
+    private static void MakeDraggable(SceneObject preview)
+    {
+        var bounds = MeshBaker.BakePose(preview.Transform).Bounds;
+        var box = preview.AddComponent<BoxCollider>();
+        box.Center = bounds.Center;
+        box.Size = bounds.Size;
+        preview.AddComponent<DragWeapon>();
     }
 
     private WeaponsAsset.WeaponsList? Entry(int catId, int listId) =>

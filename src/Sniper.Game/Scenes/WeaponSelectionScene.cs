@@ -196,7 +196,7 @@ public static class WeaponSelectionScene
         store.btnEquiped = equipped;
         store.weaponLocation = stand;
         store.Cam = camera;
-        store.isDragWeapon = true;
+        store.dragPreview = true;
         Wire(equip, store.EquipeClick);
         Customization(t, store);
         screen.Store = store;

@@ -5,6 +5,7 @@ using Sniper.Platform.Rendering;
 /// Copies the current pose of its object's model (a rig of limb renderers) into the mesh collider of
 /// the same object when asked, so shots and casts meet the body as it stands in that frame.
 /// </summary>
+// Seam: placed in no scene yet; the mission's animated targets take it once their animation events ask for a bake.
 public class MeshColliderUpdate : Component
 {
     private MeshCollider? meshCollider;

@@ -114,6 +114,7 @@ public class CustomizationTests : ArsenalTest
     public void A_drag_without_horizontal_movement_turns_nothing_and_one_to_the_right_turns_by_the_drag_speed()
     {
         OpenCustomization();
+        Store_.isDragWeapon = true;
         var model = Store_.weaponModelInstance!.Transform;
         var start = model.Rotation;
 

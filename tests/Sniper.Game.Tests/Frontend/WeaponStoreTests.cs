@@ -84,4 +84,23 @@ public class WeaponStoreTests : ArsenalTest
         Assert.Same(preview, Store_.weaponModelInstance);
         Assert.Equal((0, 0), (Store_.currentCatId, Store_.currentListId));
     }
+
+    [Fact]
+    public void Pressing_on_the_preview_and_dragging_right_turns_it()
+    {
+        OpenStore();
+        var preview = Store_.weaponModelInstance!;
+        Assert.NotNull(preview.GetComponent<Sniper.Platform.Physics.BoxCollider>());
+        var camera = Sniper.Platform.Rendering.Camera.Main!;
+        var onModel = camera.WorldToScreenPoint(preview.Transform.FindDeep("Body")!.Position);
+        var start = preview.Transform.Rotation;
+
+        Devices.MoveTo(new Vector2(onModel.X, Devices.WindowHeight - onModel.Y)).HoldMouse();
+        Runtime.Run(2, Frame);
+        Devices.MoveBy(new Vector2(30f, 0f));
+        Runtime.Step(Frame);
+
+        Assert.True(preview.GetComponent<DragWeapon>()!._isRotating);
+        Assert.Equal(12f, Rotations.Angle(start, preview.Transform.Rotation), 1);
+    }
 }
