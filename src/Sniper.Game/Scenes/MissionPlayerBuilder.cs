@@ -90,6 +90,7 @@ public static class MissionPlayerBuilder
         rifle.ZoomFov = 40f;
         rifle.RecoilKick = 2.5f;
         rifle.CameraKick = 1.5f;
+        // Seam: the character slots of Unlok_Wepons arrive with the character screen; each slot will be a rifle armed like this one.
         set.Weapons.Add(new WeaponSlot { Weapon = rifle, HaveWeapon = true });
         var scope = rifleObject.AddComponent<ScopeHandler>();
         scope.showScope = true;
