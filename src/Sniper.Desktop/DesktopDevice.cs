@@ -14,4 +14,7 @@ internal sealed class DesktopDevice : IDeviceBackend
 
     /// <inheritdoc />
     public void RequestQuit() => QuitRequested = true;
+
+    /// <inheritdoc />
+    public void ToggleFullScreen() => Raylib.ToggleFullscreen();
 }

@@ -66,6 +66,7 @@ public static class GamePlayScene
         var hud = MissionHudBuilder.Build(manager, player, scopeImage);
         player.Scope.scopeImage = scopeImage;
         player.Scope.zoomSlider = hud.ZoomSlider;
+        player.Selected.zoomSlider = hud.ZoomSlider;
         manager.winControls = hud.Root;
 
         var entry = index >= 0 && index < levelList.levels.Length ? levelList.levels[index] : null;

@@ -4,9 +4,6 @@ public static class GameScenes
     /// <summary>The scene the game opens with when no other is asked for.</summary>
     public const string StartScene = SplashScene.SceneName;
 
-    /// <summary>The weapon screen, which the arsenal's own work registers.</summary>
-    public const string WeaponSelectionScene = "WeaponSelection";
-
     /// <summary>Registers all scenes; call once at start-up, before the first scene loads.</summary>
     public static void RegisterAll(Runtime runtime)
     {
@@ -20,6 +17,8 @@ public static class GameScenes
         CharacterSelectionScene.Register(runtime);
         LoadingScene.Register(runtime);
         GamePlayScene.Register(runtime);
-        runtime.Scenes.RegisterAlias(DamageAlertPopupScript.ArsenalSceneName, WeaponSelectionScene);
+        WeaponSelectionScene.Register(runtime);
+        ModelViewerScene.Register(runtime);
+        runtime.Scenes.RegisterAlias(DamageAlertPopupScript.ArsenalSceneName, WeaponSelectionScene.SceneName);
     }
 }

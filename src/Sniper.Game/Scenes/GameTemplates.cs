@@ -11,5 +11,7 @@ public static class GameTemplates
         MenuPopupTemplates.Register(runtime);
         BulletTemplate.Register(runtime);
         NpcTemplates.Register(runtime);
+        RifleModelTemplates.Register(runtime);
+        WeaponStoreTemplates.Register(runtime);
     }
 }

@@ -49,6 +49,16 @@ public static class ScreenLook
         return amount;
     }
 
+    /// <summary>A small amber tag with dark text, pinned at a corner of its parent.</summary>
+    public static SceneObject Tag(Transform parent, string name, string text, Vector2 anchor, Vector2 position)
+    {
+        var tag = UiFactory.Image(parent, name, anchor, position, new Vector2(18f + text.Length * 11f, 24f), Accent);
+        var label = UiFactory.Text(tag.Transform, "Text", text, new Vector2(0.5f), Vector2.Zero, new Vector2(18f + text.Length * 11f, 24f), 16f);
+        label.Bold = true;
+        label.Color = OnAccent;
+        return tag.SceneObject;
+    }
+
     /// <summary>A screen-filling veil that dims what lies below and takes its clicks.</summary>
     public static UiImage Veil(Transform parent) => UiFactory.Panel(parent, "Veil", Dim);
 

@@ -5,6 +5,9 @@ public static class DeviceKit
 {
     private static DeviceServices Services => Runtime.Current.GetSystem<DeviceServices>();
 
+    /// <summary>Switches the window between full screen and windowed.</summary>
+    public static void ToggleFullScreen() => Services.ToggleFullScreen();
+
     /// <summary>Opens the store page of the game's own identifier.</summary>
     public static void OpenStorePage() => Services.OpenUrl(DeviceServices.StorePageUrl);
 

@@ -88,4 +88,7 @@ public sealed class DeviceServices : IRuntimeSystem
 
     /// <summary>Closes the game at the end of this frame.</summary>
     public void Quit() => Backend.RequestQuit();
+
+    /// <summary>Switches the window between full screen and windowed (a debug screen's button).</summary>
+    public void ToggleFullScreen() => Backend.ToggleFullScreen();
 }

@@ -14,4 +14,10 @@ public sealed class HeadlessDeviceBackend : IDeviceBackend
 
     /// <inheritdoc />
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Whether full screen was asked for (toggled by each call).</summary>
+    public bool FullScreen { get; private set; }
+
+    /// <inheritdoc />
+    public void ToggleFullScreen() => FullScreen = !FullScreen;
 }

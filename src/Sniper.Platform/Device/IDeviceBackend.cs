@@ -8,4 +8,7 @@ public interface IDeviceBackend
 
     /// <summary>Asks the window to close at the end of this frame.</summary>
     void RequestQuit();
+
+    /// <summary>Switches the window between full screen and windowed, from the next frame.</summary>
+    void ToggleFullScreen();
 }

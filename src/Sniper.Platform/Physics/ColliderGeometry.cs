@@ -22,6 +22,10 @@ internal struct ColliderGeometry
     public Vector3 Max;
     public bool Aligned;
 
+    /// <summary>A mesh's corners relative to <see cref="Center"/>, world-aligned, and its triangles by corner index.</summary>
+    public Vector3[]? Points;
+    public int[]? Indices;
+
     public static ColliderGeometry Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
     {
         var half = Vector3.Max(Vector3.Abs(halfExtents), new Vector3(MinExtent));
@@ -59,15 +63,42 @@ internal struct ColliderGeometry
         };
     }
 
+    /// <summary>
+    /// A triangle mesh from world-space corners. Rays hit its triangles exactly; sweeps, overlaps and
+    /// the solid body treat it as the convex hull of its corners. No corners give a point-sized box.
+    /// </summary>
+    public static ColliderGeometry Mesh(IReadOnlyList<Vector3> worldPoints, IReadOnlyList<int> indices)
+    {
+        if (worldPoints.Count == 0) return Box(Vector3.Zero, Quaternion.Identity, Vector3.Zero);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in worldPoints)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var center = (min + max) * 0.5f;
+        var points = new Vector3[worldPoints.Count];
+        for (var i = 0; i < points.Length; i++) points[i] = worldPoints[i] - center;
+        return new ColliderGeometry
+        {
+            Kind = ShapeKind.Mesh, Center = center, Rotation = Quaternion.Identity, Aligned = true,
+            HalfExtents = Vector3.Max((max - min) * 0.5f, new Vector3(MinExtent)), Min = min, Max = max,
+            Points = points, Indices = indices.ToArray(),
+        };
+    }
+
     /// <summary>True when the primitive's dimensions (not its placement) equal another's.</summary>
     public readonly bool SameDimensions(in ColliderGeometry other) =>
-        Kind == other.Kind && HalfExtents == other.HalfExtents && Radius == other.Radius && HalfLength == other.HalfLength;
+        Kind == other.Kind && HalfExtents == other.HalfExtents && Radius == other.Radius && HalfLength == other.HalfLength
+        && ReferenceEquals(Points, other.Points);
 
     /// <summary>A Jitter shape of the primitive, centred on its body's origin.</summary>
     public readonly RigidBodyShape CreateShape() => Kind switch
     {
         ShapeKind.Box => new BoxShape(HalfExtents * 2f),
         ShapeKind.Sphere => new SphereShape(Radius),
+        ShapeKind.Mesh => new PointCloudShape(Points!.Select(p => (JVector)p)),
         _ => new CapsuleShape(Radius, HalfLength * 2f),
     };
 
@@ -81,10 +112,44 @@ internal struct ColliderGeometry
         {
             ShapeKind.Box => RayBox(origin, direction, out distance, out normal),
             ShapeKind.Sphere => RaySphere(Center, Radius, origin, direction, out distance, out normal),
+            ShapeKind.Mesh => RayMesh(origin, direction, out distance, out normal),
             _ => RayCapsule(origin, direction, out distance, out normal),
         };
         if (!hit || distance > maxDistance) return false;
         return distance > 0f || reportInside;
+    }
+
+    // The nearest triangle the ray crosses (either face), by Möller and Trumbore; the normal faces the ray.
+    private readonly bool RayMesh(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
+    {
+        var best = float.PositiveInfinity;
+        normal = Vector3.Zero;
+        var o = origin - Center;
+        var points = Points!;
+        var indices = Indices!;
+        for (var t = 0; t + 2 < indices.Length; t += 3)
+        {
+            var a = points[indices[t]];
+            var e1 = points[indices[t + 1]] - a;
+            var e2 = points[indices[t + 2]] - a;
+            var p = Vector3.Cross(direction, e2);
+            var det = Vector3.Dot(e1, p);
+            if (MathF.Abs(det) < 1e-12f) continue;
+            var inv = 1f / det;
+            var s = o - a;
+            var u = Vector3.Dot(s, p) * inv;
+            if (u < 0f || u > 1f) continue;
+            var q = Vector3.Cross(s, e1);
+            var v = Vector3.Dot(direction, q) * inv;
+            if (v < 0f || u + v > 1f) continue;
+            var along = Vector3.Dot(e2, q) * inv;
+            if (along <= 0f || along >= best) continue;
+            best = along;
+            var n = Vectors.SafeNormalize(Vector3.Cross(e1, e2));
+            normal = Vector3.Dot(n, direction) > 0f ? -n : n;
+        }
+        distance = best;
+        return float.IsFinite(best);
     }
 
     private readonly bool RayBox(Vector3 origin, Vector3 direction, out float distance, out Vector3 normal)
@@ -206,6 +271,9 @@ internal struct ColliderGeometry
             case ShapeKind.Sphere:
                 var sphere = new SupportPrimitives.Sphere(Radius);
                 return NarrowPhase.Overlap(in query, in sphere, in queryRotation, in rotation, in queryPosition, in center);
+            case ShapeKind.Mesh:
+                var hull = new HullSupport(Points!);
+                return NarrowPhase.Overlap(in query, in hull, in queryRotation, in rotation, in queryPosition, in center);
             default:
                 var capsule = new SupportPrimitives.Capsule(Radius, HalfLength);
                 return NarrowPhase.Overlap(in query, in capsule, in queryRotation, in rotation, in queryPosition, in center);
@@ -223,6 +291,8 @@ internal struct ColliderGeometry
                 return Overlaps(new SupportPrimitives.Box(other.HalfExtents), in rotation, in center);
             case ShapeKind.Sphere:
                 return Overlaps(new SupportPrimitives.Sphere(other.Radius), in rotation, in center);
+            case ShapeKind.Mesh:
+                return Overlaps(new HullSupport(other.Points!), in rotation, in center);
             default:
                 return Overlaps(new SupportPrimitives.Capsule(other.Radius, other.HalfLength), in rotation, in center);
         }
@@ -253,6 +323,11 @@ internal struct ColliderGeometry
             case ShapeKind.Sphere:
                 var sphere = new SupportPrimitives.Sphere(Radius);
                 hit = NarrowPhase.Sweep(in query, in sphere, in queryRotation, in rotation, in origin, in center, in direction, in still,
+                    out _, out onThis, out towardThis, out lambda);
+                break;
+            case ShapeKind.Mesh:
+                var hull = new HullSupport(Points!);
+                hit = NarrowPhase.Sweep(in query, in hull, in queryRotation, in rotation, in origin, in center, in direction, in still,
                     out _, out onThis, out towardThis, out lambda);
                 break;
             default:
@@ -287,11 +362,36 @@ internal struct ColliderGeometry
                 var sphere = new SupportPrimitives.Sphere(Radius);
                 found = NarrowPhase.Collision(in query, in sphere, in queryRotation, in rotation, in origin, in center, out _, out _, out normal, out _);
                 break;
+            case ShapeKind.Mesh:
+                var hull = new HullSupport(Points!);
+                found = NarrowPhase.Collision(in query, in hull, in queryRotation, in rotation, in origin, in center, out _, out _, out normal, out _);
+                break;
             default:
                 var capsule = new SupportPrimitives.Capsule(Radius, HalfLength);
                 found = NarrowPhase.Collision(in query, in capsule, in queryRotation, in rotation, in origin, in center, out _, out _, out normal, out _);
                 break;
         }
         return found ? Vectors.SafeNormalize(normal) : Vector3.Zero;
+    }
+
+    // A mesh's convex hull as a support map: the corner furthest along a direction.
+    private readonly struct HullSupport(Vector3[] points) : ISupportMappable
+    {
+        public void SupportMap(in JVector direction, out JVector result)
+        {
+            var d = (Vector3)direction;
+            var best = points[0];
+            var most = Vector3.Dot(best, d);
+            for (var i = 1; i < points.Length; i++)
+            {
+                var along = Vector3.Dot(points[i], d);
+                if (along <= most) continue;
+                most = along;
+                best = points[i];
+            }
+            result = best;
+        }
+
+        public void GetCenter(out JVector point) => point = JVector.Zero;
     }
 }

@@ -6,4 +6,5 @@ internal enum ShapeKind
     Box,
     Sphere,
     Capsule,
+    Mesh,
 }

@@ -177,16 +177,14 @@ public class MainMenuTests : ScreenClickTest
     }
 
     [Fact]
-    public void The_weapon_screen_button_keeps_the_menu_and_its_music_while_the_weapon_screen_is_not_in_the_game()
+    public void The_weapon_screen_button_opens_the_weapon_screen()
     {
         GlobalValue.FirstOpen = 1;
         OpenMenu();
         ClickOn(MenuButton("Weapons Button"));
-        RunSeconds(0.1f);
+        RunSeconds(1f);
 
-        Assert.Equal(MainMenuScene.SceneName, SceneLoader.ActiveScene.Name);
-        Assert.True(SoundManager.Instance!.MenuScreenBGMusic!.IsPlaying);
-        Assert.True(Runtime.Log.Contains("Scene 'WeaponSelection' is not registered"));
+        Assert.Equal(WeaponSelectionScene.SceneName, SceneLoader.ActiveScene.Name);
     }
 
     [Fact]

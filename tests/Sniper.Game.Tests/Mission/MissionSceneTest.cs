@@ -16,9 +16,14 @@ public abstract class MissionSceneTest : GameTest
     protected MissionSceneTest()
     {
         Runtime.GetSystem<InputSystem>().Source = Devices;
+        // A rifle that kills with one body shot, so the flow tests take one shot a target.
+        Store.SetString("SelectedWeaponName", OneShotRifle);
         GameTemplates.RegisterAll(Runtime);
         GameScenes.RegisterAll(Runtime);
     }
+
+    /// <summary>The shipped rifle whose damage beats a target's hit points.</summary>
+    protected const string OneShotRifle = "THUNDER KING";
 
     protected GameManager Manager => GameManager.Instance!;
 

@@ -131,6 +131,8 @@ public class ScopeAndSwayTests : RigTest
     [Fact]
     public void The_reload_handler_plays_the_magazine_tween_on_its_first_frame()
     {
+        GameTemplates.RegisterAll(Runtime);
+        Templates.Create(MainParentTemplate.Name)!.KeepAcrossScenes();
         BuildRig();
         var magazine = ReloadHandler.ins!.mag!;
         Assert.True(magazine.GetComponent<TweenSet>()!.IsPlaying(ReloadHandler.TweenId));

@@ -1,0 +1,267 @@
+using Sniper.Platform.Physics;
+using Sniper.Platform.Rendering;
+using Sniper.Platform.UI;
+
+/// <summary>
+/// The weapon store: the categories and weapons of the store's weapon table, unlocked by player
+/// level or by owning the weapon, a preview of the chosen weapon's model, the equip button and
+/// equipped marker, and the customization window for the equipped weapon. The equipped position and
+/// each weapon's fitted customization are stored, so they survive a restart. It charges nothing.
+/// </summary>
+public class WeaponStore : Component
+{
+    /// <summary>Settings keys of the equipped position (category, weapon).</summary>
+    public const string EquippedCategoryKey = "StoreEquippedCategory";
+
+    /// <inheritdoc cref="EquippedCategoryKey"/>
+    public const string EquippedWeaponKey = "StoreEquippedWeapon";
+
+    /// <summary>The latest created.</summary>
+    public static WeaponStore? Instance;
+
+    public WeaponsAsset weaponsAsset = new();
+    public UiText? txtWeaponNameInWeaponScreen;
+    public SceneObject? winWeaponsHandler;
+    public Template? btnTemplate;
+    public Transform? weaponCatParent;
+    public Template? btnTemplateWeaponList;
+    public Transform? weaponListParent;
+    public UiButton? btnEquipe;
+    public SceneObject? btnEquiped;
+    public SceneObject? winCustomization;
+
+    public Template? customizationHeaderBtnTemplate;
+    public Transform? customizationHeaderParent;
+    public Template? customizationDetailBtnTemplate;
+    public Transform? customizationDetailParent;
+    public SceneObject? closeButtonCustomizationPanel;
+    public UiButton? btnEquipCustomization;
+    public UiButton? btnUnEquipCustomization;
+    public SceneObject? btnUnlockAtLevelCustomization;
+    public UiText? txtUnlockAtLevelCustomization;
+
+    /// <summary>The store's camera; a customization glide would start from its pose.</summary>
+    public SceneObject? Cam;
+
+    /// <summary>Whether a customization camera glide runs; no glide moves the camera yet.</summary>
+    public bool CameraLerpForWeapon;
+
+    public float CamTargetTime;
+
+    /// <summary>The camera pose recorded as the start of a customization glide.</summary>
+    public (Vector3 Position, Quaternion Rotation) CamStartPose;
+
+    /// <summary>Enables turning the preview by dragging.</summary>
+    public bool isDragWeapon;
+
+    /// <summary>Degrees per frame of a drag.</summary>
+    public float dragSpeed = 5f;
+
+    /// <summary>Gives each preview a collider and <see cref="DragWeapon"/>, so a press on the model and a drag turn it.</summary>
+    public bool dragPreview;
+
+    public Transform? weaponLocation;
+
+    /// <summary>The level against which weapons and customizations unlock.</summary>
+    public int playerLevel = 1;
+
+    public SceneObject? weaponModelInstance;
+    public int catId_;
+    public int listId_;
+    public int currentCatId;
+    public int currentListId;
+    public List<SceneObject> weaponListGameObj = new();
+
+    private readonly List<SceneObject> categoryButtons = new();
+
+    /// <summary>The weapon last chosen in the list, or null before the first choice.</summary>
+    public WeaponsAsset.WeaponsList? ChosenWeapon => Entry(currentCatId, currentListId);
+
+    /// <summary>The equipped weapon, or null when the stored position names none.</summary>
+    public WeaponsAsset.WeaponsList? EquippedWeapon => Entry(catId_, listId_);
+
+    protected override void OnCreate() => Instance = this;
+
+    /// <summary>True once the store has built its lists (on its first frame).</summary>
+    public bool IsBuilt { get; private set; }
+
+    protected override void OnFirstFrame()
+    {
+        IsBuilt = true;
+        winWeaponsHandler?.SetActive(true);
+        LoadEquippedPosition();
+        MarkOwnedWeapons();
+        for (var x = 0; x < weaponsAsset.weaponsData.Length; x++)
+        {
+            var button = btnTemplate?.Create(weaponCatParent);
+            if (button == null) continue;
+            categoryButtons.Add(button);
+            var category = weaponsAsset.weaponsData[x];
+            var catButton = button.GetComponent<ry_WeaponCatButton>();
+            if (catButton?.imgGun != null && category.weaponCatBtnSprite.Length > 0) catButton.imgGun.Picture = category.weaponCatBtnSprite;
+            catButton?.UpdateData(category.name);
+            var cat = x;
+            button.GetComponentInChildren<UiButton>()?.OnClick.AddListener(() => WeaponCategoryClick(cat, 0));
+        }
+
+        WeaponCategoryClick(0, 0);
+    }
+
+    /// <summary>Lists the weapons of category <paramref name="catId"/>, then chooses weapon <paramref name="listId"/>.</summary>
+    public void WeaponCategoryClick(int catId, int listId)
+    {
+        if (Entry(catId, listId) == null) return;
+        if (weaponListParent != null)
+            foreach (var child in weaponListParent.Children.ToArray()) SceneObject.Destroy(child.SceneObject);
+        weaponListGameObj.Clear();
+
+        var weapons = weaponsAsset.weaponsData[catId].weaponsList;
+        for (var i = 0; i < weapons.Length; i++)
+        {
+            var weapon = weapons[i];
+            weapon.selected = false;
+            var equipped = EquippedWeapon;
+            if (equipped != null) equipped.selected = true;
+            weapon.unlock = playerLevel >= weapon.playerLevel;
+            var button = btnTemplateWeaponList?.Create(weaponListParent);
+            if (button == null) continue;
+            weaponListGameObj.Add(button);
+            var image = button.GetComponent<UiImage>();
+            if (image != null && weapon.weaponBtnSprite.Length > 0) image.Picture = weapon.weaponBtnSprite;
+            button.GetComponent<ry_WeaponListButton>()?.UpdateData(weapon.name, weapon.unlock, weapon.selected, weapon.buy);
+            var index = i;
+            button.GetComponentInChildren<UiButton>()?.OnClick.AddListener(() => WeaponListClick(catId, index));
+        }
+
+        WeaponListClick(catId, listId);
+    }
+
+    /// <summary>Chooses a weapon: previews its model and sets the equip controls and the customization window.</summary>
+    public void WeaponListClick(int catIndex, int listIndex)
+    {
+        var weapon = Entry(catIndex, listIndex);
+        if (weapon == null) return;
+        currentCatId = catIndex;
+        currentListId = listIndex;
+        if (txtWeaponNameInWeaponScreen != null) txtWeaponNameInWeaponScreen.Text = weapon.name;
+
+        CloseWindow();
+        foreach (var button in weaponListGameObj) Border(button)?.SetActive(false);
+        weaponModelInstance = WeaponModel.CreateTemplate(weapon.weaponModel, weaponLocation);
+        if (dragPreview) MakeDraggable(weaponModelInstance);
+        if (listIndex < weaponListGameObj.Count) Border(weaponListGameObj[listIndex])?.SetActive(true);
+
+        if (weapon.buy || weapon.unlock)
+        {
+            if (weapon.selected)
+            {
+                SetEquipControls(equipShown: false, equippedShown: true);
+                var customization = weaponModelInstance.GetComponent<ry_WeaponCustomization>();
+                if (customization != null)
+                {
+                    customization.bl_loadout = this;
+                    customization.ActivateCustomData(WeaponsType.Primary);
+                    customization.SetWeaponIndex(listIndex);
+                    winCustomization?.SetActive(true);
+                }
+            }
+            else
+            {
+                winCustomization?.SetActive(false);
+                SetEquipControls(equipShown: true, equippedShown: false);
+            }
+        }
+        else
+        {
+            winCustomization?.SetActive(false);
+            SetEquipControls(equipShown: false, equippedShown: false);
+        }
+    }
+
+    /// <summary>
+    /// Equips the chosen weapon: marks it the only equipped one, stores its position, and selects it
+    /// in the weapon catalogue when the player owns it there.
+    /// </summary>
+    public void EquipeClick()
+    {
+        SetEquipControls(equipShown: false, equippedShown: true);
+        foreach (var weapon in weaponsAsset.weaponsData[currentCatId].weaponsList) weapon.selected = false;
+        var chosen = ChosenWeapon;
+        if (chosen == null) return;
+        chosen.selected = true;
+        catId_ = currentCatId;
+        listId_ = currentListId;
+        SaveGame();
+        var catalogue = WeaponsManager.Instance;
+        if (catalogue != null && catalogue.GetWeaponWithName(chosen.name) is { Purchased: true }) catalogue.SelectWeapon(chosen.name);
+        WeaponListClick(currentCatId, currentListId);
+    }
+
+    /// <summary>Removes the preview.</summary>
+    public void CloseWindow()
+    {
+        if (weaponModelInstance != null) SceneObject.Destroy(weaponModelInstance);
+        weaponModelInstance = null;
+    }
+
+    /// <summary>The fitted item index of a kind saved for the chosen weapon, or -1.</summary>
+    public int GetPrimaryData(CustomizableType customizableType) =>
+        ChosenWeapon is { } weapon ? WeaponCustomizationSave.Get(weapon.name, customizableType) : -1;
+
+    /// <summary>Saves the fitted item index of a kind for the chosen weapon.</summary>
+    public void SetPrimaryData(CustomizableType customizableType, int listId)
+    {
+        if (ChosenWeapon is { } weapon) WeaponCustomizationSave.Set(weapon.name, customizableType, listId);
+    }
+
+    /// <summary>Stores the equipped position.</summary>
+    public void SaveGame()
+    {
+        SettingsStore.Current.SetInt(EquippedCategoryKey, catId_);
+        SettingsStore.Current.SetInt(EquippedWeaponKey, listId_);
+    }
+
+    /// <summary>Closes the customization of the preview, so every category shows what is fitted.</summary>
+    public void WeaponWindowClose() => weaponModelInstance?.GetComponent<ry_WeaponCustomization>()?.CloseCustomization();
+
+    private void LoadEquippedPosition()
+    {
+        var cat = SettingsStore.Current.GetInt(EquippedCategoryKey);
+        var item = SettingsStore.Current.GetInt(EquippedWeaponKey);
+        if (Entry(cat, item) == null) return;
+        catId_ = cat;
+        listId_ = item;
+    }
+
+    // A weapon the player owns in the catalogue shows without a lock, whatever the level.
+    private void MarkOwnedWeapons()
+    {
+        var catalogue = WeaponsManager.Instance;
+        if (catalogue == null) return;
+        foreach (var category in weaponsAsset.weaponsData)
+        foreach (var weapon in category.weaponsList)
+            if (catalogue.GetWeaponWithName(weapon.name) is { Purchased: true }) weapon.buy = true;
+    }
+
+    private static void MakeDraggable(SceneObject preview)
+    {
+        var bounds = MeshBaker.BakePose(preview.Transform).Bounds;
+        var box = preview.AddComponent<BoxCollider>();
+        box.Center = bounds.Center;
+        box.Size = bounds.Size;
+        preview.AddComponent<DragWeapon>();
+    }
+
+    private WeaponsAsset.WeaponsList? Entry(int catId, int listId) =>
+        catId >= 0 && catId < weaponsAsset.weaponsData.Length && listId >= 0 && listId < weaponsAsset.weaponsData[catId].weaponsList.Length
+            ? weaponsAsset.weaponsData[catId].weaponsList[listId]
+            : null;
+
+    private void SetEquipControls(bool equipShown, bool equippedShown)
+    {
+        btnEquipe?.SceneObject.SetActive(equipShown);
+        btnEquiped?.SetActive(equippedShown);
+    }
+
+    private static SceneObject? Border(SceneObject? button) => button != null ? button.GetComponent<ry_WeaponListButton>()?.imgBorder : null;
+}

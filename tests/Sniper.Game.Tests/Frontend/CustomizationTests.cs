@@ -1,0 +1,130 @@
+using Sniper.Platform.Input;
+
+namespace Sniper.Game.Tests.Frontend;
+
+/// <summary>The customization of the equipped rifle in the store: muzzle 0, sight 1 and paint 2 are its categories.</summary>
+public class CustomizationTests : ArsenalTest
+{
+    private const int Muzzles = 0;
+    private const int Paints = 2;
+
+    private ry_WeaponCustomization Fitting => Store_.weaponModelInstance!.GetComponent<ry_WeaponCustomization>()!;
+
+    private WeaponCustomizationDetail[] Items(int cat) => Fitting.weaponCustomization[cat].weaponCustomizationDetail;
+
+    private Sniper.Platform.Rendering.Texture? Painted => Fitting.meshRenderers[0].Material!.MainTexture;
+
+    private void OpenCustomization()
+    {
+        OpenStore();
+        Runtime.Step(Frame);
+    }
+
+    [Fact]
+    public void At_level_1_only_items_of_level_1_or_those_whose_unlock_key_holds_1_are_unlocked()
+    {
+        Store.SetInt("Primary0Muzzle2", 1);
+        OpenCustomization();
+
+        Fitting.CustomizationCategoryClick(Muzzles, 0);
+
+        Assert.Equal([true, false, true], Items(Muzzles).Select(i => i.unlock));
+        Assert.Equal("Primary0Muzzle2", Fitting.UnlockKey(Fitting.weaponCustomization[Muzzles], Items(Muzzles)[2]));
+    }
+
+    [Fact]
+    public void A_locked_item_is_previewed_with_its_unlock_level_and_closing_restores_what_is_fitted()
+    {
+        OpenCustomization();
+        var factory = Painted;
+
+        Fitting.CustomizationCategoryClick(Paints, 4);
+
+        Assert.Same(Items(Paints)[4].texture, Painted);
+        Assert.False(Store_.btnEquipCustomization!.SceneObject.ActiveSelf);
+        Assert.True(Store_.btnUnlockAtLevelCustomization!.ActiveSelf);
+        Assert.Equal("Unlock At Lv.4", Store_.txtUnlockAtLevelCustomization!.Text);
+
+        Fitting.CustomizationListClick(Muzzles, 1);
+        Assert.True(Items(Muzzles)[1].customizeObject!.ActiveSelf);
+        Fitting.CloseCustomization();
+
+        Assert.Same(factory, Painted);
+        Assert.False(Items(Muzzles)[1].customizeObject!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Fitting_an_item_removes_any_other_of_its_category_and_is_stored_for_the_weapon()
+    {
+        OpenCustomization();
+        Fitting.CustomizationCategoryClick(Muzzles, 0);
+        Fitting.Equiped(Muzzles, 0);
+        Store_.playerLevel = 2;
+        Fitting.CustomizationCategoryClick(Muzzles, 1);
+
+        ClickOn(Store_.btnEquipCustomization!);
+
+        Assert.Equal([false, true, false], Items(Muzzles).Select(i => i.equiped));
+        Assert.Equal([false, true, false], Items(Muzzles).Select(i => i.customizeObject!.ActiveSelf));
+        Assert.Equal(1, WeaponCustomizationSave.Get("DRAGON HUNTER", CustomizableType.Muzzle));
+
+        Store_.WeaponListClick(0, 0);
+        Runtime.Step(Frame);
+        Fitting.CloseCustomization();
+        Assert.Equal([false, true, false], Items(Muzzles).Select(i => i.equiped));
+        Assert.Equal([false, true, false], Items(Muzzles).Select(i => i.customizeObject!.ActiveSelf));
+    }
+
+    [Fact]
+    public void Removing_a_paint_falls_back_to_paint_0_and_stores_it()
+    {
+        OpenCustomization();
+        Fitting.CustomizationCategoryClick(Paints, 1);
+        Fitting.Equiped(Paints, 1);
+        Fitting.textureId_ = 3;
+
+        Fitting.UnEquiped(Paints, 1);
+
+        Assert.Same(Items(Paints)[0].texture, Painted);
+        Assert.Equal(0, Fitting.textureId_);
+        Assert.Equal(0, WeaponCustomizationSave.Get("DRAGON HUNTER", CustomizableType.Texture));
+        Assert.True(Store_.btnEquipCustomization!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(0, 3)]
+    [InlineData(-1, 0)]
+    [InlineData(2, -1)]
+    public void An_index_outside_the_categories_or_items_never_reaches_the_operations(int cat, int item)
+    {
+        OpenCustomization();
+        var painted = Painted;
+
+        Fitting.CustomizationCategoryClick(cat, item);
+        Fitting.CustomizationListClick(cat, item);
+        Fitting.Equiped(cat, item);
+        Fitting.UnEquiped(cat, item);
+
+        Assert.Same(painted, Painted);
+        Assert.Equal((0, 0), (Fitting.currentCatId, Fitting.currentListId));
+    }
+
+    [Fact]
+    public void A_drag_without_horizontal_movement_turns_nothing_and_one_to_the_right_turns_by_the_drag_speed()
+    {
+        OpenCustomization();
+        Store_.isDragWeapon = true;
+        var model = Store_.weaponModelInstance!.Transform;
+        var start = model.Rotation;
+
+        Devices.HoldMouse();
+        Devices.MoveBy(new Vector2(0f, 40f));
+        Runtime.Run(3, Frame);
+        Assert.True(Rotations.Angle(start, model.Rotation) < 0.01f);
+
+        Devices.MoveBy(new Vector2(40f, 0f));
+        Runtime.Step(Frame);
+        Assert.Equal(Store_.dragSpeed, Rotations.Angle(start, model.Rotation), 1);
+    }
+}

@@ -1,0 +1,106 @@
+namespace Sniper.Game.Tests.Frontend;
+
+public class WeaponStoreTests : ArsenalTest
+{
+    private bool Locked(int index) => Store_.weaponListGameObj[index].GetComponent<ry_WeaponListButton>()!.imgLock!.ActiveSelf;
+
+    [Fact]
+    public void At_level_1_only_weapons_of_level_1_or_bought_ones_show_without_a_lock()
+    {
+        OpenStore();
+        Assert.Equal(1, Store_.playerLevel);
+
+        Assert.Equal([false, false, true, true], Enumerable.Range(0, 4).Select(Locked));
+
+        Store_.weaponsAsset.weaponsData[0].weaponsList[3].buy = true;
+        Store_.WeaponCategoryClick(0, 0);
+        Assert.Equal([false, false, true, false], Enumerable.Range(0, 4).Select(Locked));
+    }
+
+    [Fact]
+    public void Choosing_a_locked_weapon_hides_equip_the_equipped_marker_and_customization()
+    {
+        OpenStore();
+        Assert.True(Store_.winCustomization!.ActiveSelf);
+
+        Store_.WeaponListClick(0, 2);
+
+        Assert.False(Store_.btnEquipe!.SceneObject.ActiveSelf);
+        Assert.False(Store_.btnEquiped!.ActiveSelf);
+        Assert.False(Store_.winCustomization.ActiveSelf);
+        Assert.Equal("DESERT VIPER", Store_.weaponModelInstance!.Name);
+    }
+
+    [Fact]
+    public void Equipping_moves_and_stores_the_equipped_position_and_selects_an_owned_weapon()
+    {
+        Catalogue.WeaponPurchased("NIGHT OWL");
+        Catalogue.SelectWeapon("DRAGON HUNTER");
+        OpenStore();
+        Store_.WeaponListClick(0, 1);
+        Assert.True(Store_.btnEquipe!.SceneObject.ActiveSelf);
+
+        Store_.EquipeClick();
+
+        Assert.Equal((0, 1), (Store_.catId_, Store_.listId_));
+        Assert.Equal("NIGHT OWL", Catalogue.SelectedWeapon!.Name);
+        Assert.True(Store_.btnEquiped!.ActiveSelf);
+        Assert.Equal([false, true], Store_.weaponsAsset.weaponsData[0].weaponsList.Take(2).Select(w => w.selected));
+
+        Screen.CloseWeaponBuyScreen();
+        Runtime.Scenes.LoadNow(WeaponSelectionScene.SceneName);
+        Runtime.Step(Frame);
+        Screen.OpenWeaponBuyScreen();
+        Runtime.Run(2, Frame);
+        Assert.Equal((0, 1), (Store_.catId_, Store_.listId_));
+    }
+
+    [Fact]
+    public void Equipping_a_weapon_the_catalogue_does_not_own_leaves_the_mission_rifle_alone()
+    {
+        OpenStore();
+        Store_.WeaponListClick(0, 1);
+
+        Store_.EquipeClick();
+
+        Assert.Equal("DRAGON HUNTER", Catalogue.SelectedWeapon!.Name);
+        Screen.CloseWeaponBuyScreen();
+        Assert.Equal("NIGHT OWL", Screen.ShownWeapon!.Name);
+        Assert.StartsWith("BUY", Screen.txtBuyWeapon!.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, 9)]
+    [InlineData(5, 0)]
+    public void A_click_outside_the_lists_is_ignored(int cat, int item)
+    {
+        OpenStore();
+        var preview = Store_.weaponModelInstance;
+
+        Store_.WeaponCategoryClick(cat, item);
+        Store_.WeaponListClick(cat, item);
+
+        Assert.Same(preview, Store_.weaponModelInstance);
+        Assert.Equal((0, 0), (Store_.currentCatId, Store_.currentListId));
+    }
+
+    [Fact]
+    public void Pressing_on_the_preview_and_dragging_right_turns_it()
+    {
+        OpenStore();
+        var preview = Store_.weaponModelInstance!;
+        Assert.NotNull(preview.GetComponent<Sniper.Platform.Physics.BoxCollider>());
+        var camera = Sniper.Platform.Rendering.Camera.Main!;
+        var onModel = camera.WorldToScreenPoint(preview.Transform.FindDeep("Body")!.Position);
+        var start = preview.Transform.Rotation;
+
+        Devices.MoveTo(new Vector2(onModel.X, Devices.WindowHeight - onModel.Y)).HoldMouse();
+        Runtime.Run(2, Frame);
+        Devices.MoveBy(new Vector2(30f, 0f));
+        Runtime.Step(Frame);
+
+        Assert.True(preview.GetComponent<DragWeapon>()!._isRotating);
+        Assert.Equal(12f, Rotations.Angle(start, preview.Transform.Rotation), 1);
+    }
+}
