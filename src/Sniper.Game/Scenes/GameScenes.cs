@@ -13,5 +13,6 @@ public static class GameScenes
         LevelSelectionScene.Register(runtime);
         LoadingStandIn.Register(runtime);
         GamePlayScene.Register(runtime);
+        ParticleDemoScene.Register(runtime);
     }
 }

@@ -9,5 +9,6 @@ public static class GameTemplates
         LevelScreenTemplates.Register(runtime);
         PopupTemplates.Register(runtime);
         BulletTemplate.Register(runtime);
+        CurlParticleTemplate.Register(runtime);
     }
 }
