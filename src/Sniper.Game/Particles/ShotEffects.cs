@@ -8,21 +8,24 @@ using Sniper.Platform.Fps;
 /// </summary>
 public class ShotEffects : Component
 {
-    /// <summary>How far ahead of the muzzle the smoke starts, so it does not fill the scope.</summary>
-    public const float MuzzleLead = 0.6f;
+    /// <summary>How far along the line of sight the muzzle smoke starts, world units.</summary>
+    public const float MuzzleLead = 1.5f;
+
+    /// <summary>How far below the line of sight it starts, so it rises across the view rather than hiding the target.</summary>
+    public const float MuzzleDrop = 0.08f;
 
     /// <summary>How far an impact puff sits back from the surface, toward the shooter.</summary>
     public const float ImpactLift = 0.05f;
 
     public static readonly ParticleLook MuzzleSmoke = new()
     {
-        Color = new Color(0.78f, 0.78f, 0.76f), Count = 480, MinLifeTime = 0.8f, MaxLifeTime = 2.2f, BaseScale = 0.05f,
+        Color = new Color(0.78f, 0.78f, 0.76f), Count = 160, MinLifeTime = 0.4f, MaxLifeTime = 1.2f, BaseScale = 0.03f,
         Profile = new CurlParticleProfile { SpeedFactor = 0.35f, CurlNoiseIntencity = 0.8f, RingMagnitude = 2f },
     };
 
     public static readonly ParticleLook ImpactDust = new()
     {
-        Color = new Color(0.62f, 0.55f, 0.44f), Count = 640, MinLifeTime = 0.6f, MaxLifeTime = 1.8f, BaseScale = 0.07f,
+        Color = new Color(0.62f, 0.55f, 0.44f), Count = 800, MinLifeTime = 0.6f, MaxLifeTime = 1.8f, BaseScale = 0.09f,
         Profile = new CurlParticleProfile { SpeedFactor = 0.6f, CurlNoiseIntencity = 1.2f, RingMagnitude = 4f },
     };
 
@@ -53,12 +56,14 @@ public class ShotEffects : Component
         watched.Clear();
     }
 
-    private void OnFired(PlayerWeapon weapon) => Show(weapon.MuzzlePosition, weapon.LastShotDirection, weapon.LastShotHit, weapon.LastHitPoint, weapon.LastHitCollider);
+    // The held rifle is drawn by its own camera, away from where its barrel sits in the world, so the
+    // smoke starts on the line of sight, where the player sees the barrel's end.
+    private void OnFired(PlayerWeapon weapon) => Show(weapon.LastShotOrigin, weapon.LastShotDirection, weapon.LastShotHit, weapon.LastHitPoint, weapon.LastHitCollider);
 
-    /// <summary>Shows the effects of one shot: smoke ahead of the muzzle, then dust or blood at the hit.</summary>
-    public static void Show(Vector3 muzzle, Vector3 direction, bool hit, Vector3 hitPoint, Collider? hitCollider)
+    /// <summary>Shows the effects of one shot: smoke ahead of the eye, then dust or blood at the hit.</summary>
+    public static void Show(Vector3 eye, Vector3 direction, bool hit, Vector3 hitPoint, Collider? hitCollider)
     {
-        MuzzleSmoke.EmitAt(muzzle + direction * MuzzleLead);
+        MuzzleSmoke.EmitAt(eye + direction * MuzzleLead - Vector3.UnitY * MuzzleDrop);
         if (!hit) return;
         var at = hitPoint - direction * ImpactLift;
         var character = hitCollider?.GetComponentInParent<DamageComponent>() != null;

@@ -1,0 +1,69 @@
+using Sniper.Platform.Rendering;
+
+namespace Sniper.Game.Tests.Missions;
+
+public class ShotEffectsTests : MissionSceneTest
+{
+    private const int NoGlideLevel = 2;
+
+    private static CurlParticlePool Pool => CurlParticleSystem.Instance!.Pool!;
+
+    private void ShootFirstTarget()
+    {
+        OpenLevel(NoGlideLevel);
+        var target = Targets()[0];
+        WaitUntilReady();
+        AimAt(target);
+        Fire();
+        Assert.True(target.Dead);
+    }
+
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 4)]
+    public void A_kill_shows_muzzle_smoke_and_blood_only_while_blood_is_on(bool blood, int freeAfter)
+    {
+        SettingsManager.SetBloodStatus(blood);
+        ShootFirstTarget();
+
+        Assert.Equal(freeAfter, Pool.FreeCount);
+        Assert.Contains(ImmediateDraws.Current.Draws, d => d.Material.Shader.Name == "CurlParticle");
+    }
+
+    [Fact]
+    public void A_shot_into_a_wall_raises_dust()
+    {
+        OpenLevel(NoGlideLevel);
+        WaitUntilReady();
+        var look = SceneObject.FindComponent<Sniper.Platform.Fps.MouseLook>()!;
+        look.Pitch = -60f;
+        Runtime.Run(10, Frame);
+        Fire();
+
+        Assert.True(Rifle.LastShotHit);
+        Assert.Equal(3, Pool.FreeCount);
+    }
+
+    [Fact]
+    public void With_the_pool_exhausted_the_shot_goes_on_without_effects()
+    {
+        OpenLevel(NoGlideLevel);
+        while (CurlParticleSystem.Instance!.Get() is { } particle) particle.AutoRelease = false;
+        var target = Targets()[0];
+        WaitUntilReady();
+        AimAt(target);
+        Fire();
+
+        Assert.True(target.Dead);
+        Assert.Equal(0, Pool.FreeCount);
+    }
+
+    [Fact]
+    public void Lent_effects_come_back_once_their_particles_have_died()
+    {
+        ShootFirstTarget();
+        RunSeconds(ShotEffects.MuzzleSmoke.MaxLifeTime + 0.5f);
+
+        Assert.Equal(5, Pool.FreeCount);
+    }
+}
