@@ -150,6 +150,9 @@ public class CurlParticle : CacheBehaviour
             UpdateParticles();
             return;
         }
+        // The countdown and the kernel's ageing can end a frame apart; the last particles are due to
+        // die anyway, and left alive they would never return to the free list.
+        Stop();
         _isActive = false;
         if (_autoRelease) Release();
     }

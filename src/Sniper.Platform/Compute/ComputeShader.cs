@@ -66,6 +66,12 @@ public sealed class ComputeShader
     /// <summary>Sets a vector for every kernel.</summary>
     public void SetVector(int id, Vector4 value) => values.SetVector(id, value);
 
+    /// <summary>The int value set for every kernel under the id (0 when unset), for tests and debug screens.</summary>
+    public int GetInt(int id) => values.GetInt(id);
+
+    /// <summary>The float value set for every kernel under the id (0 when unset), for tests and debug screens.</summary>
+    public float GetFloat(int id) => values.GetFloat(id);
+
     /// <summary>Binds a buffer to one kernel.</summary>
     public void SetBuffer(int kernel, int id, ComputeBuffer buffer) => bindings[kernel].SetBuffer(id, buffer);
 
