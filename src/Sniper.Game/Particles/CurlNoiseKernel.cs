@@ -8,10 +8,6 @@ using Sniper.Platform.Compute;
 /// </summary>
 public sealed class CurlNoiseKernel : ComputeKernel
 {
-    // Offsets that make the three potential components independent noises.
-    private static readonly Vector3 SecondComponent = new(31.416f, 47.853f, 12.679f);
-    private static readonly Vector3 ThirdComponent = new(-23.911f, 5.287f, 61.149f);
-
     // How far the noise drifts per second, so the field churns over time.
     private static readonly Vector3 Churn = new(0.05f, 0.21f, 0.13f);
 
@@ -52,9 +48,8 @@ public sealed class CurlNoiseKernel : ComputeKernel
     {
         private readonly ReadOnlySpan<int> grid;
         private readonly bool fake;
-        private readonly int octaves;
         private readonly float frequency, time, intensity;
-        private readonly float[] scales, gains;
+        private readonly float[] frequencies, weights;
         private readonly Vector3 rising;
         private readonly float plumeBase, plumeHeight, plumeCeiling;
         private readonly float ringRadius, ringMagnitude, ringFalloff, ringSpeed, ringPerSecond;
@@ -63,13 +58,20 @@ public sealed class CurlNoiseKernel : ComputeKernel
         {
             grid = a.GetBuffer(CurlParticleIds.P).AsSpan<int>();
             fake = a.GetInt(CurlParticleIds.UseFake) != 0;
-            octaves = Math.Clamp(a.GetInt(CurlParticleIds.Octaves, 1), 1, 16);
+            var octaves = Math.Clamp(a.GetInt(CurlParticleIds.Octaves, 1), 1, 16);
             frequency = Math.Clamp(a.GetFloat(CurlParticleIds.Frequency, 5f), 0.1f, 64f);
             time = a.GetFloat(CurlParticleIds.Time);
             intensity = a.GetFloat(CurlParticleIds.CurlNoiseIntencity, 1f);
             SpeedFactor = a.GetFloat(CurlParticleIds.SpeedFactor, 1f);
-            scales = a.GetFloats(CurlParticleIds.NoiseScales);
-            gains = a.GetFloats(CurlParticleIds.NoiseGain);
+            var scales = a.GetFloats(CurlParticleIds.NoiseScales);
+            var gains = a.GetFloats(CurlParticleIds.NoiseGain);
+            frequencies = new float[octaves];
+            weights = new float[octaves];
+            for (var o = 0; o < octaves; o++)
+            {
+                frequencies[o] = frequency * 0.1f / Extend(scales, o, 0.4f);
+                weights[o] = Extend(gains, o, 1f) * frequencies[o];
+            }
             rising = PlumeToWorld(AsVector3(a.GetVector(CurlParticleIds.RisingForce)));
             plumeBase = a.GetFloat(CurlParticleIds.PlumeBase);
             plumeHeight = a.GetFloat(CurlParticleIds.PlumeHeight);
@@ -96,15 +98,11 @@ public sealed class CurlNoiseKernel : ComputeKernel
         {
             var sum = Vector3.Zero;
             var drift = Churn * time;
-            for (var o = 0; o < octaves; o++)
+            for (var o = 0; o < frequencies.Length; o++)
             {
-                var f = frequency * 0.1f / LengthScale(o);
-                var q = position * f + drift;
-                GradientNoise.Sample(grid, q, out var gx);
-                GradientNoise.Sample(grid, q + SecondComponent, out var gy);
-                GradientNoise.Sample(grid, q + ThirdComponent, out var gz);
-                var weight = Gain(o) * f;
-                sum += weight * new Vector3(gz.Y - gy.Z, gx.Z - gz.X, gy.X - gx.Y);
+                var q = position * frequencies[o] + drift;
+                GradientNoise.SampleThree(grid, q, out var gx, out var gy, out var gz);
+                sum += weights[o] * new Vector3(gz.Y - gy.Z, gx.Z - gz.X, gy.X - gx.Y);
             }
             return sum;
         }
@@ -127,10 +125,6 @@ public sealed class CurlNoiseKernel : ComputeKernel
             var outward = Vectors.SafeNormalize(new Vector3(swirl.X, 0f, swirl.Z));
             return strength * (outward * ringRadius + Vector3.UnitY) * 0.5f;
         }
-
-        private float LengthScale(int octave) => Extend(scales, octave, 0.4f);
-
-        private float Gain(int octave) => Extend(gains, octave, 1f);
 
         // Octaves past the authored ones halve the last value once more for each step.
         private static float Extend(float[] values, int index, float fallback)

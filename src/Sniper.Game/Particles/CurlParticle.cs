@@ -46,6 +46,7 @@ public class CurlParticle : CacheBehaviour
     private bool _isInitialized;
     private bool _autoRelease = true;
     private float _lifeTime;
+    private (float MinLife, float MaxLife, float BaseScale, CurlParticleProfile? Profile) _authored;
 
     /// <summary>Called with this effect by <see cref="Release"/>.</summary>
     public Action<CurlParticle>? OnStop { get; set; }
@@ -95,6 +96,7 @@ public class CurlParticle : CacheBehaviour
     {
         if (_isInitialized) return;
         _isInitialized = true;
+        _authored = (_minLifeTime, _maxLifeTime, _baseScale, _curlParticleProfile);
         _mesh ??= ParticleQuad.Mesh;
         _shader ??= new ShaderProgram("CurlParticle");
         _computeShader ??= CurlParticleKernels.Create();
@@ -317,6 +319,14 @@ public class CurlParticle : CacheBehaviour
         _computeShader!.SetBuffer(_stopKernel, CurlParticleIds.Particles, _particlesBuffer!);
         _computeShader.SetBuffer(_stopKernel, CurlParticleIds.DeadList, _particlePoolBuffer!);
         _computeShader.Dispatch(_stopKernel, _particleNumLimit / 8);
+    }
+
+    // Borrowers may dress a pooled effect in their own look; it comes back as it was authored.
+    protected override void OnRelease()
+    {
+        if (!_isInitialized) return;
+        (_minLifeTime, _maxLifeTime, _baseScale, _curlParticleProfile) = _authored;
+        _autoRelease = true;
     }
 
     /// <summary>Raises <see cref="OnStop"/> with this effect, when a callback is attached.</summary>

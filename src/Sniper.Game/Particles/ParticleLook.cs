@@ -24,6 +24,8 @@ public sealed class ParticleLook
     /// <summary>Puts the look's lifetimes, size and field on an effect.</summary>
     public void Apply(CurlParticle particle)
     {
+        // Set up first, so the effect remembers its own look to return to.
+        particle.Initialize();
         particle._minLifeTime = MinLifeTime;
         particle._maxLifeTime = MaxLifeTime;
         particle._baseScale = BaseScale;

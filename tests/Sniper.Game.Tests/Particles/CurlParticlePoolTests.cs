@@ -84,6 +84,21 @@ public class CurlParticlePoolTests : GameTest
     }
 
     [Fact]
+    public void An_effect_dressed_by_a_look_comes_back_as_it_was_authored()
+    {
+        ShotEffects.ImpactDust.EmitAt(Vector3.Zero);
+        var lent = Pool.GetComponentsInChildren<CurlParticle>().Single();
+        Assert.Equal(ShotEffects.ImpactDust.BaseScale, lent._baseScale);
+
+        RunSeconds(ShotEffects.ImpactDust.MaxLifeTime + 0.2f);
+
+        Assert.Equal(5, Pool.FreeCount);
+        Assert.Equal(CurlParticleTemplate.BaseScale, lent._baseScale);
+        Assert.Equal(5f, lent._maxLifeTime);
+        Assert.NotSame(ShotEffects.ImpactDust.Profile, lent.Profile);
+    }
+
+    [Fact]
     public void An_exhausted_pool_hands_out_nothing()
     {
         for (var i = 0; i < 5; i++) Assert.NotNull(System.Get());
