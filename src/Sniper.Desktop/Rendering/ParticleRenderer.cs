@@ -114,7 +114,8 @@ internal sealed unsafe class ParticleRenderer : IDisposable
             var shown = p.active != 0 && age >= 0f && p.liefTime > 0f;
             var life = shown ? age / p.liefTime : 1f;
             var size = shown ? p.scale * p.baseScale : 0f;
-            var fade = Maths.Clamp01(life / 0.1f) * Maths.Clamp01(1f - life);
+            // A new particle shows at once, faintly, so particles stay visible while game time stands still (bullet camera).
+            var fade = (0.3f + 0.7f * Maths.Clamp01(life / 0.1f)) * Maths.Clamp01(1f - life);
             texels[i * 2] = new System.Numerics.Vector4(p.position, size);
             texels[i * 2 + 1] = new System.Numerics.Vector4(p.color, fade * Opacity);
         }

@@ -2,7 +2,7 @@
 public class BulletTrail : Component
 {
     public Color trailColor = new(0.9f, 0.9f, 0.92f);
-    public int particlesPerPuff = 8;
+    public int particlesPerPuff = 24;
 
     /// <summary>Path covered by each step of puffs; the round moves far between frames, so the steps are long.</summary>
     public float stepLength = 0.5f;

@@ -66,4 +66,17 @@ public class ShotEffectsTests : MissionSceneTest
 
         Assert.Equal(5, Pool.FreeCount);
     }
+
+    [Fact]
+    public void The_flying_round_leaves_a_trail_while_time_stands_still()
+    {
+        OpenLevel(NoGlideLevel);
+        ShootBullet.ins!.FireBullet(new Vector3(0f, 10f, 0f), new Vector3(0f, 10f, 30f), Quaternion.Identity);
+        RunSeconds(ShootBullet.LaunchSeconds + 1f);
+
+        var trail = ShootBullet.ins.CurrentBullet!.GetComponent<DistanceEmitter>()!;
+        var live = trail.Particle!.ParticlesBuffer!.AsSpan<Particle>().ToArray().Count(p => p.active == 1);
+        Assert.True(live > 0);
+        Assert.Equal(0f, Time.TimeScale);
+    }
 }
