@@ -24,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures;
     private readonly LitShader lit = new();
+    private readonly ParticleRenderer particles;
     private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = new();
     private readonly List<StaticBatch> seeThroughBatches = new();
     private Raylib_cs.Material material;
@@ -35,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         textures = new GpuTextures(runtime.Resources.ContentRoot);
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
+        particles = new ParticleRenderer(runtime);
         runtime.Scenes.Loaded += world.BuildStaticBatches;
     }
 
@@ -45,6 +47,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(int framebufferWidth, int framebufferHeight)
     {
         DrawCalls = 0;
+        particles.BeginFrame();
         world.RefreshStaticBatches();
         var settings = world.SettingsFor(runtime.Scenes.Active);
         var light = world.MainLight;
@@ -107,6 +110,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var batch in seeThroughBatches) DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
         seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (r, _) in seeThrough) DrawMesh(r.Mesh!, r.Material, r.Transform.LocalToWorldMatrix);
+        particles.Draw(camera);
     }
 
     private void DrawMesh(GameMesh mesh, GameMaterial? look, Matrix4x4 worldMatrix)
@@ -156,5 +160,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadMaterial(material);
         textures.Dispose();
         lit.Dispose();
+        particles.Dispose();
     }
 }

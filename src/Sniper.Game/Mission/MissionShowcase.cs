@@ -17,6 +17,7 @@ public class MissionShowcase : Component
     public const string PatrolRoute = "patrol";
     public const string FightRoute = "fight";
     public const string DebugRoute = "debug";
+    public const string MissRoute = "miss";
 
     /// <summary>Field of view the route zooms the scope to, degrees.</summary>
     public const float ShowcaseZoom = 8f;
@@ -26,19 +27,20 @@ public class MissionShowcase : Component
     public MouseLook? look;
 
     private Transform? aimedAt;
+    private Vector3 aimOffset = new(0f, 1.2f, 0f);
 
     protected override void OnFirstFrame()
     {
-        if (route is ScopeRoute or ShootRoute) StartRoutine(Play());
+        if (route is ScopeRoute or ShootRoute or MissRoute) StartRoutine(Play());
         else if (route is PatrolRoute or FightRoute or DebugRoute) StartRoutine(PlayAgents());
-        else Log.Warning($"The showcase route '{route}' is unknown; use '{ScopeRoute}', '{ShootRoute}', '{PatrolRoute}', '{FightRoute}' or '{DebugRoute}'.");
+        else Log.Warning($"The showcase route '{route}' is unknown; use '{ScopeRoute}', '{ShootRoute}', '{MissRoute}', '{PatrolRoute}', '{FightRoute}' or '{DebugRoute}'.");
     }
 
     protected override void OnLateUpdate()
     {
         if (aimedAt is null || aimedAt.SceneObject == null || look == null) return;
         var eye = look.Transform.Position;
-        var to = aimedAt.Position + new Vector3(0f, 1.2f, 0f) - eye;
+        var to = aimedAt.Position + aimOffset - eye;
         look.Yaw = MathF.Atan2(to.X, to.Z) / Maths.Deg2Rad;
         look.Pitch = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) / Maths.Deg2Rad - look.RecoilY;
     }
@@ -64,6 +66,15 @@ public class MissionShowcase : Component
         if (route == ScopeRoute) yield break;
 
         var weapon = SceneObject.FindComponent<PlayerWeapon>();
+        if (route == MissRoute)
+        {
+            // A shot into the ground beside the main target, to show where a round strikes.
+            aimOffset = new Vector3(1.5f, 0f, 0f);
+            yield return Wait.RealSeconds(0.5f);
+            while (weapon != null && !weapon.CanFire) yield return null;
+            weapon?.Fire();
+            yield break;
+        }
         foreach (var target in targets)
         {
             aimedAt = target.Transform;

@@ -16,6 +16,7 @@ public static class BulletTemplate
     {
         var root = new SceneObject(ShootBullet.BulletTemplate);
         root.AddComponent<BulletScript>();
+        root.AddComponent<BulletTrail>();
         var model = new SceneObject("Model", root.Transform);
         var brass = new Material("Bullet Brass", new Color(0.8f, 0.62f, 0.26f));
         var copper = new Material("Bullet Tip", new Color(0.72f, 0.4f, 0.24f));

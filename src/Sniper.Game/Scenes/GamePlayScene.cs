@@ -155,5 +155,6 @@ public static class GamePlayScene
         shooter.BulletCam = camera;
         shooter.isActivateLastBullet = lastBullet;
         obj.AddComponent<BulletCamTrigger>().weaponSet = player.Set;
+        obj.AddComponent<ShotEffects>().weaponSet = player.Set;
     }
 }

@@ -20,5 +20,6 @@ public static class GameScenes
         WeaponSelectionScene.Register(runtime);
         ModelViewerScene.Register(runtime);
         runtime.Scenes.RegisterAlias(DamageAlertPopupScript.ArsenalSceneName, WeaponSelectionScene.SceneName);
+        ParticleDemoScene.Register(runtime);
     }
 }

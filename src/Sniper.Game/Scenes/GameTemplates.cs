@@ -13,5 +13,6 @@ public static class GameTemplates
         NpcTemplates.Register(runtime);
         RifleModelTemplates.Register(runtime);
         WeaponStoreTemplates.Register(runtime);
+        CurlParticleTemplate.Register(runtime);
     }
 }

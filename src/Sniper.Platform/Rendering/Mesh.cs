@@ -11,6 +11,7 @@ public sealed class Mesh
     private Vector3[] vertices = Array.Empty<Vector3>();
     private Vector3[] normals = Array.Empty<Vector3>();
     private Vector2[] uvs = Array.Empty<Vector2>();
+    private Vector2[] uvs2 = Array.Empty<Vector2>();
     private int[] triangles = Array.Empty<int>();
 
     /// <summary>Makes an empty mesh.</summary>
@@ -27,6 +28,9 @@ public sealed class Mesh
 
     /// <summary>Texture coordinates, one per vertex; (0, 0) is the texture's bottom left.</summary>
     public IReadOnlyList<Vector2> Uvs => uvs;
+
+    /// <summary>A second set of texture coordinates, one per vertex, or empty; shaders use it for per-copy data such as an instance number.</summary>
+    public IReadOnlyList<Vector2> Uvs2 => uvs2;
 
     /// <summary>Vertex indices, three per triangle.</summary>
     public IReadOnlyList<int> Triangles => triangles;
@@ -61,6 +65,7 @@ public sealed class Mesh
         IReadOnlyList<Vector3>? newNormals = null, IReadOnlyList<Vector2>? newUvs = null)
     {
         vertices = newVertices.ToArray();
+        uvs2 = Array.Empty<Vector2>();
         triangles = ValidTriangles(newTriangles, vertices.Length);
         uvs = new Vector2[vertices.Length];
         if (newUvs is { Count: > 0 } && newUvs.Count != vertices.Length)
@@ -79,6 +84,21 @@ public sealed class Mesh
         Bounds = Bounds.Around(vertices);
         Version++;
     }
+
+    /// <summary>Sets the second texture coordinates (one per vertex; a list of another length is ignored and logged) and bumps <see cref="Version"/>.</summary>
+    public void SetUvs2(IReadOnlyList<Vector2> newUvs2)
+    {
+        if (newUvs2.Count != vertices.Length)
+        {
+            Log.Warning($"Mesh '{Name}' was given {newUvs2.Count} second texture coordinates for {vertices.Length} vertices; they were ignored.");
+            return;
+        }
+        uvs2 = newUvs2.ToArray();
+        Version++;
+    }
+
+    /// <summary>Replaces the box around the mesh, for meshes whose shader moves vertices beyond where they lie (so they are not culled).</summary>
+    public void SetBounds(Bounds bounds) => Bounds = bounds;
 
     private int[] ValidTriangles(IReadOnlyList<int> indices, int vertexCount)
     {

@@ -1,0 +1,85 @@
+using BenchmarkDotNet.Attributes;
+using Sniper.Platform.Compute;
+
+namespace Sniper.Bench.Particles;
+
+/// <summary>
+/// One frame of "CurlNoiseMain" over five effects of 10,000 live particles each (50,000 in all), on
+/// all cores, with the default profile's field (and the cheaper one); beside it, a plain copy of
+/// 256 MB, which gives this machine's memory bandwidth to weigh the kernel's 64-byte records against.
+/// </summary>
+[MemoryDiagnoser]
+public class CurlNoiseBenchmarks
+{
+    private const int Effects = 5;
+    private const int PerEffect = 10_000;
+
+    private readonly List<(ComputeShader Shader, int Kernel)> effects = new();
+    private byte[] from = [], to = [];
+
+    [Params(CurlNoiseType.Normal, CurlNoiseType.Fake)]
+    public CurlNoiseType Field;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var profile = new CurlParticleProfile { CurlNoiseType = Field };
+        var grid = new ComputeBuffer(512, sizeof(int));
+        grid.SetData(CurlParticleUtility.CreateGrid(profile.Seed));
+        for (var e = 0; e < Effects; e++)
+        {
+            var shader = CurlParticleKernels.Create();
+            var kernel = shader.FindKernel("CurlNoiseMain");
+            var particles = new ComputeBuffer(PerEffect, Particle.Stride);
+            var records = new Particle[PerEffect];
+            for (var i = 0; i < records.Length; i++)
+                records[i] = new Particle
+                {
+                    id = i, active = 1, position = new Vector3(i % 37 * 0.1f, i % 11 * 0.2f, i % 23 * 0.15f) + new Vector3(e * 5f, 0f, 0f),
+                    color = Vector3.One, scale = 1f, baseScale = 0.04f, liefTime = float.MaxValue,
+                };
+            particles.SetData(records);
+            shader.SetBuffer(kernel, CurlParticleIds.Particles, particles);
+            shader.SetBuffer(kernel, CurlParticleIds.DeadList, new ComputeBuffer(PerEffect, sizeof(int), ComputeBufferType.Append));
+            shader.SetBuffer(kernel, CurlParticleIds.P, grid);
+            shader.SetInt(CurlParticleIds.Octaves, profile.UsedOctaves);
+            shader.SetFloat(CurlParticleIds.Frequency, profile.UsedFrequency);
+            shader.SetFloats(CurlParticleIds.NoiseScales, profile.NoiseScales);
+            shader.SetFloats(CurlParticleIds.NoiseGain, profile.NoiseGain);
+            shader.SetVector(CurlParticleIds.RisingForce, new Vector4(profile.RisingForce, 0f));
+            shader.SetBool(CurlParticleIds.UseFake, profile.CurlNoiseType != CurlNoiseType.Normal);
+            shader.SetFloat(CurlParticleIds.PlumeBase, profile.PlumeBase);
+            shader.SetFloat(CurlParticleIds.PlumeHeight, profile.PlumeHeight);
+            shader.SetFloat(CurlParticleIds.PlumeCeiling, profile.PlumeCeiling);
+            shader.SetFloat(CurlParticleIds.RingRadius, profile.RingRadius);
+            shader.SetFloat(CurlParticleIds.RingMagnitude, profile.RingMagnitude);
+            shader.SetFloat(CurlParticleIds.RingFalloff, profile.RingFalloff);
+            shader.SetFloat(CurlParticleIds.RingSpeed, profile.RingSpeed);
+            shader.SetFloat(CurlParticleIds.RingPerSecond, profile.RingPerSecond);
+            shader.SetFloat(CurlParticleIds.CurlNoiseIntencity, profile.CurlNoiseIntencity);
+            shader.SetFloat(CurlParticleIds.SpeedFactor, profile.SpeedFactor);
+            shader.SetFloat(CurlParticleIds.DeltaTime, 1f / 60f);
+            effects.Add((shader, kernel));
+        }
+        from = new byte[256 << 20];
+        to = new byte[256 << 20];
+        Random.Shared.NextBytes(from);
+    }
+
+    /// <summary>Bytes of particle records read and written back by one frame: 50,000 × 64 × 2.</summary>
+    public const long BytesPerFrame = (long)Effects * PerEffect * Particle.Stride * 2;
+
+    [Benchmark]
+    public void CurlNoiseMainFiftyThousand()
+    {
+        foreach (var (shader, kernel) in effects)
+        {
+            shader.SetFloat(CurlParticleIds.Time, 3.5f);
+            shader.Dispatch(kernel, PerEffect / 8);
+        }
+    }
+
+    // A whole copy reads and writes 256 MB each: 512 MB moved.
+    [Benchmark]
+    public void CopyQuarterGigabyte() => from.AsSpan().CopyTo(to);
+}

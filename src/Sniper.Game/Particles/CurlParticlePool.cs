@@ -1,0 +1,4 @@
+/// <summary>The pool of particle effects.</summary>
+public class CurlParticlePool : ObjectPool<CurlParticle>
+{
+}
