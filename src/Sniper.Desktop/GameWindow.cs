@@ -40,10 +40,10 @@ internal sealed class GameWindow
     public static int Run(LaunchOptions options)
     {
         var dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        var storeNotes = new List<string>();
-        var store = SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), storeNotes.Add);
+        var storeNotes = new StoreNoteRelay();
+        var store = SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), storeNotes.Note);
         var runtime = new Runtime(new RuntimeOptions { Settings = store, LogFile = Path.Combine(dataFolder, LogFileName) });
-        foreach (var note in storeNotes) Log.Warning(note);
+        storeNotes.Attach(runtime.Log);
         Log.Info($"Data folder: {dataFolder}");
         try
         {

@@ -133,7 +133,7 @@ public class SoundManager : Component
         PlayTrack(playMode == PlayMode.Random ? Rng.Range(0, backgroundMusic.Count) : 0);
     }
 
-    public void SetVolume() => AudioListener.Volume = SettingsStore.Current.GetFloat("MasterVolume", 1f);
+    public void SetVolume() => AudioListener.Volume = SettingsStore.Current.GetFiniteFloat("MasterVolume", 1f);
 
     private void PlayTrack(int index)
     {

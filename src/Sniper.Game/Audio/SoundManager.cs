@@ -48,8 +48,8 @@ public class SoundManager : Component
     protected override void OnFirstFrame()
     {
         Instance = this;
-        MusicVolume = SettingsStore.Current.GetFloat("MusicVolume", 1f);
-        OtherVolume = SettingsStore.Current.GetFloat("OtherVolume", 1f);
+        MusicVolume = SettingsStore.Current.GetFiniteFloat("MusicVolume", 1f);
+        OtherVolume = SettingsStore.Current.GetFiniteFloat("OtherVolume", 1f);
         ApplyVolumes();
     }
 

@@ -17,6 +17,7 @@ public sealed class SettingsStore : IDisposable
     private readonly Dictionary<string, SettingValue> _values;
     private readonly SettingsFile? _file;
     private readonly Action<string> _log;
+    private readonly HashSet<string> _refusedFloats = new(StringComparer.Ordinal);
     private bool _disposed;
 
     private SettingsStore(Dictionary<string, SettingValue> values, SettingsFile? file, string? filePath, Action<string> log)
@@ -90,6 +91,20 @@ public sealed class SettingsStore : IDisposable
     /// <summary>The float stored under <paramref name="key"/>, bit for bit, or <paramref name="defaultValue"/> when the key is missing or holds another kind.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         _values.TryGetValue(StorableText.Of(key), out var value) && value.Kind == SettingKind.Float ? value.AsFloat() : defaultValue;
+
+    /// <summary>
+    /// The float stored under <paramref name="key"/> when it is a finite number, else
+    /// <paramref name="defaultValue"/>. A stored NaN or infinity is refused with one note per key, so a
+    /// broken value (a sensitivity, a volume) cannot poison what the game computes from it.
+    /// </summary>
+    public float GetFiniteFloat(string key, float defaultValue)
+    {
+        var value = GetFloat(key, defaultValue);
+        if (float.IsFinite(value)) return value;
+        if (_refusedFloats.Add(StorableText.Of(key)))
+            _log($"Settings value '{StorableText.Of(key)}' is {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}, not a finite number; using {defaultValue.ToString(System.Globalization.CultureInfo.InvariantCulture)} instead.");
+        return defaultValue;
+    }
 
     /// <summary>The text stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or holds another kind.</summary>
     public string GetString(string key, string defaultValue = "") =>
