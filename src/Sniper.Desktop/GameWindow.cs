@@ -47,7 +47,7 @@ internal sealed class GameWindow
         Log.Info($"Data folder: {dataFolder}");
         try
         {
-            return new GameWindow(options, runtime).Play();
+            return CrashGuard.Run(() => new GameWindow(options, runtime).Play());
         }
         finally
         {
