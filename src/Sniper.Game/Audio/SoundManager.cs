@@ -59,6 +59,18 @@ public class SoundManager : Component
             if (source != null) source.Volume = musicVolume;
     }
 
+    /// <summary>Starts the mission music from its beginning, unless it already plays.</summary>
+    public void PlayMissionMusic()
+    {
+        if (GameplayBGMusic != null && !GameplayBGMusic.IsPlaying) GameplayBGMusic.Play();
+    }
+
+    /// <summary>Stops the mission music: a popup is up or the mission scene is going.</summary>
+    public void StopMissionMusic()
+    {
+        if (GameplayBGMusic != null) GameplayBGMusic.Stop();
+    }
+
     public void ButtonClickSound() => PlayClick(SoundClick);
 
     public void ButtonClickSimpleSound() => PlayClick(ButtonClick);

@@ -143,6 +143,13 @@ public class GamePlay : Component
             totalenemies = active.totalTarget;
         }
         if (SoundMngr != null && SoundMngr.MenuScreenBGMusic != null) SoundMngr.MenuScreenBGMusic.Stop();
+        if (SoundMngr != null) SoundMngr.PlayMissionMusic();
+    }
+
+    // The music source lives on the main-scripts object, which outlasts the mission scene.
+    protected override void OnDestroy()
+    {
+        if (SoundMngr != null) SoundMngr.StopMissionMusic();
     }
 
     protected override void OnFirstFrame()

@@ -49,6 +49,7 @@ public class PopupGameplay : Component
 
     protected override void OnFirstFrame()
     {
+        SoundMngr?.StopMissionMusic();
         var ads = Ads;
         if (ads != null)
         {
@@ -125,6 +126,7 @@ public class PopupGameplay : Component
     public void BtnResume()
     {
         Time.TimeScale = 1f;
+        SoundMngr?.PlayMissionMusic();
         Dispose();
     }
 
