@@ -46,16 +46,20 @@ public sealed class DeviceServices : IRuntimeSystem
     public static string StorePageUrl =>
         $"{SettingsStore.Current.GetString(StoreDetailsUrlKey, DefaultStoreDetailsUrl)}?id={Uri.EscapeDataString(ApplicationIdentifier)}";
 
-    /// <summary>Opens a web address; anything but an absolute http or https address is refused and logged.</summary>
+    /// <summary>
+    /// Opens a web address; anything but an absolute http or https address is refused and logged. The
+    /// opener gets the address as parsed (escaped, whitespace trimmed), never the caller's raw text.
+    /// </summary>
     public bool OpenUrl(string url)
     {
-        if (!UrlOpener.IsWebAddress(url))
+        if (!UrlOpener.TryParse(url, out var address))
         {
             Log.Warning($"Refused to open '{url}': only http and https addresses are opened.");
             return false;
         }
-        openedUrls.Add(url);
-        return !LaunchesUrls || UrlOpener.Launch(url);
+        var parsed = address.AbsoluteUri;
+        openedUrls.Add(parsed);
+        return !LaunchesUrls || UrlOpener.Launch(parsed);
     }
 
     /// <summary>Shares a title and link: both go to the clipboard and a notice tells the player.</summary>
