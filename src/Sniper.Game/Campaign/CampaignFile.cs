@@ -31,7 +31,7 @@ internal static class CampaignFile
         for (var i = 0; i < cityNodes.Count; i++)
         {
             if (ObjectAt(source, cityNodes, i, "Cities") is not { } cityNode) continue;
-            var city = RecordSerializer.FromNode<City>(Without(cityNode, "MissionGroups"));
+            var city = RecordSerializer.FromNode<City>(ContentEntries.Without(cityNode, "MissionGroups"));
             city.MissionGroups = ReadGroups(source, cityNode, i);
             cities.Add(city);
         }
@@ -47,7 +47,11 @@ internal static class CampaignFile
         for (var j = 0; j < groupNodes.Count; j++)
         {
             if (ObjectAt(source, groupNodes, j, where) is not { } groupNode) continue;
-            var group = RecordSerializer.FromNode<MissionGroup>(Without(groupNode, "Missions"));
+            if (!ContentEntries.TryEntry<MissionGroup>(ContentEntries.Without(groupNode, "Missions"), null, out var group, out var problem))
+            {
+                Log.Warning($"Campaign file '{source}': {where}[{j}] {problem}; the group is skipped.");
+                continue;
+            }
             group.Missions = ReadMissions(source, groupNode, $"{where}[{j}].Missions");
             groups.Add(group);
         }
@@ -62,7 +66,11 @@ internal static class CampaignFile
         for (var k = 0; k < missionNodes.Count; k++)
         {
             if (ObjectAt(source, missionNodes, k, where) is not { } missionNode) continue;
-            var mission = RecordSerializer.FromNode<Mission>(missionNode);
+            if (!ContentEntries.TryEntry<Mission>(ContentEntries.Without(missionNode, "Rewards"), null, out var mission, out var problem))
+            {
+                Log.Warning($"Campaign file '{source}': {where}[{k}] {problem}; the mission is skipped.");
+                continue;
+            }
             var rewards = missionNode["Rewards"];
             mission.FirstReward = ReadReward(source, rewards, "First", $"{where}[{k}]");
             mission.ReplayReward = ReadReward(source, rewards, "Replay", $"{where}[{k}]");
@@ -84,18 +92,5 @@ internal static class CampaignFile
         if (array[index] is JsonTreeObject node) return node;
         Log.Warning($"Campaign file '{source}': {where}[{index}] is not an object; it is skipped.");
         return null;
-    }
-
-    // The record's own scalars only: its child list is read element by element, so mapping it whole
-    // would read every child twice.
-    private static JsonTreeObject Without(JsonTreeObject node, string childList)
-    {
-        var copy = new JsonTreeObject();
-        for (var i = 0; i < node.Count; i++)
-        {
-            if (node.Keys[i] != childList) copy.Add(node.Keys[i], node[i]);
-        }
-
-        return copy;
     }
 }

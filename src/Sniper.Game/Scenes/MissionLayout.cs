@@ -22,8 +22,30 @@ public class MissionLayout
         var name = ResourceName(index);
         var text = TextResources.Load(name);
         if (text is null) return null;
-        if (RecordSerializer.TryFromJson<MissionLayout>(text, out var layout, out var error)) return layout;
-        Log.Warning($"The mission layout '{name}' could not be read ({error}); the level is left empty.");
-        return null;
+        var parsed = JsonTree.Parse(text);
+        var root = parsed.Success ? parsed.Node as JsonTreeObject : null;
+        var level = root is null ? null : ContentEntries.Without(root, "targets");
+        if (!ContentEntries.TryEntry<MissionLayout>(level, Check, out var layout, out var problem))
+        {
+            Log.Warning($"The mission layout '{name}' could not be read ({(parsed.Success ? problem : parsed.Error)}); the level is left empty.");
+            return null;
+        }
+        layout.targets = ContentEntries.Read<MissionTargetPlacement>(name, "targets", root!["targets"], CheckTarget).ToArray();
+        return layout;
     }
+
+    /// <summary>The most deaths a level may ask for.</summary>
+    public const int MaxTargets = 100;
+
+    private static string? Check(MissionLayout layout) => ContentEntries.First(
+        layout.goal is null ? "has no goal" : null,
+        layout.start is null ? "has no start" : ContentEntries.Position("start position", layout.start.position),
+        layout.overview is null ? "has no overview" : ContentEntries.Position("overview position", layout.overview.position),
+        ContentEntries.Range("totalTarget", layout.totalTarget, 0, MaxTargets));
+
+    private static string? CheckTarget(MissionTargetPlacement target) => ContentEntries.First(
+        target.name is null ? "has no name" : null,
+        target.idle is null ? "has no idle clip" : null,
+        ContentEntries.Position("position", target.position),
+        target.shirt is null ? null : ContentEntries.Numbers("shirt", target.shirt, 3, 0f, 1f));
 }
