@@ -27,7 +27,7 @@ internal static class GameProcess
         if (window && !HasDisplay)
         {
             start.FileName = VirtualScreen!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 2560x1440x24", dotnet }) start.ArgumentList.Add(a);
         }
         else start.FileName = dotnet;
         start.ArgumentList.Add("exec");

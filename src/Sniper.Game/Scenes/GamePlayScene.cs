@@ -37,12 +37,11 @@ public static class GamePlayScene
         MissionPictures.Register(ui.Pictures);
         MarkPictures.Register(ui.Pictures);
 
-        CityBlockBuilder.Build(CityBlockLayout.Load());
-
         var levelList = LevelManager.Load();
         var index = GlobalValue.CurrentLevelIndex;
         var layouts = Enumerable.Range(0, levelList.levels.Length).Select(MissionLayout.Load).ToArray();
         var layout = index >= 0 && index < layouts.Length ? layouts[index] : null;
+        CityBlockBuilder.Build(CityBlockLayout.Load(), layout?.timeOfDay ?? "day");
         var start = layout?.start ?? new MissionPlacement();
 
         var manager = new SceneObject("Game Manager").AddComponent<GameManager>();

@@ -6,6 +6,9 @@
 public class MissionLayout
 {
     public string goal = "";
+
+    /// <summary>"day" or "night" (<see cref="CityBlockBuilder.Night"/>): the sky, sun, haze and street lights the level plays under.</summary>
+    public string timeOfDay = "day";
     public MissionPlacement start = new();
     public MissionPlacement overview = new();
     public bool showLerpCam;
