@@ -20,6 +20,7 @@ public class LevelManagerHandler : Component
     public UiButton? btnStore;
     public UiText? txtCoins;
     public string nextSceneName = "Loading";
+    // Seam: "CharacterSelection" is not registered until the character screen arrives; BACK logs and stays.
     public string backSceneName = "CharacterSelection";
 
     private SceneObject?[] initObjects = Array.Empty<SceneObject?>();

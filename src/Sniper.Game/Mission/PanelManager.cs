@@ -15,6 +15,7 @@ public class PanelManager : Component
     private const float PauseTimeScale = 0.03f;
 
     public WindowType panelType = WindowType.Pause;
+    // Seam: no "Menu" (or "MainMenu") scene is registered yet; the load logs and the panel stays.
     public string homeSceneName = "Menu";
     public Template? SoundClick;
     public Template? ButtonClick;

@@ -27,6 +27,7 @@ public class PopupGameplay : Component
     public Popup popup;
     public UiText? txtLevelCoins;
     private int levelScore;
+    // Seam: "MainMenu" is not registered until the main menu arrives; until then the button logs and the popup stays.
     public string homeSceneName = "MainMenu";
     public string loadingSceneName = "Loading";
 
