@@ -57,6 +57,18 @@ public sealed class WindowTests : IDisposable
         Assert.True(middle.R + middle.G + middle.B > 30f, $"{scene} draws nothing in the middle: {middle}");
     }
 
+    [ClickFact]
+    public void A_click_with_no_hold_on_the_sandboxs_play_button_opens_the_level_screen()
+    {
+        // PLAY sits 24 units in from the bottom-right corner and is 260 × 72: its centre in a 1280 × 720 window.
+        var (exitCode, output) = GameProcess.RunAndClick(1126, 660, 3f,
+            "--frames", "300", "--width", "1280", "--height", "720", "--data-dir", folder, "--screenshot", Shot, "--mute");
+
+        Assert.True(exitCode == 0, output);
+        var top = Average(PngImage.Read(Shot), 0.4f, 0.3f, 0.6f, 0.35f);
+        Assert.True(top.B < 60f, $"the sandbox's sky is still showing, so the click was lost: {top}");
+    }
+
     [WindowFact]
     public void An_unknown_scene_is_logged_and_the_game_starts_in_the_sandbox()
     {
