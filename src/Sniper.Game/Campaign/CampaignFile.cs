@@ -31,7 +31,11 @@ internal static class CampaignFile
         for (var i = 0; i < cityNodes.Count; i++)
         {
             if (ObjectAt(source, cityNodes, i, "Cities") is not { } cityNode) continue;
-            var city = RecordSerializer.FromNode<City>(ContentEntries.Without(cityNode, "MissionGroups"));
+            if (!ContentEntries.TryEntry<City>(ContentEntries.Without(cityNode, "MissionGroups"), null, out var city, out var problem))
+            {
+                Log.Warning($"Campaign file '{source}': Cities[{i}] {problem}; the city is skipped.");
+                continue;
+            }
             city.MissionGroups = ReadGroups(source, cityNode, i);
             cities.Add(city);
         }
@@ -82,7 +86,12 @@ internal static class CampaignFile
 
     private static RewardVO? ReadReward(string source, JsonTreeNode? rewards, string key, string where)
     {
-        if (rewards?[key] is JsonTreeObject reward) return RecordSerializer.FromNode<RewardVO>(reward);
+        if (rewards?[key] is JsonTreeObject reward)
+        {
+            if (ContentEntries.TryEntry<RewardVO>(reward, null, out var read, out var problem)) return read;
+            Log.Warning($"Campaign file '{source}': {where} \"Rewards\" / \"{key}\" {problem}; the mission has no {key.ToLowerInvariant()} reward.");
+            return null;
+        }
         Log.Warning($"Campaign file '{source}': {where} has no \"Rewards\" / \"{key}\" object; the mission has no {key.ToLowerInvariant()} reward.");
         return null;
     }

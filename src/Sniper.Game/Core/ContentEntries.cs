@@ -2,7 +2,7 @@ using System.Reflection;
 
 /// <summary>
 /// Reads the lists of the shipped content files entry by entry: an entry that is null, not an object,
-/// holds a value that does not fit, a text longer than a screen can show, or a number outside the
+/// holds a value that does not fit, a null text or one longer than a screen can show, or a number outside the
 /// range the game can build is skipped with one log line naming the file, the entry and what was
 /// wrong, and every good entry is kept.
 /// </summary>
@@ -83,11 +83,15 @@ public static class ContentEntries
         return copy;
     }
 
+    // Every text of a record is shown or looked up somewhere, so none may be null or endless.
     private static string? LongText<T>(T entry)
     {
         foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
-            if (field.FieldType == typeof(string) && field.GetValue(entry) is string { Length: > MaxText } text)
-                return $"has a {field.Name} of {text.Length} characters, more than the {MaxText} a screen can show";
+        {
+            if (field.FieldType != typeof(string)) continue;
+            if (field.GetValue(entry) is not string text) return $"has no {field.Name} (null)";
+            if (text.Length > MaxText) return $"has a {field.Name} of {text.Length} characters, more than the {MaxText} a screen can show";
+        }
         return null;
     }
 }

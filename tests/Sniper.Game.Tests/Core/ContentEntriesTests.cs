@@ -66,6 +66,23 @@ public class ContentEntriesTests : GameTest
         Assert.Single(Runtime.Log.Recent, line => line.Contains("targets[1] is null", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("null", "is not an object")]
+    [InlineData("""{ "Id": "seven", "Name": "M" }""", "do not fit")]
+    [InlineData("""{ "Id": 7, "Goal": null }""", "has no Goal")]
+    public void A_bad_campaign_mission_is_skipped_with_a_line_naming_the_file_and_its_neighbours_stay(string bad, string why)
+    {
+        const string mission = """{ "Id": 1, "Name": "M", "Rewards": { "First": { "Amount": 1 }, "Replay": { "Amount": 1 } } }""";
+        Runtime.Resources.SetText("campaign-test",
+            $$"""{ "Cities": [ { "Name": "C", "MissionGroups": [ { "Name": "G", "Missions": [ {{mission}}, {{bad}}, {{mission}} ] } ] } ] }""");
+
+        var missions = CampaignFile.Read("campaign-test")!.Single().MissionGroups.Single().Missions;
+
+        Assert.Equal(2, missions.Count);
+        Assert.Equal(1, Runtime.Log.Recent.Count(line =>
+            line.Contains("'campaign-test'", StringComparison.Ordinal) && line.Contains("Missions[1]", StringComparison.Ordinal) && line.Contains(why, StringComparison.Ordinal)));
+    }
+
     private static string Document(string file, string list, string bad)
     {
         var good = list switch
