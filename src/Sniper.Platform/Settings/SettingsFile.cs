@@ -61,6 +61,9 @@ internal sealed class SettingsFile : IDisposable
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            // The driver's shortest wait for a busy file (its default is 30 s); a file locked longer
+            // at start-up opens as an in-memory store.
+            DefaultTimeout = 1,
         }.ToString());
         try
         {
