@@ -47,14 +47,14 @@ internal sealed class GameWindow
         _ = ClipSynth.PrepareMusic();
         UiFonts.FindFacesEarly();
         var dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        var storeNotes = new List<string>();
-        var store = SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), storeNotes.Add);
+        var storeNotes = new StoreNoteRelay();
+        var store = SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), storeNotes.Note);
         var runtime = new Runtime(new RuntimeOptions { Settings = store, LogFile = Path.Combine(dataFolder, LogFileName) });
-        foreach (var note in storeNotes) Log.Warning(note);
+        storeNotes.Attach(runtime.Log);
         Log.Info($"Data folder: {dataFolder}");
         try
         {
-            return new GameWindow(options, runtime).Play();
+            return CrashGuard.Run(() => new GameWindow(options, runtime).Play());
         }
         finally
         {

@@ -31,6 +31,44 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("Screenshot written", File.ReadAllText(Path.Combine(folder, "sniper.log")));
     }
 
+    [WindowTheory]
+    [InlineData("LevelSelection", 800, 600)]
+    [InlineData("LevelSelection", 1280, 720)]
+    [InlineData("LevelSelection", 1920, 1080)]
+    [InlineData("LevelSelection", 2560, 1080)]
+    [InlineData("GamePlay", 800, 600)]
+    [InlineData("GamePlay", 1280, 720)]
+    [InlineData("GamePlay", 1920, 1080)]
+    [InlineData("GamePlay", 2560, 1080)]
+    public void The_level_screen_and_the_mission_draw_whole_at_every_window_shape(string scene, int width, int height)
+    {
+        var shot = Path.Combine(folder, $"{scene}-{width}x{height}.png");
+        var (exitCode, output) = GameProcess.Run(window: true,
+            ["--scene", scene, "--level", "2", "--frames", "45", "--width", $"{width}", "--height", $"{height}",
+             "--data-dir", folder, "--screenshot", shot, "--mute"]);
+
+        Assert.True(exitCode == 0, output);
+        var image = PngImage.Read(shot);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        // The screen's main button (PLAY, FIRE) sits in the bottom-right corner in the accent colour;
+        // cut off or pushed out of the window, it would not be there.
+        Assert.True(Accent(image, 0.7f, 0.75f, 1f, 1f) > 0.03f, $"no accent-coloured button in the bottom-right corner of {scene}");
+        var middle = Average(image, 0.3f, 0.3f, 0.7f, 0.7f);
+        Assert.True(middle.R + middle.G + middle.B > 30f, $"{scene} draws nothing in the middle: {middle}");
+    }
+
+    [ClickFact]
+    public void A_click_with_no_hold_on_the_sandboxs_play_button_opens_the_level_screen()
+    {
+        // PLAY sits 24 units in from the bottom-right corner and is 260 × 72: its centre in a 1280 × 720 window.
+        var (exitCode, output) = GameProcess.RunAndClick(1126, 660, 3f,
+            "--scene", "Sandbox", "--frames", "300", "--width", "1280", "--height", "720", "--data-dir", folder, "--screenshot", Shot, "--mute");
+
+        Assert.True(exitCode == 0, output);
+        var top = Average(PngImage.Read(Shot), 0.4f, 0.3f, 0.6f, 0.35f);
+        Assert.True(top.B < 60f, $"the sandbox's sky is still showing, so the click was lost: {top}");
+    }
+
     [WindowFact]
     public void An_unknown_scene_is_logged_and_the_game_starts_on_the_splash()
     {
@@ -68,6 +106,13 @@ public sealed class WindowTests : IDisposable
             n++;
         }
         return (r / n, g / n, b / n);
+    }
+
+    /// <summary>The share of pixels in the screens' orange accent colour in a region.</summary>
+    private static float Accent(PngImage image, float left, float top, float right, float bottom)
+    {
+        var all = Pixels(image, left, top, right, bottom).ToList();
+        return all.Count(p => image[p.X, p.Y] is { R: > 220, G: > 140 and < 200, B: < 90 }) / (float)all.Count;
     }
 
     /// <summary>The share of near-white pixels in a region.</summary>

@@ -12,18 +12,29 @@ public sealed class RaylibInputSource : IInputSource
 {
     private static readonly (PlatformKey Key, KeyboardKey Device)[] Keys = BuildKeyTable();
 
+    private readonly HashSet<KeyboardKey> tapped = [];
+    private readonly X11ButtonLatch? buttons = X11ButtonLatch.Open();
+
     /// <summary>Takes Escape away from the window's quit handling: it is the game's back key.</summary>
     public RaylibInputSource() => Raylib.SetExitKey(KeyboardKey.Null);
 
-    /// <summary>Fills the snapshot; a press and release within one frame still counts as down for that frame.</summary>
+    /// <summary>
+    /// Fills the snapshot. A key or button pressed since the last poll counts as down for this frame
+    /// even when it was released again before the poll, so the next frame sees its release: one
+    /// press and one release, however short the tap.
+    /// </summary>
     public void Poll(InputSnapshot snapshot)
     {
+        tapped.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) tapped.Add((KeyboardKey)key);
         foreach (var (key, device) in Keys)
-            if (Raylib.IsKeyDown(device) || Raylib.IsKeyPressed(device)) snapshot.SetKey(key, true);
-        snapshot.SetMouseButton(0, IsHeld(MouseButton.Left));
-        snapshot.SetMouseButton(1, IsHeld(MouseButton.Right));
-        snapshot.SetMouseButton(2, IsHeld(MouseButton.Middle));
-        snapshot.PointerPosition = Raylib.GetMousePosition();
+            if (Raylib.IsKeyDown(device) || Raylib.IsKeyPressed(device) || tapped.Contains(device)) snapshot.SetKey(key, true);
+        var pointer = Raylib.GetMousePosition();
+        var quick = buttons is not null && InWindow(pointer) ? buttons.PressedSinceLastPoll() : null;
+        snapshot.SetMouseButton(0, IsHeld(MouseButton.Left) || quick?[0] == true);
+        snapshot.SetMouseButton(1, IsHeld(MouseButton.Right) || quick?[1] == true);
+        snapshot.SetMouseButton(2, IsHeld(MouseButton.Middle) || quick?[2] == true);
+        snapshot.PointerPosition = pointer;
         snapshot.PointerDelta = Raylib.GetMouseDelta();
         snapshot.Scroll = Raylib.GetMouseWheelMove();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -42,6 +53,10 @@ public sealed class RaylibInputSource : IInputSource
     }
 
     private static bool IsHeld(MouseButton button) => Raylib.IsMouseButtonDown(button) || Raylib.IsMouseButtonPressed(button);
+
+    // Raw presses come from the whole desktop; only those with the pointer over the window are ours.
+    private static bool InWindow(System.Numerics.Vector2 pointer) =>
+        pointer.X >= 0f && pointer.Y >= 0f && pointer.X < Raylib.GetScreenWidth() && pointer.Y < Raylib.GetScreenHeight();
 
     private static (PlatformKey, KeyboardKey)[] BuildKeyTable()
     {

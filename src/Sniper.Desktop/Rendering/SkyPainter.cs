@@ -23,8 +23,8 @@ internal static class SkyPainter
     public static void Draw(Camera camera, RenderSettings settings, DirectionalLight? light)
     {
         var tan = MathF.Tan(camera.FieldOfView * Maths.Deg2Rad * 0.5f);
-        var t = camera.Transform;
-        Vector3 forward = t.Forward, right = t.Right * tan * camera.Aspect, up = t.Up * tan;
+        var look = camera.ViewRotation;
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, look), right = Vector3.Transform(Vector3.UnitX, look) * tan * camera.Aspect, up = Vector3.Transform(Vector3.UnitY, look) * tan;
         var sun = light is null ? Vector3.UnitY : -Vectors.SafeNormalize(light.Direction);
         var sunLight = light is null ? Sniper.Platform.Color.Black : light.Color * MathF.Max(0f, light.Intensity);
 

@@ -17,7 +17,7 @@ public sealed class UiPainter
     private const float LineGap = 0.2f;
     private readonly UiFonts fonts = new();
     private readonly UiTextureCache textures = new();
-    private readonly List<string> lines = new();
+    private readonly UiTextLayoutCache layouts = new();
     private readonly List<Vector2> fan = new();
 
     /// <summary>Loads the fonts (a TrueType face through fontconfig, else the built-in font).</summary>
@@ -27,6 +27,7 @@ public sealed class UiPainter
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
     {
         textures.NextFrame();
+        layouts.NextFrame();
         if (!runtime.TryGetSystem<UiSystem>(out var ui)) return;
         var contentRoot = runtime.Resources.ContentRoot;
         foreach (var command in ui.BuildDrawList(screenWidth, screenHeight).Commands)
@@ -101,16 +102,16 @@ public sealed class UiPainter
         var size = command.FontSize;
         var (font, spacing) = fonts.Pick(size, command.Bold);
         float Measure(string text) => Raylib.MeasureTextEx(font, text, size, spacing).X;
-        UiTextWrap.Lines(command.Text, command.Wrap, command.Rect.Width, Measure, lines);
+        var lines = layouts.Lines(command.Text, command.Wrap, command.Rect.Width, size, (int)font.Texture.Id, Measure);
 
         var rect = command.Rect;
         var total = lines.Count * size + (lines.Count - 1) * size * LineGap;
         var y = rect.Y + (rect.Height - total) * command.Alignment.VerticalFraction();
         var outline = command.OutlineColor is { } o ? ColorBytes.ToRaylib(o) : (RayColor?)null;
         var outlineWidth = MathF.Max(1f, MathF.Round(size / 24f));
-        foreach (var line in lines)
+        foreach (var (line, width) in lines)
         {
-            var x = rect.X + (rect.Width - Measure(line)) * command.Alignment.HorizontalFraction();
+            var x = rect.X + (rect.Width - width) * command.Alignment.HorizontalFraction();
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
             if (outline is { } edge)
                 for (var dx = -1; dx <= 1; dx++)

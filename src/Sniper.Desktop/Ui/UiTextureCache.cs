@@ -74,7 +74,12 @@ internal sealed class UiTextureCache
 
     private static Texture2D? LoadNamed(string name, string contentRoot)
     {
-        var path = Path.Combine(contentRoot, "textures", name + ".png");
+        var path = ContentPaths.Resolve(contentRoot, "textures", name, ".png");
+        if (path is null)
+        {
+            Log.Warning($"Picture '{name}' does not name a file inside the content folder's textures, so it shows as a plain colour.");
+            return null;
+        }
         if (File.Exists(path))
         {
             var loaded = Raylib.LoadTexture(path);

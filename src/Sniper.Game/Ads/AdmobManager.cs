@@ -36,6 +36,9 @@ public class AdmobManager : Singleton<AdmobManager>, IOmbrixAdsListener
     public static bool isEnergy;
     public static bool isNextLevel;
 
+    // A disabled manager (or one on a hidden object) does nothing when called.
+    private bool Acting => IsActiveAndEnabled;
+
     internal int DiamondReward => diamondReward;
 
     internal int EnergyReward => energyReward;
@@ -87,6 +90,7 @@ public class AdmobManager : Singleton<AdmobManager>, IOmbrixAdsListener
     /// <summary>Creates and loads the top-right banner, hidden.</summary>
     public void LoadAdMobBannerTopRight()
     {
+        if (!Acting) return;
         bannerView1?.Destroy();
         bannerView1 = new BannerView(bannerAdId1, AdSize.Banner, AdPosition.TopRight);
         bannerView1.Load(new AdRequest.Builder().Build());
@@ -96,24 +100,33 @@ public class AdmobManager : Singleton<AdmobManager>, IOmbrixAdsListener
     /// <summary>Creates and loads the bottom-right rectangle banner, hidden.</summary>
     public void LoadAdMobBannerBottomRight()
     {
+        if (!Acting) return;
         bannerView2?.Destroy();
         bannerView2 = new BannerView(bannerRectangleAdId2, AdSize.MediumRectangle, AdPosition.BottomRight);
         bannerView2.Load(new AdRequest.Builder().Build());
         bannerView2.Hide();
     }
 
-    public void ShowAdMobBannerTopRight() => bannerView1?.Show();
+    public void ShowAdMobBannerTopRight()
+    {
+        if (Acting) bannerView1?.Show();
+    }
 
-    public void ShowAdMobBannerBottomRight() => bannerView2?.Show();
+    public void ShowAdMobBannerBottomRight()
+    {
+        if (Acting) bannerView2?.Show();
+    }
 
     public void HideAdMobBanner()
     {
+        if (!Acting) return;
         bannerView1?.Hide();
         bannerView2?.Hide();
     }
 
     public void DestroyAdMobBanner()
     {
+        if (!Acting) return;
         bannerView1?.Destroy();
         bannerView2?.Destroy();
         bannerView1 = null;
@@ -123,6 +136,7 @@ public class AdmobManager : Singleton<AdmobManager>, IOmbrixAdsListener
     /// <summary>Shows an interstitial: the primary network's when loaded, else the video network's.</summary>
     public void ShowInterstitialAdmob()
     {
+        if (!Acting) return;
         try
         {
             if (!TryShowPrimaryInterstitial() && !TryShowVideoInterstitial()) RequestInterstitialNow();
@@ -136,6 +150,7 @@ public class AdmobManager : Singleton<AdmobManager>, IOmbrixAdsListener
     /// <summary>Shows an interstitial: the video network's when ready, else the primary network's.</summary>
     public void ShowInterstitialOmbrix()
     {
+        if (!Acting) return;
         try
         {
             if (!TryShowVideoInterstitial() && !TryShowPrimaryInterstitial()) RequestInterstitialNow();
@@ -149,6 +164,7 @@ public class AdmobManager : Singleton<AdmobManager>, IOmbrixAdsListener
     /// <summary>Stores the amount of the pending reward of whichever kind is flagged.</summary>
     public void RewardAmount(int val)
     {
+        if (!Acting) return;
         if (isCash) cashReward = val;
         if (isDiamond) diamondReward = val;
         if (isEnergy) energyReward = val;
@@ -160,6 +176,7 @@ public class AdmobManager : Singleton<AdmobManager>, IOmbrixAdsListener
     /// </summary>
     public void ShowRewardedVideo()
     {
+        if (!Acting) return;
         try
         {
             if (OmbrixAds.IsReady(rewardedVideoPlacement))
@@ -186,6 +203,7 @@ public class AdmobManager : Singleton<AdmobManager>, IOmbrixAdsListener
     /// <summary>Pays the pending coin reward once.</summary>
     public void RewardGiven()
     {
+        if (!Acting) return;
         if (!isCash) return;
         isCash = false;
         GlobalValue.TotalCoin += cashReward;

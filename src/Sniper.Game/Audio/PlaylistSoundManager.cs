@@ -37,6 +37,7 @@ public class AdditionalGameSounds
 /// Plays a list of music tracks in order or at random on a music source of its own, and named sound
 /// effects on its own source.
 /// </summary>
+// Seam: built and tested, but no scene places the playlist yet.
 public class SoundManager : Component
 {
     public static SoundManager? instance;
@@ -133,7 +134,7 @@ public class SoundManager : Component
         PlayTrack(playMode == PlayMode.Random ? Rng.Range(0, backgroundMusic.Count) : 0);
     }
 
-    public void SetVolume() => AudioListener.Volume = SettingsStore.Current.GetFloat("MasterVolume", 1f);
+    public void SetVolume() => AudioListener.Volume = SettingsStore.Current.GetFiniteFloat("MasterVolume", 1f);
 
     private void PlayTrack(int index)
     {

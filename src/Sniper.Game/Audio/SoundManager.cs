@@ -48,8 +48,8 @@ public class SoundManager : Component
     protected override void OnFirstFrame()
     {
         Instance = this;
-        MusicVolume = SettingsStore.Current.GetFloat("MusicVolume", 1f);
-        OtherVolume = SettingsStore.Current.GetFloat("OtherVolume", 1f);
+        MusicVolume = SettingsStore.Current.GetFiniteFloat("MusicVolume", 1f);
+        OtherVolume = SettingsStore.Current.GetFiniteFloat("OtherVolume", 1f);
         ApplyVolumes();
     }
 
@@ -57,6 +57,18 @@ public class SoundManager : Component
     {
         foreach (var source in new[] { MenuScreenBGMusic, WeaponScreenBGMudic, LevelSelectionBGMusic, LoadingBGMusic, GameplayBGMusic })
             if (source != null) source.Volume = musicVolume;
+    }
+
+    /// <summary>Starts the mission music from its beginning, unless it already plays.</summary>
+    public void PlayMissionMusic()
+    {
+        if (GameplayBGMusic != null && !GameplayBGMusic.IsPlaying) GameplayBGMusic.Play();
+    }
+
+    /// <summary>Stops the mission music: a popup is up or the mission scene is going.</summary>
+    public void StopMissionMusic()
+    {
+        if (GameplayBGMusic != null) GameplayBGMusic.Stop();
     }
 
     public void ButtonClickSound() => PlayClick(SoundClick);

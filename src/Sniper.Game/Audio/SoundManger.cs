@@ -1,6 +1,7 @@
 using Sniper.Platform.Audio;
 
 /// <summary>A fixed set of effect sources, played only while the "SOUND" setting is "ON".</summary>
+// Seam: built and tested, but placed in no scene until the scenes with engine and crack effects arrive.
 public class SoundManger : Component
 {
     public static SoundManger? instance;

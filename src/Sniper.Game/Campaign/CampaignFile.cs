@@ -31,7 +31,11 @@ internal static class CampaignFile
         for (var i = 0; i < cityNodes.Count; i++)
         {
             if (ObjectAt(source, cityNodes, i, "Cities") is not { } cityNode) continue;
-            var city = RecordSerializer.FromNode<City>(Without(cityNode, "MissionGroups"));
+            if (!ContentEntries.TryEntry<City>(ContentEntries.Without(cityNode, "MissionGroups"), null, out var city, out var problem))
+            {
+                Log.Warning($"Campaign file '{source}': Cities[{i}] {problem}; the city is skipped.");
+                continue;
+            }
             city.MissionGroups = ReadGroups(source, cityNode, i);
             cities.Add(city);
         }
@@ -47,7 +51,11 @@ internal static class CampaignFile
         for (var j = 0; j < groupNodes.Count; j++)
         {
             if (ObjectAt(source, groupNodes, j, where) is not { } groupNode) continue;
-            var group = RecordSerializer.FromNode<MissionGroup>(Without(groupNode, "Missions"));
+            if (!ContentEntries.TryEntry<MissionGroup>(ContentEntries.Without(groupNode, "Missions"), null, out var group, out var problem))
+            {
+                Log.Warning($"Campaign file '{source}': {where}[{j}] {problem}; the group is skipped.");
+                continue;
+            }
             group.Missions = ReadMissions(source, groupNode, $"{where}[{j}].Missions");
             groups.Add(group);
         }
@@ -62,7 +70,11 @@ internal static class CampaignFile
         for (var k = 0; k < missionNodes.Count; k++)
         {
             if (ObjectAt(source, missionNodes, k, where) is not { } missionNode) continue;
-            var mission = RecordSerializer.FromNode<Mission>(missionNode);
+            if (!ContentEntries.TryEntry<Mission>(ContentEntries.Without(missionNode, "Rewards"), null, out var mission, out var problem))
+            {
+                Log.Warning($"Campaign file '{source}': {where}[{k}] {problem}; the mission is skipped.");
+                continue;
+            }
             var rewards = missionNode["Rewards"];
             mission.FirstReward = ReadReward(source, rewards, "First", $"{where}[{k}]");
             mission.ReplayReward = ReadReward(source, rewards, "Replay", $"{where}[{k}]");
@@ -74,7 +86,12 @@ internal static class CampaignFile
 
     private static RewardVO? ReadReward(string source, JsonTreeNode? rewards, string key, string where)
     {
-        if (rewards?[key] is JsonTreeObject reward) return RecordSerializer.FromNode<RewardVO>(reward);
+        if (rewards?[key] is JsonTreeObject reward)
+        {
+            if (ContentEntries.TryEntry<RewardVO>(reward, null, out var read, out var problem)) return read;
+            Log.Warning($"Campaign file '{source}': {where} \"Rewards\" / \"{key}\" {problem}; the mission has no {key.ToLowerInvariant()} reward.");
+            return null;
+        }
         Log.Warning($"Campaign file '{source}': {where} has no \"Rewards\" / \"{key}\" object; the mission has no {key.ToLowerInvariant()} reward.");
         return null;
     }
@@ -84,18 +101,5 @@ internal static class CampaignFile
         if (array[index] is JsonTreeObject node) return node;
         Log.Warning($"Campaign file '{source}': {where}[{index}] is not an object; it is skipped.");
         return null;
-    }
-
-    // The record's own scalars only: its child list is read element by element, so mapping it whole
-    // would read every child twice.
-    private static JsonTreeObject Without(JsonTreeObject node, string childList)
-    {
-        var copy = new JsonTreeObject();
-        for (var i = 0; i < node.Count; i++)
-        {
-            if (node.Keys[i] != childList) copy.Add(node.Keys[i], node[i]);
-        }
-
-        return copy;
     }
 }

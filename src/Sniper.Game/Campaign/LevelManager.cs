@@ -27,18 +27,31 @@ public class LevelManager
     /// <summary>The completion flag key of level <paramref name="index"/>.</summary>
     public static string CompletedKey(int index) => "LevelCompleted" + index;
 
-    /// <summary>The shipped level list; an empty list (logged) when the resource is missing or unreadable.</summary>
+    /// <summary>The largest reward a level may pay.</summary>
+    public const int MaxReward = 1_000_000;
+
+    /// <summary>
+    /// The shipped level list, read entry by entry: a bad entry is skipped (logged) and the good ones
+    /// kept; an empty list (logged) when the resource is missing or is not JSON.
+    /// </summary>
     public static LevelManager Load()
     {
         var text = TextResources.Load(ResourceName);
         if (text is null) return new LevelManager();
-        if (!RecordSerializer.TryFromJson<LevelManager>(text, out var list, out var error))
+        var parsed = JsonTree.Parse(text);
+        if (!parsed.Success)
         {
-            Log.Warning($"The level list '{ResourceName}' could not be read ({error}); no levels are offered.");
+            Log.Warning($"The level list '{ResourceName}' could not be read ({parsed.Error}); no levels are offered.");
             return new LevelManager();
         }
-        return list;
+        return new LevelManager { levels = ContentEntries.Read<Levels>(ResourceName, "levels", parsed.Node["levels"], Check).ToArray() };
     }
+
+    private static string? Check(Levels level) => ContentEntries.First(
+        level.name is null ? "has no name" : null,
+        level.levelImg is null ? "has no picture name" : null,
+        ContentEntries.Range("levelReward", level.levelReward, 0, MaxReward),
+        ContentEntries.Range("levelRestartReward", level.levelRestartReward, 0, MaxReward));
 
     /// <summary>Authoring-time reset: everything locked, not completed, without stars; then the first entry unlocked.</summary>
     public void Reset()

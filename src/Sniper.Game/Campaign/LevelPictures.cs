@@ -3,8 +3,9 @@ using Sniper.Platform.UI;
 
 /// <summary>
 /// Gives every level picture of the level list something to show: a picture shipped as
-/// "textures/&lt;levelImg&gt;.png" is used as it is; for any other name a tile is painted in code, a
-/// sky gradient of the level's own hue over a dark skyline, so each button looks like a place.
+/// "textures/&lt;levelImg&gt;.png" is used as it is; for any other name (and for a name that would lead
+/// out of the content folder) a tile is painted in code, a sky gradient of the level's own hue over a
+/// dark skyline, so each button looks like a place.
 /// </summary>
 public static class LevelPictures
 {
@@ -16,7 +17,10 @@ public static class LevelPictures
         for (var i = 0; i < list.levels.Length; i++)
         {
             var name = list.levels[i].levelImg;
-            if (string.IsNullOrEmpty(name) || File.Exists(Path.Combine(contentRoot, "textures", name + ".png"))) continue;
+            if (string.IsNullOrEmpty(name)) continue;
+            var path = ContentPaths.Resolve(contentRoot, "textures", name, ".png");
+            if (path is null) Log.Warning($"Level {i}'s picture '{name}' is not a name inside the content folder's textures; a painted tile stands in.");
+            else if (File.Exists(path)) continue;
             pictures.Register(name, Paint(name, i));
         }
     }

@@ -15,20 +15,24 @@ public class CoinOffers
 
     public Offer[] offers = Array.Empty<Offer>();
 
-    /// <summary>The shipped offers; none (logged) when the resource is missing or unreadable, and packs of no coins are left out.</summary>
+    /// <summary>The most coins one pack may pay.</summary>
+    public const int MaxCoins = 1_000_000;
+
+    private static string? Check(Offer offer) => ContentEntries.First(
+        offer.name is null ? "has no name" : null,
+        ContentEntries.Range("coins", offer.coins, 1, MaxCoins));
+
+    /// <summary>The shipped offers, pack by pack: a bad pack (no coins, too many) is left out with a log line; none when the resource is missing or unreadable.</summary>
     public static CoinOffers Load()
     {
         var text = TextResources.Load(ResourceName);
         if (text is null) return new CoinOffers();
-        if (!RecordSerializer.TryFromJson<CoinOffers>(text, out var list, out var error))
+        var parsed = JsonTree.Parse(text);
+        if (!parsed.Success)
         {
-            Log.Warning($"The store offers '{ResourceName}' could not be read ({error}); the store shows no coin packs.");
+            Log.Warning($"The store offers '{ResourceName}' could not be read ({parsed.Error}); the store shows no coin packs.");
             return new CoinOffers();
         }
-        var usable = list.offers.Where(o => o is { coins: > 0 }).ToArray();
-        if (usable.Length < list.offers.Length)
-            Log.Warning($"The store offers '{ResourceName}' list {list.offers.Length - usable.Length} pack(s) without coins; they are not shown.");
-        list.offers = usable;
-        return list;
+        return new CoinOffers { offers = ContentEntries.Read<Offer>(ResourceName, "offers", parsed.Node["offers"], Check).ToArray() };
     }
 }

@@ -121,10 +121,17 @@ public class GameManager : Component
         currentLevelIndex = GlobalValue.CurrentLevelIndex;
     }
 
+    // The music source lives on the main-scripts object, which outlasts the mission scene.
+    protected override void OnDestroy()
+    {
+        if (SoundMngr != null) SoundMngr.StopMissionMusic();
+    }
+
     protected override void OnFirstFrame()
     {
         enemyDeadCount = 0;
         if (SoundMngr != null && SoundMngr.MenuScreenBGMusic != null) SoundMngr.MenuScreenBGMusic.Stop();
+        if (SoundMngr != null) SoundMngr.PlayMissionMusic();
         Show(winControls, false);
         Show(winInstruction, true);
 

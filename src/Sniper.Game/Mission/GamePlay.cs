@@ -6,6 +6,7 @@ using Sniper.Platform.UI;
 /// camera from the start point to the level's overview point, freezes the world under the instruction
 /// panel, counts the target deaths, and ends with the rating prompt or the end popups.
 /// </summary>
+// Seam: built and tested, but no scene places it yet; the "GamePlay" scene runs the level controller GameManager.
 public class GamePlay : Component
 {
     /// <summary>Game seconds from a completion or failure request to its result.</summary>
@@ -143,6 +144,13 @@ public class GamePlay : Component
             totalenemies = active.totalTarget;
         }
         if (SoundMngr != null && SoundMngr.MenuScreenBGMusic != null) SoundMngr.MenuScreenBGMusic.Stop();
+        if (SoundMngr != null) SoundMngr.PlayMissionMusic();
+    }
+
+    // The music source lives on the main-scripts object, which outlasts the mission scene.
+    protected override void OnDestroy()
+    {
+        if (SoundMngr != null) SoundMngr.StopMissionMusic();
     }
 
     protected override void OnFirstFrame()

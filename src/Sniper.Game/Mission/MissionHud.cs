@@ -4,8 +4,9 @@ using Sniper.Platform.UI;
 
 /// <summary>
 /// The heads-up display's live texts: the target counter ("Targets 1/3"), the rounds in the clip and
-/// in reserve, the scope's magnification, and the hip crosshair, hidden while the scope shows or a
-/// bullet flies.
+/// in reserve, the scope's magnification (only while the scope shows), and the hip crosshair, hidden
+/// while the scope shows. While a bullet flies the whole display (the children of the object it sits
+/// on) hides, so the bullet camera's picture is clear, and it comes back when the flight ends.
 /// </summary>
 public class MissionHud : Component
 {
@@ -26,6 +27,8 @@ public class MissionHud : Component
     private int shownReserve = -1;
     private bool shownReloading;
     private float shownZoom = -1f;
+    private bool shownScoped;
+    private bool hiddenForFlight;
 
     /// <summary>The counter text: "Targets " and the deaths over the level's target count.</summary>
     public static string TargetText(int dead, int total) =>
@@ -53,12 +56,21 @@ public class MissionHud : Component
                 ? "RELOADING"
                 : shownClip.ToString(CultureInfo.InvariantCulture) + " / " + shownReserve.ToString(CultureInfo.InvariantCulture);
         }
-        if (txtZoom != null && zoomSlider != null && zoomSlider.Value != shownZoom)
+        var scoped = scopeImage != null && scopeImage.ActiveSelf;
+        if (txtZoom != null && zoomSlider != null && (zoomSlider.Value != shownZoom || scoped != shownScoped))
         {
             shownZoom = zoomSlider.Value;
-            txtZoom.Text = Magnification(shownZoom).ToString("0.0", CultureInfo.InvariantCulture) + "x";
+            shownScoped = scoped;
+            txtZoom.Text = scoped ? Magnification(shownZoom).ToString("0.0", CultureInfo.InvariantCulture) + "x" : "";
         }
-        var hidden = (scopeImage != null && scopeImage.ActiveSelf) || (ShootBullet.ins != null && ShootBullet.ins.IsFlying);
+        var flying = ShootBullet.ins != null && ShootBullet.ins.IsFlying;
+        if (flying != hiddenForFlight)
+        {
+            hiddenForFlight = flying;
+            foreach (var child in Transform.Children)
+                if (child.SceneObject != crosshair) child.SceneObject.SetActive(!flying);
+        }
+        var hidden = scoped || flying;
         if (crosshair != null && crosshair.ActiveSelf == hidden) crosshair.SetActive(!hidden);
     }
 }

@@ -1,3 +1,4 @@
+using Sniper.Platform.Rendering;
 using Sniper.Platform.Fps;
 using Sniper.Platform.Input;
 
@@ -41,9 +42,17 @@ public class MissionShowcase : Component
         if (aimedAt is null || aimedAt.SceneObject == null || look == null) return;
         var eye = look.Transform.Position;
         var to = aimedAt.Position + aimOffset - eye;
-        look.Yaw = MathF.Atan2(to.X, to.Z) / Maths.Deg2Rad;
-        look.Pitch = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) / Maths.Deg2Rad - look.RecoilY;
+        // The rifle's sway turns the line of fire away from the camera's own forward; aim the line of fire.
+        var camera = Camera.Main;
+        var sway = camera != null ? Angles(camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f)).Direction) - Angles(camera.Transform.Forward) : Vector2.Zero;
+        var aim = Angles(to);
+        look.Yaw = aim.X - sway.X;
+        look.Pitch = aim.Y - sway.Y - look.RecoilY;
     }
+
+    // Yaw and pitch of a direction, degrees.
+    private static Vector2 Angles(Vector3 v) =>
+        new(MathF.Atan2(v.X, v.Z) / Maths.Deg2Rad, MathF.Atan2(v.Y, new Vector2(v.X, v.Z).Length()) / Maths.Deg2Rad);
 
     private IEnumerator Play()
     {

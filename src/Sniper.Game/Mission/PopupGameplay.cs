@@ -29,6 +29,9 @@ public class PopupGameplay : Component
     private int levelScore;
     public string homeSceneName = "MainMenu";
     public string loadingSceneName = "Loading";
+
+    /// <summary>Where NEXT MISSION goes after the last level: the level screen, to pick any level again.</summary>
+    public string levelSceneName = "LevelSelection";
     private SoundManager? SoundMngr;
     private SceneObject? mainScripts;
 
@@ -46,6 +49,7 @@ public class PopupGameplay : Component
 
     protected override void OnFirstFrame()
     {
+        SoundMngr?.StopMissionMusic();
         var ads = Ads;
         if (ads != null)
         {
@@ -122,6 +126,7 @@ public class PopupGameplay : Component
     public void BtnResume()
     {
         Time.TimeScale = 1f;
+        SoundMngr?.PlayMissionMusic();
         Dispose();
     }
 
@@ -131,35 +136,39 @@ public class PopupGameplay : Component
         SceneObject.Destroy(SceneObject);
     }
 
+    /// <summary>
+    /// Goes to the main menu. While that scene does not exist the load fails (logged) and the popup
+    /// stays open, so the player can still pick another way on.
+    /// </summary>
     public void BtnMainMenu()
     {
+        if (!SceneLoader.Load(homeSceneName)) return;
         SoundMngr?.MenuScreenBGMusic?.Play();
-        Ads?.HideAdMobBanner();
-        SceneLoader.Load("MainMenu");
         Dispose();
     }
 
-    /// <summary>Opens the next level through the loading scene; after the last level it goes home and the popup stays until the scene changes.</summary>
+    /// <summary>
+    /// Opens the next level through the loading scene; after the last level it opens the level screen.
+    /// A scene that cannot be loaded leaves the popup open and the level index as it was.
+    /// </summary>
     public void BtnNext()
     {
         var index = GlobalValue.CurrentLevelIndex;
         var count = levelManager?.levels.Length ?? 0;
         if (index >= count - 1)
         {
-            SceneLoader.Load(homeSceneName);
+            if (SceneLoader.Load(levelSceneName)) Dispose();
             return;
         }
+        if (!SceneLoader.Load(loadingSceneName)) return;
         GlobalValue.CurrentLevelIndex = index + 1;
-        SceneLoader.Load(loadingSceneName);
         Dispose();
     }
 
-    /// <summary>Reopens the mission for the same level through the loading scene.</summary>
+    /// <summary>Reopens the mission for the same level through the loading scene; the popup stays when that fails.</summary>
     public void BtnReplay()
     {
-        Ads?.HideAdMobBanner();
-        SceneLoader.Load("Loading");
-        Dispose();
+        if (SceneLoader.Load(loadingSceneName)) Dispose();
     }
 
     /// <summary>Opens the game's store page; whether the game counts as rated is left to the rating panel.</summary>

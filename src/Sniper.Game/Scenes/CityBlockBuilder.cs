@@ -29,12 +29,18 @@ public static class CityBlockBuilder
         new(0.62f, 0.1f, 0.09f), new(0.88f, 0.88f, 0.86f), new(0.16f, 0.28f, 0.52f), new(0.2f, 0.21f, 0.23f),
     ];
 
-    /// <summary>Builds the sky, the sun and the block; call inside the scene's builder.</summary>
-    public static void Build(CityBlockLayout layout)
+    /// <summary>The time of day a level may ask for; any other text reads as day.</summary>
+    public const string Night = "night";
+
+    /// <summary>Builds the sky, the sun and the block at a time of day; call inside the scene's builder.</summary>
+    public static void Build(CityBlockLayout layout, string timeOfDay = "day")
     {
-        Sky();
+        var night = timeOfDay == Night;
+        if (night) NightSky();
+        else Sky();
         var paints = new Paints();
         Streets(paints);
+        if (night) StreetLights();
         var windows = new FacadeMesh();
         var frames = new FacadeMesh();
         foreach (var building in layout.buildings) Building(building, paints, windows, frames);
@@ -49,6 +55,37 @@ public static class CityBlockBuilder
             top: new Color(0.22f, 0.42f, 0.76f), horizon: new Color(0.8f, 0.84f, 0.88f), ground: new Color(0.42f, 0.42f, 0.42f),
             ambient: new Color(0.46f, 0.5f, 0.58f), ambientGround: new Color(0.32f, 0.3f, 0.27f), hazeStart: 90f, hazeEnd: 520f);
         SceneParts.Sun(new Vector3(46f, -28f, 0f), new Color(1f, 0.95f, 0.86f), 0.92f);
+    }
+
+    // A dark blue sky with a cool moon and short haze, so the lit lamps and windows carry the scene.
+    private static void NightSky()
+    {
+        SceneParts.HazySky(
+            top: new Color(0.02f, 0.03f, 0.08f), horizon: new Color(0.1f, 0.12f, 0.2f), ground: new Color(0.05f, 0.05f, 0.06f),
+            ambient: new Color(0.16f, 0.18f, 0.27f), ambientGround: new Color(0.09f, 0.08f, 0.08f), hazeStart: 40f, hazeEnd: 260f);
+        SceneParts.Sun(new Vector3(38f, 130f, 0f), new Color(0.62f, 0.7f, 0.95f), 0.35f);
+    }
+
+    // Lamp posts along both pavements of the avenue and the cross street, their heads glowing.
+    // Seam: the renderer has no point lights yet, so the lamps glow but cast no pool of light.
+    private static void StreetLights()
+    {
+        var pole = new Material("Lamp Post", new Color(0.16f, 0.17f, 0.18f));
+        var glow = new Material("Lamp Glow", new Color(1f, 0.86f, 0.55f)) { Unlit = true };
+        var post = Primitives.Cylinder(0.08f, 5f, 8);
+        var head = Primitives.Sphere(0.32f, 10, 8);
+        var edge = AvenueHalfWidth + 0.6f;
+        void Lamp(Vector3 foot)
+        {
+            SceneParts.Block("Lamp Post", post, pole, foot + new Vector3(0f, 2.5f + KerbHeight, 0f), Vector3.One);
+            SceneParts.Block("Lamp Head", head, glow, foot + new Vector3(0f, 5.1f + KerbHeight, 0f), Vector3.One);
+        }
+        for (var z = -80f; z < 220f; z += 20f)
+            if (MathF.Abs(z - CrossStreetZ) > 10f)
+                foreach (var side in new[] { -1f, 1f }) Lamp(new Vector3(side * edge, 0f, z));
+        for (var x = -140f; x <= 140f; x += 20f)
+            if (MathF.Abs(x) > AvenueHalfWidth + 6f)
+                foreach (var side in new[] { -1f, 1f }) Lamp(new Vector3(x, 0f, CrossStreetZ + side * 6.6f));
     }
 
     private static void Streets(Paints paints)

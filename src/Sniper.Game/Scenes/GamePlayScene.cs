@@ -40,15 +40,14 @@ public static class GamePlayScene
         MarkPictures.Register(ui.Pictures);
 
         GameLayers.Name();
-        CityBlockBuilder.Build(CityBlockLayout.Load());
-        new SceneObject("City Navigation").AddComponent<CityNavigation>();
-        new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
-        new SceneObject("AI Debug").AddComponent<AIDebugDrawing>();
-
         var levelList = LevelManager.Load();
         var index = ClampedLevel(levelList.levels.Length);
         var layouts = Enumerable.Range(0, levelList.levels.Length).Select(MissionLayout.Load).ToArray();
         var layout = index >= 0 && index < layouts.Length ? layouts[index] : null;
+        CityBlockBuilder.Build(CityBlockLayout.Load(), layout?.timeOfDay ?? "day");
+        new SceneObject("City Navigation").AddComponent<CityNavigation>();
+        new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
+        new SceneObject("AI Debug").AddComponent<AIDebugDrawing>();
         var start = layout?.start ?? new MissionPlacement();
 
         var manager = new SceneObject("Game Manager").AddComponent<GameManager>();

@@ -7,6 +7,9 @@
 public class MissionLayout
 {
     public string goal = "";
+
+    /// <summary>"day" or "night" (<see cref="CityBlockBuilder.Night"/>): the sky, sun, haze and street lights the level plays under.</summary>
+    public string timeOfDay = "day";
     public MissionPlacement start = new();
     public MissionPlacement overview = new();
     public bool showLerpCam;
@@ -25,8 +28,54 @@ public class MissionLayout
         var name = ResourceName(index);
         var text = TextResources.Load(name);
         if (text is null) return null;
-        if (RecordSerializer.TryFromJson<MissionLayout>(text, out var layout, out var error)) return layout;
-        Log.Warning($"The mission layout '{name}' could not be read ({error}); the level is left empty.");
-        return null;
+        var parsed = JsonTree.Parse(text);
+        var root = parsed.Success ? parsed.Node as JsonTreeObject : null;
+        var level = root is null ? null : ContentEntries.Without(root, "targets", "civilians");
+        if (!ContentEntries.TryEntry<MissionLayout>(level, Check, out var layout, out var problem))
+        {
+            Log.Warning($"The mission layout '{name}' could not be read ({(parsed.Success ? problem : parsed.Error)}); the level is left empty.");
+            return null;
+        }
+        layout.targets = ContentEntries.Read<MissionTargetPlacement>(name, "targets", root!["targets"], CheckTarget).ToArray();
+        layout.civilians = ContentEntries.Read<MissionCivilianPlacement>(name, "civilians", root["civilians"], CheckCivilian).ToArray();
+        return layout;
     }
+
+    /// <summary>The most deaths a level may ask for.</summary>
+    public const int MaxTargets = 100;
+
+    private static string? Check(MissionLayout layout) => ContentEntries.First(
+        layout.goal is null ? "has no goal" : null,
+        layout.start is null ? "has no start" : ContentEntries.Position("start position", layout.start.position),
+        layout.overview is null ? "has no overview" : ContentEntries.Position("overview position", layout.overview.position),
+        ContentEntries.Range("totalTarget", layout.totalTarget, 0, MaxTargets),
+        layout.balance is null ? "has no balance" : CheckBalance(layout.balance));
+
+    private static string? CheckBalance(MissionBalance balance) => ContentEntries.First(
+        ContentEntries.Range("attackRange", balance.attackRange, 0f, ContentEntries.MaxDistance),
+        ContentEntries.Range("listenRange", balance.listenRange, 0f, ContentEntries.MaxDistance),
+        ContentEntries.Range("shootRange", balance.shootRange, 0f, ContentEntries.MaxDistance),
+        ContentEntries.Range("shotDamage", balance.shotDamage, 0f, 1000f),
+        ContentEntries.Range("spread", balance.spread, 0f, 90f),
+        ContentEntries.Range("aimTime", balance.aimTime, 0f, 60f),
+        ContentEntries.Range("playerHealth", balance.playerHealth, 1f, 100000f),
+        ContentEntries.Range("hunters", balance.hunters, 0, MaxTargets),
+        ContentEntries.Range("hunterTotal", balance.hunterTotal, 0, MaxTargets),
+        ContentEntries.Range("hunterInterval", balance.hunterInterval, 0.1f, 3600f),
+        Waypoints("hunterSpawns", balance.hunterSpawns));
+
+    private static string? Waypoints(string what, float[][]? points) =>
+        points is null ? $"has no {what}" : ContentEntries.First(points.Select((p, i) => ContentEntries.Position($"{what} {i}", p)).ToArray());
+
+    private static string? CheckTarget(MissionTargetPlacement target) => ContentEntries.First(
+        target.name is null ? "has no name" : null,
+        target.template is null ? "has no template" : null,
+        ContentEntries.Position("position", target.position),
+        Waypoints("patrol", target.patrol),
+        target.shirt is null ? null : ContentEntries.Numbers("shirt", target.shirt, 3, 0f, 1f));
+
+    private static string? CheckCivilian(MissionCivilianPlacement civilian) => ContentEntries.First(
+        civilian.template is null ? "has no template" : null,
+        ContentEntries.Position("position", civilian.position),
+        Waypoints("patrol", civilian.patrol));
 }

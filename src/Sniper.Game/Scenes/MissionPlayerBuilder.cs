@@ -77,7 +77,7 @@ public static class MissionPlayerBuilder
         var set = weaponObject.AddComponent<WeaponSet>();
         weaponObject.AddComponent<GunSway>();
         var sway = new SceneObject("Sway", weaponObject.Transform) { Layer = WeaponLayer };
-        sway.AddComponent<WeaponStability>();
+        sway.AddComponent<WeaponStability>().view = camera;
 
         var rifleObject = new SceneObject("Rifle", sway.Transform) { Layer = WeaponLayer };
         rifleObject.Transform.LocalPosition = RiflePosition;

@@ -11,6 +11,7 @@ public static class PopupTemplates
     public const string LevelCompletePopup = "LevelCompletePopup";
     public const string LevelFailedPopup = "LevelFailedPopup";
     public const string DamageAlertPopup = "DamageAlertPopup";
+    // Seam: registered, but no mission control opens the pause panel yet (the pause button opens the pause popup).
     public const string PausePanel = "PanelManager";
     public const string VideoOffer = "Watch a video: +500 coins";
 

@@ -21,6 +21,7 @@ public static class PopupWidgets
     {
         var card = UiFactory.Image(screen.Transform, "Panel", new Vector2(0.5f), Vector2.Zero, size, ScreenLook.Panel);
         UiFactory.Image(card.Transform, "Accent Bar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, 8f), accent);
+        screen.AddComponent<AdClearance>().card = card.SceneObject.GetComponent<UiRect>();
         return card.Transform;
     }
 

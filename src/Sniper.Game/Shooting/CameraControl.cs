@@ -25,6 +25,37 @@ public class CameraControl : Component
     /// <inheritdoc cref="UsableTag"/>
     public const string NoHitMarkTag = "NoHitMark";
 
+    // Entering third person starts the orbit at this share of the widest zoom.
+    private const float ThirdPersonStartZoom = 0.65f;
+
+    // The switch starts a little inside the switch distance, further when sprinting (the body runs ahead).
+    private const float SprintSwitchPullIn = 0.35f;
+    private const float WalkSwitchPullIn = 0.2f;
+
+    // Rates per second at which the orbit distance and the offset follow their targets.
+    private const float DistanceFollowRate = 9f;
+    private const float OffsetEaseRate = 6f;
+
+    // The orbit pivots this many offset heights above the head, so the body sits low in the picture.
+    private const float PivotAboveHead = 1.25f;
+
+    // Share of the way the orbit turns toward the look each 60 Hz frame.
+    private const float OrbitSmoothingPerFrame = 0.35f;
+
+    // Seconds the pull-in before scenery takes to settle.
+    private const float PullInSmoothing = 0.15f;
+
+    // Return speed of the head's angles in a scene's first second.
+    private const float SceneStartReturnSpeed = 32f;
+
+    // Degrees of roll per unit of the framework's roll settings.
+    private const float LookRollScale = -100f;
+    private const float SlowMotionRoll = -500f;
+    private const float SprintSlowMotionRoll = -1000f;
+
+    // Degrees of roll per unit of lean.
+    private const float LeanRoll = 3f;
+
     /// <summary>The player's body.</summary>
     public SceneObject? playerObj;
 
@@ -290,38 +321,61 @@ public class CameraControl : Component
     {
         var look = mouseLook!;
         var body = playerTransform!;
-        if (!tpState)
-        {
-            look.LastMovedTime = time;
-            look.Yaw = parent!.EulerAngles.Y;
-            camRotation = parent.Rotation;
-            currentDistance = 0f;
-            zoomDistance = maxZoom * 0.65f;
-            smoothedDistance = tpModeSwitchZoomDist - (walker!.Sprinting ? 0.35f : 0.2f);
-            if (gunSway != null) gunSway.Enabled = false;
-            tpState = true;
-        }
+        if (!tpState) EnterThirdPerson(time, look);
         if (weaponObj != null) weaponObj.Transform.Rotation = Transform.Rotation;
         look.ThirdPerson = true;
 
+        OrbitAngles(sdt, look, body);
+        if (tpSwitching) SwitchBack(dt, sdt, body);
+        else PullInBeforeScenery(time, dt, sdt, weapon);
+        PlaceOrbit(time, weapon, look, body);
+
+        if (!walker!.Moving)
+        {
+            ironSights!.SideMove = 0f;
+            ironSights.RaiseMove = 0f;
+        }
+    }
+
+    // The first third-person frame starts from the first-person view, close behind the head.
+    private void EnterThirdPerson(float time, MouseLook look)
+    {
+        look.LastMovedTime = time;
+        look.Yaw = parent!.EulerAngles.Y;
+        camRotation = parent.Rotation;
+        currentDistance = 0f;
+        zoomDistance = maxZoom * ThirdPersonStartZoom;
+        smoothedDistance = tpModeSwitchZoomDist - (walker!.Sprinting ? SprintSwitchPullIn : WalkSwitchPullIn);
+        if (gunSway != null) gunSway.Enabled = false;
+        tpState = true;
+    }
+
+    // The orbit's angles and the direction from the pivot above the head to the camera.
+    private void OrbitAngles(float sdt, MouseLook look, Transform body)
+    {
         horizontal = look.Yaw;
         vertical = ClampAngle(look.Pitch + look.RecoilY, verticalMin, verticalMax);
         horizontal = ClampAngle(horizontal, -360f, 360f);
-        smoothedDistance = Maths.Lerp(smoothedDistance, zoomDistance, sdt * 9f);
-        targetPos2 = camPos + body.Up * (offsetAmt.Y * 1.25f);
-        camRotation = Rotations.Slerp(camRotation, Rotations.Euler(-vertical, horizontal, 0f), sdt * 0.35f * 60f / Time.TimeScale);
+        smoothedDistance = Maths.Lerp(smoothedDistance, zoomDistance, sdt * DistanceFollowRate);
+        targetPos2 = camPos + body.Up * (offsetAmt.Y * PivotAboveHead);
+        // Per 60 Hz frame, and divided by the time scale so slow motion does not make the orbit lag.
+        camRotation = Rotations.Slerp(camRotation, Rotations.Euler(-vertical, horizontal, 0f), sdt * OrbitSmoothingPerFrame * 60f / Time.TimeScale);
         if (smoothedDistance != 0f)
             direction = Vector3.Transform(-Vector3.UnitZ - Vector3.UnitX * (offsetAmt.X / smoothedDistance), camRotation);
+    }
 
-        if (tpSwitching) SwitchBack(dt, sdt, body);
-        else
-        {
-            targetDistance = AdjustLineOfSight(targetPos2, direction);
-            currentDistance = MathF.Min(targetDistance + 0.5f, Maths.SmoothDamp(currentDistance, targetDistance, ref distanceVelocity, 0.15f, dt));
-            offsetAmt = new Vector2(Maths.Lerp(offsetAmt.X, offset.X, sdt * 6f), Maths.Lerp(offsetAmt.Y, offset.Y, sdt * 6f));
-            Zoom(time, weapon);
-        }
+    private void PullInBeforeScenery(float time, float dt, float sdt, PlayerWeapon? weapon)
+    {
+        targetDistance = AdjustLineOfSight(targetPos2, direction);
+        // Never more than half a unit behind the hit, so the camera cannot sink into a wall it closes on.
+        currentDistance = MathF.Min(targetDistance + 0.5f, Maths.SmoothDamp(currentDistance, targetDistance, ref distanceVelocity, PullInSmoothing, dt));
+        offsetAmt = new Vector2(Maths.Lerp(offsetAmt.X, offset.X, sdt * OffsetEaseRate), Maths.Lerp(offsetAmt.Y, offset.Y, sdt * OffsetEaseRate));
+        Zoom(time, weapon);
+    }
 
+    // Orbiting (idle, or holding the toggle) turns the camera itself; otherwise the look's parent turns and the camera follows it.
+    private void PlaceOrbit(float time, PlayerWeapon? weapon, MouseLook look, Transform body)
+    {
         Transform node;
         if (Orbiting(time, weapon))
         {
@@ -358,12 +412,6 @@ public class CameraControl : Component
             node = parent;
         }
         node.Position = camPos + direction * (currentDistance + smoothedDistance) + body.Up * offsetAmt.Y;
-
-        if (!walker!.Moving)
-        {
-            ironSights!.SideMove = 0f;
-            ironSights.RaiseMove = 0f;
-        }
     }
 
     private void SwitchBack(float dt, float sdt, Transform body)
@@ -416,49 +464,65 @@ public class CameraControl : Component
     {
         var look = mouseLook!;
         var sights = ironSights!;
-        if (tpState)
-        {
-            look.LastMovedTime = time;
-            look.Enabled = false;
-            parent!.Rotation = Rotations.Euler(-vertical, horizontal, 0f);
-            Transform.Rotation = parent.Rotation;
-            look.Enabled = true;
-            look.Yaw = horizontal;
-            look.Pitch = vertical;
-            look.HorizontalDelta = 0f;
-            look.RecoilY = 0f;
-            look.RecoilX = 0f;
-            look.OriginalRotation = Quaternion.Identity;
-            look.YawRotation = Quaternion.Identity;
-            look.PitchRotation = Quaternion.Identity;
-            if (gunSway != null)
-            {
-                gunSway.Enabled = true;
-                gunSway.LocalRaise = 0f;
-                gunSway.LocalSide = 0f;
-            }
-            tpState = false;
-        }
+        if (tpState) LeaveThirdPerson(time, look);
         parent!.Position = camPos;
         Transform.Position = camPos;
         look.ThirdPerson = false;
 
-        returnSpeedAmt = Time.TimeSinceSceneLoad < 1f ? 32f : viewUnderwater ? sights.RollReturnSpeedSwim : sights.RollReturnSpeed;
+        // Snappy in the first second of a scene, so the view never starts tilted.
+        returnSpeedAmt = Time.TimeSinceSceneLoad < 1f ? SceneStartReturnSpeed : viewUnderwater ? sights.RollReturnSpeedSwim : sights.RollReturnSpeed;
+        RollAmounts(sights);
+        HeadAngles(dt, sights);
+    }
+
+    // The first first-person frame after the orbit: the look takes over the orbit's angles, with no recoil or sway left over.
+    private void LeaveThirdPerson(float time, MouseLook look)
+    {
+        look.LastMovedTime = time;
+        look.Enabled = false;
+        parent!.Rotation = Rotations.Euler(-vertical, horizontal, 0f);
+        Transform.Rotation = parent.Rotation;
+        look.Enabled = true;
+        look.Yaw = horizontal;
+        look.Pitch = vertical;
+        look.HorizontalDelta = 0f;
+        look.RecoilY = 0f;
+        look.RecoilX = 0f;
+        look.OriginalRotation = Quaternion.Identity;
+        look.YawRotation = Quaternion.Identity;
+        look.PitchRotation = Quaternion.Identity;
+        if (gunSway != null)
+        {
+            gunSway.Enabled = true;
+            gunSway.LocalRaise = 0f;
+            gunSway.LocalSide = 0f;
+        }
+        tpState = false;
+    }
+
+    // How much strafing and turning roll the view: more when sprinting, and more the slower time runs.
+    private void RollAmounts(IronSights sights)
+    {
         var scale = Time.TimeScale;
         if (walker!.Sprinting)
         {
             rollAmt = sights.SprintStrafeRoll;
-            lookRollAmt = (1f - scale) * -1000f * sights.SlowMotionLookRoll;
+            lookRollAmt = (1f - scale) * SprintSlowMotionRoll * sights.SlowMotionLookRoll;
         }
         else
         {
             rollAmt = sights.WalkStrafeRoll;
-            lookRollAmt = viewUnderwater ? sights.SwimLookRoll * -100f
-                : scale < 1f ? (1f - scale) * -500f * sights.SlowMotionLookRoll
-                : sights.LookRoll * -100f;
+            lookRollAmt = viewUnderwater ? sights.SwimLookRoll * LookRollScale
+                : scale < 1f ? (1f - scale) * SlowMotionRoll * sights.SlowMotionLookRoll
+                : sights.LookRoll * LookRollScale;
         }
+    }
 
+    // The head's angles: ease back to level, then add the bob, the camera animation, the lean and the rolls.
+    private void HeadAngles(float dt, IronSights sights)
+    {
         Transform.LocalRotation = Rotations.Slerp(Transform.LocalRotation, Quaternion.Identity, dt * returnSpeedAmt);
+        // Per 75 Hz frame, so the bob's size does not depend on the frame rate; a long frame counts as one second.
         deltaAmt = Maths.Clamp01(dt) * 75f;
         var euler = Transform.LocalEulerAngles;
         var anim = cameraAnimation;
@@ -467,7 +531,7 @@ public class CameraControl : Component
             euler.X - (anim?.CamAngleY ?? 0f) * sights.CameraBobAngleY * deltaAmt + deltaAmt * CameraAnglesAnim.X,
             euler.Y - (anim?.CamAngleX ?? 0f) * sights.CameraBobAngleX * deltaAmt + deltaAmt * CameraAnglesAnim.Y,
             euler.Z - (anim?.CamAngleZ ?? 0f) * sights.CameraBobAngleZ * deltaAmt + deltaAmt * CameraAnglesAnim.Z
-                - 3f * walker.LeanAmount * ret - walker.InputX * rollAmt * ret - sights.SideMove * lookRollAmt * ret);
+                - LeanRoll * walker!.LeanAmount * ret - walker.InputX * rollAmt * ret - sights.SideMove * lookRollAmt * ret);
         Transform.LocalRotation = Rotations.Euler(tempCamAngles);
     }
 

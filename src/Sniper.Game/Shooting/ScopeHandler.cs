@@ -10,8 +10,11 @@ using Sniper.Platform.UI;
 /// </summary>
 public class ScopeHandler : Component
 {
-    /// <summary>The slider value that resets the zoom (the slider clamps it to its widest view).</summary>
-    public const float ResetZoom = 100f;
+    /// <summary>
+    /// The slider value that resets the zoom: the widest scoped view, which is also the top of the
+    /// mission slider's range, so a reset is never clamped to some other value.
+    /// </summary>
+    public const float ResetZoom = 40f;
 
     /// <summary>Game seconds from the press that opens the scope to the overlay.</summary>
     public const float OpenDelay = 0.2f;

@@ -3,8 +3,8 @@ using Sniper.Platform.Rendering;
 /// <summary>
 /// The bullet camera: stops game time, holds a bullet at its start for half a second, then flies it to
 /// its target at 10 units per real second with <see cref="BulletCam"/> riding just behind it; at the
-/// end it restores game time, brings the scope back and asks the scene's mission controller to
-/// complete the mission. It also holds the flag the controllers use to mark the last kill.
+/// end it restores game time, switches the bullet camera off so the player's view shows again, brings
+/// the scope back and asks the scene's mission controller to complete the mission. It also holds the flag the controllers use to mark the last kill.
 /// </summary>
 public class ShootBullet : Component
 {
@@ -168,6 +168,7 @@ public class ShootBullet : Component
     private void Finished()
     {
         Time.TimeScale = 1f;
+        if (BulletCam != null) BulletCam.Enabled = false;
         if (ScopeHandler.ins != null) ScopeHandler.ins.ShowScope();
         if (Model is not null && Model.SceneObject != null) Model.SceneObject.SetActive(false);
         RequestCompletion();

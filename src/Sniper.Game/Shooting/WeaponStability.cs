@@ -1,6 +1,10 @@
+using Sniper.Platform.Rendering;
+
 /// <summary>
 /// Sways the node it sits on in a slow figure on game time; a steadier weapon (a higher
-/// <see cref="Weapon.Stability"/>) sways less. It stands still while the time scale is 0.
+/// <see cref="Weapon.Stability"/>) sways less. The same sway turns the player's view camera, so the
+/// scoped picture and the line of fire (a ray through the view's centre) drift together. It stands
+/// still while the time scale is 0.
 /// </summary>
 public class WeaponStability : Component
 {
@@ -12,6 +16,9 @@ public class WeaponStability : Component
 
     /// <summary>This frame's sway as Euler angles in degrees; z stays 0.</summary>
     public Vector3 StabilityPos;
+
+    /// <summary>The camera the player sees and shoots through; it sways with the node.</summary>
+    public Camera? view;
 
     /// <summary>
     /// The divisor of the sway: the stability over 20 in whole steps, at least 1 so that a weapon below
@@ -40,6 +47,8 @@ public class WeaponStability : Component
     protected override void OnUpdate()
     {
         StabilityPos = Sway(Time.ScaledTime, stabilityFactor);
-        Transform.LocalRotation = Rotations.Euler(StabilityPos);
+        var sway = Rotations.Euler(StabilityPos);
+        Transform.LocalRotation = sway;
+        if (view != null) view.ViewSway = sway;
     }
 }

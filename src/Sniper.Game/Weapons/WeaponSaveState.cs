@@ -47,10 +47,14 @@ internal static class WeaponSaveState
         }
 
         if (parsed.Node["Weapons"] is not JsonTreeArray saved) return entries;
-        foreach (var node in saved.Children)
+        for (var i = 0; i < saved.Count; i++)
         {
-            if (node is not JsonTreeObject entry) continue;
-            entries.TryAdd(entry["Name"]?.AsText ?? "", RecordSerializer.FromNode<UpgradeLevelParseHelper>(entry));
+            if (!ContentEntries.TryEntry<UpgradeLevelParseHelper>(saved[i], null, out var entry, out var problem))
+            {
+                Log.Warning($"Saved weapon state \"{Key}\": Weapons[{i}] {problem}; that weapon keeps the weapons file's state.");
+                continue;
+            }
+            entries.TryAdd(saved[i]!["Name"]?.AsText ?? "", entry);
         }
 
         return entries;

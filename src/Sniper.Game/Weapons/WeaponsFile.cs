@@ -33,33 +33,38 @@ internal static class WeaponsFile
         var names = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < weaponNodes.Count; i++)
         {
-            if (weaponNodes[i] is not JsonTreeObject weaponNode)
+            var weaponNode = weaponNodes[i];
+            if (!ContentEntries.TryEntry<Weapon>(weaponNode is JsonTreeObject node ? ContentEntries.Without(node, "Upgrades") : weaponNode, CheckWeapon, out var weapon, out var problem))
             {
-                Log.Warning($"Weapons file '{Resource}': Weapons[{i}] is not an object; it is skipped.");
+                Log.Warning($"Weapons file '{Resource}': Weapons[{i}] {problem}; it is skipped.");
                 continue;
             }
 
-            var weapon = RecordSerializer.FromNode<Weapon>(weaponNode);
             if (!names.Add(weapon.Name))
             {
                 Log.Warning($"Weapons file '{Resource}': Weapons[{i}] repeats the name \"{weapon.Name}\"; only the first weapon of that name is listed.");
                 continue;
             }
 
-            ReadUpgrades(weapon, weaponNode["Upgrades"] as JsonTreeArray);
+            ReadUpgrades(weapon, weaponNode!["Upgrades"] as JsonTreeArray);
             weapons.Add(weapon);
         }
 
         return weapons;
     }
 
+    private static string? CheckWeapon(Weapon weapon) => string.IsNullOrEmpty(weapon.Name) ? "has no name" : null;
+
     private static void ReadUpgrades(Weapon weapon, JsonTreeArray? upgradeNodes)
     {
         if (upgradeNodes is null) return;
-        foreach (var node in upgradeNodes.Children)
+        for (var i = 0; i < upgradeNodes.Count; i++)
         {
-            if (node is not JsonTreeObject upgradeNode) continue;
-            var upgrade = RecordSerializer.FromNode<WeaponUpgrade>(upgradeNode);
+            if (!ContentEntries.TryEntry<WeaponUpgrade>(upgradeNodes[i], null, out var upgrade, out var problem))
+            {
+                Log.Warning($"Weapons file '{Resource}': \"{weapon.Name}\" Upgrades[{i}] {problem}; it is skipped.");
+                continue;
+            }
             if (!weapon.WeaponUpgrades.TryGetValue(upgrade.Type, out var levels))
             {
                 levels = new Dictionary<int, WeaponUpgrade>();

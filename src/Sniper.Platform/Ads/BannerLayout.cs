@@ -4,8 +4,8 @@ namespace Sniper.Platform.Ads;
 
 /// <summary>
 /// Places banners in the window. Layout units become pixels by the same scale a canvas at the
-/// 1280 × 720 reference uses (the geometric mean of the width and height ratios), so a banner keeps
-/// its share of the screen at any window size. Banners touch the screen edges, as on a phone.
+/// 1280 × 720 reference uses (the smaller of the width and height ratios), so a banner keeps its
+/// size beside the screen it sits over at any window size. Banners touch the screen edges, as on a phone.
 /// </summary>
 public static class BannerLayout
 {
@@ -17,7 +17,7 @@ public static class BannerLayout
 
     /// <summary>Window pixels per layout unit for a window size (1 for an empty window).</summary>
     public static float PixelsPerUnit(int windowWidth, int windowHeight) =>
-        windowWidth <= 0 || windowHeight <= 0 ? 1f : MathF.Sqrt(windowWidth / ReferenceWidth * (windowHeight / ReferenceHeight));
+        windowWidth <= 0 || windowHeight <= 0 ? 1f : MathF.Min(windowWidth / ReferenceWidth, windowHeight / ReferenceHeight);
 
     /// <summary>The banner's rectangle in window pixels from the top left.</summary>
     public static ScreenRect Place(AdPosition position, AdSize size, int windowWidth, int windowHeight)

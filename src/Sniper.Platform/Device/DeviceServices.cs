@@ -64,18 +64,19 @@ public sealed class DeviceServices : IRuntimeSystem
 
     /// <summary>
     /// Opens a web address; a store application link opens as its web page. Anything but an absolute
-    /// http or https address is refused and logged.
+    /// http or https address is refused and logged. The opener gets the address as parsed (escaped,
+    /// whitespace trimmed), never the caller's raw text.
     /// </summary>
     public bool OpenUrl(string url)
     {
-        url = ToWebAddress(url);
-        if (!UrlOpener.IsWebAddress(url))
+        if (!UrlOpener.TryParse(ToWebAddress(url), out var address))
         {
             Log.Warning($"Refused to open '{url}': only http and https addresses are opened.");
             return false;
         }
-        openedUrls.Add(url);
-        return !LaunchesUrls || UrlOpener.Launch(url);
+        var parsed = address.AbsoluteUri;
+        openedUrls.Add(parsed);
+        return !LaunchesUrls || UrlOpener.Launch(parsed);
     }
 
     /// <summary>Shares a title and link: both go to the clipboard and a notice tells the player.</summary>

@@ -9,8 +9,11 @@ namespace Sniper.Platform.Device;
 public static class UrlOpener
 {
     /// <summary>True when the text is an absolute http or https address.</summary>
-    public static bool IsWebAddress(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+    public static bool IsWebAddress(string url) => TryParse(url, out _);
+
+    /// <summary>Parses an absolute http or https address; false for any other text.</summary>
+    public static bool TryParse(string url, out Uri address) =>
+        Uri.TryCreate(url, UriKind.Absolute, out address!) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>The opener program for this operating system.</summary>
     public static string OpenerProgram =>

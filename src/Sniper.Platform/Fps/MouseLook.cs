@@ -66,7 +66,7 @@ public sealed class MouseLook : Component
     public float SensitivityScale = 1f;
 
     /// <summary>The stored sensitivity (<see cref="SensitivityKey"/>), or <see cref="DefaultSensitivity"/>.</summary>
-    public static float Sensitivity => SettingsStore.Current.GetFloat(SensitivityKey, DefaultSensitivity);
+    public static float Sensitivity => SettingsStore.Current.GetFiniteFloat(SensitivityKey, DefaultSensitivity);
 
     /// <inheritdoc />
     protected override void OnCreate()

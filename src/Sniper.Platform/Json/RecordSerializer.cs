@@ -93,7 +93,12 @@ public static class RecordSerializer
         if (error.Length > 0) WarnAbout(type, error);
     }
 
-    private static bool TryFromNode<T>(JsonTreeNode? node, out T record, out string error)
+    /// <summary>
+    /// Fills a new record from an already parsed node without logging; false when the node is missing,
+    /// is not an object or holds values that do not fit, with <paramref name="error"/> listing each
+    /// problem. A loader that reads a list entry by entry uses it to skip just the bad entries.
+    /// </summary>
+    public static bool TryFromNode<T>(JsonTreeNode? node, out T record, out string error)
         where T : new()
     {
         record = new T();

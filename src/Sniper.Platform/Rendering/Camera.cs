@@ -93,9 +93,19 @@ public sealed class Camera : Component
     /// <summary>True when the camera draws objects of the layer.</summary>
     public bool SeesLayer(int layer) => layer is >= 0 and <= 31 && (CullingMask & (1 << layer)) != 0;
 
+    /// <summary>
+    /// A rotation added after the camera's own, in its local space: a view sway or shake that moves
+    /// what the camera shows and the rays cast through it, without touching its transform (which other
+    /// components may set every frame). Identity by default.
+    /// </summary>
+    public Quaternion ViewSway { get; set; } = Quaternion.Identity;
+
+    /// <summary>The rotation the camera looks with: its transform's rotation followed by <see cref="ViewSway"/>.</summary>
+    public Quaternion ViewRotation => Transform.Rotation * ViewSway;
+
     /// <summary>World to camera space (row vectors; the camera looks along +Z, scale ignored).</summary>
     public Matrix4x4 ViewMatrix =>
-        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
+        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(ViewRotation));
 
     /// <summary>
     /// Camera space to clip space (row vectors) for the field of view, aspect and clipping planes:
@@ -143,7 +153,7 @@ public sealed class Camera : Component
 
     /// <summary>The world point at viewport x, y (0-1) and z world units in front of the camera.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewportPoint) =>
-        Transform.Position + Vector3.Transform(LocalDirection(viewportPoint.X, viewportPoint.Y) * viewportPoint.Z, Transform.Rotation);
+        Transform.Position + Vector3.Transform(LocalDirection(viewportPoint.X, viewportPoint.Y) * viewportPoint.Z, ViewRotation);
 
     /// <summary>The world point at screen pixel x, y (from the bottom left) and z world units in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screenPoint) => ViewportToWorldPoint(ScreenToViewport(screenPoint));
@@ -152,7 +162,7 @@ public sealed class Camera : Component
     public Ray ViewportPointToRay(Vector3 viewportPoint)
     {
         var local = LocalDirection(viewportPoint.X, viewportPoint.Y);
-        var direction = Vector3.Transform(local, Transform.Rotation);
+        var direction = Vector3.Transform(local, ViewRotation);
         return new Ray(Transform.Position + direction * NearClip, direction);
     }
 

@@ -21,15 +21,15 @@ public sealed class ResourceLibrary
     public string? LoadText(string name)
     {
         if (overrides.TryGetValue(name, out var text)) return text;
-        if (name.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(name))
+        if (ContentPaths.Resolve(ContentRoot, "", name) is null)
         {
             Log.Error($"Text resource '{name}' must be a name or a path inside the content folder.");
             return null;
         }
         foreach (var extension in Extensions)
         {
-            var path = Path.Combine(ContentRoot, name + extension);
-            if (!File.Exists(path)) continue;
+            var path = ContentPaths.Resolve(ContentRoot, "", name, extension);
+            if (path is null || !File.Exists(path)) continue;
             try
             {
                 return File.ReadAllText(path);

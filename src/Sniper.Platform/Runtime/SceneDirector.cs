@@ -11,6 +11,7 @@ public sealed class SceneDirector
     private readonly Dictionary<string, string> aliases = new(StringComparer.Ordinal);
     private string? requested;
     private PendingBuild? pending;
+    private string? lastBuilt;
 
     internal SceneDirector(Runtime runtime)
     {
@@ -56,14 +57,15 @@ public sealed class SceneDirector
     }
 
     /// <summary>
-    /// Switches to the named scene at the end of this frame. An unregistered name is logged and the
-    /// current scene goes on.
+    /// Switches to the named scene at the end of this frame and returns true. An unregistered name is
+    /// logged, the current scene goes on and the answer is false, so a caller can keep its screen.
     /// </summary>
-    public void Load(string name)
+    public bool Load(string name)
     {
         name = Resolve(name);
-        if (!CheckRegistered(name)) return;
+        if (!CheckRegistered(name)) return false;
         requested = name;
+        return true;
     }
 
     /// <summary>
@@ -92,7 +94,11 @@ public sealed class SceneDirector
         return false;
     }
 
-    /// <summary>Builds a scene at once and makes it active; used at start-up and by tests.</summary>
+    /// <summary>
+    /// Builds a scene at once and makes it active; used at start-up and by tests. A builder that throws
+    /// is logged with its stack and the last scene that built is built again; with none to go back to,
+    /// the exception goes on to the caller.
+    /// </summary>
     public void LoadNow(string name)
     {
         name = Resolve(name);
@@ -104,11 +110,21 @@ public sealed class SceneDirector
         var scene = new Scene(name, loaded: true);
         Active = scene;
         runtime.MarkSceneLoaded();
-        using (runtime.BeginBuild(scene))
+        try
         {
-            var steps = builders[name]().GetEnumerator();
-            while (steps.MoveNext()) { }
+            using (runtime.BeginBuild(scene))
+            {
+                var steps = builders[name]().GetEnumerator();
+                while (steps.MoveNext()) { }
+            }
         }
+        catch (Exception e) when (lastBuilt is not null && lastBuilt != name)
+        {
+            Log.Error($"Scene '{name}' failed to build, so the game goes back to '{lastBuilt}': {e}");
+            LoadNow(lastBuilt);
+            return;
+        }
+        lastBuilt = name;
         Loaded?.Invoke(scene);
     }
 
@@ -122,12 +138,31 @@ public sealed class SceneDirector
             return;
         }
         if (pending is null) return;
-        if (!pending.Finished) pending.Step(runtime);
+        if (!pending.Finished && !StepPending()) return;
         if (pending.Finished && pending.Operation.AllowActivation)
         {
             var done = pending;
             pending = null;
             Activate(done);
+        }
+    }
+
+    // A background build that throws is dropped with its objects; the current scene goes on.
+    private bool StepPending()
+    {
+        var build = pending!;
+        try
+        {
+            build.Step(runtime);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Scene '{build.Scene.Name}' failed to build in the background, so the current scene goes on: {e}");
+            pending = null;
+            build.Operation.IsFailed = true;
+            build.Abandon(runtime);
+            return false;
         }
     }
 
@@ -141,6 +176,7 @@ public sealed class SceneDirector
         {
             foreach (var root in build.Scene.RootObjects.ToArray()) root.RefreshActiveState();
         }
+        lastBuilt = build.Scene.Name;
         build.Operation.Progress = 1f;
         build.Operation.IsDone = true;
         Loaded?.Invoke(build.Scene);

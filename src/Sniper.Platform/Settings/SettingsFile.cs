@@ -17,6 +17,8 @@ internal sealed class SettingsFile : IDisposable
     private const string CreateTable =
         "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;";
 
+    private const int SqliteCorruptCode = 11;
+
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _upsertKey;
@@ -59,10 +61,14 @@ internal sealed class SettingsFile : IDisposable
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            // The driver's shortest wait for a busy file (its default is 30 s); a file locked longer
+            // at start-up opens as an in-memory store.
+            DefaultTimeout = 1,
         }.ToString());
         try
         {
             connection.Open();
+            QuickCheck(connection);
             Execute(connection, CreateTable);
             var file = new SettingsFile(connection);
             file.ReadAll(into, reportBadRow);
@@ -110,6 +116,22 @@ internal sealed class SettingsFile : IDisposable
         _delete.Dispose();
         _deleteAll.Dispose();
         _connection.Dispose();
+    }
+
+    // A file with damaged pages can still answer some reads; without this check it would open and
+    // silently lose the rows on the bad pages.
+    private static void QuickCheck(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check;";
+        using var reader = command.ExecuteReader();
+        var problems = new List<string>();
+        while (reader.Read() && problems.Count < 3)
+        {
+            var line = reader.IsDBNull(0) ? "" : reader.GetValue(0).ToString() ?? "";
+            if (line != "ok") problems.Add(line);
+        }
+        if (problems.Count > 0) throw new SqliteException("quick check failed: " + string.Join("; ", problems), SqliteCorruptCode);
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -5,7 +5,9 @@ namespace Sniper.Platform.Settings;
 /// <summary>
 /// The player's lasting key-value settings: one int, float or text value per key. Reads are answered from
 /// memory; on a file store every write is committed to disk before it returns, so a kill of the game at
-/// any moment loses no write that had returned. Main thread only.
+/// any moment loses no write that had returned. A file locked by another program never holds the
+/// frame: the value stays in memory and a writer thread saves it once the lock is gone (noted once).
+/// Main thread only.
 /// </summary>
 public sealed class SettingsStore : IDisposable
 {
@@ -15,14 +17,15 @@ public sealed class SettingsStore : IDisposable
     private const int SqliteNotADatabase = 26;
 
     private readonly Dictionary<string, SettingValue> _values;
-    private readonly SettingsFile? _file;
+    private readonly SettingsWriter? _file;
     private readonly Action<string> _log;
+    private readonly HashSet<string> _refusedFloats = new(StringComparer.Ordinal);
     private bool _disposed;
 
     private SettingsStore(Dictionary<string, SettingValue> values, SettingsFile? file, string? filePath, Action<string> log)
     {
         _values = values;
-        _file = file;
+        _file = file is null ? null : new SettingsWriter(file, filePath!, log);
         FilePath = filePath;
         _log = log;
     }
@@ -91,6 +94,20 @@ public sealed class SettingsStore : IDisposable
     public float GetFloat(string key, float defaultValue = 0f) =>
         _values.TryGetValue(StorableText.Of(key), out var value) && value.Kind == SettingKind.Float ? value.AsFloat() : defaultValue;
 
+    /// <summary>
+    /// The float stored under <paramref name="key"/> when it is a finite number, else
+    /// <paramref name="defaultValue"/>. A stored NaN or infinity is refused with one note per key, so a
+    /// broken value (a sensitivity, a volume) cannot poison what the game computes from it.
+    /// </summary>
+    public float GetFiniteFloat(string key, float defaultValue)
+    {
+        var value = GetFloat(key, defaultValue);
+        if (float.IsFinite(value)) return value;
+        if (_refusedFloats.Add(StorableText.Of(key)))
+            _log($"Settings value '{StorableText.Of(key)}' is {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}, not a finite number; using {defaultValue.ToString(System.Globalization.CultureInfo.InvariantCulture)} instead.");
+        return defaultValue;
+    }
+
     /// <summary>The text stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or holds another kind.</summary>
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(StorableText.Of(key), out var value) && value.Kind == SettingKind.Text ? value.Text! : defaultValue;
@@ -125,14 +142,7 @@ public sealed class SettingsStore : IDisposable
             return;
         }
 
-        try
-        {
-            _file.Delete(storable);
-        }
-        catch (SqliteException e)
-        {
-            _log($"Settings store could not delete '{storable}' from '{FilePath}': {e.Message}");
-        }
+        _file.Apply(file => file.Delete(storable), $"the removal of '{storable}'");
     }
 
     /// <summary>Removes every key; committed before it returns.</summary>
@@ -145,14 +155,7 @@ public sealed class SettingsStore : IDisposable
             return;
         }
 
-        try
-        {
-            _file.DeleteAll();
-        }
-        catch (SqliteException e)
-        {
-            _log($"Settings store could not delete all settings from '{FilePath}': {e.Message}");
-        }
+        _file.Apply(file => file.DeleteAll(), "the removal of all settings");
     }
 
     /// <summary>Closes the settings file at shutdown; later writes throw <see cref="ObjectDisposedException"/>, reads still answer.</summary>
@@ -210,19 +213,8 @@ public sealed class SettingsStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
         var storable = StorableText.Of(key);
-        if (_file is not null)
-        {
-            try
-            {
-                _file.Write(storable, value);
-            }
-            catch (SqliteException e)
-            {
-                // The game goes on with the value in memory; the log tells that it was not saved.
-                _log($"Settings store could not save '{storable}' to '{FilePath}': {e.Message}");
-            }
-        }
-
+        // The game goes on with the value in memory; the writer saves it or the log tells why not.
         _values[storable] = value;
+        _file?.Apply(file => file.Write(storable, value), $"'{storable}'");
     }
 }

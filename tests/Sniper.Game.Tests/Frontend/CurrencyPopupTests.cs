@@ -81,9 +81,12 @@ public class CurrencyPopupTests : ScreenClickTest
         Assert.Equal(CoinOfferButton.Unavailable, offer.txtStatus!.Text);
     }
 
-    [Fact]
-    public void A_pack_pays_its_coins_once_its_video_is_watched_to_the_end()
+    [Theory]
+    [InlineData(0, "0", "+250 coins added. Balance: 250")]
+    [InlineData(1000, "1000", "+250 coins added. Balance: 1250")]
+    public void A_pack_pays_its_coins_once_its_video_is_watched_and_its_line_tells_the_pay_out(int before, string shownBalance, string status)
     {
+        GlobalValue.TotalCoin = before;
         new SceneObject("AdmobManager").AddComponent<AdmobManager>();
         RunSeconds(5f);
         var popup = Open(CurrencyPopupTemplates.Store);
@@ -94,10 +97,12 @@ public class CurrencyPopupTests : ScreenClickTest
         Assert.Equal(AdKind.Rewarded, video.Kind);
         RunSeconds(AdNetworks.Current.CountdownSeconds + 0.2f);
         Assert.True(video.Close());
-        Runtime.Step(Frame);
+        Runtime.Run(2, Frame);
 
-        Assert.Equal(250, GlobalValue.TotalCoin);
+        Assert.Equal(before + 250, GlobalValue.TotalCoin);
         Assert.False(AdmobManager.isCash);
+        Assert.Equal(shownBalance, Balance(popup).Text);
+        Assert.Equal(status, offer.txtStatus!.Text);
     }
 
     [Fact]

@@ -145,6 +145,8 @@ public class MissionFlowTests : MissionSceneTest
         Assert.True(shooter.BulletCam!.Enabled);
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(ScopeOverlay.ActiveSelf);
+        var display = HudParts();
+        Assert.All(display, part => Assert.False(part.ActiveSelf));
         var expected = 0.5f + Vector3.Distance(Rifle.MuzzlePosition, Rifle.LastHitPoint) / 10f;
         var gameTime = Time.ScaledTime;
 
@@ -156,9 +158,16 @@ public class MissionFlowTests : MissionSceneTest
         Assert.True(bullet == null || !bullet.IsLive);
         Assert.True(Runtime.Log.Contains("finaly bullet destroyed"));
         Assert.True(ScopeOverlay.ActiveSelf);
+        Assert.False(shooter.BulletCam.Enabled);
+        Runtime.Step(Frame);
+        Assert.All(display, part => Assert.True(part.ActiveSelf));
         RunSeconds(4.2f);
         Assert.NotNull(SceneObject.Find(PopupTemplates.LevelCompletePopup));
     }
+
+    // The display's cards, buttons and hints; the crosshair follows the scope instead.
+    private List<SceneObject> HudParts() =>
+        Manager.winControls!.Transform.Children.Select(child => child.SceneObject).Where(part => part.Name != "Crosshair").ToList();
 
     [Fact]
     public void A_last_death_that_no_shot_caused_completes_the_level_without_a_flight()

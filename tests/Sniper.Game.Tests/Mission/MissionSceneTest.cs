@@ -70,19 +70,29 @@ public abstract class MissionSceneTest : GameTest
         Runtime.Run(3, Frame);
     }
 
-    /// <summary>Turns the look so the view's centre points at the chest of <paramref name="target"/>, and lets the camera settle.</summary>
+    /// <summary>
+    /// Turns the look so the line of fire (the view's centre, sway included) points at the chest of
+    /// <paramref name="target"/>, and lets the camera settle.
+    /// </summary>
     protected void AimAt(DamageComponent target, float height = 1.1f)
     {
         var look = SceneObject.FindComponent<MouseLook>()!;
         for (var i = 0; i < 30; i++)
         {
-            var eye = Camera.Main!.Transform.Position;
-            var to = target.Transform.Position + new Vector3(0f, height, 0f) - eye;
-            look.Yaw = MathF.Atan2(to.X, to.Z) / Maths.Deg2Rad;
-            look.Pitch = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) / Maths.Deg2Rad - look.RecoilY;
+            var camera = Camera.Main!;
+            var to = target.Transform.Position + new Vector3(0f, height, 0f) - camera.Transform.Position;
+            var (swayYaw, swayPitch) = Difference(Player.ViewRay().Direction, camera.Transform.Forward);
+            look.Yaw = Yaw(to) - swayYaw;
+            look.Pitch = Pitch(to) - swayPitch - look.RecoilY;
             Runtime.Step(Frame);
         }
     }
+
+    private static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) / Maths.Deg2Rad;
+
+    private static float Pitch(Vector3 v) => MathF.Atan2(v.Y, new Vector2(v.X, v.Z).Length()) / Maths.Deg2Rad;
+
+    private static (float Yaw, float Pitch) Difference(Vector3 a, Vector3 b) => (Yaw(a) - Yaw(b), Pitch(a) - Pitch(b));
 
     /// <summary>Taps the right mouse button ("Zoom") and waits for the scope to open or close.</summary>
     protected void ToggleScope()

@@ -18,7 +18,7 @@ public class PopupTests : GameTest
             .Select(i => $$"""{ "name": "Level Name {{i}}", "levelReward": {{(i + 1) * 100}}, "levelRestartReward": 10 }""");
         Runtime.Resources.SetText(LevelManager.ResourceName, $$"""{ "levels": [ {{string.Join(", ", levels)}} ] }""");
         GameTemplates.RegisterAll(Runtime);
-        foreach (var name in new[] { MissionScene, "MainMenu", "Loading", "WeaponScreen" })
+        foreach (var name in new[] { MissionScene, "MainMenu", "Loading", "WeaponScreen", "LevelSelection" })
             Runtime.Scenes.Register(name, () => builds[name] = builds.GetValueOrDefault(name) + 1);
         Runtime.Scenes.LoadNow(MissionScene);
     }
@@ -115,13 +115,13 @@ public class PopupTests : GameTest
         Assert.Equal(0.05f, Time.TimeScale);
         popup.BtnNext();
         Runtime.Step(Frame);
-        Assert.Equal("MainMenu", SceneLoader.ActiveScene.Name);
+        Assert.Equal("LevelSelection", SceneLoader.ActiveScene.Name);
     }
 
     [Theory]
     [InlineData(4, 5, "Loading")]
-    [InlineData(LevelCount - 1, LevelCount - 1, "MainMenu")]
-    public void Next_advances_through_the_loading_scene_and_goes_home_after_the_last_level(int level, int indexAfter, string scene)
+    [InlineData(LevelCount - 1, LevelCount - 1, "LevelSelection")]
+    public void Next_advances_through_the_loading_scene_and_opens_the_level_screen_after_the_last_level(int level, int indexAfter, string scene)
     {
         var popup = Open(PopupTemplates.LevelCompletePopup, level);
 

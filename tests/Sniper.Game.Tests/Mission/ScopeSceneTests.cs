@@ -1,4 +1,5 @@
 using Sniper.Platform.Input;
+using Sniper.Platform.UI;
 
 namespace Sniper.Game.Tests.Missions;
 
@@ -29,6 +30,27 @@ public class ScopeSceneTests : MissionSceneTest
         Assert.False(ScopeOverlay.ActiveSelf);
         Assert.True(weaponCamera.Enabled);
         Assert.Equal(MissionHudBuilder.MaxZoomFov, Scope.zoomSlider.Value);
+    }
+
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, "1.6x")]
+    public void The_zoom_readout_shows_only_while_the_scope_does(bool scoped, string readout)
+    {
+        if (scoped) ToggleScope();
+        Runtime.Step(Frame);
+        var text = Manager.winControls!.Transform.FindDeep("Zoom Value")!.SceneObject.GetComponent<UiText>()!;
+        Assert.Equal(readout, text.Text);
+    }
+
+    [Fact]
+    public void A_reset_puts_the_slider_on_the_reset_value_itself()
+    {
+        ToggleScope();
+        Scope.zoomSlider!.Value = 10f;
+        ToggleScope();
+        Assert.Equal(ScopeHandler.ResetZoom, Scope.zoomSlider.Value);
+        Assert.InRange(ScopeHandler.ResetZoom, Scope.zoomSlider.MinValue, Scope.zoomSlider.MaxValue);
     }
 
     [Fact]

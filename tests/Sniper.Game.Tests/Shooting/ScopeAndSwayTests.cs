@@ -55,6 +55,27 @@ public class ScopeAndSwayTests : RigTest
     }
 
     [Theory]
+    [InlineData(20, 1f)]
+    [InlineData(60, 1f / 3f)]
+    [InlineData(100, 0.2f)]
+    public void The_sway_turns_the_view_and_the_line_of_fire_so_a_steadier_rifle_drifts_less(int stability, float widestDegrees)
+    {
+        BuildRig();
+        var sway = Rig.Player.WeaponObject!.Transform.Find("Sway")!.SceneObject.GetComponent<WeaponStability>()!;
+        sway.stabilityFactor = stability;
+        var widest = 0f;
+        for (var i = 0; i < 240; i++)
+        {
+            Runtime.Step(Frame);
+            var fire = Rig.Player.ViewRay().Direction;
+            var pictureCentre = Rig.Camera.ViewportToWorldPoint(new Vector3(0.5f, 0.5f, 1f)) - Rig.Camera.Transform.Position;
+            Assert.True(Vector3.Distance(Vector3.Normalize(pictureCentre), fire) < 1e-4f);
+            widest = MathF.Max(widest, MathF.Acos(Maths.Clamp(Vector3.Dot(fire, Rig.Camera.Transform.Forward), -1f, 1f)) / Maths.Deg2Rad);
+        }
+        Assert.InRange(widest, widestDegrees * 0.9f, widestDegrees * 1.15f);
+    }
+
+    [Theory]
     [InlineData(false, true, false, MissionHudBuilder.MaxZoomFov)]
     [InlineData(true, false, true, 7f)]
     public void ShowScope_brings_back_the_overlay_when_the_scope_was_on_and_else_resets_the_view(bool scopeWasOn, bool weaponCamera, bool overlay, float zoom)

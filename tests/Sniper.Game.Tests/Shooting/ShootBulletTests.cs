@@ -38,7 +38,7 @@ public class ShootBulletTests : GameTest
         Assert.Equal(3f, Shooter.FlightSeconds, 4);
         Assert.Equal(3, Shooter.FlightState);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(Shooter.BulletCam!.Enabled);
+        Assert.False(Shooter.BulletCam!.Enabled);
     }
 
     [Fact]

@@ -6,17 +6,19 @@ namespace Sniper.Platform.Tests.Device;
 public class DeviceServicesTests : RuntimeTest
 {
     [Theory]
-    [InlineData("https://example.org/page?id=1", true)]
-    [InlineData("http://example.org", true)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("example.org; rm -rf ~", false)]
-    [InlineData("", false)]
-    public void Only_web_addresses_are_opened(string url, bool opened)
+    [InlineData("https://example.org/page?id=1", "https://example.org/page?id=1")]
+    [InlineData("http://example.org", "http://example.org/")]
+    [InlineData("  https://example.org/a b\n", "https://example.org/a%20b")]
+    [InlineData("https://example.org/\"; xdg-open evil", "https://example.org/%22;%20xdg-open%20evil")]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("example.org; rm -rf ~", null)]
+    [InlineData("", null)]
+    public void Only_web_addresses_are_opened_and_the_opener_gets_the_parsed_address(string url, string? passed)
     {
         var device = Runtime.GetSystem<DeviceServices>();
-        Assert.Equal(opened, device.OpenUrl(url));
-        Assert.Equal(opened, device.OpenedUrls.Contains(url));
+        Assert.Equal(passed is not null, device.OpenUrl(url));
+        Assert.Equal(passed is null ? [] : [passed], device.OpenedUrls);
     }
 
     [Theory]

@@ -90,6 +90,48 @@ public class SceneLoadingTests : RuntimeTest
         Assert.True(Runtime.Log.Contains("Scene 'Nowhere' is not registered"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scene_whose_build_throws_is_logged_with_its_stack_and_the_last_good_scene_comes_back(bool background)
+    {
+        Runtime.Scenes.Register("A", () => new SceneObject("inA"));
+        Runtime.Scenes.Register("Broken", BrokenBuild);
+        Runtime.Scenes.LoadNow("A");
+
+        var operation = background ? SceneLoader.LoadInBackground("Broken") : null;
+        if (!background) Assert.True(SceneLoader.Load("Broken"));
+        Step(3);
+
+        Assert.Equal("A", SceneLoader.ActiveScene.Name);
+        Assert.NotNull(SceneObject.Find("inA"));
+        Assert.Null(SceneObject.Find("half built"));
+        Assert.Single(Runtime.Log.Recent, line => line.Contains("Scene 'Broken' failed to build") && line.Contains(nameof(BrokenBuild)));
+        if (operation is not null) Assert.True(operation.IsFailed);
+    }
+
+    [Fact]
+    public void A_first_scene_that_throws_has_nothing_to_go_back_to_so_the_caller_sees_the_error()
+    {
+        Runtime.Scenes.Register("Broken", BrokenBuild);
+        Assert.Throws<InvalidOperationException>(() => Runtime.Scenes.LoadNow("Broken"));
+    }
+
+    [Fact]
+    public void Load_answers_whether_the_scene_exists()
+    {
+        Runtime.Scenes.Register("A", () => { });
+        Assert.True(SceneLoader.Load("A"));
+        Assert.False(SceneLoader.Load("Nowhere"));
+    }
+
+    private static IEnumerable<float> BrokenBuild()
+    {
+        new SceneObject("half built");
+        yield return 0.5f;
+        throw new InvalidOperationException("a prop is missing");
+    }
+
     [Fact]
     public void Time_since_scene_load_restarts_with_each_scene()
     {

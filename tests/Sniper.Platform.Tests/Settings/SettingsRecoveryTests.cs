@@ -21,6 +21,17 @@ public sealed partial class SettingsRecoveryTests : IDisposable
             file.Position = 4096;
             file.Write(Garbage(4096, seed: 4));
         },
+        ["an index page damaged while the settings still read"] = path =>
+        {
+            Sql(path, "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;" +
+                      "INSERT INTO settings VALUES ('upgrades', 2, 'x');" +
+                      "CREATE TABLE log (line TEXT); CREATE INDEX log_line ON log (line);" +
+                      "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 2000) INSERT INTO log SELECT printf('line %08d', i) FROM n;");
+            var length = new FileInfo(path).Length;
+            using var file = File.OpenWrite(path);
+            file.Position = length - 4096;
+            file.Write(Garbage(4096, seed: 6));
+        },
         ["a foreign settings table"] = path => Sql(path, "CREATE TABLE settings (name TEXT, amount INTEGER);"),
         ["a settings table without a unique key"] = path => Sql(path, "CREATE TABLE settings (key TEXT, kind INTEGER, value);"),
     };

@@ -5,15 +5,39 @@ namespace Sniper.Platform.Tests.UI;
 public class LayoutTests : UiTest
 {
     [Theory]
-    [InlineData(1280, 720, 1f)]
-    [InlineData(2560, 1440, 2f)]
-    [InlineData(640, 360, 0.5f)]
-    [InlineData(1920, 720, 1.2247449f)]
-    public void Canvas_scale_blends_width_and_height(int width, int height, float expected)
+    [InlineData(1280, 720, false, 1f)]
+    [InlineData(2560, 1440, false, 2f)]
+    [InlineData(640, 360, false, 0.5f)]
+    [InlineData(1920, 720, false, 1.2247449f)]
+    [InlineData(1920, 720, true, 1f)]
+    [InlineData(800, 600, true, 0.625f)]
+    [InlineData(640, 900, true, 0.5f)]
+    [InlineData(2560, 1080, true, 1.5f)]
+    public void Canvas_scale_keeps_the_reference_area_whole_or_blends_width_and_height(int width, int height, bool keepWhole, float expected)
     {
         var canvas = UiFactory.Canvas("Canvas");
+        canvas.KeepWhole = keepWhole;
 
         Assert.Equal(expected, canvas.ScaleFor(width, height), 4);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(640, 900)]
+    public void Widgets_at_the_reference_corners_stay_inside_any_window(int width, int height)
+    {
+        var canvas = UiFactory.Canvas("Canvas");
+        var wide = UiFactory.Rect(canvas.Transform, "Grid", new Vector2(0.5f), Vector2.Zero, new Vector2(1240f, 680f));
+
+        var rect = wide.GetScreenRect(width, height);
+
+        Assert.InRange(rect.X, 0f, width);
+        Assert.InRange(rect.X + rect.Width, 0f, width + 0.01f);
+        Assert.InRange(rect.Y, 0f, height);
+        Assert.InRange(rect.Y + rect.Height, 0f, height + 0.01f);
     }
 
     [Fact]

@@ -1,0 +1,110 @@
+namespace Sniper.Game.Tests.Core;
+
+/// <summary>Bad entries in the shipped content files: each is skipped with a line naming its file, and the good ones stay.</summary>
+public class ContentEntriesTests : GameTest
+{
+    private const string GoodLevel = """{ "name": "Good", "levelImg": "", "star": 1, "levelReward": 100 }""";
+    private const string GoodOffer = """{ "name": "Pack", "coins": 250 }""";
+    private const string GoodBuilding = """{ "center": [0, 0], "size": [10, 10, 10], "wall": 0 }""";
+    private const string GoodProp = """{ "kind": "car", "position": [1, 0, 2], "yaw": 0, "paint": 0 }""";
+    private const string GoodWeapon = """{ "Name": "Rifle", "Stability": 30 }""";
+    private const string GoodTarget = """{ "name": "T", "position": [0, 0, 10], "facing": 0, "idle": "idle" }""";
+
+    public static TheoryData<string, string, string> BadEntries => new()
+    {
+        { "level-list", "levels", "null" },
+        { "level-list", "levels", """{ "name": "Two", "star": "two" }""" },
+        { "level-list", "levels", """{ "name": "Rich", "levelReward": 2000000000 }""" },
+        { "level-list", "levels", $$"""{ "name": "{{new string('n', 2000)}}" }""" },
+        { "store-offers", "offers", "null" },
+        { "store-offers", "offers", """{ "name": "Nothing", "coins": 0 }""" },
+        { "missions/city-block", "buildings", "null" },
+        { "missions/city-block", "buildings", """{ "center": [0, 0], "size": [100000000, 10, 10], "wall": 0 }""" },
+        { "missions/city-block", "props", "null" },
+        { "missions/city-block", "props", """{ "kind": "car", "position": [1e9, 0, 0] }""" },
+        { "weapons", "Weapons", """{ "Name": null, "Stability": 30 }""" },
+        { "weapons", "Weapons", """{ "Name": "Wobbly", "BaseStability": null }""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void A_bad_entry_is_skipped_with_one_line_naming_its_file_and_the_good_ones_stay(string file, string list, string bad)
+    {
+        Runtime.Resources.SetText(file, Document(file, list, bad));
+
+        var kept = Load(file, list);
+
+        Assert.Equal(2, kept);
+        Assert.Single(Runtime.Log.Recent, line => line.Contains($"'{file}'", StringComparison.Ordinal) && line.Contains($"{list}[1]", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string> BadLevels => new()
+    {
+        """{ "goal": "g", "start": null, "overview": { "position": [0, 0, 0] }, "targets": [] }""",
+        """{ "goal": "g", "start": { "position": [0, 0, 0] }, "overview": null, "targets": [] }""",
+        $$"""{ "goal": "{{new string('g', 16_000_000)}}", "start": { "position": [0, 0, 0] }, "overview": { "position": [0, 0, 0] } }""",
+        """{ "goal": "g", "start": { "position": [0, 0, 0] }, "overview": { "position": [0, 0, 0] }, "totalTarget": 100000000 }""",
+    };
+
+    [Theory]
+    [MemberData(nameof(BadLevels))]
+    public void A_level_file_with_a_missing_placement_or_an_endless_goal_is_refused_with_a_line(string level)
+    {
+        Runtime.Resources.SetText(MissionLayout.ResourceName(0), level);
+
+        Assert.Null(MissionLayout.Load(0));
+        Assert.Single(Runtime.Log.Recent, line => line.Contains("'missions/level-01'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_null_target_is_skipped_and_the_others_stand()
+    {
+        Runtime.Resources.SetText(MissionLayout.ResourceName(0),
+            $$"""{ "goal": "g", "start": { "position": [0, 0, 0] }, "overview": { "position": [0, 0, 0] }, "targets": [ {{GoodTarget}}, null, {{GoodTarget}} ] }""");
+
+        Assert.Equal(2, MissionLayout.Load(0)!.targets.Length);
+        Assert.Single(Runtime.Log.Recent, line => line.Contains("targets[1] is null", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("null", "is not an object")]
+    [InlineData("""{ "Id": "seven", "Name": "M" }""", "do not fit")]
+    [InlineData("""{ "Id": 7, "Goal": null }""", "has no Goal")]
+    public void A_bad_campaign_mission_is_skipped_with_a_line_naming_the_file_and_its_neighbours_stay(string bad, string why)
+    {
+        const string mission = """{ "Id": 1, "Name": "M", "Rewards": { "First": { "Amount": 1 }, "Replay": { "Amount": 1 } } }""";
+        Runtime.Resources.SetText("campaign-test",
+            $$"""{ "Cities": [ { "Name": "C", "MissionGroups": [ { "Name": "G", "Missions": [ {{mission}}, {{bad}}, {{mission}} ] } ] } ] }""");
+
+        var missions = CampaignFile.Read("campaign-test")!.Single().MissionGroups.Single().Missions;
+
+        Assert.Equal(2, missions.Count);
+        Assert.Equal(1, Runtime.Log.Recent.Count(line =>
+            line.Contains("'campaign-test'", StringComparison.Ordinal) && line.Contains("Missions[1]", StringComparison.Ordinal) && line.Contains(why, StringComparison.Ordinal)));
+    }
+
+    private static string Document(string file, string list, string bad)
+    {
+        var good = list switch
+        {
+            "levels" => GoodLevel,
+            "offers" => GoodOffer,
+            "buildings" => GoodBuilding,
+            "props" => GoodProp,
+            _ => GoodWeapon,
+        };
+        // Weapon names must differ; the other lists do not mind.
+        var first = good.Replace("Rifle", "Rifle 1", StringComparison.Ordinal);
+        var last = good.Replace("Rifle", "Rifle 2", StringComparison.Ordinal);
+        return $$"""{ "{{list}}": [ {{first}}, {{bad}}, {{last}} ] }""";
+    }
+
+    private static int Load(string file, string list) => (file, list) switch
+    {
+        ("level-list", _) => LevelManager.Load().levels.Length,
+        ("store-offers", _) => CoinOffers.Load().offers.Length,
+        (_, "buildings") => CityBlockLayout.Load().buildings.Length,
+        (_, "props") => CityBlockLayout.Load().props.Length,
+        _ => WeaponsFile.Read()!.Count,
+    };
+}
