@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Sniper.Desktop.Audio;
+using Sniper.Desktop.Frames;
 using Sniper.Desktop.Rendering;
 using Sniper.Platform;
 using Sniper.Platform.Audio;
@@ -28,6 +29,7 @@ internal sealed class GameWindow
     private readonly RenderWorld world;
     private SceneRenderer? renderer;
     private DesktopUi? ui;
+    private FrameReport? report;
 
     private GameWindow(LaunchOptions options, Runtime runtime)
     {
@@ -78,6 +80,8 @@ internal sealed class GameWindow
 
         renderer = new SceneRenderer(runtime);
         ui = new DesktopUi(runtime);
+        report = new FrameReport(options);
+        renderer.TimesCameras = report.TimesCameras;
         try
         {
             StartScene();
@@ -85,6 +89,8 @@ internal sealed class GameWindow
         }
         finally
         {
+            report.PrintBenchmark();
+            report.Dispose();
             ui.Dispose();
             renderer.Dispose();
             runtime.GetSystem<AudioSystem>().Device = new SilentAudioDevice();
@@ -131,7 +137,7 @@ internal sealed class GameWindow
             var last = frames == options.Frames;
             captured = last && options.Screenshot is not null;
             Frame(captured);
-            if (last) break;
+            if (last || report!.BenchmarkDone) break;
         }
         if (options.Screenshot is not null && !captured) Frame(capture: true);
     }
@@ -141,11 +147,17 @@ internal sealed class GameWindow
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         world.ScreenWidth = width;
         world.ScreenHeight = height;
+        report!.BeginFrame();
         runtime.Step(Raylib.GetFrameTime());
+        report.StepDone();
         Raylib.BeginDrawing();
         renderer!.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        report.CamerasDone();
         ui!.Draw(runtime, width, height);
+        report.UiDone();
+        report.DrawOverlay();
         if (capture) Screenshot.Write(options.Screenshot!);
         Raylib.EndDrawing();
+        report.EndFrame(renderer);
     }
 }

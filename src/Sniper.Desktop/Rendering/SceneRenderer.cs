@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Sniper.Platform;
@@ -41,16 +42,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls issued in the last frame, for the benchmark and debug screens.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent in the last frame.</summary>
+    public long Triangles { get; private set; }
+
+    /// <summary>Whether each camera's drawing is timed into <see cref="CameraTimes"/>.</summary>
+    public bool TimesCameras { get; set; }
+
+    /// <summary>The cameras drawn in the last frame by object name, with milliseconds when <see cref="TimesCameras"/> is set.</summary>
+    public List<(string Camera, double Ms)> CameraTimes { get; } = new();
+
     /// <summary>Draws every camera into the framebuffer (its size in pixels, which on high-density displays exceeds the window's).</summary>
     public void Draw(int framebufferWidth, int framebufferHeight)
     {
         DrawCalls = 0;
+        Triangles = 0;
+        CameraTimes.Clear();
         world.RefreshStaticBatches();
         var settings = world.SettingsFor(runtime.Scenes.Active);
         var light = world.MainLight;
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (var camera in world.CamerasInDrawOrder())
+        {
+            var start = Stopwatch.GetTimestamp();
             DrawCamera(camera, settings, light, framebufferWidth, framebufferHeight);
+            // The software renderer works behind the calls; waiting for it makes each camera's time its own.
+            if (TimesCameras) Rlgl.DrawRenderBatchActive();
+            CameraTimes.Add((camera.SceneObject.Name, TimesCameras ? Stopwatch.GetElapsedTime(start).TotalMilliseconds : 0));
+        }
         meshes.EndFrame();
     }
 
@@ -122,6 +140,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(gpu, material, GlSpace.ToRaylib(worldMatrix));
         if (mirrored) Rlgl.SetCullFace(CullBack);
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
     }
 
     private static void ClearDepth((int X, int Y, int Width, int Height) viewport)
