@@ -9,10 +9,10 @@ using GameMesh = Sniper.Platform.Rendering.Mesh;
 namespace Sniper.Desktop.Rendering;
 
 /// <summary>
-/// Draws the render world after each frame: every enabled camera in depth order into its viewport,
-/// each drawing the merged static batches and the moving renderers it sees, then the sky behind
-/// them, then the see-through ones (moving ones farthest first). Static geometry is merged when a
-/// scene has loaded.
+/// Draws the render world after each frame: every enabled camera no later one hides, in depth order
+/// into its viewport, each drawing the merged static batches and the moving renderers it sees
+/// (nearest first), then the sky behind them, then the see-through ones (moving ones farthest
+/// first). Static geometry is merged when a scene has loaded.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -27,6 +27,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = new();
     private readonly List<StaticBatch> seeThroughBatches = new();
+    private readonly List<OpaqueDraw> opaque = new();
     private Raylib_cs.Material material;
 
     public SceneRenderer(Runtime runtime)
@@ -35,7 +36,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         world = runtime.GetSystem<RenderWorld>();
         textures = new GpuTextures(runtime.Resources.ContentRoot);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
         runtime.Scenes.Loaded += world.BuildStaticBatches;
     }
 
@@ -61,7 +61,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var settings = world.SettingsFor(runtime.Scenes.Active);
         var light = world.MainLight;
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in world.CamerasInDrawOrder())
+        foreach (var camera in world.CamerasToDraw())
         {
             var start = Stopwatch.GetTimestamp();
             DrawCamera(camera, settings, light, framebufferWidth, framebufferHeight);
@@ -101,16 +101,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawScene(Camera camera, RenderSettings settings, DirectionalLight? light)
     {
         var frustum = camera.Frustum;
+        var eye = camera.Transform.Position;
+        opaque.Clear();
         seeThroughBatches.Clear();
         foreach (var batch in world.StaticBatches)
         {
             if (!camera.SeesLayer(batch.Layer) || !frustum.Intersects(batch.Bounds)) continue;
             if ((batch.Material ?? Default).Color.A < 1f) seeThroughBatches.Add(batch);
-            else DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
+            else opaque.Add(new OpaqueDraw(batch.Mesh, batch.Material, Matrix4x4.Identity, DistanceSquared(eye, batch.Bounds)));
         }
 
         seeThrough.Clear();
-        var eye = camera.Transform.Position;
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -119,19 +120,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var bounds = r.WorldBounds;
             if (!frustum.Intersects(bounds)) continue;
             if ((r.Material ?? Default).Color.A < 1f) seeThrough.Add((r, Vector3.DistanceSquared(eye, bounds.Center)));
-            else DrawMesh(r.Mesh!, r.Material, r.Transform.LocalToWorldMatrix);
+            else opaque.Add(new OpaqueDraw(r.Mesh!, r.Material, r.Transform.LocalToWorldMatrix, DistanceSquared(eye, bounds)));
         }
+        // Nearest first, so the depth test turns away the pixels of what lies behind before they are shaded.
+        opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var draw in opaque) DrawMesh(draw.Mesh, draw.Material, draw.WorldMatrix);
         if (camera.ClearMode == CameraClearMode.Sky) SkyPainter.Draw(camera, settings, light);
         foreach (var batch in seeThroughBatches) DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
         seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (r, _) in seeThrough) DrawMesh(r.Mesh!, r.Material, r.Transform.LocalToWorldMatrix);
     }
 
+    /// <summary>Squared distance from the eye to the nearest point of the box (zero inside it).</summary>
+    private static float DistanceSquared(Vector3 eye, Bounds bounds) =>
+        Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
+
     private void DrawMesh(GameMesh mesh, GameMaterial? look, Matrix4x4 worldMatrix)
     {
         if (mesh.TriangleCount == 0) return;
         look ??= Default;
         var gpu = meshes.Get(mesh);
+        material.Shader = lit.ShaderFor(look);
         lit.SetMaterial(look);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.ToRaylib(look.Color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(look.MainTexture);
@@ -142,6 +151,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
         Triangles += mesh.TriangleCount;
     }
+
+    private readonly record struct OpaqueDraw(GameMesh Mesh, GameMaterial? Material, Matrix4x4 WorldMatrix, float Distance);
 
     private static void ClearDepth((int X, int Y, int Width, int Height) viewport)
     {
