@@ -1,9 +1,9 @@
 #!/bin/bash
 # Frame times of every scene state at 1280 x 720 under a virtual screen, from the game's --benchmark mode.
-# Usage, from the project's root: bench/frames/states.sh [FRAMES]   (build with -c Release first)
+# Usage, from the project's root: bench/frames/states.sh [FRAMES]  (build -c Release first; SNIPER_DLL picks another build)
 set -eu
 frames=${1:-300}
-game="dotnet src/Sniper.Desktop/bin/Release/net10.0/Sniper.dll"
+game="dotnet ${SNIPER_DLL:-src/Sniper.Desktop/bin/Release/net10.0/Sniper.dll}"
 run() { # name route game-flags...
   local name=$1 route=$2; shift 2
   local data; data=$(mktemp -d)

@@ -13,7 +13,7 @@ public sealed class RenderWorld : IRuntimeSystem
     public const int MaxBatchVertices = 65535;
 
     /// <summary>Side in world units of the square ground cells static geometry is merged by.</summary>
-    public const float BatchCellSize = 40f;
+    public const float BatchCellSize = 60f;
 
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Camera> cameras = new();
