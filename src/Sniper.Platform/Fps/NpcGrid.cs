@@ -1,14 +1,14 @@
 namespace Sniper.Platform.Fps;
 
 /// <summary>
-/// The registry's agents bucketed by ground cell, so a closest-target search looks only at the cells
-/// its range reaches instead of at every agent. It is rebuilt on the first search of each frame;
+/// The registry's agents bucketed by ground cell, so a closest-target search looks at rings of cells
+/// outward from the caller and stops once no farther ring can hold a nearer agent. It is rebuilt on the first search of each frame;
 /// each cell lists its agents with their place in the registry, which breaks ties as the list would.
 /// </summary>
 internal sealed class NpcGrid
 {
     /// <summary>Side of a cell in world units.</summary>
-    public const float CellSize = 12f;
+    public const float CellSize = 8f;
 
     /// <summary>
     /// How far an agent may move within a frame after the grid was built and still be found: the
@@ -40,29 +40,44 @@ internal sealed class NpcGrid
     public INpcAgent? Nearest(List<INpcAgent> agents, SceneObject callerObject, INpcAgent caller, Vector3 position, float range, int faction)
     {
         var reach = range + MoveMargin;
-        int minX = Cell(position.X - reach), maxX = Cell(position.X + reach);
-        int minZ = Cell(position.Z - reach), maxZ = Cell(position.Z + reach);
-        if ((long)(maxX - minX + 1) * (maxZ - minZ + 1) > agents.Count) return Scan(agents, callerObject, caller, position, range, faction);
+        var rings = (int)MathF.Ceiling(reach / CellSize);
+        if ((long)(2 * rings + 1) * (2 * rings + 1) > agents.Count) return Scan(agents, callerObject, caller, position, range, faction);
         if (builtFrame != Time.FrameCount || builtCount != agents.Count) Build(agents);
 
-        INpcAgent? nearest = null;
-        var nearestIndex = int.MaxValue;
-        var nearestSquared = range * range;
-        for (var x = minX; x <= maxX; x++)
-        for (var z = minZ; z <= maxZ; z++)
+        var best = new Best(range * range);
+        int centreX = Cell(position.X), centreZ = Cell(position.Z);
+        for (var ring = 0; ring <= rings; ring++)
         {
-            if (!cells.TryGetValue((x, z), out var members)) continue;
-            foreach (var (agent, index) in members)
+            // Every cell of this ring lies at least this far away, less what an agent may have moved since.
+            var near = MathF.Max(0f, (ring - 1) * CellSize - MoveMargin);
+            if (near * near > best.Squared) break;
+            for (var x = centreX - ring; x <= centreX + ring; x++)
             {
-                if (!Qualifies(agent, callerObject, caller, faction)) continue;
-                var squared = Vector3.DistanceSquared(position, agent.Transform.Position);
-                if (squared > nearestSquared || (squared == nearestSquared && (nearest is null || index > nearestIndex))) continue;
-                nearest = agent;
-                nearestIndex = index;
-                nearestSquared = squared;
+                var edge = x == centreX - ring || x == centreX + ring;
+                for (var z = centreZ - ring; z <= centreZ + ring; z += edge ? 1 : 2 * ring)
+                    if (cells.TryGetValue((x, z), out var members)) Consider(members, ref best, callerObject, caller, position, faction);
             }
         }
-        return nearest;
+        return best.Agent;
+    }
+
+    private static void Consider(List<(INpcAgent Agent, int Index)> members, ref Best best, SceneObject callerObject, INpcAgent caller, Vector3 position, int faction)
+    {
+        foreach (var (agent, index) in members)
+        {
+            if (!Qualifies(agent, callerObject, caller, faction)) continue;
+            var squared = Vector3.DistanceSquared(position, agent.Transform.Position);
+            if (squared > best.Squared || (squared == best.Squared && (best.Agent is null || index > best.Index))) continue;
+            best = new Best(squared) { Agent = agent, Index = index };
+        }
+    }
+
+    /// <summary>The nearest agent found so far, its place in the registry and its squared distance.</summary>
+    private struct Best(float squared)
+    {
+        public readonly float Squared = squared;
+        public INpcAgent? Agent;
+        public int Index = int.MaxValue;
     }
 
     /// <summary>The same search over the whole list, in its order.</summary>

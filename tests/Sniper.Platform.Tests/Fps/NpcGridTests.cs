@@ -44,7 +44,7 @@ public class NpcGridTests : FpsTest
         // Enough far-off allies that the search goes through the grid rather than the whole list.
         for (var i = 0; i < 100; i++) registry.Register(BuildNpc($"Ally {i}", new Vector3(500f + i, 0f, 0f), 2));
         var caller = BuildNpc("Caller", Vector3.Zero, 2);
-        var far = BuildNpc("Far", new Vector3(20f, 0f, 0f), 1);
+        var far = BuildNpc("Far", new Vector3(6.5f, 0f, 0f), 1);
         registry.Register(caller);
         registry.Register(far);
         Assert.True(registry.FindClosestTarget(caller.SceneObject, caller, Vector3.Zero, 30f, 2));
@@ -55,7 +55,7 @@ public class NpcGridTests : FpsTest
         registry.FindClosestTarget(caller.SceneObject, caller, Vector3.Zero, 30f, 2);
         Assert.Same(near, caller.TargetAgent);
 
-        far.Transform.Position = new Vector3(-3f, 0f, 0f);
+        far.Transform.Position = new Vector3(4.6f, 0f, 0f);
         registry.FindClosestTarget(caller.SceneObject, caller, Vector3.Zero, 30f, 2);
         Assert.Same(far, caller.TargetAgent);
 
