@@ -61,15 +61,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var settings = world.SettingsFor(runtime.Scenes.Active);
         var light = world.MainLight;
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in world.CamerasToDraw())
-        {
-            var start = Stopwatch.GetTimestamp();
-            DrawCamera(camera, settings, light, framebufferWidth, framebufferHeight);
-            // The software renderer works behind the calls; waiting for it makes each camera's time its own.
-            if (TimesCameras) Rlgl.DrawRenderBatchActive();
-            CameraTimes.Add((camera.SceneObject.Name, TimesCameras ? Stopwatch.GetElapsedTime(start).TotalMilliseconds : 0));
-        }
+        var cameras = world.CamerasToDraw();
+        foreach (var camera in cameras)
+            if (camera.TargetTexture is { IsRenderTarget: true } target)
+                Timed(camera, () => DrawIntoTexture(camera, target, settings, light));
+        foreach (var camera in cameras)
+            if (camera.TargetTexture is null)
+                Timed(camera, () => DrawCamera(camera, settings, light, framebufferWidth, framebufferHeight));
         meshes.EndFrame();
+        GpuRenderTargets.EndFrame();
+    }
+
+    private void Timed(Camera camera, Action draw)
+    {
+        var start = Stopwatch.GetTimestamp();
+        draw();
+        // The software renderer works behind the calls; waiting for it makes each camera's time its own.
+        if (TimesCameras) Rlgl.DrawRenderBatchActive();
+        CameraTimes.Add((camera.SceneObject.Name, TimesCameras ? Stopwatch.GetElapsedTime(start).TotalMilliseconds : 0));
+    }
+
+    private void DrawIntoTexture(Camera camera, Sniper.Platform.Rendering.Texture target, RenderSettings settings, DirectionalLight? light)
+    {
+        var gpu = GpuRenderTargets.Get(target);
+        Raylib.BeginTextureMode(gpu);
+        DrawCamera(camera, settings, light, gpu.Texture.Width, gpu.Texture.Height);
+        Raylib.EndTextureMode();
     }
 
     private void DrawCamera(Camera camera, RenderSettings settings, DirectionalLight? light, int framebufferWidth, int framebufferHeight)
@@ -180,6 +197,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         runtime.Scenes.Loaded -= world.BuildStaticBatches;
         meshes.Dispose();
+        GpuRenderTargets.Clear();
         // The material's shader and textures belong to their own owners; unload only its map table.
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White;
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };

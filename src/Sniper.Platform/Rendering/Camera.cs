@@ -65,18 +65,24 @@ public sealed class Camera : Component
     /// <summary>The part of the screen this camera draws into.</summary>
     public ViewportRect Viewport { get; set; } = ViewportRect.Full;
 
+    /// <summary>
+    /// A render-target texture (<see cref="Texture.RenderTarget"/>) to draw into instead of the screen;
+    /// the viewport is then a part of the texture. Null draws on the screen.
+    /// </summary>
+    public Texture? TargetTexture { get; set; }
+
     /// <summary>Draws triangle edges only, for debug views.</summary>
     public bool Wireframe { get; set; }
 
-    /// <summary>The camera's rectangle on the screen in pixels: left, bottom, width, height (at least 1 × 1).</summary>
+    /// <summary>The camera's rectangle on the screen (or its target texture) in pixels: left, bottom, width, height (at least 1 × 1).</summary>
     public (float X, float Y, float Width, float Height) PixelRect
     {
         get
         {
             var world = SceneObject.Runtime.GetSystem<RenderWorld>();
+            float width = TargetTexture?.Width ?? world.ScreenWidth, height = TargetTexture?.Height ?? world.ScreenHeight;
             var v = Viewport;
-            return (v.X * world.ScreenWidth, v.Y * world.ScreenHeight,
-                MathF.Max(1f, v.Width * world.ScreenWidth), MathF.Max(1f, v.Height * world.ScreenHeight));
+            return (v.X * width, v.Y * height, MathF.Max(1f, v.Width * width), MathF.Max(1f, v.Height * height));
         }
     }
 

@@ -70,7 +70,8 @@ public sealed class RenderWorld : IRuntimeSystem
 
     /// <summary>
     /// The cameras in draw order, less those whose whole view a later camera paints over: a camera
-    /// that clears to sky or a colour hides everything drawn before it in its rectangle.
+    /// that clears to sky or a colour hides everything drawn before it in its rectangle. Cameras that
+    /// draw into a texture neither hide nor are hidden.
     /// </summary>
     public IReadOnlyList<Camera> CamerasToDraw()
     {
@@ -82,9 +83,13 @@ public sealed class RenderWorld : IRuntimeSystem
 
     private static bool IsCoveredByLater(IReadOnlyList<Camera> order, int index)
     {
+        if (order[index].TargetTexture is not null) return false;
         var view = order[index].Viewport;
         for (var later = index + 1; later < order.Count; later++)
-            if (order[later].ClearMode != CameraClearMode.DepthOnly && order[later].Viewport.Covers(view)) return true;
+        {
+            var camera = order[later];
+            if (camera.TargetTexture is null && camera.ClearMode != CameraClearMode.DepthOnly && camera.Viewport.Covers(view)) return true;
+        }
         return false;
     }
 

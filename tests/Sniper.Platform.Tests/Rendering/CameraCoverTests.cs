@@ -54,4 +54,17 @@ public class CameraCoverTests : RuntimeTest
 
         Assert.Equal(new[] { "Bullet", "Overlay" }, Drawn());
     }
+
+    [Fact]
+    public void A_camera_drawing_into_a_texture_neither_hides_the_screen_nor_is_hidden_by_it()
+    {
+        var picture = Texture.RenderTarget("Picture", 300, 330);
+        Add("Main", 0f);
+        Add("Picture", 1f).TargetTexture = picture;
+        Add("Glide", 2f).TargetTexture = null;
+        Add("Mirror", 3f).TargetTexture = picture;
+
+        Assert.Equal(new[] { "Picture", "Glide", "Mirror" }, Drawn());
+        Assert.Equal((300f, 330f), (Runtime.GetSystem<RenderWorld>().Cameras[1].PixelRect.Width, Runtime.GetSystem<RenderWorld>().Cameras[1].PixelRect.Height));
+    }
 }
