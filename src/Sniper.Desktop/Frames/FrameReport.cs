@@ -39,8 +39,8 @@ internal sealed class FrameReport : IDisposable
     /// <summary>True once a benchmark run has timed all its frames.</summary>
     public bool BenchmarkDone => options.Benchmark is { } wanted && benchmarkMs.Count >= wanted;
 
-    /// <summary>Whether any flag asks for the cameras' times, which the renderer then takes.</summary>
-    public bool TimesCameras => options.ShowFps || options.BenchmarkCamera is not null;
+    /// <summary>Whether the read-out shows the cameras' times, which the renderer then takes (at a small cost).</summary>
+    public bool TimesCameras => options.ShowFps;
 
     public void BeginFrame()
     {

@@ -92,8 +92,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawCamera(Camera camera, RenderSettings settings, DirectionalLight? light, int framebufferWidth, int framebufferHeight)
     {
         var viewport = GlSpace.Viewport(camera.Viewport, framebufferWidth, framebufferHeight);
-        if (camera.ClearMode == CameraClearMode.SolidColor) Clear(viewport, camera.BackgroundColor, colour: true);
-        else ClearDepth(viewport);
+        var painted = GlSpace.Viewport(camera.PaintedRect, framebufferWidth, framebufferHeight);
+        if (camera.ClearMode == CameraClearMode.SolidColor) Clear(painted, camera.BackgroundColor, colour: true);
+        else ClearDepth(painted);
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -105,9 +106,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (camera.Wireframe) Rlgl.EnableWireMode();
         lit.SetScene(settings, light, camera.Transform.Position);
 
+        var scissored = camera.ScissorRect is not null;
+        if (scissored)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(painted.X, painted.Y, painted.Width, painted.Height);
+        }
+
         DrawScene(camera, settings, light);
 
         Rlgl.DrawRenderBatchActive();
+        if (scissored) Rlgl.DisableScissorTest();
         if (camera.Wireframe) Rlgl.DisableWireMode();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);

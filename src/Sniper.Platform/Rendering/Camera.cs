@@ -71,6 +71,24 @@ public sealed class Camera : Component
     /// </summary>
     public Texture? TargetTexture { get; set; }
 
+    /// <summary>
+    /// A part of the viewport (fractions 0-1 of it from its bottom left) outside which nothing is
+    /// cleared or drawn, for views mostly hidden by the interface; the picture inside stays as it
+    /// was. Null draws the whole viewport.
+    /// </summary>
+    public ViewportRect? ScissorRect { get; set; }
+
+    /// <summary>The part of the screen (or target texture) this camera paints: its viewport cut to <see cref="ScissorRect"/>.</summary>
+    public ViewportRect PaintedRect
+    {
+        get
+        {
+            var v = Viewport;
+            if (ScissorRect is not { } s) return v;
+            return new ViewportRect(v.X + s.X * v.Width, v.Y + s.Y * v.Height, s.Width * v.Width, s.Height * v.Height);
+        }
+    }
+
     /// <summary>Draws triangle edges only, for debug views.</summary>
     public bool Wireframe { get; set; }
 

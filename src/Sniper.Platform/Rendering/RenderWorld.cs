@@ -84,11 +84,11 @@ public sealed class RenderWorld : IRuntimeSystem
     private static bool IsCoveredByLater(IReadOnlyList<Camera> order, int index)
     {
         if (order[index].TargetTexture is not null) return false;
-        var view = order[index].Viewport;
+        var view = order[index].PaintedRect;
         for (var later = index + 1; later < order.Count; later++)
         {
             var camera = order[later];
-            if (camera.TargetTexture is null && camera.ClearMode != CameraClearMode.DepthOnly && camera.Viewport.Covers(view)) return true;
+            if (camera.TargetTexture is null && camera.ClearMode != CameraClearMode.DepthOnly && camera.PaintedRect.Covers(view)) return true;
         }
         return false;
     }
