@@ -62,20 +62,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var light = world.MainLight;
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var cameras = world.CamerasToDraw();
+        // Pictures first, so the screen's cameras and the interface can show them this frame.
         foreach (var camera in cameras)
-            if (camera.TargetTexture is { IsRenderTarget: true } target)
-                Timed(camera, () => DrawIntoTexture(camera, target, settings, light));
+            if (camera.TargetTexture is { IsRenderTarget: true })
+                DrawTimed(camera, settings, light, framebufferWidth, framebufferHeight);
         foreach (var camera in cameras)
             if (camera.TargetTexture is null)
-                Timed(camera, () => DrawCamera(camera, settings, light, framebufferWidth, framebufferHeight));
+                DrawTimed(camera, settings, light, framebufferWidth, framebufferHeight);
         meshes.EndFrame();
         GpuRenderTargets.EndFrame();
     }
 
-    private void Timed(Camera camera, Action draw)
+    private void DrawTimed(Camera camera, RenderSettings settings, DirectionalLight? light, int framebufferWidth, int framebufferHeight)
     {
         var start = Stopwatch.GetTimestamp();
-        draw();
+        if (camera.TargetTexture is { } target) DrawIntoTexture(camera, target, settings, light);
+        else DrawCamera(camera, settings, light, framebufferWidth, framebufferHeight);
         // The software renderer works behind the calls; waiting for it makes each camera's time its own.
         if (TimesCameras) Rlgl.DrawRenderBatchActive();
         CameraTimes.Add((camera.SceneObject.Name, TimesCameras ? Stopwatch.GetElapsedTime(start).TotalMilliseconds : 0));
