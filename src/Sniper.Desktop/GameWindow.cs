@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Sniper.Desktop.Audio;
 using Sniper.Desktop.Input;
+using Sniper.Desktop.Frames;
 using Sniper.Desktop.Rendering;
 using Sniper.Desktop.Ui;
 using Sniper.Platform;
@@ -32,6 +33,7 @@ internal sealed class GameWindow
     private SceneRenderer? renderer;
     private DesktopUi? ui;
     private Scene? drawnScene;
+    private FrameReport? report;
 
     private GameWindow(LaunchOptions options, Runtime runtime)
     {
@@ -87,6 +89,8 @@ internal sealed class GameWindow
         ui = new DesktopUi(runtime);
         var script = options.InputScript is { } path ? InputScript.Read(path) : null;
         if (script is not null) runtime.GetSystem<InputSystem>().Source = script.Source;
+        report = new FrameReport(options);
+        renderer.TimesCameras = report.TimesCameras;
         try
         {
             StartScene();
@@ -94,6 +98,8 @@ internal sealed class GameWindow
         }
         finally
         {
+            report.PrintBenchmark();
+            report.Dispose();
             ui.Dispose();
             renderer.Dispose();
             runtime.GetSystem<AudioSystem>().Device = new SilentAudioDevice();
@@ -141,7 +147,7 @@ internal sealed class GameWindow
             var last = frames == options.Frames || script is { Finished: true };
             captured = last && options.Screenshot is not null;
             Frame(captured);
-            if (last) break;
+            if (last || report!.BenchmarkDone) break;
         }
         if (options.Screenshot is not null && !captured) Frame(capture: true);
     }
@@ -151,12 +157,18 @@ internal sealed class GameWindow
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         world.ScreenWidth = width;
         world.ScreenHeight = height;
+        report!.BeginFrame();
         runtime.Step(Raylib.GetFrameTime());
+        report.StepDone();
         Raylib.BeginDrawing();
         renderer!.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        report.CamerasDone();
         ui!.Draw(runtime, width, height);
+        report.UiDone();
+        report.DrawOverlay();
         if (capture) Screenshot.Write(options.Screenshot!);
         Raylib.EndDrawing();
+        report.EndFrame(renderer);
         if (!ReferenceEquals(drawnScene, runtime.Scenes.Active)) NoteFirstDraw();
     }
 

@@ -17,6 +17,11 @@ internal sealed class LaunchOptions
           --level N           select level N (its index in the level list) before starting
           --mute              play no sound
           --input-script FILE play with scripted input from FILE, then quit
+          --fps               show frames per second and the milliseconds of each part of the frame
+          --frame-log FILE    write one line per frame: frame, step, draw, total, draws, triangles
+          --benchmark N       time N frames, then print the median and 95th percentile and quit
+          --bench-skip K      let K frames pass before timing (default 60)
+          --bench-camera NAME time only frames in which the camera on the object NAME draws
           --help              show this text
         """;
 
@@ -30,6 +35,11 @@ internal sealed class LaunchOptions
     public int? Level { get; private set; }
     public bool Mute { get; private set; }
     public string? InputScript { get; private set; }
+    public bool ShowFps { get; private set; }
+    public string? FrameLog { get; private set; }
+    public int? Benchmark { get; private set; }
+    public int BenchmarkSkip { get; private set; } = 60;
+    public string? BenchmarkCamera { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; null with a message when one is unknown or lacks a good value.</summary>
@@ -53,6 +63,11 @@ internal sealed class LaunchOptions
                 case "--level": options.Level = Number(flag, Value(), 0, ref error); break;
                 case "--mute": options.Mute = true; break;
                 case "--input-script": options.InputScript = Value() ?? Missing(flag, "a file name", ref error); break;
+                case "--fps": options.ShowFps = true; break;
+                case "--frame-log": options.FrameLog = Value() ?? Missing(flag, "a file name", ref error); break;
+                case "--benchmark": options.Benchmark = Number(flag, Value(), 1, ref error); break;
+                case "--bench-skip": options.BenchmarkSkip = Number(flag, Value(), 0, ref error); break;
+                case "--bench-camera": options.BenchmarkCamera = Value() ?? Missing(flag, "an object name", ref error); break;
                 case "--help" or "-h": options.Help = true; break;
                 default: error ??= $"Unknown option '{flag}'."; break;
             }

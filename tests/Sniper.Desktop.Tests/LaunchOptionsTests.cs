@@ -16,6 +16,15 @@ public class LaunchOptionsTests
     }
 
     [Fact]
+    public void Frame_report_flags_are_read()
+    {
+        var options = LaunchOptions.Parse(["--fps", "--frame-log", "frames.tsv", "--benchmark", "300", "--bench-skip", "0", "--bench-camera", "Bullet Camera"], out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal((true, "frames.tsv", 300, 0, "Bullet Camera"), (options.ShowFps, options.FrameLog, options.Benchmark, options.BenchmarkSkip, options.BenchmarkCamera));
+    }
+
+    [Fact]
     public void Without_flags_the_window_is_1280_by_720_and_runs_until_closed()
     {
         var options = LaunchOptions.Parse([], out _)!;
@@ -30,6 +39,8 @@ public class LaunchOptionsTests
     [InlineData("--level needs a whole number of at least 0, not ''", "--level")]
     [InlineData("--scene needs a scene name", "--scene")]
     [InlineData("--input-script needs a file name", "--input-script")]
+    [InlineData("--benchmark needs a whole number of at least 1, not '0'", "--benchmark", "0")]
+    [InlineData("--frame-log needs a file name", "--frame-log")]
     public void Bad_flags_give_a_message_and_no_options(string message, params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));

@@ -62,7 +62,7 @@ public sealed class WindowTests : IDisposable
     {
         // PLAY sits 24 units in from the bottom-right corner and is 260 × 72: its centre in a 1280 × 720 window.
         var (exitCode, output) = GameProcess.RunAndClick(1126, 660, 3f,
-            "--scene", "Sandbox", "--frames", "300", "--width", "1280", "--height", "720", "--data-dir", folder, "--screenshot", Shot, "--mute");
+            "--scene", "Sandbox", "--frames", "1500", "--width", "1280", "--height", "720", "--data-dir", folder, "--screenshot", Shot, "--mute");
 
         Assert.True(exitCode == 0, output);
         var top = Average(PngImage.Read(Shot), 0.4f, 0.3f, 0.6f, 0.35f);

@@ -8,13 +8,16 @@ using Sniper.Platform.Navigation;
 namespace Sniper.Bench.Fps;
 
 /// <summary>
-/// One frame of a mission's NPC load: 50 agents with damage components, each searching the registry
-/// for its closest target every frame and landing a small hit on it (health topped up, so nobody dies).
+/// One frame of a mission's NPC load: 50 to 400 agents 6 m apart on a square, with damage components,
+/// each searching the registry for its closest target every frame and landing a small hit on it
+/// (health topped up, so nobody dies). The cost per agent should stay flat as the count grows.
 /// </summary>
 [MemoryDiagnoser]
 public class NpcFrameBenchmarks
 {
-    private const int NpcCount = 50;
+    /// <summary>Agents in the mission.</summary>
+    [Params(50, 200, 400)]
+    public int NpcCount { get; set; }
 
     private Platform.Runtime runtime = null!;
 
@@ -23,10 +26,11 @@ public class NpcFrameBenchmarks
     {
         runtime = new Platform.Runtime(new RuntimeOptions { LogToConsole = false });
         var registry = new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
+        var side = (int)MathF.Ceiling(MathF.Sqrt(NpcCount));
         for (var i = 0; i < NpcCount; i++)
         {
             var npc = new SceneObject($"Npc {i}");
-            npc.Transform.Position = new Vector3(i % 10 * 6f, 0f, i / 10 * 6f);
+            npc.Transform.Position = new Vector3(i % side * 6f, 0f, i / side * 6f);
             npc.AddComponent<DamageComponent>();
             var agent = npc.AddComponent<Searcher>();
             agent.FactionNum = 1 + i % 3;

@@ -6,8 +6,9 @@ using Sniper.Platform.Rendering;
 namespace Sniper.Desktop.Rendering;
 
 /// <summary>
-/// The shader of every mesh: one directional light with a soft wrap-around falloff, sky and ground
-/// ambient, a touch of shade near the ground, and distance fog, all in world space.
+/// The shaders of every mesh: one directional light with a soft wrap-around falloff, sky and ground
+/// ambient, a touch of shade near the ground, and distance fog, all in world space, in a variant per
+/// fog mode with and without a texture.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -42,8 +43,9 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
-        #version 330
+    // Built once per variant: TEXTURED samples the material's texture, FOG_LINEAR or FOG_EXP adds the
+    // level's fog; a plain-coloured surface in a clear level then costs no texture fetch and no fog.
+    private const string FragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragAmbient;
@@ -58,63 +60,119 @@ internal sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord * textureScale) * colDiffuse;
+        #else
+            vec4 base = colDiffuse;
+        #endif
             // Surfaces near the ground get a little less light, as if shaded by what stands around them.
             float grounded = mix(0.8, 1.0, clamp(fragPosition.y / 4.0, 0.0, 1.0));
             vec3 color = mix(base.rgb * (fragAmbient * grounded + fragDirect), base.rgb, unlit);
-            float distance = length(viewPosition - fragPosition);
-            float amount = 0.0;
-            if (fog.x == 1.0) amount = clamp((distance - fog.y) / max(fog.z - fog.y, 0.0001), 0.0, 1.0);
-            else if (fog.x == 2.0) amount = 1.0 - exp(-fog.w * distance);
-            finalColor = vec4(mix(color, fogColor, amount), base.a);
+        #if defined(FOG_LINEAR)
+            float amount = clamp((length(viewPosition - fragPosition) - fog.y) / max(fog.z - fog.y, 0.0001), 0.0, 1.0);
+            color = mix(color, fogColor, amount);
+        #elif defined(FOG_EXP)
+            color = mix(color, fogColor, 1.0 - exp(-fog.w * length(viewPosition - fragPosition)));
+        #endif
+            finalColor = vec4(color, base.a);
         }
         """;
 
-    private readonly int textureScale, unlit, lightDirection, lightColor, ambientSky, ambientGround, viewPosition, fog, fogColor;
+    private readonly Variant[] variants;
+    private Variant plain = null!, textured = null!;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        textureScale = Location("textureScale");
-        unlit = Location("unlit");
-        lightDirection = Location("lightDirection");
-        lightColor = Location("lightColor");
-        ambientSky = Location("ambientSky");
-        ambientGround = Location("ambientGround");
-        viewPosition = Location("viewPosition");
-        fog = Location("fog");
-        fogColor = Location("fogColor");
+        variants = new Variant[6];
+        foreach (var fogMode in new[] { FogMode.Off, FogMode.Linear, FogMode.Exponential })
+            foreach (var withTexture in new[] { false, true })
+                variants[Index(fogMode, withTexture)] = new Variant(FragmentDefines(fogMode, withTexture));
+        Use(FogMode.Off);
     }
 
-    /// <summary>The compiled shader.</summary>
-    public Shader Shader { get; }
+    /// <summary>The shader for a material in the fog of the last <see cref="SetScene"/>.</summary>
+    public Shader ShaderFor(Sniper.Platform.Rendering.Material material) => (material.MainTexture is null ? plain : textured).Shader;
 
-    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+    private static int Index(FogMode fogMode, bool withTexture) => (int)fogMode * 2 + (withTexture ? 1 : 0);
+
+    private static string FragmentDefines(FogMode fogMode, bool withTexture)
+    {
+        var defines = withTexture ? "#define TEXTURED\n" : "";
+        return fogMode switch
+        {
+            FogMode.Linear => defines + "#define FOG_LINEAR\n",
+            FogMode.Exponential => defines + "#define FOG_EXP\n",
+            _ => defines,
+        };
+    }
+
+    private void Use(FogMode fogMode)
+    {
+        plain = variants[Index(fogMode, false)];
+        textured = variants[Index(fogMode, true)];
+    }
 
     /// <summary>Sets what is the same for every mesh a camera draws: light, ambient, fog and eye.</summary>
     public void SetScene(RenderSettings settings, DirectionalLight? light, Vector3 eye)
     {
-        var direction = light is null ? -Vector3.UnitY : Vectors.SafeNormalize(light.Direction);
-        var color = light is null ? Vector3.Zero : Rgb(light.Color) * MathF.Max(0f, light.Intensity);
-        Raylib.SetShaderValue(Shader, lightDirection, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambientSky, Rgb(settings.AmbientColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambientGround, Rgb(settings.AmbientGroundColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
-        var mode = settings.Fog switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 0f };
-        Raylib.SetShaderValue(Shader, fog, new Vector4(mode, settings.FogStart, settings.FogEnd, settings.FogDensity), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, fogColor, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
+        Use(settings.Fog);
+        plain.SetScene(settings, light, eye);
+        textured.SetScene(settings, light, eye);
     }
 
-    /// <summary>Sets what belongs to one material: tiling and whether light applies.</summary>
-    public void SetMaterial(Sniper.Platform.Rendering.Material? material)
-    {
-        Raylib.SetShaderValue(Shader, textureScale, material?.TextureScale ?? Vector2.One, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, unlit, material is { Unlit: true } ? 1f : 0f, ShaderUniformDataType.Float);
-    }
-
-    private static Vector3 Rgb(Sniper.Platform.Color c) => new(c.R, c.G, c.B);
+    /// <summary>Sets what belongs to one material on its shader: tiling and whether light applies.</summary>
+    public void SetMaterial(Sniper.Platform.Rendering.Material material) =>
+        (material.MainTexture is null ? plain : textured).SetMaterial(material);
 
     /// <inheritdoc />
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        foreach (var variant in variants) Raylib.UnloadShader(variant.Shader);
+    }
+
+    /// <summary>One compiled variant and its uniform locations.</summary>
+    private sealed class Variant
+    {
+        private readonly int textureScale, unlit, lightDirection, lightColor, ambientSky, ambientGround, viewPosition, fog, fogColor;
+
+        public Variant(string defines)
+        {
+            Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + defines + FragmentBody);
+            textureScale = Location("textureScale");
+            unlit = Location("unlit");
+            lightDirection = Location("lightDirection");
+            lightColor = Location("lightColor");
+            ambientSky = Location("ambientSky");
+            ambientGround = Location("ambientGround");
+            viewPosition = Location("viewPosition");
+            fog = Location("fog");
+            fogColor = Location("fogColor");
+        }
+
+        public Shader Shader { get; }
+
+        private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+
+        public void SetScene(RenderSettings settings, DirectionalLight? light, Vector3 eye)
+        {
+            var direction = light is null ? -Vector3.UnitY : Vectors.SafeNormalize(light.Direction);
+            var color = light is null ? Vector3.Zero : Rgb(light.Color) * MathF.Max(0f, light.Intensity);
+            Raylib.SetShaderValue(Shader, lightDirection, direction, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, lightColor, color, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, ambientSky, Rgb(settings.AmbientColor), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, ambientGround, Rgb(settings.AmbientGroundColor), ShaderUniformDataType.Vec3);
+            if (settings.Fog == FogMode.Off) return;
+            Raylib.SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, fog, new Vector4(0f, settings.FogStart, settings.FogEnd, settings.FogDensity), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, fogColor, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
+        }
+
+        public void SetMaterial(Sniper.Platform.Rendering.Material material)
+        {
+            if (material.MainTexture is not null) Raylib.SetShaderValue(Shader, textureScale, material.TextureScale, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(Shader, unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        }
+
+        private static Vector3 Rgb(Sniper.Platform.Color c) => new(c.R, c.G, c.B);
+    }
 }

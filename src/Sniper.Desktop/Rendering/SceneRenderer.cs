@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Sniper.Platform;
@@ -8,10 +9,10 @@ using GameMesh = Sniper.Platform.Rendering.Mesh;
 namespace Sniper.Desktop.Rendering;
 
 /// <summary>
-/// Draws the render world after each frame: every enabled camera in depth order into its viewport,
-/// each drawing the merged static batches and the moving renderers it sees, then the sky behind
-/// them, then the see-through ones (moving ones farthest first). Static geometry is merged when a
-/// scene has loaded.
+/// Draws the render world after each frame: every enabled camera no later one hides, in depth order
+/// into its viewport, each drawing the merged static batches and the moving renderers it sees
+/// (nearest first), then the sky behind them, then the see-through ones (moving ones farthest
+/// first). Static geometry is merged when a scene has loaded.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -27,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ParticleRenderer particles;
     private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = new();
     private readonly List<StaticBatch> seeThroughBatches = new();
+    private readonly List<OpaqueDraw> opaque = new();
     private Raylib_cs.Material material;
 
     public SceneRenderer(Runtime runtime)
@@ -35,7 +37,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         world = runtime.GetSystem<RenderWorld>();
         textures = new GpuTextures(runtime.Resources.ContentRoot);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
         particles = new ParticleRenderer(runtime);
         runtime.Scenes.Loaded += world.BuildStaticBatches;
     }
@@ -43,25 +44,62 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls issued in the last frame, for the benchmark and debug screens.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent in the last frame.</summary>
+    public long Triangles { get; private set; }
+
+    /// <summary>Whether each camera's drawing is timed into <see cref="CameraTimes"/>.</summary>
+    public bool TimesCameras { get; set; }
+
+    /// <summary>The cameras drawn in the last frame by object name, with milliseconds when <see cref="TimesCameras"/> is set.</summary>
+    public List<(string Camera, double Ms)> CameraTimes { get; } = new();
+
     /// <summary>Draws every camera into the framebuffer (its size in pixels, which on high-density displays exceeds the window's).</summary>
     public void Draw(int framebufferWidth, int framebufferHeight)
     {
         DrawCalls = 0;
         particles.BeginFrame();
+        Triangles = 0;
+        CameraTimes.Clear();
         world.RefreshStaticBatches();
         var settings = world.SettingsFor(runtime.Scenes.Active);
         var light = world.MainLight;
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in world.CamerasInDrawOrder())
-            DrawCamera(camera, settings, light, framebufferWidth, framebufferHeight);
+        var cameras = world.CamerasToDraw();
+        // Pictures first, so the screen's cameras and the interface can show them this frame.
+        foreach (var camera in cameras)
+            if (camera.TargetTexture is { IsRenderTarget: true })
+                DrawTimed(camera, settings, light, framebufferWidth, framebufferHeight);
+        foreach (var camera in cameras)
+            if (camera.TargetTexture is null)
+                DrawTimed(camera, settings, light, framebufferWidth, framebufferHeight);
         meshes.EndFrame();
+        GpuRenderTargets.EndFrame();
+    }
+
+    private void DrawTimed(Camera camera, RenderSettings settings, DirectionalLight? light, int framebufferWidth, int framebufferHeight)
+    {
+        var start = Stopwatch.GetTimestamp();
+        if (camera.TargetTexture is { } target) DrawIntoTexture(camera, target, settings, light);
+        else DrawCamera(camera, settings, light, framebufferWidth, framebufferHeight);
+        // The software renderer works behind the calls; waiting for it makes each camera's time its own.
+        if (TimesCameras) Rlgl.DrawRenderBatchActive();
+        CameraTimes.Add((camera.SceneObject.Name, TimesCameras ? Stopwatch.GetElapsedTime(start).TotalMilliseconds : 0));
+    }
+
+    private void DrawIntoTexture(Camera camera, Sniper.Platform.Rendering.Texture target, RenderSettings settings, DirectionalLight? light)
+    {
+        var gpu = GpuRenderTargets.Get(target);
+        Raylib.BeginTextureMode(gpu);
+        DrawCamera(camera, settings, light, gpu.Texture.Width, gpu.Texture.Height);
+        Raylib.EndTextureMode();
     }
 
     private void DrawCamera(Camera camera, RenderSettings settings, DirectionalLight? light, int framebufferWidth, int framebufferHeight)
     {
         var viewport = GlSpace.Viewport(camera.Viewport, framebufferWidth, framebufferHeight);
-        if (camera.ClearMode == CameraClearMode.SolidColor) Clear(viewport, camera.BackgroundColor, colour: true);
-        else ClearDepth(viewport);
+        var painted = GlSpace.Viewport(camera.PaintedRect, framebufferWidth, framebufferHeight);
+        if (camera.ClearMode == CameraClearMode.SolidColor) Clear(painted, camera.BackgroundColor, colour: true);
+        else ClearDepth(painted);
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -73,9 +111,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (camera.Wireframe) Rlgl.EnableWireMode();
         lit.SetScene(settings, light, camera.Transform.Position);
 
+        var scissored = camera.ScissorRect is not null;
+        if (scissored)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(painted.X, painted.Y, painted.Width, painted.Height);
+        }
+
         DrawScene(camera, settings, light);
 
         Rlgl.DrawRenderBatchActive();
+        if (scissored) Rlgl.DisableScissorTest();
         if (camera.Wireframe) Rlgl.DisableWireMode();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
@@ -86,16 +132,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawScene(Camera camera, RenderSettings settings, DirectionalLight? light)
     {
         var frustum = camera.Frustum;
+        var eye = camera.Transform.Position;
+        opaque.Clear();
         seeThroughBatches.Clear();
         foreach (var batch in world.StaticBatches)
         {
             if (!camera.SeesLayer(batch.Layer) || !frustum.Intersects(batch.Bounds)) continue;
             if ((batch.Material ?? Default).Color.A < 1f) seeThroughBatches.Add(batch);
-            else DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
+            else opaque.Add(new OpaqueDraw(batch.Mesh, batch.Material, Matrix4x4.Identity, DistanceSquared(eye, batch.Bounds)));
         }
 
         seeThrough.Clear();
-        var eye = camera.Transform.Position;
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -104,8 +151,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var bounds = r.WorldBounds;
             if (!frustum.Intersects(bounds)) continue;
             if ((r.Material ?? Default).Color.A < 1f) seeThrough.Add((r, Vector3.DistanceSquared(eye, bounds.Center)));
-            else DrawMesh(r.Mesh!, r.Material, r.Transform.LocalToWorldMatrix);
+            else opaque.Add(new OpaqueDraw(r.Mesh!, r.Material, r.Transform.LocalToWorldMatrix, DistanceSquared(eye, bounds)));
         }
+        // Nearest first, so the depth test turns away the pixels of what lies behind before they are shaded.
+        opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var draw in opaque) DrawMesh(draw.Mesh, draw.Material, draw.WorldMatrix);
         if (camera.ClearMode == CameraClearMode.Sky) SkyPainter.Draw(camera, settings, light);
         foreach (var batch in seeThroughBatches) DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
         seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
@@ -113,11 +163,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         particles.Draw(camera);
     }
 
+    /// <summary>Squared distance from the eye to the nearest point of the box (zero inside it).</summary>
+    private static float DistanceSquared(Vector3 eye, Bounds bounds) =>
+        Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
+
     private void DrawMesh(GameMesh mesh, GameMaterial? look, Matrix4x4 worldMatrix)
     {
         if (mesh.TriangleCount == 0) return;
         look ??= Default;
         var gpu = meshes.Get(mesh);
+        material.Shader = lit.ShaderFor(look);
         lit.SetMaterial(look);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorBytes.ToRaylib(look.Color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(look.MainTexture);
@@ -126,7 +181,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(gpu, material, GlSpace.ToRaylib(worldMatrix));
         if (mirrored) Rlgl.SetCullFace(CullBack);
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
     }
+
+    private readonly record struct OpaqueDraw(GameMesh Mesh, GameMaterial? Material, Matrix4x4 WorldMatrix, float Distance);
 
     private static void ClearDepth((int X, int Y, int Width, int Height) viewport)
     {
@@ -154,6 +212,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         runtime.Scenes.Loaded -= world.BuildStaticBatches;
         meshes.Dispose();
+        GpuRenderTargets.Clear();
         // The material's shader and textures belong to their own owners; unload only its map table.
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White;
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };

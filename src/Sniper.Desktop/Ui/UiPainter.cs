@@ -62,6 +62,8 @@ public sealed class UiPainter
         if (gpu is { } texture)
         {
             var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
+            // What a camera drew lies bottom row first.
+            if (command.Texture!.IsRenderTarget) source = source with { Y = texture.Height - source.Y - source.Height, Height = -source.Height };
             Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, tint);
         }
         else Raylib.DrawRectangleRec(destination, tint);

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sniper.Desktop.Rendering;
 using Sniper.Platform;
 using PlatformTexture = Sniper.Platform.Rendering.Texture;
 
@@ -31,6 +32,7 @@ internal sealed class UiTextureCache
     /// <summary>The GPU texture for a texture, or null when it cannot be had (a missing file is logged once).</summary>
     public Texture2D? Get(PlatformTexture texture, string contentRoot)
     {
+        if (texture.IsRenderTarget) return GpuRenderTargets.Find(texture);
         if (!entries.TryGetValue(texture, out var entry)) entries[texture] = entry = new Entry { Version = -1 };
         entry.LastUsed = frame;
         if (entry.Version == texture.Version) return entry.Gpu;

@@ -4,8 +4,8 @@ using Sniper.Platform.Input;
 
 /// <summary>
 /// A developer route that plays the mission by itself, for screenshots of states deep in play. The
-/// mission scene adds it only when the settings key "MissionShowcase" holds a route: "scope" starts
-/// the level, turns to the main target and looks at it through the scope at strong zoom; "shoot"
+/// mission scene adds it only when the settings key "MissionShowcase" holds a route: "play" starts
+/// the level and turns to the main target; "scope" then looks at it through the scope at strong zoom; "shoot"
 /// then shoots every target through the scope, the main one last, so the bullet camera flies and the
 /// level completes; "patrol" looks through the scope at a patrolling guard; "fight" shoots the main
 /// target and then watches, through the scope, a guard who fights back; "debug" switches on the
@@ -13,6 +13,7 @@ using Sniper.Platform.Input;
 /// </summary>
 public class MissionShowcase : Component
 {
+    public const string PlayRoute = "play";
     public const string ScopeRoute = "scope";
     public const string ShootRoute = "shoot";
     public const string PatrolRoute = "patrol";
@@ -32,9 +33,9 @@ public class MissionShowcase : Component
 
     protected override void OnFirstFrame()
     {
-        if (route is ScopeRoute or ShootRoute or MissRoute) StartRoutine(Play());
+        if (route is PlayRoute or ScopeRoute or ShootRoute or MissRoute) StartRoutine(Play());
         else if (route is PatrolRoute or FightRoute or DebugRoute) StartRoutine(PlayAgents());
-        else Log.Warning($"The showcase route '{route}' is unknown; use '{ScopeRoute}', '{ShootRoute}', '{MissRoute}', '{PatrolRoute}', '{FightRoute}' or '{DebugRoute}'.");
+        else Log.Warning($"The showcase route '{route}' is unknown; use '{PlayRoute}', '{ScopeRoute}', '{ShootRoute}', '{MissRoute}', '{PatrolRoute}', '{FightRoute}' or '{DebugRoute}'.");
     }
 
     protected override void OnLateUpdate()
@@ -69,6 +70,7 @@ public class MissionShowcase : Component
 
         aimedAt = targets[^1].Transform;
         yield return Wait.RealSeconds(1f);
+        if (route == PlayRoute) yield break;
         VirtualButtons.Press(ScopeHandler.ZoomButton);
         yield return Wait.RealSeconds(0.6f);
         if (ScopeHandler.ins != null && ScopeHandler.ins.zoomSlider != null) ScopeHandler.ins.zoomSlider.Value = ShowcaseZoom;

@@ -12,7 +12,7 @@ using Sniper.Platform.UI;
 /// it all. The selected level (<see cref="GlobalValue.CurrentLevelIndex"/>) is read when the scene loads.
 /// </summary>
 /// <remarks>
-/// Screenshots of states deep in play: store the text "scope" or "shoot" under the settings key
+/// Screenshots of states deep in play: store the text "play", "scope" or "shoot" under the settings key
 /// <see cref="ShowcaseKey"/> in the data folder the game starts with (see
 /// <see cref="MissionShowcase"/>); the scene then plays that route by itself.
 /// </remarks>
@@ -20,7 +20,7 @@ public static class GamePlayScene
 {
     public const string SceneName = "GamePlay";
 
-    /// <summary>Settings key of the developer showcase route ("scope" or "shoot"); absent in normal play.</summary>
+    /// <summary>Settings key of the developer showcase route ("play", "scope" or "shoot"); absent in normal play.</summary>
     public const string ShowcaseKey = "MissionShowcase";
 
     /// <summary>Glide speed of the overview camera, per second.</summary>

@@ -12,8 +12,8 @@ public static class MissionPanelsBuilder
     /// <summary>Sort order of the panels' canvases: over the heads-up display, under the popups.</summary>
     public const int SortOrder = 20;
 
-    /// <summary>Where the target picture sits, as fractions of the 1280 × 720 reference screen from its bottom left.</summary>
-    public static readonly ViewportRect TargetPicture = new(790f / 1280f, 196f / 720f, 300f / 1280f, 330f / 720f);
+    /// <summary>The target picture's size in pixels of the 1280 × 720 reference screen; its camera draws a texture of this size.</summary>
+    public const int PictureWidth = 300, PictureHeight = 330;
 
     private static readonly Color Frame = new(0.95f, 0.68f, 0.16f, 0.9f);
 
@@ -39,6 +39,8 @@ public static class MissionPanelsBuilder
 
         var picture = UiFactory.Rect(root, "Target Picture", new Vector2(0.5f), new Vector2(300f, 1f), new Vector2(316f, 346f));
         var p = picture.Transform;
+        var texture = Texture.RenderTarget("Target Picture", PictureWidth, PictureHeight);
+        UiFactory.Image(p, "Live Picture", new Vector2(0.5f), Vector2.Zero, new Vector2(PictureWidth, PictureHeight), Color.White).Texture = texture;
         foreach (var (anchor, size) in new[] { (new Vector2(0.5f, 1f), new Vector2(316f, 8f)), (new Vector2(0.5f, 0f), new Vector2(316f, 8f)),
                      (new Vector2(0f, 0.5f), new Vector2(8f, 346f)), (new Vector2(1f, 0.5f), new Vector2(8f, 346f)) })
             UiFactory.Image(p, "Frame", anchor, Vector2.Zero, size, Frame);
@@ -52,7 +54,8 @@ public static class MissionPanelsBuilder
         camera.Depth = 3f;
         camera.FieldOfView = 42f;
         camera.FarClip = 300f;
-        camera.Viewport = TargetPicture;
+        // Into the panel's texture, so the picture costs only its own pixels and stops with the panel.
+        camera.TargetTexture = texture;
         camera.CullingMask = ~(1 << MissionPlayerBuilder.WeaponLayer);
         cameraObject.AddComponent<TargetCamScript>();
         return canvas.SceneObject;

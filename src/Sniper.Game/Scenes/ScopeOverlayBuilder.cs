@@ -39,6 +39,7 @@ public static class ScopeOverlayBuilder
         eyepiece.SizeDelta = new Vector2(Eyepiece, 0f);
         var mask = eyepiece.SceneObject.AddComponent<UiImage>();
         mask.Picture = MissionPictures.ScopeMask;
+        canvas.SceneObject.AddComponent<ScopeScissor>().eyepiece = eyepiece;
 
         var reticle = UiFactory.Rect(root, "Reticle", new Vector2(0.5f), Vector2.Zero, new Vector2(Eyepiece));
         var r = reticle.Transform;

@@ -3,7 +3,8 @@ namespace Sniper.Platform.Fps;
 /// <summary>
 /// The scene's list of NPC agents, on the object named "NPC Manager": agents add themselves on their
 /// first frame and the damage component takes them out when they die. Agents call
-/// <see cref="FindClosestTarget"/> from their scan steps to pick whom to fight.
+/// <see cref="FindClosestTarget"/> from their scan steps to pick whom to fight; the search looks
+/// through a ground grid of the agents, so its cost grows with the agents in range, not with all.
 /// </summary>
 public sealed class NpcRegistry : Component
 {
@@ -13,6 +14,7 @@ public sealed class NpcRegistry : Component
     /// <summary>The registered agents, in the order they came. Every search first drops the ones whose NPC was destroyed.</summary>
     public readonly List<INpcAgent> Npcs = new();
 
+    private readonly NpcGrid grid = new();
     private FpsPlayer? player;
     private int playerLookupFrame = -1;
 
@@ -34,11 +36,16 @@ public sealed class NpcRegistry : Component
     /// <summary>Adds an agent once; a second call for the same agent changes nothing.</summary>
     public void Register(INpcAgent agent)
     {
-        if (!Npcs.Contains(agent)) Npcs.Add(agent);
+        if (Npcs.Contains(agent)) return;
+        Npcs.Add(agent);
+        grid.Added(agent, Npcs.Count - 1);
     }
 
     /// <summary>Takes an agent out of the list; called by the damage component when its NPC dies.</summary>
-    public void Unregister(INpcAgent agent) => Npcs.Remove(agent);
+    public void Unregister(INpcAgent agent)
+    {
+        if (Npcs.Remove(agent)) grid.Invalidate();
+    }
 
     /// <summary>
     /// Picks a target for <paramref name="caller"/> and writes it into the caller's target fields.
@@ -62,17 +69,8 @@ public sealed class NpcRegistry : Component
             return true;
         }
 
-        INpcAgent? nearest = null;
-        var nearestSquared = range * range;
-        foreach (var agent in Npcs)
-        {
-            if (ReferenceEquals(agent, caller) || !agent.IsActive() || agent.SceneObject == callerObject) continue;
-            if (!Factions.AreHostile(faction, agent.FactionNum)) continue;
-            var squared = Vector3.DistanceSquared(position, agent.Transform.Position);
-            if (squared >= nearestSquared) continue;
-            nearest = agent;
-            nearestSquared = squared;
-        }
+        var nearest = grid.Nearest(Npcs, callerObject, caller, position, range, faction);
+        var nearestSquared = nearest is null ? 0f : Vector3.DistanceSquared(position, nearest.Transform.Position);
 
         if (walker != null && faction != Factions.Friendly)
         {
@@ -114,7 +112,11 @@ public sealed class NpcRegistry : Component
     /// Takes agents whose component or NPC object no longer exists out of <see cref="Npcs"/> (an NPC
     /// destroyed by its spawn chance never unregisters), so no search reads a destroyed NPC.
     /// </summary>
-    public void DropDestroyed() => Npcs.RemoveAll(static agent => !agent.IsPresent() || agent.SceneObject.IsDestroyed);
+    public void DropDestroyed()
+    {
+        // The grid keeps list positions, so any removal makes it rebuild.
+        if (Npcs.RemoveAll(static agent => !agent.IsPresent() || agent.SceneObject.IsDestroyed) > 0) grid.Invalidate();
+    }
 
     private static void AimAtPlayer(INpcAgent caller, FpsPlayer you, FpsWalker walker)
     {

@@ -65,18 +65,42 @@ public sealed class Camera : Component
     /// <summary>The part of the screen this camera draws into.</summary>
     public ViewportRect Viewport { get; set; } = ViewportRect.Full;
 
+    /// <summary>
+    /// A render-target texture (<see cref="Texture.RenderTarget"/>) to draw into instead of the screen;
+    /// the viewport is then a part of the texture. Null draws on the screen.
+    /// </summary>
+    public Texture? TargetTexture { get; set; }
+
+    /// <summary>
+    /// A part of the viewport (fractions 0-1 of it from its bottom left) outside which nothing is
+    /// cleared or drawn, for views mostly hidden by the interface; the picture inside stays as it
+    /// was. Null draws the whole viewport.
+    /// </summary>
+    public ViewportRect? ScissorRect { get; set; }
+
+    /// <summary>The part of the screen (or target texture) this camera paints: its viewport cut to <see cref="ScissorRect"/>.</summary>
+    public ViewportRect PaintedRect
+    {
+        get
+        {
+            var v = Viewport;
+            if (ScissorRect is not { } s) return v;
+            return new ViewportRect(v.X + s.X * v.Width, v.Y + s.Y * v.Height, s.Width * v.Width, s.Height * v.Height);
+        }
+    }
+
     /// <summary>Draws triangle edges only, for debug views.</summary>
     public bool Wireframe { get; set; }
 
-    /// <summary>The camera's rectangle on the screen in pixels: left, bottom, width, height (at least 1 × 1).</summary>
+    /// <summary>The camera's rectangle on the screen (or its target texture) in pixels: left, bottom, width, height (at least 1 × 1).</summary>
     public (float X, float Y, float Width, float Height) PixelRect
     {
         get
         {
             var world = SceneObject.Runtime.GetSystem<RenderWorld>();
+            float width = TargetTexture?.Width ?? world.ScreenWidth, height = TargetTexture?.Height ?? world.ScreenHeight;
             var v = Viewport;
-            return (v.X * world.ScreenWidth, v.Y * world.ScreenHeight,
-                MathF.Max(1f, v.Width * world.ScreenWidth), MathF.Max(1f, v.Height * world.ScreenHeight));
+            return (v.X * width, v.Y * height, MathF.Max(1f, v.Width * width), MathF.Max(1f, v.Height * height));
         }
     }
 

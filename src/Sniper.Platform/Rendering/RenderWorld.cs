@@ -12,6 +12,9 @@ public sealed class RenderWorld : IRuntimeSystem
     /// <summary>Most vertices in one merged batch, so every batch fits 16-bit indices.</summary>
     public const int MaxBatchVertices = 65535;
 
+    /// <summary>Side in world units of the square ground cells static geometry is merged by.</summary>
+    public const float BatchCellSize = 60f;
+
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Camera> cameras = new();
     private readonly List<Camera> drawOrder = new();
@@ -65,22 +68,50 @@ public sealed class RenderWorld : IRuntimeSystem
         return drawOrder;
     }
 
+    /// <summary>
+    /// The cameras in draw order, less those whose whole view a later camera paints over: a camera
+    /// that clears to sky or a colour hides everything drawn before it in its rectangle. Cameras that
+    /// draw into a texture neither hide nor are hidden.
+    /// </summary>
+    public IReadOnlyList<Camera> CamerasToDraw()
+    {
+        var order = CamerasInDrawOrder();
+        for (var i = order.Count - 1; i >= 0; i--)
+            if (IsCoveredByLater(order, i)) drawOrder.RemoveAt(i);
+        return drawOrder;
+    }
+
+    private static bool IsCoveredByLater(IReadOnlyList<Camera> order, int index)
+    {
+        if (order[index].TargetTexture is not null) return false;
+        var view = order[index].PaintedRect;
+        for (var later = index + 1; later < order.Count; later++)
+        {
+            var camera = order[later];
+            if (camera.TargetTexture is null && camera.ClearMode != CameraClearMode.DepthOnly && camera.PaintedRect.Covers(view)) return true;
+        }
+        return false;
+    }
+
     /// <summary>The render settings of a scene, made with defaults on first use.</summary>
     public RenderSettings SettingsFor(Scene scene) => settings.GetValue(scene, static _ => new RenderSettings());
 
     /// <summary>
-    /// Merges the scene's live static renderers that are not merged yet, per material and layer, into
-    /// batches of at most <see cref="MaxBatchVertices"/> vertices. The backend calls it when a scene has loaded.
+    /// Merges the scene's live static renderers that are not merged yet, per material, layer and
+    /// ground cell of <see cref="BatchCellSize"/> (by each renderer's centre), into batches of at
+    /// most <see cref="MaxBatchVertices"/> vertices, so each batch's bounds let culling pass over the
+    /// city out of view. The backend calls it when a scene has loaded.
     /// </summary>
     public void BuildStaticBatches(Scene scene)
     {
-        var groups = new Dictionary<(Material?, int), List<MeshRenderer>>();
-        var order = new List<(Material?, int)>();
+        var groups = new Dictionary<(Material?, int, int, int), List<MeshRenderer>>();
+        var order = new List<(Material? Material, int Layer, int, int)>();
         foreach (var r in renderers)
         {
             if (!r.IsStatic || !r.IsDrawn || r.Batch is not null || r.SceneObject.Scene != scene) continue;
             if (r.Mesh!.VertexCount is 0 or > MaxBatchVertices) continue;
-            var key = (r.Material, r.SceneObject.Layer);
+            var centre = r.WorldBounds.Center;
+            var key = (r.Material, r.SceneObject.Layer, (int)MathF.Floor(centre.X / BatchCellSize), (int)MathF.Floor(centre.Z / BatchCellSize));
             if (!groups.TryGetValue(key, out var list))
             {
                 groups[key] = list = new List<MeshRenderer>();
@@ -88,7 +119,7 @@ public sealed class RenderWorld : IRuntimeSystem
             }
             list.Add(r);
         }
-        foreach (var key in order) AddBatches(scene, key.Item1, key.Item2, groups[key]);
+        foreach (var key in order) AddBatches(scene, key.Material, key.Layer, groups[key]);
     }
 
     private void AddBatches(Scene scene, Material? material, int layer, List<MeshRenderer> members)

@@ -35,6 +35,13 @@ public sealed class Texture
     /// <summary>Bumped whenever the pixels change.</summary>
     public int Version { get; private set; }
 
+    /// <summary>True for a texture a camera draws into (<see cref="Camera.TargetTexture"/>) rather than one of pixels or a file.</summary>
+    public bool IsRenderTarget { get; private init; }
+
+    /// <summary>A texture of the given size in pixels (at least 1 × 1) for a camera to draw into and the UI to show.</summary>
+    public static Texture RenderTarget(string name, int width, int height) =>
+        new(name, Math.Max(1, width), Math.Max(1, height), null) { IsRenderTarget = true };
+
     /// <summary>A texture the backend loads from the content folder's "textures/&lt;name&gt;.png".</summary>
     public static Texture Named(string name) => new(name, 0, 0, null);
 

@@ -82,7 +82,7 @@ public class StaticBatchTests : RuntimeTest
     public void Big_groups_split_so_each_batch_fits_16_bit_indices()
     {
         var count = RenderWorld.MaxBatchVertices / cube.VertexCount + 10;
-        for (var i = 0; i < count; i++) Place(new Vector3(i, 0f, 0f), stone);
+        for (var i = 0; i < count; i++) Place(new Vector3(i % 39, i / 39, 0f), stone);
 
         World.BuildStaticBatches(Runtime.Scenes.Active);
 

@@ -1,0 +1,23 @@
+#!/bin/bash
+# Frame times of every scene state at 1280 x 720 under a virtual screen, from the game's --benchmark mode.
+# Usage, from the project's root: bench/frames/states.sh [FRAMES]  (build -c Release first; SNIPER_DLL picks another build)
+set -eu
+frames=${1:-300}
+game="dotnet ${SNIPER_DLL:-src/Sniper.Desktop/bin/Release/net10.0/Sniper.dll}"
+run() { # name route game-flags...
+  local name=$1 route=$2; shift 2
+  local data; data=$(mktemp -d)
+  if [ -n "$route" ]; then
+    sqlite3 "$data/settings.db" "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;
+      INSERT INTO settings VALUES ('MissionShowcase', 2, '$route');"
+  fi
+  printf '%-14s ' "$name"
+  xvfb-run -a -s "-screen 0 1280x720x24" $game --mute --data-dir "$data" --frames 3000 "$@" | grep '^benchmark' | sed 's/^benchmark [^:]*: //'
+  rm -rf "$data"
+}
+run sandbox "" --scene Sandbox --benchmark "$frames"
+run level-screen "" --scene LevelSelection --benchmark "$frames"
+run glide "" --scene GamePlay --benchmark "$frames" --bench-skip 10 --bench-camera "Lerp Camera"
+run playing play --scene GamePlay --benchmark "$frames" --bench-skip 150
+run scoped scope --scene GamePlay --benchmark "$frames" --bench-skip 200
+run bullet-flight shoot --scene GamePlay --benchmark "$frames" --bench-skip 10 --bench-camera "Bullet Camera"

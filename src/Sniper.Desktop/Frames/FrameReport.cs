@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Sniper.Desktop.Rendering;
+using Sniper.Platform;
+
+namespace Sniper.Desktop.Frames;
+
+/// <summary>
+/// Times each frame's parts for the developer flags: the corner read-out (--fps), the per-frame log
+/// (--frame-log) and the benchmark run (--benchmark), which ends the game once it has its frames.
+/// </summary>
+internal sealed class FrameReport : IDisposable
+{
+    private const int FontSize = 18;
+
+    private readonly LaunchOptions options;
+    private readonly StreamWriter? log;
+    private readonly List<double> benchmarkMs = new();
+    private readonly List<string> overlayLines = new();
+    private long frameStart, stepEnd, drawStart, camerasEnd, uiEnd;
+    private int frame;
+
+    public FrameReport(LaunchOptions options)
+    {
+        this.options = options;
+        if (options.FrameLog is null) return;
+        try
+        {
+            log = new StreamWriter(options.FrameLog, append: false) { AutoFlush = false };
+            log.WriteLine("frame\tstep_ms\tdraw_ms\ttotal_ms\tdraws\ttriangles");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The frame log {options.FrameLog} could not be opened ({e.Message}); the game runs without it.");
+        }
+    }
+
+    /// <summary>True once a benchmark run has timed all its frames.</summary>
+    public bool BenchmarkDone => options.Benchmark is { } wanted && benchmarkMs.Count >= wanted;
+
+    /// <summary>Whether the read-out shows the cameras' times, which the renderer then takes (at a small cost).</summary>
+    public bool TimesCameras => options.ShowFps;
+
+    public void BeginFrame()
+    {
+        frame++;
+        frameStart = Stopwatch.GetTimestamp();
+    }
+
+    public void StepDone() => stepEnd = drawStart = Stopwatch.GetTimestamp();
+
+    public void CamerasDone() => camerasEnd = Stopwatch.GetTimestamp();
+
+    public void UiDone() => uiEnd = Stopwatch.GetTimestamp();
+
+    /// <summary>Draws the corner read-out of the last frame's figures; call last before the frame ends.</summary>
+    public void DrawOverlay()
+    {
+        if (!options.ShowFps) return;
+        var height = overlayLines.Count * (FontSize + 2) + 8;
+        Raylib.DrawRectangle(4, 4, 270, height, new Raylib_cs.Color(0, 0, 0, 170));
+        for (var i = 0; i < overlayLines.Count; i++)
+            Raylib.DrawText(overlayLines[i], 10, 8 + i * (FontSize + 2), FontSize, Raylib_cs.Color.RayWhite);
+    }
+
+    /// <summary>Ends the frame's timing and records it where the flags ask.</summary>
+    public void EndFrame(SceneRenderer renderer)
+    {
+        var end = Stopwatch.GetTimestamp();
+        var sample = new FrameSample(frame, Ms(frameStart, stepEnd), Ms(drawStart, end), Ms(frameStart, end), renderer.DrawCalls, renderer.Triangles);
+        log?.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{sample.Frame}\t{sample.StepMs:0.000}\t{sample.DrawMs:0.000}\t{sample.TotalMs:0.000}\t{sample.Draws}\t{sample.Triangles}"));
+        if (options.ShowFps) FillOverlay(sample, renderer);
+        if (options.Benchmark is not null && frame > options.BenchmarkSkip && !BenchmarkDone && Counts(renderer))
+            benchmarkMs.Add(sample.TotalMs);
+    }
+
+    private bool Counts(SceneRenderer renderer)
+    {
+        if (options.BenchmarkCamera is not { } name) return true;
+        foreach (var (camera, _) in renderer.CameraTimes)
+            if (camera == name) return true;
+        return false;
+    }
+
+    private void FillOverlay(FrameSample sample, SceneRenderer renderer)
+    {
+        overlayLines.Clear();
+        var fps = sample.TotalMs > 0 ? 1000.0 / sample.TotalMs : 0;
+        overlayLines.Add(FormattableString.Invariant($"{fps:0} fps  {sample.TotalMs:0.0} ms"));
+        overlayLines.Add(FormattableString.Invariant($"step {sample.StepMs:0.00} ms"));
+        foreach (var (camera, ms) in renderer.CameraTimes) overlayLines.Add(FormattableString.Invariant($"{camera} {ms:0.00} ms"));
+        overlayLines.Add(FormattableString.Invariant($"interface {Ms(camerasEnd, uiEnd):0.00} ms"));
+        overlayLines.Add(FormattableString.Invariant($"{sample.Draws} draws  {sample.Triangles:N0} tris"));
+    }
+
+    /// <summary>Prints the benchmark's figures, when one ran.</summary>
+    public void PrintBenchmark()
+    {
+        if (options.Benchmark is null) return;
+        var what = options.Scene ?? "start scene";
+        if (options.BenchmarkCamera is { } camera) what += $" while '{camera}' draws";
+        Console.WriteLine($"benchmark {what}: {FrameStatistics.Of(benchmarkMs)}");
+    }
+
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+
+    public void Dispose() => log?.Dispose();
+}
