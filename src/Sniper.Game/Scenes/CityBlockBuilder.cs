@@ -29,10 +29,10 @@ public static class CityBlockBuilder
         new(0.62f, 0.1f, 0.09f), new(0.88f, 0.88f, 0.86f), new(0.16f, 0.28f, 0.52f), new(0.2f, 0.21f, 0.23f),
     ];
 
-    /// <summary>Builds the sky, the sun and the block; call inside the scene's builder.</summary>
-    public static void Build(CityBlockLayout layout)
+    /// <summary>Builds the sky, the sun and the block; call inside the scene's builder. <paramref name="sky"/> lights it instead of the sunny day.</summary>
+    public static void Build(CityBlockLayout layout, Action? sky = null)
     {
-        Sky();
+        (sky ?? Sky)();
         var paints = new Paints();
         Streets(paints);
         var windows = new FacadeMesh();

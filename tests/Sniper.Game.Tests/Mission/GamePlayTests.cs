@@ -160,10 +160,13 @@ public class GamePlayTests : GameTest
     }
 
     [Fact]
-    public void A_mission_missing_from_the_table_is_logged_and_its_level_stays_off()
+    public void A_mission_missing_from_the_table_is_logged_and_the_browser_opens_again()
     {
+        Runtime.Scenes.Register(GamePlay.BrowserScene, () => new SceneObject("Browser"));
         Open(1, 7);
         Assert.True(Runtime.Log.Contains("no level for mission group 1, mission 7"));
         Assert.All(table.SelectMany(g => g), level => Assert.False(level.levelObj!.ActiveSelf));
+        Runtime.Step(Frame);
+        Assert.Equal(GamePlay.BrowserScene, Runtime.Scenes.Active.Name);
     }
 }
