@@ -39,16 +39,11 @@ public static class CampaignMissionScene
         MissionPictures.Register(ui.Pictures);
         MarkPictures.Register(ui.Pictures);
 
+        // The campaign manager comes with the scene's initializer, after the build: the controller
+        // picks the level when it starts, and each level brings its own light.
         var district = CampaignDistrict.Load(sceneName) ?? new CampaignDistrict();
-        var campaign = LevelsManager.Instance;
-        var groupId = campaign?.ActiveMissionGroup?.Id ?? -1;
-        var missionId = campaign?.ActiveMission?.Id ?? -1;
-        var running = groupId == district.group && missionId >= 0 && missionId < district.missions.Length ? district.missions[missionId] : null;
-
         GameLayers.Name();
-        CityBlockBuilder.Build(CityBlockLayout.Load(), () => CampaignSky.Apply(
-            running?.time is { Length: > 0 } time ? time : district.time,
-            running?.weather is { Length: > 0 } weather ? weather : district.weather));
+        CityBlockBuilder.Build(CityBlockLayout.Load(), () => { });
         new SceneObject("City Navigation").AddComponent<CityNavigation>();
         new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
         new SceneObject("AI Debug").AddComponent<AIDebugDrawing>();
@@ -57,16 +52,14 @@ public static class CampaignMissionScene
         play.lerpSpeed = GamePlayScene.GlideSpeed;
         var groups = new GamePlay.MissionGroups[district.group + 1];
         for (var g = 0; g < groups.Length; g++) groups[g] = new GamePlay.MissionGroups { Id = g };
-        groups[district.group].Missions = district.missions.Select((layout, m) => Level(sceneName, m, layout, layout == running)).ToArray();
+        groups[district.group].Missions = district.missions.Select((layout, m) => Level(sceneName, m, layout, district)).ToArray();
         play.missionGroups = groups;
 
-        var start = running?.start ?? new MissionPlacement();
-        var player = MissionPlayerBuilder.Build(start.Position("The campaign level's start"), start.Rotation);
+        var player = MissionPlayerBuilder.Build(Vector3.Zero, Quaternion.Identity);
         play.player = player.Body;
-        player.Body.GetComponent<DamageComponent>()!.HitPoints = running?.balance.playerHealth ?? new MissionBalance().playerHealth;
         player.Body.AddComponent<PlayerDamageAlert>();
-        play.lerpCam = GamePlayScene.GlideCamera(player, start.Rotation);
-        GamePlayScene.BulletCamera(player, running?.lastBulletCam ?? true);
+        play.lerpCam = GamePlayScene.GlideCamera(player, Quaternion.Identity);
+        GamePlayScene.BulletCamera(player, true);
 
         var scopeImage = ScopeOverlayBuilder.Build();
         var hud = MissionHudBuilder.Build(play, player, scopeImage);
@@ -76,10 +69,12 @@ public static class CampaignMissionScene
         play.winMain = hud.Root;
         play.winControls = LastBulletControl(player, hud.Controls);
 
-        var panel = MissionPanelsBuilder.Instructions(play.StartGame, "", "", "", running?.totalTarget ?? 0);
+        var panel = MissionPanelsBuilder.Instructions(play.StartGame, "", "", "", 0);
         var texts = panel.GetComponentsInChildren<UiText>(includeInactive: true);
         play.missionNoText = texts.FirstOrDefault(t => t.Name == "Level Number");
         play.missionTitleText = texts.FirstOrDefault(t => t.Name == "Title");
+        if (play.missionTitleText != null) play.missionTitleText.FontSize = 34f;
+        panel.AddComponent<CampaignBriefing>().count = texts.FirstOrDefault(t => t.Name == "Target Count");
         play.missionDetailText = texts.FirstOrDefault(t => t.Name == "Goal");
         play.winInstruction = panel;
         play.winRateUs = MissionPanelsBuilder.RatePrompt(play.RateYes, play.RateNo);
@@ -89,10 +84,17 @@ public static class CampaignMissionScene
         play.winLevelFail = Templates.Find(PopupTemplates.LevelFailedPopup);
     }
 
-    private static GamePlay.Levels Level(string sceneName, int index, CampaignLevelLayout layout, bool running)
+    private static GamePlay.Levels Level(string sceneName, int index, CampaignLevelLayout layout, CampaignDistrict district)
     {
         var number = $"{index + 1} of {sceneName}";
         var level = new SceneObject($"Level {number}");
+        var setup = level.AddComponent<CampaignLevelSetup>();
+        setup.time = layout.time.Length > 0 ? layout.time : district.time;
+        setup.weather = layout.weather.Length > 0 ? layout.weather : district.weather;
+        setup.playerHealth = layout.balance.playerHealth;
+        setup.lookYaw = layout.start.yaw;
+        setup.lookPitch = layout.start.pitch;
+        CampaignSky.Sun(level.Transform, setup.time, setup.weather);
         var start = new SceneObject("Start Point", level.Transform);
         start.Transform.SetPositionAndRotation(layout.start.Position($"The start of level {number}") + new Vector3(0f, MissionPlayerBuilder.BodyCentre, 0f), layout.start.Heading);
         var overview = new SceneObject("Overview Point", level.Transform);
@@ -107,7 +109,7 @@ public static class CampaignMissionScene
             main.AddComponent<MainTargetEscape>().exit = exit.Transform;
         }
         foreach (var block in layout.blocks) Block(level.Transform, block, number);
-        if (!running) level.SetActive(false);
+        level.SetActive(false);
         return new GamePlay.Levels { levelObj = level, startPos = start.Transform, startCam = overview, totalTarget = layout.totalTarget };
     }
 

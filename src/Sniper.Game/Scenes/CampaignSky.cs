@@ -1,5 +1,5 @@
 /// <summary>
-/// The light of a campaign level: the sky, ambient light, sun and haze of its time of day ("day",
+/// The light of a campaign level, shown with its level: the sky, ambient light, sun and haze of its time of day ("day",
 /// "dawn", "dusk", "night"), thickened and tinted by its weather ("clear", "haze", "fog", "dust").
 /// </summary>
 public static class CampaignSky
@@ -20,26 +20,38 @@ public static class CampaignSky
     /// <summary>Whether <paramref name="weather"/> is a known weather.</summary>
     public static bool HasWeather(string weather) => weather is "clear" or "haze" or "fog" or "dust";
 
-    /// <summary>Lights the scene for <paramref name="time"/> and <paramref name="weather"/>; unknown names are logged and read as day and clear.</summary>
+    /// <summary>Colours the sky and its haze for <paramref name="time"/> and <paramref name="weather"/>; unknown names are logged and read as day and clear.</summary>
     public static void Apply(string time, string weather)
     {
-        if (!Times.TryGetValue(time, out var look))
-        {
-            Log.Warning($"A campaign level asks for the time of day '{time}'; use day, dawn, dusk or night. It plays by day.");
-            look = Times["day"];
-        }
-        var (hazeStart, hazeEnd, tint, tintShare) = weather switch
-        {
-            "clear" => (90f, 520f, look.Horizon, 0f),
-            "haze" => (40f, 300f, look.Horizon, 0f),
-            "fog" => (8f, 150f, new Color(0.62f, 0.65f, 0.68f), 0.45f),
-            "dust" => (10f, 190f, new Color(0.78f, 0.6f, 0.4f), 0.6f),
-            _ => Unknown(weather, look.Horizon),
-        };
-        var horizon = Mix(look.Horizon, tint, tintShare);
-        SceneParts.HazySky(Mix(look.Top, tint, tintShare * 0.6f), horizon, look.Ground, look.Ambient, look.AmbientGround, hazeStart, hazeEnd);
-        SceneParts.Sun(look.SunAngles, look.Sun, weather is "fog" or "dust" ? look.SunIntensity * 0.7f : look.SunIntensity);
+        var look = LookOf(time);
+        var (hazeStart, hazeEnd, tint, tintShare) = Haze(weather, look);
+        SceneParts.HazySky(Mix(look.Top, tint, tintShare * 0.6f), Mix(look.Horizon, tint, tintShare), look.Ground, look.Ambient, look.AmbientGround, hazeStart, hazeEnd);
     }
+
+    /// <summary>The sun of <paramref name="time"/>, dimmed by thick <paramref name="weather"/>, under <paramref name="parent"/>.</summary>
+    public static SceneObject Sun(Transform parent, string time, string weather)
+    {
+        var look = LookOf(time);
+        var sun = SceneParts.Sun(look.SunAngles, look.Sun, weather is "fog" or "dust" ? look.SunIntensity * 0.7f : look.SunIntensity);
+        sun.Transform.SetParent(parent);
+        return sun;
+    }
+
+    private static Look LookOf(string time)
+    {
+        if (Times.TryGetValue(time, out var look)) return look;
+        Log.Warning($"A campaign level asks for the time of day '{time}'; use day, dawn, dusk or night. It plays by day.");
+        return Times["day"];
+    }
+
+    private static (float, float, Color, float) Haze(string weather, Look look) => weather switch
+    {
+        "clear" => (90f, 520f, look.Horizon, 0f),
+        "haze" => (40f, 300f, look.Horizon, 0f),
+        "fog" => (8f, 150f, new Color(0.62f, 0.65f, 0.68f), 0.45f),
+        "dust" => (10f, 190f, new Color(0.78f, 0.6f, 0.4f), 0.6f),
+        _ => Unknown(weather, look.Horizon),
+    };
 
     private static (float, float, Color, float) Unknown(string weather, Color horizon)
     {

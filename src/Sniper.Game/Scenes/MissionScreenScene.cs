@@ -56,8 +56,8 @@ public static class MissionScreenScene
             var label = button.SceneObject.GetComponentInChildren<UiText>()!;
             label.Alignment = UiAlign.MiddleLeft;
             var labelRect = label.SceneObject.GetComponent<UiRect>()!;
-            labelRect.SizeDelta = new Vector2(360f, 56f);
-            labelRect.AnchoredPosition = new Vector2(-30f, 0f);
+            labelRect.SizeDelta = new Vector2(-96f, 0f);
+            labelRect.AnchoredPosition = new Vector2(-24f, 0f);
             var padlock = UiFactory.Image(button.Transform, "Lock", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(34f), Color.White);
             padlock.Picture = MarkPictures.Lock;
             padlock.RaycastTarget = false;
