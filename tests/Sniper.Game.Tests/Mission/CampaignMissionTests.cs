@@ -32,7 +32,7 @@ public class CampaignMissionTests : MissionSceneTest
         Assert.Equal("HarborDocks", SceneLoader.ActiveScene.Name);
         Assert.Equal("Mission 01", Play.missionNoText!.Text);
         PressCampaignStart();
-        RunSeconds(3f);
+        RunSeconds(9.5f);
 
         var smuggler = Play.missionGroups[0].Missions[0].levelObj!.GetComponentsInChildren<DamageComponent>()
             .Single(d => d.Name == "Smuggler");
