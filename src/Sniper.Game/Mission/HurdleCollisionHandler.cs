@@ -34,9 +34,12 @@ public class HurdleCollisionHandler : Component
 
     protected override void OnCollisionEnter(Collision collision) => Contact(collision.SceneObject);
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => ZoneEntered(other.SceneObject);
+
+    /// <summary>What entering the block's trigger zone does: the player starts every animation, except in a speed zone.</summary>
+    public void ZoneEntered(SceneObject other)
     {
-        if (!IsPlayer(other.SceneObject) || Name.Contains(SpeedUpMarker) || Name.Contains(SpeedDownMarker)) return;
+        if (!IsPlayer(other) || Name.Contains(SpeedUpMarker) || Name.Contains(SpeedDownMarker)) return;
         foreach (var obj in objs) EnableAnimator(obj);
     }
 
