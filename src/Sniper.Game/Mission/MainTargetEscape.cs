@@ -6,8 +6,8 @@ using Sniper.Platform.Fps;
 /// </summary>
 public class MainTargetEscape : Component
 {
-    /// <summary>How near the way out counts as there, world units.</summary>
-    public const float ReachDistance = 1.5f;
+    /// <summary>How near the way out counts as there, world units: agents stop a little short of their goal.</summary>
+    public const float ReachDistance = 3f;
 
     /// <summary>Where he leaves the map.</summary>
     public Transform? exit;

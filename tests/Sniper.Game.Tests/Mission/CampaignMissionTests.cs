@@ -77,4 +77,61 @@ public class CampaignMissionTests : MissionSceneTest
         Assert.True(player.Transform.Position.Y > startHeight + 7f, $"the player stands at {player.Transform.Position.Y}, from {startHeight}");
         Assert.True(SceneObject.FindComponent<HurdleCollisionHandler>() == null, "the block did not go after its ride");
     }
+
+    [Fact]
+    public void A_main_target_left_alone_walks_off_the_map_and_the_mission_fails()
+    {
+        PlayFromBrowser();
+        PressCampaignStart();
+        var smuggler = SceneObject.FindComponent<MainTargetEscape>()!;
+        var exit = smuggler.exit!.Position;
+
+        for (var i = 0; i < 60 * 180 && smuggler.SceneObject.ActiveSelf; i++) Runtime.Step(Frame);
+        Assert.False(smuggler.SceneObject.ActiveSelf, $"the smuggler stopped at {smuggler.Transform.Position} on his way to {exit}");
+        RunSeconds(GamePlay.EndDelay + 0.5f);
+
+        Assert.Contains(SceneObject.FindComponents<PopupGameplay>(), p => p.popup == PopupGameplay.Popup.LevelFail);
+        Assert.False(LevelsManager.Instance!.Cities[0].MissionGroups[0].Missions[0].Completed);
+    }
+
+    [Fact]
+    public void The_last_bullet_control_fires_a_projectile_that_drops_the_target_it_meets()
+    {
+        PlayFromBrowser();
+        PressCampaignStart();
+        RunSeconds(9.5f);
+        var smuggler = SceneObject.FindComponent<MainTargetEscape>()!.GetComponent<DamageComponent>()!;
+        AimAt(smuggler);
+        var button = SceneObject.Find("Last Bullet Button")!;
+        Devices.Tap(Sniper.Platform.Input.Key.Tab);
+        Runtime.Step(Frame);
+
+        Click(button.Transform.Parent!.SceneObject, "Last Bullet Button");
+        var round = SceneObject.FindComponent<LastBulletFlight>();
+        Assert.NotNull(round);
+        for (var i = 0; i < 120 && !round!.Stopped; i++) Runtime.Step(Frame);
+
+        Assert.True(smuggler.Dead, $"the round stopped at {round!.Transform.Position}, the smuggler stands at {smuggler.Transform.Position}");
+        Assert.Equal(1, GamePlay.enemyDeadCount);
+    }
+
+    [Fact]
+    public void Next_on_the_win_popup_loads_the_next_missions_district_and_replay_selects_the_won_mission_again()
+    {
+        PlayFromBrowser();
+        var campaign = LevelsManager.Instance!;
+        var won = campaign.ActiveMission!;
+        PressCampaignStart();
+        GamePlay.isMissionCompleted = true;
+        RunSeconds(GamePlay.EndDelay + 0.5f);
+        var popup = SceneObject.FindComponents<PopupGameplay>().Single(p => p.popup == PopupGameplay.Popup.LevelUp);
+        Assert.Equal(200, popup.LevelScore);
+        Assert.NotSame(won, campaign.ActiveMission);
+
+        popup.BtnReplay();
+        Runtime.Step(Frame);
+        Assert.Same(won, campaign.ActiveMission);
+        Assert.Equal("HarborDocks", SceneObject.FindComponent<Loading>()!.nextSceneName);
+    }
 }
+
