@@ -100,6 +100,12 @@ public static class CampaignMissionScene
         var overview = new SceneObject("Overview Point", level.Transform);
         overview.Transform.SetPositionAndRotation(layout.overview.Position($"The overview of level {number}"), layout.overview.Rotation);
         var targets = MissionNpcBuilder.Build(level.Transform, layout, index + 1);
+        foreach (var target in targets)
+        {
+            var placement = layout.targets.First(p => p.name == target.Name);
+            target.AddComponent<TargetActionData>().Type =
+                placement.patrol.Length == 0 ? Enums.Action.Wait : placement.runOnPatrol ? Enums.Action.Run : Enums.Action.Walk;
+        }
         var main = layout.mainTarget >= 0 && layout.mainTarget < targets.Count ? targets[layout.mainTarget] : targets.FirstOrDefault();
         if (main != null) main.Tag = TargetCamScript.TargetTag;
         if (main != null && layout.mainTarget >= 0 && layout.escape is not null)

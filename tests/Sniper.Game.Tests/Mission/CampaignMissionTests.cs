@@ -85,6 +85,8 @@ public class CampaignMissionTests : MissionSceneTest
         PressCampaignStart();
         var smuggler = SceneObject.FindComponent<MainTargetEscape>()!;
         var exit = smuggler.exit!.Position;
+        Assert.Equal(Enums.Action.Walk, smuggler.GetComponent<TargetActionData>()!.Type);
+        Assert.True(smuggler.GetComponent<TargetActionData>()!.CanDie);
 
         for (var i = 0; i < 60 * 180 && smuggler.SceneObject.ActiveSelf; i++) Runtime.Step(Frame);
         Assert.False(smuggler.SceneObject.ActiveSelf, $"the smuggler stopped at {smuggler.Transform.Position} on his way to {exit}");
