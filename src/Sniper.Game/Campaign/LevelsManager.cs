@@ -85,6 +85,7 @@ public class LevelsManager : Component
         Cities = cities;
         if (SavedLevelDataJson.Length == 0) return;
         CampaignProgress.Apply(SavedLevelDataJson, Cities);
+        CampaignCompletion.MarkFinishedGroups(Cities);
     }
 
     /// <summary>Stores every mission's completion flag under "LevelSaveData".</summary>

@@ -289,7 +289,6 @@ public class WeaponsScreenController : Component
     public void GoToMissionScreen()
     {
         SoundMngr?.ButtonClickSound();
-        // Seam: "MissionScreen" arrives with the campaign screens; until it is registered the load logs and the screen stays.
         SceneLoader.LoadInBackground(MissionScene).AllowActivation = true;
     }
 

@@ -1,7 +1,7 @@
 using Sniper.Platform.Fps;
 
 /// <summary>
-/// Connects the character framework's two mission hooks to the level mission controller. Deaths in a
+/// Connects the character framework's two mission hooks to the level mission controller, or to the campaign one where it runs the scene. Deaths in a
 /// scene without a live controller are not reported.
 /// </summary>
 public static class FrameworkHooks
@@ -12,10 +12,12 @@ public static class FrameworkHooks
         FpsHooks.CharacterDied = () =>
         {
             if (GameManager.Instance != null) GameManager.Instance.OnDieEnemy();
+            else if (GamePlay.ins != null) GamePlay.ins.OnDieEnemy();
         };
         FpsHooks.PlayerDied = () =>
         {
             if (GameManager.Instance != null) GameManager.isMissionFailed = true;
+            else if (GamePlay.ins != null) GamePlay.isMissionFailed = true;
         };
     }
 }

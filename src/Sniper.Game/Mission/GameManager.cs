@@ -7,7 +7,7 @@ using Sniper.Platform.Device;
 /// character framework reports every character death to <see cref="OnDieEnemy"/> and the player's
 /// death as <see cref="isMissionFailed"/>.
 /// </summary>
-public class GameManager : Component
+public class GameManager : Component, IMissionRun
 {
     /// <summary>Game seconds from a completion or failure request to its result.</summary>
     public const float EndDelay = MissionEnding.Delay;
@@ -104,6 +104,14 @@ public class GameManager : Component
 
     /// <summary>An end sequence has shown its result.</summary>
     internal bool IsFinished => ending.IsFinished;
+
+    SceneObject? IMissionRun.Controls => winControls;
+    SceneObject? IMissionRun.InstructionPanel => winInstruction;
+    SceneObject? IMissionRun.RatePanel => winRateUs;
+    bool IMissionRun.IsFinished => ending.IsFinished;
+    int IMissionRun.TargetCount => totalenemies;
+    int IMissionRun.DeadCount => enemyDeadCount;
+    void IMissionRun.Pause() => BtnPause();
 
     /// <summary>The running level's entry, or null when the mission table has none for its index.</summary>
     public Missions? CurrentMission =>

@@ -6,11 +6,13 @@ using Sniper.Platform.UI;
 /// camera from the start point to the level's overview point, freezes the world under the instruction
 /// panel, counts the target deaths, and ends with the rating prompt or the end popups.
 /// </summary>
-// Seam: built and tested, but no scene places it yet; the "GamePlay" scene runs the level controller GameManager.
-public class GamePlay : Component
+public class GamePlay : Component, IMissionRun
 {
     /// <summary>Game seconds from a completion or failure request to its result.</summary>
     public const float EndDelay = MissionEnding.Delay;
+
+    /// <summary>The campaign browser, opened again when the level table has no level for the active mission.</summary>
+    public const string BrowserScene = "MissionScreen";
 
     /// <summary>Time scale of <see cref="TimeHandler"/>'s slow motion.</summary>
     public const float SlowMotionScale = 0.02f;
@@ -114,7 +116,30 @@ public class GamePlay : Component
     /// <summary>The instruction panel's mission number: "Mission " and the mission's Id + 1 in at least two digits.</summary>
     public static string MissionNumber(int missionId) => "Mission " + (missionId + 1).ToString("00");
 
-    public GamePlay() => ending = new MissionEnding(this, () => winLevelFail, () => winRateUs, RateNo);
+    /// <summary>The campaign mission this scene plays, held when set-up finds it (the selection moves on after a win).</summary>
+    public Mission? PlayedMission { get; private set; }
+
+    /// <summary>The city and group of <see cref="PlayedMission"/>.</summary>
+    public City? PlayedCity { get; private set; }
+
+    /// <inheritdoc cref="PlayedCity"/>
+    public MissionGroup? PlayedGroup { get; private set; }
+
+    /// <summary>Coins the win paid, once the level-complete result has shown.</summary>
+    public int PaidReward { get; private set; }
+
+    SceneObject? IMissionRun.Controls => winControls;
+    SceneObject? IMissionRun.InstructionPanel => winInstruction;
+    SceneObject? IMissionRun.RatePanel => winRateUs;
+
+    /// <summary>A result has shown.</summary>
+    public bool IsFinished => ending.IsFinished;
+
+    int IMissionRun.TargetCount => totalenemies;
+    int IMissionRun.DeadCount => enemyDeadCount;
+    void IMissionRun.Pause() => BtnPauseClick();
+
+    public GamePlay() => ending = new MissionEnding(this, () => winLevelFail, () => winRateUs, RateNo, CompleteMission);
 
     protected override void OnCreate()
     {
@@ -130,7 +155,16 @@ public class GamePlay : Component
             foreach (var level in group.Missions)
                 Show(level.levelObj, false);
 
+        PlayedCity = levelMngr?.ActiveCity;
+        PlayedGroup = levelMngr?.ActiveMissionGroup;
+        PlayedMission = levelMngr?.ActiveMission;
         var active = activeLevel = ActiveLevel;
+        // An empty mission could never end; the browser comes back instead.
+        if (active is null && PlayedMission is not null)
+        {
+            ending.Finish();
+            SceneLoader.Load(BrowserScene);
+        }
         if (active is not null)
         {
             Show(active.levelObj, true);
@@ -215,6 +249,12 @@ public class GamePlay : Component
 
     /// <summary>The rating prompt's no: opens the level-complete popup.</summary>
     public void RateNo() => winLevelComplete?.Create();
+
+    // The win is recorded when its result shows, so a failure that shows first records nothing.
+    private void CompleteMission()
+    {
+        if (levelMngr != null && PlayedMission is not null) PaidReward = CampaignCompletion.Complete(levelMngr, PlayedMission);
+    }
 
     private static void Show(SceneObject? obj, bool active)
     {

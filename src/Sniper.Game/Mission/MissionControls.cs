@@ -13,7 +13,7 @@ using Sniper.Platform.UI;
 /// </summary>
 public class MissionControls : Component
 {
-    public GameManager? manager;
+    public IMissionRun? manager;
     public FpsPlayer? player;
     public MouseLook? look;
     public PlayerWeapon? weapon;
@@ -32,7 +32,7 @@ public class MissionControls : Component
     /// <summary>True while the level plays at full speed with no panel or popup over it.</summary>
     public bool Playing =>
         manager != null && Time.TimeScale >= 1f
-        && Active(manager.winControls) && !Active(manager.winInstruction) && !Active(manager.winRateUs)
+        && Active(manager.Controls) && !Active(manager.InstructionPanel) && !Active(manager.RatePanel)
         && !(player != null && player.Dead) && !manager.IsFinished;
 
     /// <summary>True while the look and the mouse drive the player.</summary>
@@ -49,7 +49,7 @@ public class MissionControls : Component
         if (Playing && Input.BackPressed)
         {
             pointerFree = false;
-            manager!.BtnPause();
+            manager!.Pause();
             Release();
             return;
         }
@@ -85,7 +85,7 @@ public class MissionControls : Component
     /// <summary>The pause button.</summary>
     public void Pause()
     {
-        if (manager != null && Playing) manager.BtnPause();
+        if (manager != null && Playing) manager.Pause();
     }
 
     private void Capture()

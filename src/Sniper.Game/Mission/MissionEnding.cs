@@ -13,13 +13,16 @@ public sealed class MissionEnding
     private readonly Func<Template?> failPopup;
     private readonly Func<SceneObject?> ratePanel;
     private readonly Action rateNo;
+    private readonly Action? completed;
 
     /// <summary>
     /// An ending for <paramref name="controller"/>, which runs its sequences (so they stop with it). The
     /// popup and the panel are read when a result shows, as the scene sets them after creating the controller.
+    /// <paramref name="completed"/> runs when a completion's result shows, before the panel or the popup.
     /// </summary>
-    public MissionEnding(Component controller, Func<Template?> failPopup, Func<SceneObject?> ratePanel, Action rateNo)
+    public MissionEnding(Component controller, Func<Template?> failPopup, Func<SceneObject?> ratePanel, Action rateNo, Action? completed = null)
     {
+        this.completed = completed;
         this.controller = controller;
         this.failPopup = failPopup;
         this.ratePanel = ratePanel;
@@ -60,6 +63,7 @@ public sealed class MissionEnding
 
     private void ShowCompletion()
     {
+        completed?.Invoke();
         if (GlobalValue.GameRated == 1 || GlobalValue.CurrentLevelIndex % 3 != 1)
         {
             rateNo();

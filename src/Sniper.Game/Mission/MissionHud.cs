@@ -40,10 +40,12 @@ public class MissionHud : Component
 
     protected override void OnUpdate()
     {
-        var total = GameManager.Instance != null ? GameManager.Instance.totalenemies : 0;
-        if (txtTargets != null && (GameManager.enemyDeadCount != shownDead || total != shownTotal))
+        var run = IMissionRun.Current;
+        var total = run?.TargetCount ?? 0;
+        var dead = run?.DeadCount ?? GameManager.enemyDeadCount;
+        if (txtTargets != null && (dead != shownDead || total != shownTotal))
         {
-            shownDead = GameManager.enemyDeadCount;
+            shownDead = dead;
             shownTotal = total;
             txtTargets.Text = TargetText(shownDead, shownTotal);
         }

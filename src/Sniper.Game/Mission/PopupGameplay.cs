@@ -35,6 +35,9 @@ public class PopupGameplay : Component
     private SoundManager? SoundMngr;
     private SceneObject? mainScripts;
 
+    /// <summary>The campaign mission this popup ends, or null in the level mode.</summary>
+    public GamePlay? campaignRun;
+
     /// <summary>The coins this popup paid.</summary>
     internal int LevelScore => levelScore;
 
@@ -45,6 +48,7 @@ public class PopupGameplay : Component
     {
         mainScripts = SceneObject.FindWithTag(MainScripts.Tag);
         SoundMngr = mainScripts?.GetComponent<SoundManager>();
+        if (GameManager.Instance == null && GamePlay.ins != null) campaignRun = GamePlay.ins;
     }
 
     protected override void OnFirstFrame()
@@ -79,6 +83,13 @@ public class PopupGameplay : Component
 
     private IEnumerator ILevelUp()
     {
+        if (campaignRun != null)
+        {
+            levelScore = campaignRun.PaidReward;
+            ShowCoins(levelScore);
+            Time.TimeScale = PopupTimeScale;
+            yield break;
+        }
         var index = CurrentLevel.Mend(levelManager);
         if (index >= 0) PayLevel(levelManager!.levels, index);
         Time.TimeScale = PopupTimeScale;
@@ -153,6 +164,11 @@ public class PopupGameplay : Component
     /// </summary>
     public void BtnNext()
     {
+        if (campaignRun != null)
+        {
+            NextCampaignMission();
+            return;
+        }
         var index = GlobalValue.CurrentLevelIndex;
         var count = levelManager?.levels.Length ?? 0;
         if (index >= count - 1)
@@ -168,7 +184,37 @@ public class PopupGameplay : Component
     /// <summary>Reopens the mission for the same level through the loading scene; the popup stays when that fails.</summary>
     public void BtnReplay()
     {
-        if (SceneLoader.Load(loadingSceneName)) Dispose();
+        if (campaignRun != null)
+        {
+            ReplayCampaignMission(campaignRun);
+            Dispose();
+        }
+        else if (SceneLoader.Load(loadingSceneName)) Dispose();
+    }
+
+    // The win has already moved the selection on; with the campaign finished it rests on a completed mission.
+    private void NextCampaignMission()
+    {
+        var levels = LevelsManager.Instance;
+        if (levels == null || levels.ActiveMission is not { Completed: false } || !CampaignLoad.OpenActive(levels))
+        {
+            SceneLoader.Load(homeSceneName);
+            return;
+        }
+        Dispose();
+    }
+
+    private static void ReplayCampaignMission(GamePlay run)
+    {
+        var levels = LevelsManager.Instance;
+        if (levels == null) return;
+        if (run.PlayedMission is not null)
+        {
+            levels.ActiveCity = run.PlayedCity;
+            levels.ActiveMissionGroup = run.PlayedGroup;
+            levels.ActiveMission = run.PlayedMission;
+        }
+        CampaignLoad.OpenActive(levels);
     }
 
     /// <summary>Opens the game's store page; whether the game counts as rated is left to the rating panel.</summary>

@@ -32,12 +32,15 @@ public static class CityBlockBuilder
     /// <summary>The time of day a level may ask for; any other text reads as day.</summary>
     public const string Night = "night";
 
-    /// <summary>Builds the sky, the sun and the block at a time of day; call inside the scene's builder.</summary>
-    public static void Build(CityBlockLayout layout, string timeOfDay = "day")
+    /// <summary>
+    /// Builds the block at a time of day, with its sky and sun unless <paramref name="lightsSky"/> is
+    /// false (a scene whose levels bring their own); call inside the scene's builder.
+    /// </summary>
+    public static void Build(CityBlockLayout layout, string timeOfDay = "day", bool lightsSky = true)
     {
         var night = timeOfDay == Night;
-        if (night) NightSky();
-        else Sky();
+        if (lightsSky && night) NightSky();
+        else if (lightsSky) Sky();
         var paints = new Paints();
         Streets(paints);
         if (night) StreetLights();

@@ -69,7 +69,7 @@ public static class GamePlayScene
         manager.winControls = hud.Root;
 
         var entry = index >= 0 && index < levelList.levels.Length ? levelList.levels[index] : null;
-        manager.winInstruction = MissionPanelsBuilder.Instructions(manager,
+        manager.winInstruction = MissionPanelsBuilder.Instructions(manager.StartTheGame,
             "LEVEL " + (index + 1).ToString(CultureInfo.InvariantCulture),
             entry?.name.ToUpperInvariant() ?? "MISSION",
             layout?.goal ?? "",
@@ -127,7 +127,7 @@ public static class GamePlayScene
         return mission;
     }
 
-    private static SceneObject GlideCamera(MissionPlayerBuilder.Parts player, Quaternion look)
+    internal static SceneObject GlideCamera(MissionPlayerBuilder.Parts player, Quaternion look)
     {
         var obj = new SceneObject("Lerp Camera");
         obj.Transform.SetPositionAndRotation(player.Camera.Transform.Position, look);
@@ -140,7 +140,7 @@ public static class GamePlayScene
         return obj;
     }
 
-    private static void BulletCamera(MissionPlayerBuilder.Parts player, bool lastBullet)
+    internal static void BulletCamera(MissionPlayerBuilder.Parts player, bool lastBullet)
     {
         var obj = new SceneObject("Bullet Camera");
         var camera = obj.AddComponent<Camera>();

@@ -14,6 +14,8 @@ public static class GameScenes
         SplashScene.Register(runtime);
         MainMenuScene.Register(runtime);
         ModeScene.Register(runtime);
+        MissionScreenScene.Register(runtime);
+        CampaignMissionScene.RegisterAll(runtime);
         CharacterSelectionScene.Register(runtime);
         LoadingScene.Register(runtime);
         GamePlayScene.Register(runtime);

@@ -14,5 +14,6 @@ public static class GameTemplates
         RifleModelTemplates.Register(runtime);
         WeaponStoreTemplates.Register(runtime);
         CurlParticleTemplate.Register(runtime);
+        LastBulletTemplates.Register(runtime);
     }
 }

@@ -11,10 +11,21 @@ public static class LoadingScene
     {
         SceneStart.AddInitializer();
         var canvas = UiFactory.Canvas("Loading");
+        var campaignScene = CampaignLoad.Take();
         var level = "LEVEL " + (GlobalValue.CurrentLevelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (campaignScene is not null) level = CampaignMissionTitle();
         var parts = LoadingBar.Build(canvas.Transform, "LOADING", level);
         var loading = canvas.SceneObject.AddComponent<Loading>();
+        if (campaignScene is not null) loading.nextSceneName = campaignScene;
         loading.slider = parts.Slider;
         loading.txtLoading = parts.Percent;
+    }
+
+    private static string CampaignMissionTitle()
+    {
+        var levels = LevelsManager.Instance;
+        var mission = levels?.ActiveMission;
+        if (mission is null) return "CAMPAIGN";
+        return (levels!.ActiveCity?.Name ?? "").ToUpperInvariant() + "  " + GamePlay.MissionNumber(mission.Id).ToUpperInvariant() + "  " + mission.Name.ToUpperInvariant();
     }
 }

@@ -24,7 +24,7 @@ public static class MissionHudBuilder
     /// <summary>What the scene builder wires to the controller and the scope handler.</summary>
     public sealed record Parts(SceneObject Root, UiSlider ZoomSlider, MissionControls Controls);
 
-    public static Parts Build(GameManager manager, MissionPlayerBuilder.Parts player, SceneObject scopeImage)
+    public static Parts Build(IMissionRun manager, MissionPlayerBuilder.Parts player, SceneObject scopeImage)
     {
         var canvas = UiFactory.Canvas("Mission HUD", SortOrder);
         var root = canvas.Transform;

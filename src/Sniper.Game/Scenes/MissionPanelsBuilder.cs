@@ -18,7 +18,7 @@ public static class MissionPanelsBuilder
     private static readonly Color Frame = new(0.95f, 0.68f, 0.16f, 0.9f);
 
     /// <summary>Builds the instruction panel; its start button starts the level.</summary>
-    public static SceneObject Instructions(GameManager manager, string level, string title, string goal, int targets)
+    public static SceneObject Instructions(Action start, string level, string title, string goal, int targets)
     {
         var canvas = UiFactory.Canvas("Instruction Panel", SortOrder);
         var root = canvas.Transform;
@@ -34,8 +34,8 @@ public static class MissionPanelsBuilder
         var count = UiFactory.Text(c, "Target Count", "Targets to eliminate: " + targets.ToString(CultureInfo.InvariantCulture),
             new Vector2(0f, 1f), new Vector2(40f, -290f), new Vector2(580f, 34f), 26f, UiAlign.MiddleLeft);
         count.Bold = true;
-        var start = ScreenLook.PrimaryButton(c, "Start Button", "START", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(300f, 72f), 32f);
-        start.OnPress(PopupWidgets.ButtonClick, manager.StartTheGame);
+        var startButton = ScreenLook.PrimaryButton(c, "Start Button", "START", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(300f, 72f), 32f);
+        startButton.OnPress(PopupWidgets.ButtonClick, start);
 
         var picture = UiFactory.Rect(root, "Target Picture", new Vector2(0.5f), new Vector2(300f, 1f), new Vector2(316f, 346f));
         var p = picture.Transform;
@@ -109,5 +109,26 @@ public static class MissionPanelsBuilder
 
         canvas.SceneObject.SetActive(false);
         return new Rating(canvas.SceneObject, stars, hand, submit.SceneObject);
+    }
+
+    /// <summary>Builds the plain rating prompt of the campaign, hidden: rate now or not now; each closes it first.</summary>
+    public static SceneObject RatePrompt(Action yes, Action no)
+    {
+        var canvas = UiFactory.Canvas("Rate Prompt", SortOrder);
+        var root = canvas.Transform;
+        UiFactory.Panel(root, "Shade", new Color(0f, 0f, 0f, 0.55f));
+        var card = UiFactory.Image(root, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 300f), ScreenLook.Panel);
+        UiFactory.Image(card.Transform, "Accent Bar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(600f, 8f), ScreenLook.Accent);
+        var c = card.Transform;
+        ScreenLook.Title(c, "MISSION COMPLETE", new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(560f, 60f), 44f);
+        var question = UiFactory.Text(c, "Question", "Enjoying the campaign? Rate the game!", new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(560f, 36f), 26f);
+        question.Color = ScreenLook.Muted;
+        var panel = canvas.SceneObject;
+        ScreenLook.PrimaryButton(c, "Rate Button", "RATE", new Vector2(0.5f, 0f), new Vector2(120f, 36f), new Vector2(220f, 64f), 28f)
+            .OnPress(PopupWidgets.ButtonClick, () => { panel.SetActive(false); yes(); });
+        ScreenLook.Button(c, "Not Now Button", "NOT NOW", new Vector2(0.5f, 0f), new Vector2(-120f, 36f), new Vector2(220f, 64f), 24f)
+            .OnPress(PopupWidgets.SimpleClick, () => { panel.SetActive(false); no(); });
+        panel.SetActive(false);
+        return panel;
     }
 }

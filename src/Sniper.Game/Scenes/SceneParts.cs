@@ -37,13 +37,14 @@ public static class SceneParts
     }
 
     /// <summary>The sun: a directional light turned to <paramref name="angles"/> (degrees).</summary>
-    public static void Sun(Vector3 angles, Color color, float intensity)
+    public static SceneObject Sun(Vector3 angles, Color color, float intensity)
     {
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = angles;
         var light = sun.AddComponent<DirectionalLight>();
         light.Color = color;
         light.Intensity = intensity;
+        return sun;
     }
 
     /// <summary>A pale speckled texture the material colour tints, the same for the same seed.</summary>

@@ -139,7 +139,7 @@ public class MainMenuTests : ScreenClickTest
     }
 
     [Fact]
-    public void Play_leads_to_the_mode_screen_and_the_level_mode_to_the_character_screen_while_the_campaign_stays_locked()
+    public void Play_leads_to_the_mode_screen_whose_campaign_opens_the_browser_and_level_mode_the_character_screen()
     {
         GlobalValue.FirstOpen = 1;
         OpenMenu();
@@ -148,13 +148,16 @@ public class MainMenuTests : ScreenClickTest
         Assert.Equal(ModeScene.SceneName, SceneLoader.ActiveScene.Name);
 
         var campaign = ModeHandler.ins!.modes[1];
-        Assert.True(campaign.locked);
-        Assert.False(campaign.modeBtn!.Interactable);
-        Assert.True(campaign.lockImg!.ActiveSelf);
+        Assert.False(campaign.locked);
+        Assert.True(campaign.modeBtn!.Interactable);
+        Assert.False(campaign.lockImg!.ActiveSelf);
         ClickOn(campaign.modeBtn);
-        Assert.Equal(ModeScene.SceneName, SceneLoader.ActiveScene.Name);
+        Assert.Equal(MissionScreenScene.SceneName, SceneLoader.ActiveScene.Name);
 
-        ClickOn(ModeHandler.ins.modes[0].modeBtn!);
+        SceneLoader.Load(ModeScene.SceneName);
+        Runtime.Step(Frame);
+        Runtime.Step(Frame);
+        ClickOn(ModeHandler.ins!.modes[0].modeBtn!);
         Assert.Equal(CharacterSelectionScene.SceneName, SceneLoader.ActiveScene.Name);
     }
 

@@ -96,6 +96,44 @@ public class GamePlayTests : GameTest
     }
 
     [Fact]
+    public void The_glide_covers_about_sixty_three_percent_of_the_way_a_second_and_stops_within_a_tenth_with_the_world_frozen()
+    {
+        Open(0, 0);
+        var goal = controller.lerpCamTarget!.Position;
+        var camera = controller.lerpCam!.Transform;
+        var from = Vector3.Distance(camera.Position, goal);
+
+        RunSeconds(1f);
+        var left = Vector3.Distance(camera.Position, goal) / from;
+        Assert.InRange(left, 0.35f, 0.38f);
+
+        for (var i = 0; i < 60 * 10 && Time.TimeScale > 0f; i++) Runtime.Step(Frame);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(GamePlay.isStartLerpCam);
+        var stopped = camera.Position;
+        Assert.True(Vector3.Distance(stopped, goal) <= LerpCamGlide.ArriveDistance);
+        RunSeconds(1f);
+        Assert.Equal(stopped, camera.Position);
+    }
+
+    [Fact]
+    public void Start_in_mid_glide_stops_the_glide_where_it_is_and_runs_the_world()
+    {
+        Open(0, 0);
+        RunSeconds(0.5f);
+        var camera = controller.lerpCam!.Transform;
+        var at = camera.Position;
+
+        controller.StartGame();
+        RunSeconds(1f);
+
+        Assert.False(GamePlay.isStartLerpCam);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(at, camera.Position);
+        Assert.False(controller.winInstruction!.ActiveSelf);
+    }
+
+    [Fact]
     public void Three_targets_count_one_of_three_to_three_of_three_and_the_last_marks_the_last_enemy()
     {
         Open(0, 1);
@@ -160,10 +198,13 @@ public class GamePlayTests : GameTest
     }
 
     [Fact]
-    public void A_mission_missing_from_the_table_is_logged_and_its_level_stays_off()
+    public void A_mission_missing_from_the_table_is_logged_and_the_browser_opens_again()
     {
+        Runtime.Scenes.Register(GamePlay.BrowserScene, () => new SceneObject("Browser"));
         Open(1, 7);
         Assert.True(Runtime.Log.Contains("no level for mission group 1, mission 7"));
         Assert.All(table.SelectMany(g => g), level => Assert.False(level.levelObj!.ActiveSelf));
+        Runtime.Step(Frame);
+        Assert.Equal(GamePlay.BrowserScene, Runtime.Scenes.Active.Name);
     }
 }

@@ -1,0 +1,37 @@
+using Sniper.Platform.Fps;
+
+/// <summary>
+/// Sets the scene for a campaign level when the controller switches it on: the sky and haze of its
+/// time of day and weather (its sun is a child of the level), the player's health and the bullet
+/// camera for it, and the player's first look, which the controller's start point (a heading) does
+/// not carry.
+/// </summary>
+public class CampaignLevelSetup : Component
+{
+    public string time = "day";
+    public string weather = "clear";
+    public float playerHealth = 100f;
+
+    /// <summary>The level's last kill flies the bullet camera.</summary>
+    public bool lastBulletCam = true;
+
+    /// <summary>The first look: heading and pitch in degrees, as <see cref="MissionPlacement"/>.</summary>
+    public float lookYaw;
+
+    /// <inheritdoc cref="lookYaw"/>
+    public float lookPitch;
+
+    protected override void OnEnable()
+    {
+        CampaignSky.Apply(time, weather);
+        var player = SceneObject.FindComponent<FpsPlayer>();
+        if (player?.GetComponent<DamageComponent>() is { } damage) damage.HitPoints = playerHealth;
+        if (SceneObject.FindComponent<ShootBullet>() is { } shooter) shooter.isActivateLastBullet = lastBulletCam;
+        var look = SceneObject.FindComponent<MouseLook>();
+        if (look == null) return;
+        // The rig's rotation is what a look not yet started reads; one already running takes the angles.
+        look.Transform.Rotation = Rotations.Euler(-lookPitch, lookYaw, 0f);
+        look.Yaw = lookYaw;
+        look.Pitch = lookPitch;
+    }
+}
