@@ -94,6 +94,7 @@ public unsafe ref struct CurlField
                 for (var o = 0; o < octaves; o++)
                 {
                     var fo = Vector256.Create(frequencies[o]);
+                    // Rounded as the one-particle path rounds, so both pick the same lattice cell.
                     WideGradientNoise.AddCurl(g, x * fo + Vector256.Create(drift.X), y * fo + Vector256.Create(drift.Y), z * fo + Vector256.Create(drift.Z),
                         weights[o], ref swirlX, ref swirlY, ref swirlZ);
                 }

@@ -16,7 +16,7 @@ public static unsafe class WideGradientNoise
     private static readonly Vector256<float> ZLow = Component(2, 0), ZHigh = Component(2, 8);
 
     /// <summary>True where the processor runs the eight-wide path.</summary>
-    public static bool IsSupported => Avx2.IsSupported;
+    public static bool IsSupported => Avx2.IsSupported && Fma.IsSupported;
 
     /// <summary>
     /// Adds <paramref name="weight"/> times the curl (∂z/∂y − ∂y/∂z, ∂x/∂z − ∂z/∂x, ∂y/∂x − ∂x/∂y of
@@ -50,9 +50,9 @@ public static unsafe class WideGradientNoise
         cell.Gradient(5, out var secondX, out _, out var secondZ);
         cell.Gradient(11, out var thirdX, out var thirdY, out _);
         var w = Vector256.Create(weight);
-        curlX += w * (thirdY - secondZ);
-        curlY += w * (firstZ - thirdX);
-        curlZ += w * (secondX - firstY);
+        curlX = Mad(w, thirdY - secondZ, curlX);
+        curlY = Mad(w, firstZ - thirdX, curlY);
+        curlZ = Mad(w, secondX - firstY, curlZ);
     }
 
     // Every lookup is masked into the 512 entries, so the gather never leaves the grid.
@@ -60,9 +60,18 @@ public static unsafe class WideGradientNoise
     private static Vector256<int> Hash(int* grid, Vector256<int> index) =>
         Avx2.GatherVector256(grid, index & Vector256.Create(511), 4);
 
+    // One component of sixteen directions by a hash's low four bits: one two-register permute with
+    // AVX-512, else a permute of each half and a blend on the fourth bit.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<float> Pick(Vector256<float> low, Vector256<float> high, Vector256<int> index, Vector256<float> upper) =>
-        Vector256.ConditionalSelect(upper, Avx2.PermuteVar8x32(high, index), Avx2.PermuteVar8x32(low, index));
+    private static Vector256<float> Pick(Vector256<float> low, Vector256<float> high, Vector256<int> index)
+    {
+        if (Avx512F.VL.IsSupported) return Avx512F.VL.PermuteVar8x32x2(low, index, high);
+        var upper = Vector256.Equals(index & Vector256.Create(8), Vector256.Create(8)).AsSingle();
+        return Vector256.ConditionalSelect(upper, Avx2.PermuteVar8x32(high, index), Avx2.PermuteVar8x32(low, index));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<float> Mad(Vector256<float> a, Vector256<float> b, Vector256<float> c) => Vector256.FusedMultiplyAdd(a, b, c);
 
     private static Vector256<float> Component(int axis, int first)
     {
@@ -130,9 +139,9 @@ public static unsafe class WideGradientNoise
             var k6 = va - vb - ve + vf;
             var k7 = vh - va + vb + vc - vd + ve - vf - vg;
             // The slope of the blended corner values along each axis, scaled by the fade's slope.
-            x = tx + dux * (k1 + uy * k4 + uz * k6 + k7 * uy * uz);
-            y = ty + duy * (k2 + uz * k5 + ux * k4 + k7 * uz * ux);
-            z = tz + duz * (k3 + ux * k6 + uy * k5 + k7 * ux * uy);
+            x = Mad(dux, Mad(uy, k4, Mad(uz, Mad(k7, uy, k6), k1)), tx);
+            y = Mad(duy, Mad(uz, k5, Mad(ux, Mad(k7, uz, k4), k2)), ty);
+            z = Mad(duz, Mad(ux, k6, Mad(uy, Mad(k7, ux, k5), k3)), tz);
         }
 
         // One corner: its direction, its value (direction · offset), and its weighted share of the blended direction.
@@ -141,20 +150,19 @@ public static unsafe class WideGradientNoise
             Vector256<float> weight, ref Vector256<float> tx, ref Vector256<float> ty, ref Vector256<float> tz)
         {
             var index = hash + Vector256.Create(shift);
-            var upper = Vector256.Equals(index & Vector256.Create(8), Vector256.Create(8)).AsSingle();
-            var dx = Pick(XLow, XHigh, index, upper);
-            var dy = Pick(YLow, YHigh, index, upper);
-            var dz = Pick(ZLow, ZHigh, index, upper);
-            tx += weight * dx;
-            ty += weight * dy;
-            tz += weight * dz;
-            return dx * ox + dy * oy + dz * oz;
+            var dx = Pick(XLow, XHigh, index);
+            var dy = Pick(YLow, YHigh, index);
+            var dz = Pick(ZLow, ZHigh, index);
+            tx = Mad(weight, dx, tx);
+            ty = Mad(weight, dy, ty);
+            tz = Mad(weight, dz, tz);
+            return Mad(dx, ox, Mad(dy, oy, dz * oz));
         }
 
         private static Vector256<float> Fade(Vector256<float> t) =>
-            t * t * t * (t * (t * Vector256.Create(6f) - Vector256.Create(15f)) + Vector256.Create(10f));
+            t * t * t * Mad(t, Mad(t, Vector256.Create(6f), Vector256.Create(-15f)), Vector256.Create(10f));
 
         private static Vector256<float> FadeSlope(Vector256<float> t) =>
-            Vector256.Create(30f) * t * t * (t * (t - Vector256.Create(2f)) + Vector256<float>.One);
+            Vector256.Create(30f) * t * t * Mad(t, t - Vector256.Create(2f), Vector256<float>.One);
     }
 }
