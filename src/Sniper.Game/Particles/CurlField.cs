@@ -31,8 +31,9 @@ public unsafe ref struct CurlField
     public CurlField(KernelArguments a)
     {
         grid = a.GetBuffer(CurlParticleIds.P).AsSpan<int>();
-        if (grid.Length < 512) throw new ArgumentException("The noise grid must hold 512 entries; make it with CurlParticleUtility.CreateGrid.", nameof(a));
         fake = a.GetInt(CurlParticleIds.UseFake) != 0;
+        // The eight-wide path reads the grid unchecked, so a short grid is refused before any lookup.
+        if (!fake && grid.Length < 512) throw new ArgumentException("The noise grid must hold 512 entries; make it with CurlParticleUtility.CreateGrid.", nameof(a));
         octaves = Math.Clamp(a.GetInt(CurlParticleIds.Octaves, 1), 1, MaxOctaves);
         frequency = Math.Clamp(a.GetFloat(CurlParticleIds.Frequency, 5f), 0.1f, 64f);
         time = a.GetFloat(CurlParticleIds.Time);
