@@ -34,6 +34,20 @@ public class CurlNoiseKernelTests
         Assert.InRange(moved, Count / 2, Count);
     }
 
+    [Fact]
+    public void A_noise_grid_shorter_than_512_is_refused_before_any_lookup()
+    {
+        var shader = CurlParticleKernels.Create();
+        var kernel = shader.FindKernel("CurlNoiseMain");
+        var particles = new ComputeBuffer(64, Particle.Stride);
+        particles.SetData(Enumerable.Range(0, 64).Select(i => new Particle { id = i, active = 1, liefTime = 5f }).ToArray());
+        shader.SetBuffer(kernel, CurlParticleIds.Particles, particles);
+        shader.SetBuffer(kernel, CurlParticleIds.DeadList, new ComputeBuffer(64, sizeof(int), ComputeBufferType.Append));
+        shader.SetBuffer(kernel, CurlParticleIds.P, new ComputeBuffer(16, sizeof(int)));
+
+        Assert.Throws<ArgumentException>(() => shader.Dispatch(kernel, 8));
+    }
+
     // Float rounding differs between the two paths' sums; a wrong corner or octave is off by far more.
     private static void Near(Vector3 expected, Vector3 actual, int index)
     {
