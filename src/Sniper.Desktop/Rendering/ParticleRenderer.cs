@@ -11,8 +11,9 @@ namespace Sniper.Desktop.Rendering;
 /// <summary>
 /// Draws the frame's immediate particle draws for a camera, after the scene's own geometry: each
 /// particle buffer becomes a float data texture once per frame (position and size, colour and
-/// opacity per particle), and each draw is one combined mesh read through <see cref="ParticleShader"/>,
-/// blended without writing depth so the soft edges overlap.
+/// opacity per shown particle, packed to the front), and each draw is one combined mesh read through
+/// <see cref="ParticleShader"/>, blended without writing depth so the soft edges overlap. Only the
+/// rows of shown particles go up, and a draw covers only the copies that have a particle to show.
 /// </summary>
 internal sealed unsafe class ParticleRenderer : IDisposable
 {
@@ -28,7 +29,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     private readonly ImmediateDraws draws;
     private readonly ParticleShader shader = new();
     private readonly Dictionary<ComputeBuffer, DataTexture> textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<GameMesh, (RlMesh Gpu, int Version)> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GameMesh, (RlMesh Gpu, int Version, int TrianglesPerCopy)> meshes = new(ReferenceEqualityComparer.Instance);
     private Raylib_cs.Material material;
     private int frame;
 
@@ -62,6 +63,11 @@ internal sealed unsafe class ParticleRenderer : IDisposable
             if (draw.Material.Shader.Name != ParticleShader.Name || (draw.Camera is not null && draw.Camera != camera) || !camera.SeesLayer(draw.Layer)) continue;
             var buffer = draw.Properties?.GetBuffer(ParticlesId) ?? draw.Material.Parameters.GetBuffer(ParticlesId);
             if (buffer is null || !buffer.IsValid || buffer.Stride != Particle.Stride) continue;
+            var offset = draw.Properties?.GetInt(IdOffsetId) ?? draw.Material.Parameters.GetInt(IdOffsetId);
+            var texture = Filled(buffer);
+            var mesh = Uploaded(draw.Mesh);
+            var shown = Math.Min(texture.Shown - offset, mesh.Gpu.TriangleCount / mesh.TrianglesPerCopy);
+            if (shown <= 0) continue;
             if (!started)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -70,12 +76,14 @@ internal sealed unsafe class ParticleRenderer : IDisposable
                 shader.SetCamera(camera.Transform.Right, camera.Transform.Up);
                 started = true;
             }
-            var offset = draw.Properties?.GetInt(IdOffsetId) ?? draw.Material.Parameters.GetInt(IdOffsetId);
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = Filled(buffer);
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture.Gpu;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-            shader.SetDraw(offset, buffer.Count, DataWidth);
+            shader.SetDraw(offset, texture.Shown, DataWidth);
+            // The copies are laid out in order, so drawing the first triangles draws the first copies.
+            var part = mesh.Gpu;
+            part.TriangleCount = shown * mesh.TrianglesPerCopy;
             // Particles are in world space already, so the mesh is drawn unmoved.
-            Raylib.DrawMesh(Uploaded(draw.Mesh), material, System.Numerics.Matrix4x4.Identity);
+            Raylib.DrawMesh(part, material, System.Numerics.Matrix4x4.Identity);
         }
         if (!started) return;
         Rlgl.DrawRenderBatchActive();
@@ -83,7 +91,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private Texture2D Filled(ComputeBuffer buffer)
+    private DataTexture Filled(ComputeBuffer buffer)
     {
         var rows = (buffer.Count * 2 + DataWidth - 1) / DataWidth;
         if (!textures.TryGetValue(buffer, out var texture))
@@ -97,37 +105,47 @@ internal sealed unsafe class ParticleRenderer : IDisposable
             };
             textures[buffer] = texture;
         }
-        if (texture.LastFilled == frame) return texture.Gpu;
+        if (texture.LastFilled == frame) return texture;
         texture.LastFilled = frame;
-        Pack(buffer.AsSpan<Particle>(), texture.Texels);
-        fixed (System.Numerics.Vector4* texels = texture.Texels) Raylib.UpdateTexture(texture.Gpu, texels);
-        return texture.Gpu;
+        texture.Shown = Pack(buffer.AsSpan<Particle>(), texture.Texels);
+        var filledRows = (texture.Shown * 2 + DataWidth - 1) / DataWidth;
+        if (filledRows == 0) return texture;
+        fixed (System.Numerics.Vector4* texels = texture.Texels)
+            Raylib.UpdateTextureRec(texture.Gpu, new Rectangle(0, 0, DataWidth, filledRows), texels);
+        return texture;
     }
 
-    /// <summary>Two texels per particle: position and drawn size (0 while dead or waiting), then colour and opacity.</summary>
-    public static void Pack(ReadOnlySpan<Particle> particles, Span<System.Numerics.Vector4> texels)
+    /// <summary>
+    /// Two texels per shown particle (live and past its delay), packed to the front in buffer order:
+    /// position and drawn size, then colour and opacity. Returns how many particles it packed.
+    /// </summary>
+    public static int Pack(ReadOnlySpan<Particle> particles, Span<System.Numerics.Vector4> texels)
     {
+        var packed = 0;
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
             var age = p.time - p.delay;
-            var shown = p.active != 0 && age >= 0f && p.liefTime > 0f;
-            var life = shown ? age / p.liefTime : 1f;
-            var size = shown ? p.scale * p.baseScale : 0f;
+            if (p.active == 0 || age < 0f || p.liefTime <= 0f) continue;
+            var life = age / p.liefTime;
             // A new particle shows at once, faintly, so particles stay visible while game time stands still (bullet camera).
             var fade = (0.3f + 0.7f * Maths.Clamp01(life / 0.1f)) * Maths.Clamp01(1f - life);
-            texels[i * 2] = new System.Numerics.Vector4(p.position, size);
-            texels[i * 2 + 1] = new System.Numerics.Vector4(p.color, fade * Opacity);
+            texels[packed * 2] = new System.Numerics.Vector4(p.position, p.scale * p.baseScale);
+            texels[packed * 2 + 1] = new System.Numerics.Vector4(p.color, fade * Opacity);
+            packed++;
         }
+        return packed;
     }
 
-    private RlMesh Uploaded(GameMesh mesh)
+    private (RlMesh Gpu, int Version, int TrianglesPerCopy) Uploaded(GameMesh mesh)
     {
-        if (meshes.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry.Gpu;
+        if (meshes.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry;
         if (entry.Gpu.VaoId != 0) Free(entry.Gpu);
-        var gpu = Upload(mesh);
-        meshes[mesh] = (gpu, mesh.Version);
-        return gpu;
+        // Each vertex carries its copy's number, so the last vertex tells how many copies there are.
+        var copies = mesh.Uvs2.Count == mesh.VertexCount && mesh.VertexCount > 0 ? (int)mesh.Uvs2[^1].X + 1 : 1;
+        entry = (Upload(mesh), mesh.Version, Math.Max(1, mesh.TriangleCount / copies));
+        meshes[mesh] = entry;
+        return entry;
     }
 
     // Combined meshes stay under 65,535 vertices, so they go up indexed, with the particle number in the second coordinates.
@@ -178,7 +196,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     {
         foreach (var texture in textures.Values) Rlgl.UnloadTexture(texture.Gpu.Id);
         textures.Clear();
-        foreach (var (gpu, _) in meshes.Values) Free(gpu);
+        foreach (var (gpu, _, _) in meshes.Values) Free(gpu);
         meshes.Clear();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
@@ -191,5 +209,6 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         public Texture2D Gpu;
         public System.Numerics.Vector4[] Texels = [];
         public int LastFilled;
+        public int Shown;
     }
 }

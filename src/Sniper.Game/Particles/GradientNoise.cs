@@ -9,7 +9,8 @@ using System.Runtime.InteropServices;
 /// </summary>
 public static class GradientNoise
 {
-    private static readonly Vector3[] Directions =
+    /// <summary>The sixteen corner gradients a hash picks from (its low four bits).</summary>
+    internal static readonly Vector3[] Directions =
     [
         new(1, 1, 0), new(-1, 1, 0), new(1, -1, 0), new(-1, -1, 0),
         new(1, 0, 1), new(-1, 0, 1), new(1, 0, -1), new(-1, 0, -1),

@@ -102,7 +102,10 @@ public sealed class ComputeShader
             k.Run(arguments, 0, count);
             return;
         }
-        var per = (count + tasks - 1) / tasks;
+        // Ranges start on whole thread groups, so a kernel that works a group at a time never splits one.
+        var group = k.ThreadGroupSize;
+        var per = ((count + tasks - 1) / tasks + group - 1) / group * group;
+        tasks = (count + per - 1) / per;
         Parallel.For(0, tasks, t =>
         {
             var first = t * per;

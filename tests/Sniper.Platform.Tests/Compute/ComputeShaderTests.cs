@@ -48,6 +48,33 @@ public class ComputeShaderTests
         Assert.Equal(Enumerable.Range(0, groups * 8), pushed.Order());
     }
 
+    /// <summary>Notes the range of threads each run was handed.</summary>
+    private sealed class RangeKernel() : ComputeKernel("Ranges")
+    {
+        public System.Collections.Concurrent.ConcurrentBag<(int First, int End)> Ranges { get; } = new();
+
+        public override void Run(KernelArguments arguments, int firstThread, int endThread) => Ranges.Add((firstThread, endThread));
+    }
+
+    [Theory]
+    [InlineData(1251)]
+    [InlineData(12_500)]
+    [InlineData(1_000_001)]
+    public void A_spread_dispatch_hands_out_whole_groups_that_tile_its_threads(int groups)
+    {
+        var kernel = new RangeKernel();
+        var shader = new ComputeShader("Test", kernel);
+
+        shader.Dispatch(0, groups);
+
+        var ranges = kernel.Ranges.OrderBy(r => r.First).ToArray();
+        Assert.True(ranges.Length > 1);
+        Assert.All(ranges, r => Assert.Equal(0, r.First % 8));
+        Assert.Equal(0, ranges[0].First);
+        Assert.Equal(groups * 8, ranges[^1].End);
+        for (var i = 1; i < ranges.Length; i++) Assert.Equal(ranges[i - 1].End, ranges[i].First);
+    }
+
     [Fact]
     public void An_append_buffer_refuses_to_overfill_or_underflow()
     {

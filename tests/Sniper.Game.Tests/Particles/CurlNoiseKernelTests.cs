@@ -1,0 +1,117 @@
+using Sniper.Platform.Compute;
+
+namespace Sniper.Game.Tests.Particles;
+
+public class CurlNoiseKernelTests
+{
+    private const int Count = 4096;
+
+    [Theory]
+    [InlineData(CurlNoiseType.Normal, 5, 1f, 1)]
+    [InlineData(CurlNoiseType.Normal, 16, 30f, 2)]
+    [InlineData(CurlNoiseType.Normal, 1, 0.1f, 3)]
+    [InlineData(CurlNoiseType.Fake, 5, 5f, 4)]
+    public void Eight_at_a_time_moves_particles_as_one_at_a_time_does(CurlNoiseType type, int octaves, float frequency, int seed)
+    {
+        var records = RandomParticles(new Random(seed));
+        var profile = new CurlParticleProfile { CurlNoiseType = type, Octaves = octaves, Frequency = frequency };
+
+        var (wide, wideDead) = Step(new CurlNoiseKernel(), profile, records);
+        var (scalar, scalarDead) = Step(new CurlNoiseKernel(wide: false), profile, records);
+
+        Assert.Equal(scalarDead, wideDead);
+        Assert.Contains(scalar, p => p.active == 0 && p.time > 0f);
+        var moved = 0;
+        for (var i = 0; i < Count; i++)
+        {
+            Assert.Equal(scalar[i].active, wide[i].active);
+            Assert.Equal(scalar[i].time, wide[i].time);
+            Assert.Equal(scalar[i].scale, wide[i].scale);
+            Near(scalar[i].velocity, wide[i].velocity, i);
+            Near(scalar[i].position, wide[i].position, i);
+            if (scalar[i].velocity != Vector3.Zero) moved++;
+        }
+        Assert.InRange(moved, Count / 2, Count);
+    }
+
+    [Fact]
+    public void A_noise_grid_shorter_than_512_is_refused_before_any_lookup()
+    {
+        var shader = CurlParticleKernels.Create();
+        var kernel = shader.FindKernel("CurlNoiseMain");
+        var particles = new ComputeBuffer(64, Particle.Stride);
+        particles.SetData(Enumerable.Range(0, 64).Select(i => new Particle { id = i, active = 1, liefTime = 5f }).ToArray());
+        shader.SetBuffer(kernel, CurlParticleIds.Particles, particles);
+        shader.SetBuffer(kernel, CurlParticleIds.DeadList, new ComputeBuffer(64, sizeof(int), ComputeBufferType.Append));
+        shader.SetBuffer(kernel, CurlParticleIds.P, new ComputeBuffer(16, sizeof(int)));
+
+        Assert.Throws<ArgumentException>(() => shader.Dispatch(kernel, 8));
+    }
+
+    // Float rounding differs between the two paths' sums; a wrong corner or octave is off by far more.
+    private static void Near(Vector3 expected, Vector3 actual, int index)
+    {
+        var tolerance = 2e-4f * MathF.Max(1f, expected.Length());
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"particle {index}: {actual} against {expected}");
+    }
+
+    // Live, dead, delayed and expiring particles mixed, from near the origin to far out on every axis.
+    private static Particle[] RandomParticles(Random random)
+    {
+        var records = new Particle[Count];
+        for (var i = 0; i < Count; i++)
+        {
+            var reach = random.Next(4) switch { 0 => 1f, 1 => 20f, 2 => 300f, _ => 5000f };
+            records[i] = new Particle
+            {
+                id = i,
+                active = random.Next(8) == 0 ? 0 : 1,
+                position = new Vector3(Signed(random), Signed(random), Signed(random)) * reach,
+                color = Vector3.One,
+                scale = 1f,
+                baseScale = 0.04f,
+                time = random.NextSingle() * 2f,
+                delay = random.Next(6) == 0 ? 5f : 0f,
+                liefTime = 0.5f + random.NextSingle() * 4f,
+            };
+        }
+        return records;
+    }
+
+    private static float Signed(Random random) => random.NextSingle() * 2f - 1f;
+
+    private static (Particle[] Particles, int Dead) Step(CurlNoiseKernel curl, CurlParticleProfile profile, Particle[] records)
+    {
+        var shader = new ComputeShader("Test", curl);
+        var grid = new ComputeBuffer(512, sizeof(int));
+        grid.SetData(CurlParticleUtility.CreateGrid(profile.Seed));
+        var particles = new ComputeBuffer(Count, Particle.Stride);
+        particles.SetData(records);
+        var dead = new ComputeBuffer(Count, sizeof(int), ComputeBufferType.Append);
+        shader.SetBuffer(0, CurlParticleIds.Particles, particles);
+        shader.SetBuffer(0, CurlParticleIds.DeadList, dead);
+        shader.SetBuffer(0, CurlParticleIds.P, grid);
+        shader.SetInt(CurlParticleIds.Octaves, profile.UsedOctaves);
+        shader.SetFloat(CurlParticleIds.Frequency, profile.UsedFrequency);
+        shader.SetFloats(CurlParticleIds.NoiseScales, profile.NoiseScales);
+        shader.SetFloats(CurlParticleIds.NoiseGain, profile.NoiseGain);
+        shader.SetVector(CurlParticleIds.RisingForce, new Vector4(profile.RisingForce, 0f));
+        shader.SetBool(CurlParticleIds.UseFake, profile.CurlNoiseType != CurlNoiseType.Normal);
+        shader.SetFloat(CurlParticleIds.PlumeBase, profile.PlumeBase);
+        shader.SetFloat(CurlParticleIds.PlumeHeight, profile.PlumeHeight);
+        shader.SetFloat(CurlParticleIds.PlumeCeiling, profile.PlumeCeiling);
+        shader.SetFloat(CurlParticleIds.RingRadius, profile.RingRadius);
+        shader.SetFloat(CurlParticleIds.RingMagnitude, profile.RingMagnitude);
+        shader.SetFloat(CurlParticleIds.RingFalloff, profile.RingFalloff);
+        shader.SetFloat(CurlParticleIds.RingSpeed, profile.RingSpeed);
+        shader.SetFloat(CurlParticleIds.RingPerSecond, profile.RingPerSecond);
+        shader.SetFloat(CurlParticleIds.CurlNoiseIntencity, profile.CurlNoiseIntencity);
+        shader.SetFloat(CurlParticleIds.SpeedFactor, profile.SpeedFactor);
+        shader.SetFloat(CurlParticleIds.Time, 3.7f);
+        shader.SetFloat(CurlParticleIds.DeltaTime, 1f / 60f);
+        shader.Dispatch(0, Count / 8);
+        var result = new Particle[Count];
+        particles.GetData(result);
+        return (result, dead.CounterValue);
+    }
+}
