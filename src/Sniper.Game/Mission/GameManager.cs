@@ -124,6 +124,8 @@ public class GameManager : Component
     protected override void OnFirstFrame()
     {
         enemyDeadCount = 0;
+        MissionScore.Reset();
+        MissionFailure.Reason = null;
         if (SoundMngr != null && SoundMngr.MenuScreenBGMusic != null) SoundMngr.MenuScreenBGMusic.Stop();
         Show(winControls, false);
         Show(winInstruction, true);
@@ -183,6 +185,8 @@ public class GameManager : Component
     /// </summary>
     public void OnDieEnemy()
     {
+        // A shot civilian has already failed the mission; the death must not complete it.
+        if (MissionFailure.Reason == Enums.GameOverType.CitizenDead) return;
         enemyDeadCount++;
         Log.Info("Enemy Dead Count: " + enemyDeadCount);
         if (enemyDeadCount != totalenemies)

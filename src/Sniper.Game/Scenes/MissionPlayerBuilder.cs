@@ -96,6 +96,7 @@ public static class MissionPlayerBuilder
         set.Weapons.Add(new WeaponSlot { Weapon = rifle, HaveWeapon = characters == 0 });
         for (var i = 0; i < characters; i++) set.Weapons.Add(new WeaponSlot { Weapon = rifle });
         weaponObject.AddComponent<Unlok_Wepons>();
+        rifleObject.AddComponent<RoundLauncher>();
         var scope = rifleObject.AddComponent<ScopeHandler>();
         scope.showScope = true;
         var pose = rifleObject.AddComponent<PlayerAnimations>();

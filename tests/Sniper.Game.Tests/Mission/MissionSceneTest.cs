@@ -18,6 +18,8 @@ public abstract class MissionSceneTest : GameTest
         Runtime.GetSystem<InputSystem>().Source = Devices;
         // A rifle that kills with one body shot, so the flow tests take one shot a target.
         Store.SetString("SelectedWeaponName", OneShotRifle);
+        // Straight shots that strike at once, so the flow tests need not wait for rounds to fly.
+        BallisticsSetting.Mode = BallisticsMode.Off;
         GameTemplates.RegisterAll(Runtime);
         GameScenes.RegisterAll(Runtime);
     }
