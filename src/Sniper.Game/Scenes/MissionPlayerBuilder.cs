@@ -77,7 +77,8 @@ public static class MissionPlayerBuilder
         var set = weaponObject.AddComponent<WeaponSet>();
         weaponObject.AddComponent<GunSway>();
         var sway = new SceneObject("Sway", weaponObject.Transform) { Layer = WeaponLayer };
-        sway.AddComponent<WeaponStability>();
+        sway.AddComponent<BreathControl>();
+        sway.AddComponent<WeaponStability>().look = mouseLook;
 
         var rifleObject = new SceneObject("Rifle", sway.Transform) { Layer = WeaponLayer };
         rifleObject.Transform.LocalPosition = RiflePosition;

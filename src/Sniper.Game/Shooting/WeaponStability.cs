@@ -1,9 +1,24 @@
+using Sniper.Platform.Fps;
+
 /// <summary>
 /// Sways the node it sits on in a slow figure on game time; a steadier weapon (a higher
-/// <see cref="Weapon.Stability"/>) sways less. It stands still while the time scale is 0.
+/// <see cref="Weapon.Stability"/>) sways less, and the breath (<see cref="BreathControl"/>) scales it.
+/// While scoped the sway also drifts the aim, a share of it, so a held breath steadies the reticle.
+/// It stands still while the time scale is 0.
 /// </summary>
 public class WeaponStability : Component
 {
+    /// <summary>Share of the sway that drifts the aim while scoped.</summary>
+    public const float ScopedAimShare = 0.2f;
+
+    /// <summary>The look the scoped sway drifts.</summary>
+    public MouseLook? look;
+
+    /// <summary>The breath that scales the sway; found on the same object when not given.</summary>
+    public BreathControl? breath;
+
+    private Vector3 aimDrift;
+
     /// <summary>Stability points that divide the sway once more.</summary>
     public const int StabilityStep = 20;
 
@@ -39,7 +54,18 @@ public class WeaponStability : Component
 
     protected override void OnUpdate()
     {
-        StabilityPos = Sway(Time.ScaledTime, stabilityFactor);
+        breath ??= GetComponent<BreathControl>();
+        StabilityPos = Sway(Time.ScaledTime, stabilityFactor) * (breath != null ? breath.SwayFactor : 1f);
         Transform.LocalRotation = Rotations.Euler(StabilityPos);
+        DriftAim(ScopeHandler.toggleZoom && Time.DeltaTime > 0f ? StabilityPos * ScopedAimShare : Vector3.Zero);
+    }
+
+    // Moves the look by the change of the drift only, so the player's own aiming is kept.
+    private void DriftAim(Vector3 drift)
+    {
+        if (look == null) return;
+        look.Pitch += drift.X - aimDrift.X;
+        look.Yaw += drift.Y - aimDrift.Y;
+        aimDrift = drift;
     }
 }
