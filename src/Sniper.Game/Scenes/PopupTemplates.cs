@@ -30,7 +30,7 @@ public static class PopupTemplates
     {
         var screen = PopupWidgets.Screen(PausePopup, PopupSortOrder);
         var popup = Popup(screen, PopupGameplay.Popup.Pause);
-        var card = PopupWidgets.Card(screen, new Vector2(560f, 470f), ScreenLook.Accent);
+        var card = PopupWidgets.Card(screen, new Vector2(560f, 550f), ScreenLook.Accent);
         PopupWidgets.Title(card, "PAUSED", 40f, Wide, Color.White);
         LevelLabel(screen, card, popup.levelManager, 114f, 144f);
 
@@ -39,6 +39,7 @@ public static class PopupTemplates
         PopupWidgets.Primary(card, "Resume Button", "RESUME", top, new Vector2(0f, -206f), size).OnPress(PopupWidgets.ButtonClick, popup.BtnResume);
         PopupWidgets.Secondary(card, "Replay Button", "REPLAY", top, new Vector2(0f, -286f), size).OnPress(PopupWidgets.ButtonClick, popup.BtnReplay);
         PopupWidgets.Secondary(card, "Main Menu Button", "MAIN MENU", top, new Vector2(0f, -366f), size).OnPress(PopupWidgets.SimpleClick, popup.BtnMainMenu);
+        PopupWidgets.Secondary(card, "Settings Button", "SETTINGS", top, new Vector2(0f, -446f), size).OnPress(PopupWidgets.ButtonClick, SettingsScreenTemplate.Open);
         return screen;
     }
 
