@@ -47,22 +47,22 @@ public static class PopupTemplates
     {
         var screen = PopupWidgets.Screen(LevelCompletePopup, PopupSortOrder);
         var popup = Popup(screen, PopupGameplay.Popup.LevelUp);
-        var card = PopupWidgets.Card(screen, new Vector2(760f, 720f), ScreenLook.Accent);
+        var card = PopupWidgets.Card(screen, new Vector2(760f, 680f), ScreenLook.Accent);
         PopupWidgets.Title(card, "MISSION COMPLETE", 40f, Wide, ScreenLook.Accent);
         LevelLabel(screen, card, popup.levelManager, 112f, 140f);
-        popup.txtLevelCoins = Coins(card, 190f, 44f);
-        ScoreRows(card, popup, 280f);
+        popup.txtLevelCoins = Coins(card, 176f, 40f);
+        ScoreRows(card, popup, 262f);
 
         var top = new Vector2(0.5f, 1f);
         var row = new Vector2(200f, 70f);
-        PopupWidgets.Secondary(card, "Replay Button", "REPLAY", top, new Vector2(-250f, -524f), row).OnPress(PopupWidgets.ButtonClick, popup.BtnReplay);
-        PopupWidgets.Primary(card, "Next Button", "NEXT MISSION", top, new Vector2(0f, -524f), new Vector2(260f, 70f)).OnPress(PopupWidgets.ButtonClick, popup.BtnNext);
-        PopupWidgets.Secondary(card, "Main Menu Button", "MAIN MENU", top, new Vector2(250f, -524f), row).OnPress(PopupWidgets.SimpleClick, popup.BtnMainMenu);
+        PopupWidgets.Secondary(card, "Replay Button", "REPLAY", top, new Vector2(-250f, -494f), row).OnPress(PopupWidgets.ButtonClick, popup.BtnReplay);
+        PopupWidgets.Primary(card, "Next Button", "NEXT MISSION", top, new Vector2(0f, -494f), new Vector2(260f, 70f)).OnPress(PopupWidgets.ButtonClick, popup.BtnNext);
+        PopupWidgets.Secondary(card, "Main Menu Button", "MAIN MENU", top, new Vector2(250f, -494f), row).OnPress(PopupWidgets.SimpleClick, popup.BtnMainMenu);
 
         var small = new Vector2(150f, 56f);
-        PopupWidgets.Secondary(card, "Rate Button", "RATE", top, new Vector2(-275f, -622f), small, 22f).OnPress(PopupWidgets.SimpleClick, popup.BtnRate);
-        PopupWidgets.Secondary(card, "Share Button", "SHARE", top, new Vector2(-105f, -622f), small, 22f).OnPress(PopupWidgets.SimpleClick, popup.Share);
-        VideoButton(card, new Vector2(170f, -622f), new Vector2(360f, 56f), popup);
+        PopupWidgets.Secondary(card, "Rate Button", "RATE", top, new Vector2(-275f, -588f), small, 22f).OnPress(PopupWidgets.SimpleClick, popup.BtnRate);
+        PopupWidgets.Secondary(card, "Share Button", "SHARE", top, new Vector2(-105f, -588f), small, 22f).OnPress(PopupWidgets.SimpleClick, popup.Share);
+        VideoButton(card, new Vector2(170f, -588f), new Vector2(360f, 56f), popup);
         return screen;
     }
 
