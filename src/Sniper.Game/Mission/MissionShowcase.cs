@@ -95,11 +95,15 @@ public class MissionShowcase : Component
             while ((inSight = civilians.FirstOrDefault(InSight)) == null) yield return Wait.RealSeconds(0.2f);
             aimedAt = inSight.Transform;
             yield return Wait.RealSeconds(1f);
-            while (weapon != null && !(weapon.CanFire && InSight(inSight))) yield return null;
-            weapon?.Fire();
+            var body = inSight.GetComponent<DamageComponent>();
+            while (weapon != null && body != null && !body.Dead)
+            {
+                if (weapon.CanFire && InSight(inSight)) weapon.Fire();
+                yield return null;
+            }
+            closeAds = true;
             yield break;
         }
-        aimOffset = new Vector3(0f, HeadHeight, 0f);
         if (route == MissRoute)
         {
             // A shot into the ground beside the main target, to show where a round strikes.
@@ -107,7 +111,6 @@ public class MissionShowcase : Component
             yield return Wait.RealSeconds(0.5f);
             while (weapon != null && !weapon.CanFire) yield return null;
             weapon?.Fire();
-            closeAds = true;
             yield break;
         }
         foreach (var target in targets)
