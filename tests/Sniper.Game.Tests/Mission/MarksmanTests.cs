@@ -55,6 +55,18 @@ public class MarksmanTests : MissionSceneTest
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void The_level_file_gives_the_mission_rifle_its_wind(int level)
+    {
+        OpenLevel(level);
+
+        Assert.Equal(MissionLayout.Load(level)!.Wind, RoundLauncher.ins!.wind);
+        Assert.NotEqual(Vector3.Zero, RoundLauncher.ins.wind);
+    }
+
+    [Theory]
     [InlineData(BodyZone.Head, 3f)]
     [InlineData(BodyZone.Body, 1f)]
     [InlineData(BodyZone.Limb, 0.75f)]
