@@ -17,4 +17,19 @@ internal sealed class DesktopDevice : IDeviceBackend
 
     /// <inheritdoc />
     public void ToggleFullScreen() => Raylib.ToggleFullscreen();
+
+    /// <inheritdoc />
+    public void SetWindowMode(int width, int height, bool fullScreen)
+    {
+        if (Raylib.IsWindowFullscreen() && !fullScreen) Raylib.ToggleFullscreen();
+        if (fullScreen)
+        {
+            if (Raylib.IsWindowFullscreen()) return;
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+            return;
+        }
+        Raylib.SetWindowSize(width, height);
+    }
 }

@@ -61,6 +61,17 @@ public class AIDebugDrawing : Component
         }
     }
 
+    // The agent's own hit boxes sit around its eye and do not block its sight.
+    private static bool Blocked(AI ai, Vector3 eye, Vector3 end)
+    {
+        var toward = end - eye;
+        var length = toward.Length();
+        if (length <= 0f) return false;
+        foreach (var hit in Casts.RaycastAll(eye, toward / length, length, ai.searchMask))
+            if (hit.Collider is { } collider && !collider.Transform.IsChildOf(ai.Transform)) return true;
+        return false;
+    }
+
     private void Draw(AI ai, Markers m)
     {
         m.Root.SetActive(true);
@@ -70,7 +81,7 @@ public class AIDebugDrawing : Component
         m.Eye.Transform.Position = eye;
         var end = ai.lastVisibleTargetPosition;
         Line(m.Sight, eye, end);
-        m.SightRenderer.Material = Casts.Linecast(eye, end, ai.searchMask) ? red : green;
+        m.SightRenderer.Material = Blocked(ai, eye, end) ? red : green;
         m.SightEnd.Transform.Position = end;
         m.TargetLine.SetActive(ai.target != null);
         if (ai.target != null) Line(m.TargetLine, eye, ai.target.Position + t.Up * ai.targetEyeHeight);

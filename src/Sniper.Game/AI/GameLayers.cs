@@ -16,7 +16,7 @@ public static class GameLayers
     /// <summary>Cars, lamps, trees, tanks and roof units: cover that blocks sight and shots.</summary>
     public const int Props = 13;
 
-    /// <summary>Per-limb hit boxes; kept in the sight mask for models that add them (no template does yet).</summary>
+    /// <summary>Per-bone hit boxes of every character's rig, which the player's rounds strike.</summary>
     public const int HitBoxes = 20;
 
     /// <summary>The layers an NPC's sight ray tests: 1059841.</summary>

@@ -1,7 +1,8 @@
 /// <summary>Holds the blood-effects setting.</summary>
 public class SettingsManager : Component
 {
-    private const string BloodKey = "bloodactive";
+    /// <summary>The settings key of the blood switch: 1 on, 0 off.</summary>
+    public const string BloodKey = "bloodactive";
 
     /// <summary>Whether blood effects are shown; false until a manager is created.</summary>
     public static bool IS_BLOOD_ACTIVE;

@@ -138,6 +138,8 @@ public class GameManager : Component, IMissionRun
     protected override void OnFirstFrame()
     {
         enemyDeadCount = 0;
+        MissionScore.Reset();
+        MissionFailure.Reason = null;
         if (SoundMngr != null && SoundMngr.MenuScreenBGMusic != null) SoundMngr.MenuScreenBGMusic.Stop();
         if (SoundMngr != null) SoundMngr.PlayMissionMusic();
         Show(winControls, false);
@@ -198,6 +200,8 @@ public class GameManager : Component, IMissionRun
     /// </summary>
     public void OnDieEnemy()
     {
+        // A shot civilian has already failed the mission; the death must not complete it.
+        if (MissionFailure.Reason == Enums.GameOverType.CitizenDead) return;
         enemyDeadCount++;
         Log.Info("Enemy Dead Count: " + enemyDeadCount);
         if (enemyDeadCount != totalenemies)

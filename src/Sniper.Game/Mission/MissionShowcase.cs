@@ -9,7 +9,9 @@ using Sniper.Platform.Input;
 /// then shoots every target through the scope, the main one last, so the bullet camera flies and the
 /// level completes; "patrol" looks through the scope at a patrolling guard; "fight" shoots the main
 /// target and then watches, through the scope, a guard who fights back; "debug" switches on the
-/// agents' debug drawing and looks at a patrolling guard.
+/// agents' debug drawing and looks at a patrolling guard; "civilian" shoots a civilian through the
+/// scope, so the mission fails; "breath" looks through the scope while the breath recovers. Shots
+/// aim at the head and hold over for the round's drop; after the last shot the route closes the ads.
 /// </summary>
 public class MissionShowcase : Component
 {
@@ -20,6 +22,11 @@ public class MissionShowcase : Component
     public const string FightRoute = "fight";
     public const string DebugRoute = "debug";
     public const string MissRoute = "miss";
+    public const string CivilianRoute = "civilian";
+    public const string BreathRoute = "breath";
+
+    /// <summary>Height of a standing character's head above its feet, metres.</summary>
+    public const float HeadHeight = 1.74f;
 
     /// <summary>Field of view the route zooms the scope to, degrees.</summary>
     public const float ShowcaseZoom = 8f;
@@ -29,20 +36,24 @@ public class MissionShowcase : Component
     public MouseLook? look;
 
     private Transform? aimedAt;
+    private bool closeAds;
     private Vector3 aimOffset = new(0f, 1.2f, 0f);
 
     protected override void OnFirstFrame()
     {
-        if (route is PlayRoute or ScopeRoute or ShootRoute or MissRoute) StartRoutine(Play());
+        if (route is PlayRoute or ScopeRoute or ShootRoute or MissRoute or CivilianRoute or BreathRoute) StartRoutine(Play());
         else if (route is PatrolRoute or FightRoute or DebugRoute) StartRoutine(PlayAgents());
-        else Log.Warning($"The showcase route '{route}' is unknown; use '{PlayRoute}', '{ScopeRoute}', '{ShootRoute}', '{MissRoute}', '{PatrolRoute}', '{FightRoute}' or '{DebugRoute}'.");
+        else Log.Warning($"The showcase route '{route}' is unknown; use '{PlayRoute}', '{ScopeRoute}', '{ShootRoute}', '{MissRoute}', '{CivilianRoute}', '{BreathRoute}', '{PatrolRoute}', '{FightRoute}' or '{DebugRoute}'.");
     }
 
     protected override void OnLateUpdate()
     {
+        if (closeAds) CloseShownAd();
         if (aimedAt is null || aimedAt.SceneObject == null || look == null) return;
         var eye = look.Transform.Position;
         var to = aimedAt.Position + aimOffset - eye;
+        if (BallisticsSetting.Mode != BallisticsMode.Off && RoundLauncher.ins != null)
+            to.Y += Ballistics.Drop(RoundLauncher.ins.muzzleVelocity, to.Length());
         // The rifle's sway turns the line of fire away from the camera's own forward; aim the line of fire.
         var camera = Camera.Main;
         var sway = camera != null ? Angles(camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f)).Direction) - Angles(camera.Transform.Forward) : Vector2.Zero;
@@ -75,8 +86,35 @@ public class MissionShowcase : Component
         yield return Wait.RealSeconds(0.6f);
         if (ScopeHandler.ins != null && ScopeHandler.ins.zoomSlider != null) ScopeHandler.ins.zoomSlider.Value = ShowcaseZoom;
         if (route == ScopeRoute) yield break;
+        if (route == BreathRoute)
+        {
+            // Holds the meter part-way through a recovery, so the picture shows it.
+            while (BreathControl.ins != null)
+            {
+                (BreathControl.ins.phase, BreathControl.ins.meter) = (BreathControl.Phase.Recovering, 0.45f);
+                yield return null;
+            }
+            yield break;
+        }
 
         var weapon = SceneObject.FindComponent<PlayerWeapon>();
+        aimOffset = new Vector3(0f, HeadHeight, 0f);
+        if (route == CivilianRoute)
+        {
+            var civilians = mission?.missionObject?.GetComponentsInChildren<AI>().Where(a => a.IsCivilian).ToList() ?? new List<AI>();
+            AI? inSight = null;
+            while ((inSight = civilians.FirstOrDefault(InSight)) == null) yield return Wait.RealSeconds(0.2f);
+            aimedAt = inSight.Transform;
+            yield return Wait.RealSeconds(1f);
+            var body = inSight.GetComponent<DamageComponent>();
+            while (weapon != null && body != null && !body.Dead)
+            {
+                if (weapon.CanFire && InSight(inSight)) weapon.Fire();
+                yield return null;
+            }
+            closeAds = true;
+            yield break;
+        }
         if (route == MissRoute)
         {
             // A shot into the ground beside the main target, to show where a round strikes.
@@ -94,6 +132,25 @@ public class MissionShowcase : Component
             weapon?.Fire();
         }
         aimedAt = null;
+        closeAds = true;
+    }
+
+    // The player's click on the interstitial's button, so the picture shows the popup beneath it.
+    private static void CloseShownAd()
+    {
+        var ad = Runtime.Current.GetSystem<Sniper.Platform.Ads.AdNetworks>().Showing;
+        if (ad != null && !ad.Skip()) ad.Close();
+    }
+
+    // The first thing a round toward the character's chest would strike is the character.
+    private bool InSight(AI character)
+    {
+        if (look == null) return false;
+        var eye = look.Transform.Position;
+        var to = character.Transform.Position + aimOffset - eye;
+        var mask = RoundLauncher.RoundMask(Sniper.Platform.Physics.Physics.DefaultRaycastLayers);
+        return Sniper.Platform.Physics.Physics.Raycast(eye, Vector3.Normalize(to), out var hit, to.Length() + 1f, mask)
+            && hit.Collider!.Transform.IsChildOf(character.Transform);
     }
 
     private IEnumerator PlayAgents()

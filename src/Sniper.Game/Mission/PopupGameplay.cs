@@ -26,6 +26,14 @@ public class PopupGameplay : Component
     public LevelManager? levelManager;
     public Popup popup;
     public UiText? txtLevelCoins;
+
+    /// <summary>The score rows' label and points texts, in the order of <see cref="ScoreBreakdown.Rows"/>.</summary>
+    public UiText[] txtScoreLabels = [];
+    public UiText[] txtScorePoints = [];
+    public UiText? txtScoreTotal;
+
+    /// <summary>The level-failed popup's reason text.</summary>
+    public UiText? txtAdvice;
     private int levelScore;
     public string homeSceneName = "MainMenu";
     public string loadingSceneName = "Loading";
@@ -92,6 +100,7 @@ public class PopupGameplay : Component
         }
         var index = CurrentLevel.Mend(levelManager);
         if (index >= 0) PayLevel(levelManager!.levels, index);
+        ShowScore(MissionScore.Claim());
         Time.TimeScale = PopupTimeScale;
         yield break;
     }
@@ -99,6 +108,7 @@ public class PopupGameplay : Component
     private IEnumerator ILevelFail()
     {
         ShowCoins(levelScore);
+        if (txtAdvice != null) txtAdvice.Text = MissionFailure.Text(MissionFailure.Reason);
         Time.TimeScale = PopupTimeScale;
         yield break;
     }
@@ -127,6 +137,17 @@ public class PopupGameplay : Component
             store.SetInt(LevelManager.UnlockKey(index + 1), 1);
             levels[index + 1].unlock = true;
         }
+    }
+
+    private void ShowScore(int total)
+    {
+        var rows = ScoreBreakdown.Rows();
+        for (var i = 0; i < rows.Length; i++)
+        {
+            if (i < txtScoreLabels.Length && txtScoreLabels[i] != null) txtScoreLabels[i].Text = rows[i].Label;
+            if (i < txtScorePoints.Length && txtScorePoints[i] != null) txtScorePoints[i].Text = ScoreBreakdown.Count(rows[i].Points);
+        }
+        if (txtScoreTotal != null) txtScoreTotal.Text = ScoreBreakdown.Count(total);
     }
 
     private void ShowCoins(int coins)

@@ -48,12 +48,19 @@ public class ShotEffects : Component
             weapon.Fired += OnFired;
             watched.Add(weapon);
         }
+        Round.Landed += OnLanded;
     }
 
     protected override void OnDestroy()
     {
         foreach (var weapon in watched) weapon.Fired -= OnFired;
         watched.Clear();
+        Round.Landed -= OnLanded;
+    }
+
+    private void OnLanded(Round round, RaycastHit hit)
+    {
+        if (round.weapon != null && watched.Contains(round.weapon)) Impact(round.direction, hit.Point, hit.Collider);
     }
 
     // The held rifle is drawn by its own camera, away from where its barrel sits in the world, so the
@@ -64,7 +71,12 @@ public class ShotEffects : Component
     public static void Show(Vector3 eye, Vector3 direction, bool hit, Vector3 hitPoint, Collider? hitCollider)
     {
         MuzzleSmoke.EmitAt(eye + direction * MuzzleLead - Vector3.UnitY * MuzzleDrop);
-        if (!hit) return;
+        if (hit) Impact(direction, hitPoint, hitCollider);
+    }
+
+    /// <summary>Dust where a round meets a wall or the street, blood where it meets a character while blood is on.</summary>
+    public static void Impact(Vector3 direction, Vector3 hitPoint, Collider? hitCollider)
+    {
         var at = hitPoint - direction * ImpactLift;
         var character = hitCollider?.GetComponentInParent<DamageComponent>() != null;
         if (!character) ImpactDust.EmitAt(at);

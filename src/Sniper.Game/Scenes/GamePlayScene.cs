@@ -60,6 +60,7 @@ public static class GamePlayScene
         player.Body.AddComponent<PlayerDamageAlert>();
         manager.lerpCam = GlideCamera(player, start.Rotation);
         BulletCamera(player, layout?.lastBulletCam ?? true);
+        player.Rifle.GetComponent<RoundLauncher>()!.wind = layout?.Wind ?? Vector3.Zero;
 
         var scopeImage = ScopeOverlayBuilder.Build();
         var hud = MissionHudBuilder.Build(manager, player, scopeImage);
@@ -72,7 +73,7 @@ public static class GamePlayScene
         manager.winInstruction = MissionPanelsBuilder.Instructions(manager.StartTheGame,
             "LEVEL " + (index + 1).ToString(CultureInfo.InvariantCulture),
             entry?.name.ToUpperInvariant() ?? "MISSION",
-            layout?.goal ?? "",
+            layout?.Briefing ?? "",
             layout?.totalTarget ?? 0);
         var rating = MissionPanelsBuilder.RatingPanel(manager);
         manager.winRateUs = rating.Root;

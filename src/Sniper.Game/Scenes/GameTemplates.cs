@@ -9,6 +9,7 @@ public static class GameTemplates
         LevelScreenTemplates.Register(runtime);
         PopupTemplates.Register(runtime);
         MenuPopupTemplates.Register(runtime);
+        SettingsScreenTemplate.Register(runtime);
         BulletTemplate.Register(runtime);
         NpcTemplates.Register(runtime);
         RifleModelTemplates.Register(runtime);

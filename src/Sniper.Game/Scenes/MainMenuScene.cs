@@ -56,6 +56,7 @@ public static class MainMenuScene
 
         SideButton(root, "Settings Button", "SETTINGS", new Vector2(0f, 0.5f), new Vector2(40f, 60f)).OnClick.AddListener(controller.OpenSettingsPopup);
         SideButton(root, "Free Cash Button", "FREE CASH +100", new Vector2(0f, 0.5f), new Vector2(40f, -30f)).OnClick.AddListener(controller.WatchVideoClicked);
+        SideButton(root, "Options Button", "OPTIONS", new Vector2(0f, 0.5f), new Vector2(40f, -120f)).OnPress(menu.ButtonClickSound, SettingsScreenTemplate.Open);
         menu.musicText = Switch(root, "Music Button", "MUSIC", new Vector2(-40f, 60f), menu.SelectClickSound, menu.MusicHandler);
         menu.soundText = Switch(root, "Sound Button", "SOUND", new Vector2(-40f, -30f), menu.SelectClickSound, menu.SoundHandler);
 

@@ -28,6 +28,8 @@ public static class MainParentTemplate
         root.AddComponent<ScreenManager>();
         root.AddComponent<MainScriptsController>();
         root.AddComponent<DeviceNoticeLine>();
+        root.AddComponent<SettingsManager>();
+        root.AddComponent<StoredSettings>();
         return root;
     }
 

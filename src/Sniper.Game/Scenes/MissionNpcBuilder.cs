@@ -18,6 +18,7 @@ public static class MissionNpcBuilder
             var npc = Place(level, placement.template, placement.position, placement.facing, $"target '{placement.name}' of level {levelNumber}");
             if (npc == null) continue;
             npc.Name = placement.name;
+            npc.AddComponent<MissionTarget>();
             var ai = npc.GetComponent<AI>()!;
             Balance(ai, layout.balance);
             Recolour(npc, placement.shirt);

@@ -77,6 +77,7 @@ public static class MissionPlayerBuilder
         var set = weaponObject.AddComponent<WeaponSet>();
         weaponObject.AddComponent<GunSway>();
         var sway = new SceneObject("Sway", weaponObject.Transform) { Layer = WeaponLayer };
+        sway.AddComponent<BreathControl>();
         sway.AddComponent<WeaponStability>().view = camera;
 
         var rifleObject = new SceneObject("Rifle", sway.Transform) { Layer = WeaponLayer };
@@ -96,6 +97,7 @@ public static class MissionPlayerBuilder
         set.Weapons.Add(new WeaponSlot { Weapon = rifle, HaveWeapon = characters == 0 });
         for (var i = 0; i < characters; i++) set.Weapons.Add(new WeaponSlot { Weapon = rifle });
         weaponObject.AddComponent<Unlok_Wepons>();
+        rifleObject.AddComponent<RoundLauncher>();
         var scope = rifleObject.AddComponent<ScopeHandler>();
         scope.showScope = true;
         var pose = rifleObject.AddComponent<PlayerAnimations>();

@@ -9,7 +9,7 @@ using Sniper.Platform.Rendering;
 /// The characters of the missions: armed guards (faction 2, animated through the "AnimState" graph),
 /// allies who follow or stay when used (faction 1), the two civilians who never shoot and run from
 /// gunfire, and hunters that a spawner sends after the player. Each is a humanoid rig with a body
-/// collider on the characters' layer, a navigation agent, a damage component, the agent with its
+/// collider on the characters' layer, hit boxes per bone on the hit-box layer, a navigation agent, a damage component, the agent with its
 /// footsteps and voice lines, and, when armed, an NPC attack with a rifle, muzzle flash and shot sound.
 /// </summary>
 public static class NpcTemplates
@@ -20,7 +20,7 @@ public static class NpcTemplates
     public const string FemaleCivilian = "FemaleCivilian03";
     public const string Hunter = "Hunter";
 
-    /// <summary>Hit points of every character: one rifle shot kills.</summary>
+    /// <summary>Hit points of every character: two body hits or one head hit of the starting rifle.</summary>
     public const float HitPoints = 100f;
 
     /// <summary>Height of a standing character's eyes above its feet.</summary>
@@ -102,7 +102,7 @@ public static class NpcTemplates
     {
         var root = new SceneObject(name) { Layer = GameLayers.Characters };
         model = new SceneObject("Model", root.Transform) { Layer = GameLayers.Characters };
-        HumanoidRig.Build(model, new HumanoidRigOptions { ShirtColor = shirt, TrousersColor = trousers });
+        HumanoidRig.Build(model, new HumanoidRigOptions { ShirtColor = shirt, TrousersColor = trousers, DressBone = HitZone.Dress });
         if (statechart) model.AddComponent<Animator>().Controller = HumanoidController.Create();
         else HumanoidClips.AddTo(model.AddComponent<ClipPlayer>()).PlayAutomatically = false;
 

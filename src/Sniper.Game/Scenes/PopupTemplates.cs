@@ -31,7 +31,7 @@ public static class PopupTemplates
     {
         var screen = PopupWidgets.Screen(PausePopup, PopupSortOrder);
         var popup = Popup(screen, PopupGameplay.Popup.Pause);
-        var card = PopupWidgets.Card(screen, new Vector2(560f, 470f), ScreenLook.Accent);
+        var card = PopupWidgets.Card(screen, new Vector2(560f, 550f), ScreenLook.Accent);
         PopupWidgets.Title(card, "PAUSED", 40f, Wide, Color.White);
         LevelLabel(screen, card, popup.levelManager, 114f, 144f);
 
@@ -40,6 +40,7 @@ public static class PopupTemplates
         PopupWidgets.Primary(card, "Resume Button", "RESUME", top, new Vector2(0f, -206f), size).OnPress(PopupWidgets.ButtonClick, popup.BtnResume);
         PopupWidgets.Secondary(card, "Replay Button", "REPLAY", top, new Vector2(0f, -286f), size).OnPress(PopupWidgets.ButtonClick, popup.BtnReplay);
         PopupWidgets.Secondary(card, "Main Menu Button", "MAIN MENU", top, new Vector2(0f, -366f), size).OnPress(PopupWidgets.SimpleClick, popup.BtnMainMenu);
+        PopupWidgets.Secondary(card, "Settings Button", "SETTINGS", top, new Vector2(0f, -446f), size).OnPress(PopupWidgets.ButtonClick, SettingsScreenTemplate.Open);
         return screen;
     }
 
@@ -47,21 +48,22 @@ public static class PopupTemplates
     {
         var screen = PopupWidgets.Screen(LevelCompletePopup, PopupSortOrder);
         var popup = Popup(screen, PopupGameplay.Popup.LevelUp);
-        var card = PopupWidgets.Card(screen, new Vector2(760f, 560f), ScreenLook.Accent);
+        var card = PopupWidgets.Card(screen, new Vector2(760f, 680f), ScreenLook.Accent);
         PopupWidgets.Title(card, "MISSION COMPLETE", 40f, Wide, ScreenLook.Accent);
         LevelLabel(screen, card, popup.levelManager, 112f, 140f);
-        popup.txtLevelCoins = Coins(card, 200f, 64f);
+        popup.txtLevelCoins = Coins(card, 176f, 40f);
+        ScoreRows(card, popup, 262f);
 
         var top = new Vector2(0.5f, 1f);
         var row = new Vector2(200f, 70f);
-        PopupWidgets.Secondary(card, "Replay Button", "REPLAY", top, new Vector2(-250f, -334f), row).OnPress(PopupWidgets.ButtonClick, popup.BtnReplay);
-        PopupWidgets.Primary(card, "Next Button", "NEXT MISSION", top, new Vector2(0f, -334f), new Vector2(260f, 70f)).OnPress(PopupWidgets.ButtonClick, popup.BtnNext);
-        PopupWidgets.Secondary(card, "Main Menu Button", "MAIN MENU", top, new Vector2(250f, -334f), row).OnPress(PopupWidgets.SimpleClick, popup.BtnMainMenu);
+        PopupWidgets.Secondary(card, "Replay Button", "REPLAY", top, new Vector2(-250f, -494f), row).OnPress(PopupWidgets.ButtonClick, popup.BtnReplay);
+        PopupWidgets.Primary(card, "Next Button", "NEXT MISSION", top, new Vector2(0f, -494f), new Vector2(260f, 70f)).OnPress(PopupWidgets.ButtonClick, popup.BtnNext);
+        PopupWidgets.Secondary(card, "Main Menu Button", "MAIN MENU", top, new Vector2(250f, -494f), row).OnPress(PopupWidgets.SimpleClick, popup.BtnMainMenu);
 
         var small = new Vector2(150f, 56f);
-        PopupWidgets.Secondary(card, "Rate Button", "RATE", top, new Vector2(-275f, -432f), small, 22f).OnPress(PopupWidgets.SimpleClick, popup.BtnRate);
-        PopupWidgets.Secondary(card, "Share Button", "SHARE", top, new Vector2(-105f, -432f), small, 22f).OnPress(PopupWidgets.SimpleClick, popup.Share);
-        VideoButton(card, new Vector2(170f, -432f), new Vector2(360f, 56f), popup);
+        PopupWidgets.Secondary(card, "Rate Button", "RATE", top, new Vector2(-275f, -588f), small, 22f).OnPress(PopupWidgets.SimpleClick, popup.BtnRate);
+        PopupWidgets.Secondary(card, "Share Button", "SHARE", top, new Vector2(-105f, -588f), small, 22f).OnPress(PopupWidgets.SimpleClick, popup.Share);
+        VideoButton(card, new Vector2(170f, -588f), new Vector2(360f, 56f), popup);
         return screen;
     }
 
@@ -71,9 +73,9 @@ public static class PopupTemplates
         var popup = Popup(screen, PopupGameplay.Popup.LevelFail);
         var card = PopupWidgets.Card(screen, new Vector2(680f, 520f), PopupWidgets.Danger);
         PopupWidgets.Title(card, "MISSION FAILED", 40f, Wide, PopupWidgets.Danger);
-        var advice = PopupWidgets.Line(card, "Advice",
-            "The target slipped away. Stay out of sight, steady your breath and wait for a clear shot.", 112f, 580f, 24f, ScreenLook.Muted);
+        var advice = PopupWidgets.Line(card, "Advice", MissionFailure.DefaultText, 112f, 580f, 24f, ScreenLook.Muted);
         advice.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(580f, 72f);
+        popup.txtAdvice = advice;
         popup.txtLevelCoins = Coins(card, 204f, 48f);
 
         var top = new Vector2(0.5f, 1f);
@@ -148,6 +150,34 @@ public static class PopupTemplates
         var coins = PopupWidgets.Line(card, "Level Coins", "0", top + 28f, Wide, fontSize, ScreenLook.Accent);
         coins.Bold = true;
         return coins;
+    }
+
+    // One row per kind of bonus, label left and points right, then the total in large type.
+    private static void ScoreRows(Transform card, PopupGameplay popup, float top)
+    {
+        const float rowHeight = 30f;
+        var count = ScoreBreakdown.Rows().Length;
+        popup.txtScoreLabels = new UiText[count];
+        popup.txtScorePoints = new UiText[count];
+        for (var i = 0; i < count; i++)
+        {
+            var y = -(top + i * rowHeight);
+            var label = UiFactory.Text(card, "Score Label " + (i + 1), "", new Vector2(0.5f, 1f), new Vector2(-110f, y), new Vector2(380f, rowHeight), 22f);
+            label.Color = ScreenLook.Muted;
+            label.Alignment = UiAlign.MiddleLeft;
+            var points = UiFactory.Text(card, "Score Points " + (i + 1), "0", new Vector2(0.5f, 1f), new Vector2(190f, y), new Vector2(160f, rowHeight), 22f);
+            points.Alignment = UiAlign.MiddleRight;
+            popup.txtScorePoints[i] = points;
+            popup.txtScoreLabels[i] = label;
+        }
+        var totalTop = top + count * rowHeight + 8f;
+        var caption = UiFactory.Text(card, "Score Caption", "TOTAL SCORE", new Vector2(0.5f, 1f), new Vector2(-110f, -totalTop), new Vector2(380f, 44f), 26f);
+        caption.Alignment = UiAlign.MiddleLeft;
+        caption.Bold = true;
+        popup.txtScoreTotal = UiFactory.Text(card, "Score Total", "0", new Vector2(0.5f, 1f), new Vector2(190f, -totalTop), new Vector2(160f, 44f), 34f);
+        popup.txtScoreTotal.Alignment = UiAlign.MiddleRight;
+        popup.txtScoreTotal.Bold = true;
+        popup.txtScoreTotal.Color = ScreenLook.Accent;
     }
 
     private static void VideoButton(Transform card, Vector2 position, Vector2 size, PopupGameplay popup)

@@ -3,7 +3,7 @@ using Sniper.Platform.Fps;
 /// <summary>
 /// Starts the bullet camera for the level's last kill: when a shot of the player's weapons kills the
 /// last target (<see cref="ShootBullet.lastEnemy"/>), the bullet flies from the muzzle to the hit
-/// point. A last death that no player shot caused (a fall, another character's fire) completes the
+/// point; when a flying <see cref="Round"/> kills it, the bullet replays the round's curve. A last death that no player shot caused (a fall, another character's fire) completes the
 /// mission at once, so the level never waits for a flight that cannot come.
 /// </summary>
 public class BulletCamTrigger : Component
@@ -21,6 +21,7 @@ public class BulletCamTrigger : Component
             weapon.Fired += OnFired;
             watched.Add(weapon);
         }
+        Round.Landed += OnLanded;
     }
 
     protected override void OnLateUpdate()
@@ -34,6 +35,16 @@ public class BulletCamTrigger : Component
     {
         foreach (var weapon in watched) weapon.Fired -= OnFired;
         watched.Clear();
+        Round.Landed -= OnLanded;
+    }
+
+    private void OnLanded(Round round, Sniper.Platform.Physics.RaycastHit hit)
+    {
+        var shooter = ShootBullet.ins;
+        if (!ShootBullet.lastEnemy || shooter == null || round.weapon == null || !watched.Contains(round.weapon)) return;
+        ShootBullet.lastEnemy = false;
+        var path = new List<Vector3>(round.Path) { [0] = round.weapon.MuzzlePosition };
+        shooter.FireBullet(path);
     }
 
     private void OnFired(PlayerWeapon weapon)

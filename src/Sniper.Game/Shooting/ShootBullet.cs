@@ -53,6 +53,8 @@ public class ShootBullet : Component
     private Vector3 BulletInitialPos;
     private Vector3 TargetPos;
     private float StartToTargetTime;
+    private readonly List<Vector3> Path = new();
+    private float PathLength;
 
     /// <summary>0 idle, 1 launch, 2 flight, 3 done.</summary>
     internal int FlightState => State;
@@ -77,8 +79,28 @@ public class ShootBullet : Component
     /// rotation. Game time stops until the flight ends. Without the bullet template nothing flies and
     /// the mission is completed at once (logged).
     /// </summary>
-    public void FireBullet(Vector3 StartPosition, Vector3 TargetPosition, Quaternion Rot)
+    public void FireBullet(Vector3 StartPosition, Vector3 TargetPosition, Quaternion Rot) =>
+        FireBullet(new[] { StartPosition, TargetPosition }, Rot);
+
+    /// <summary>
+    /// Starts a flight along the points of a round's curve, from the first to the last, at the same
+    /// speed as a straight flight of that length.
+    /// </summary>
+    public void FireBullet(IReadOnlyList<Vector3> path)
     {
+        if (path.Count == 0) return;
+        var toward = path[^1] - path[0];
+        FireBullet(path, toward.LengthSquared() > 1e-8f ? Rotations.LookRotation(toward) : Quaternion.Identity);
+    }
+
+    private void FireBullet(IReadOnlyList<Vector3> path, Quaternion Rot)
+    {
+        var StartPosition = path[0];
+        var TargetPosition = path[^1];
+        Path.Clear();
+        Path.AddRange(path);
+        PathLength = 0f;
+        for (var i = 1; i < Path.Count; i++) PathLength += Vector3.Distance(Path[i - 1], Path[i]);
         var template = Templates.Find(BulletTemplate);
         if (template is null)
         {
@@ -97,7 +119,7 @@ public class ShootBullet : Component
         Bullet.Transform.Position = StartPosition;
         BulletInitialPos = StartPosition;
         StartPos = StartPosition;
-        StartToTargetTime = Vector3.Distance(StartPosition, TargetPosition) / Speed;
+        StartToTargetTime = PathLength / Speed;
         IsFired = true;
         StartTime = Time.RealTime;
         TargetPos = TargetPosition;
@@ -136,8 +158,9 @@ public class ShootBullet : Component
         var e = Time.RealTime - StartTime;
         var flight = StartToTargetTime;
         var bullet = Bullet!.Transform;
-        LookAtTarget(bullet);
-        bullet.Position = StartPos + (TargetPos - StartPos) * (flight > 0f ? Maths.Clamp01(e / flight) : 1f);
+        var share = flight > 0f ? Maths.Clamp01(e / flight) : 1f;
+        bullet.Position = AlongPath(share);
+        LookAlong(bullet, share);
         Spin(FlightSpin);
         if (e < flight - CameraStopSeconds)
         {
@@ -150,6 +173,32 @@ public class ShootBullet : Component
     }
 
     private void LookAtTarget(Transform bullet) => bullet.LookAt(TargetPos);
+
+    // On a curve the bullet faces a point a little ahead of it, so it noses over as the round drops.
+    private void LookAlong(Transform bullet, float share)
+    {
+        if (Path.Count <= 2 || share >= 1f)
+        {
+            LookAtTarget(bullet);
+            return;
+        }
+        var ahead = AlongPath(Math.Min(1f, share + 0.02f)) - bullet.Position;
+        if (ahead.LengthSquared() > 1e-10f) bullet.Rotation = Rotations.LookRotation(ahead);
+    }
+
+    // The point a share of the path's length from its start.
+    private Vector3 AlongPath(float share)
+    {
+        if (Path.Count < 2 || PathLength <= 0f) return TargetPos;
+        var left = share * PathLength;
+        for (var i = 1; i < Path.Count; i++)
+        {
+            var step = Vector3.Distance(Path[i - 1], Path[i]);
+            if (left <= step && step > 0f) return Vector3.Lerp(Path[i - 1], Path[i], left / step);
+            left -= step;
+        }
+        return TargetPos;
+    }
 
     private void Spin(float degrees)
     {

@@ -2,12 +2,15 @@ using Sniper.Platform.Rendering;
 
 /// <summary>
 /// Sways the node it sits on in a slow figure on game time; a steadier weapon (a higher
-/// <see cref="Weapon.Stability"/>) sways less. The same sway turns the player's view camera, so the
-/// scoped picture and the line of fire (a ray through the view's centre) drift together. It stands
-/// still while the time scale is 0.
+/// <see cref="Weapon.Stability"/>) sways less, and the breath (<see cref="BreathControl"/>) scales it.
+/// The same sway turns the player's view camera, so the scoped picture and the line of fire (a ray
+/// through the view's centre) drift together. It stands still while the time scale is 0.
 /// </summary>
 public class WeaponStability : Component
 {
+    /// <summary>The breath that scales the sway; found on the same object when not given.</summary>
+    public BreathControl? breath;
+
     /// <summary>Stability points that divide the sway once more.</summary>
     public const int StabilityStep = 20;
 
@@ -46,7 +49,8 @@ public class WeaponStability : Component
 
     protected override void OnUpdate()
     {
-        StabilityPos = Sway(Time.ScaledTime, stabilityFactor);
+        breath ??= GetComponent<BreathControl>();
+        StabilityPos = Sway(Time.ScaledTime, stabilityFactor) * (breath != null ? breath.SwayFactor : 1f);
         var sway = Rotations.Euler(StabilityPos);
         Transform.LocalRotation = sway;
         if (view != null) view.ViewSway = sway;

@@ -31,6 +31,9 @@ public class BaseWeapon
     /// <summary>Seconds.</summary>
     public float BaseReloadTime;
 
+    /// <summary>Metres per second the round leaves the muzzle at.</summary>
+    public float BaseMuzzleVelocity;
+
     /// <summary>Whether the player owns the weapon.</summary>
     public bool Purchased;
 }

@@ -23,6 +23,13 @@ public class Weapon : BaseWeapon
 
     public int ClipSize => BaseClipSize + Sum(static upgrade => upgrade.ClipSize);
 
+    /// <summary>Metres per second added by each reached muzzle upgrade level.</summary>
+    public const float MuzzleVelocityPerLevel = 15f;
+
+    /// <summary>Metres per second: the file's value (the default when it gives none) plus the muzzle upgrades.</summary>
+    public float MuzzleVelocity =>
+        (BaseMuzzleVelocity > 0f ? BaseMuzzleVelocity : Ballistics.DefaultMuzzleVelocity) + MuzzleVelocityPerLevel * Reached(Enums.Upgrade.Muzzle);
+
     /// <summary>Seconds a reload lasts, summed in table order.</summary>
     public float ReloadTime
     {

@@ -8,6 +8,9 @@ public static class DeviceKit
     /// <summary>Switches the window between full screen and windowed.</summary>
     public static void ToggleFullScreen() => Services.ToggleFullScreen();
 
+    /// <summary>Sizes the window and puts it in or out of full screen.</summary>
+    public static void SetWindowMode(int width, int height, bool fullScreen) => Services.SetWindowMode(width, height, fullScreen);
+
     /// <summary>Opens the store page of the game's own identifier.</summary>
     public static void OpenStorePage() => Services.OpenUrl(DeviceServices.StorePageUrl);
 

@@ -92,4 +92,8 @@ public sealed class DeviceServices : IRuntimeSystem
 
     /// <summary>Switches the window between full screen and windowed (a debug screen's button).</summary>
     public void ToggleFullScreen() => Backend.ToggleFullScreen();
+
+    /// <summary>Sizes the window and puts it in or out of full screen (sizes below 320 × 180 are raised to it).</summary>
+    public void SetWindowMode(int width, int height, bool fullScreen) =>
+        Backend.SetWindowMode(Math.Max(320, width), Math.Max(180, height), fullScreen);
 }

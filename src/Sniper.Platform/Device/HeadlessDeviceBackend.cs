@@ -20,4 +20,14 @@ public sealed class HeadlessDeviceBackend : IDeviceBackend
 
     /// <inheritdoc />
     public void ToggleFullScreen() => FullScreen = !FullScreen;
+
+    /// <summary>The window size last asked for, or none.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
+
+    /// <inheritdoc />
+    public void SetWindowMode(int width, int height, bool fullScreen)
+    {
+        WindowSize = (width, height);
+        FullScreen = fullScreen;
+    }
 }

@@ -11,4 +11,7 @@ public interface IDeviceBackend
 
     /// <summary>Switches the window between full screen and windowed, from the next frame.</summary>
     void ToggleFullScreen();
+
+    /// <summary>Sizes the window (in pixels, when not full screen) and puts it in or out of full screen.</summary>
+    void SetWindowMode(int width, int height, bool fullScreen);
 }

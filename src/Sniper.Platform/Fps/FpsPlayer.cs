@@ -116,7 +116,8 @@ public sealed class FpsPlayer : Component
         var goal = Zoomed && weapon != null && weapon.IsReady ? weapon.ZoomFov : DefaultFov;
         var follow = ZoomSpeed > 0f ? 1f - MathF.Exp(-ZoomSpeed * Time.DeltaTime) : 1f;
         ViewCamera.FieldOfView += (goal - ViewCamera.FieldOfView) * follow;
-        if (MouseLook != null && DefaultFov > 0f) MouseLook.SensitivityScale = ViewCamera.FieldOfView / DefaultFov;
+        if (MouseLook != null && DefaultFov > 0f)
+            MouseLook.SensitivityScale = ViewCamera.FieldOfView / DefaultFov * (Zoomed ? MouseLook.ZoomSensitivity : 1f);
     }
 
     /// <summary>The ray from the centre of the view (the main camera, or the player's forward when there is none).</summary>

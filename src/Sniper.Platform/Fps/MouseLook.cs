@@ -68,6 +68,18 @@ public sealed class MouseLook : Component
     /// <summary>The stored sensitivity (<see cref="SensitivityKey"/>), or <see cref="DefaultSensitivity"/>.</summary>
     public static float Sensitivity => SettingsStore.Current.GetFiniteFloat(SensitivityKey, DefaultSensitivity);
 
+    /// <summary>Settings key of the inverted vertical look: 1 = moving the mouse up looks down.</summary>
+    public const string InvertYKey = "InvertY";
+
+    /// <summary>Settings key of the factor on the sensitivity while aiming zoomed (default 1).</summary>
+    public const string ZoomSensitivityKey = "ScopeSensitivity";
+
+    /// <summary>Whether the stored setting inverts the vertical look.</summary>
+    public static bool InvertY => SettingsStore.Current.GetInt(InvertYKey) == 1;
+
+    /// <summary>The stored factor on the sensitivity while aiming zoomed, or 1.</summary>
+    public static float ZoomSensitivity => SettingsStore.Current.GetFloat(ZoomSensitivityKey, 1f);
+
     /// <inheritdoc />
     protected override void OnCreate()
     {
@@ -91,7 +103,7 @@ public sealed class MouseLook : Component
 
         var scale = Sensitivity * SensitivityScale;
         HorizontalDelta = Controls.GetAxis("Mouse X") * scale;
-        var wanted = Controls.GetAxis("Mouse Y") * scale;
+        var wanted = Controls.GetAxis("Mouse Y") * scale * (InvertY ? -1f : 1f);
         if (HorizontalDelta != 0f || wanted != 0f) LastMovedTime = Time.ScaledTime;
 
         Yaw = (Yaw + HorizontalDelta) % 360f;

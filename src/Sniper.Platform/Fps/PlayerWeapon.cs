@@ -110,6 +110,12 @@ public sealed class PlayerWeapon : Component
     /// <summary>The set this weapon belongs to; the nearest set among its parents when not given.</summary>
     public WeaponSet? WeaponSet;
 
+    /// <summary>
+    /// When set, a shot hands its view ray to this instead of dealing an instant hit: the game flies
+    /// and resolves its own round and fills the last-shot hit fields itself.
+    /// </summary>
+    public Action<PlayerWeapon, Ray>? LaunchRound;
+
     private AudioSource? shotSource;
 
     /// <summary>Raised after each shot, once its damage has been dealt.</summary>
@@ -120,7 +126,8 @@ public sealed class PlayerWeapon : Component
 
     private WeaponSet? Set => WeaponSet ??= GetComponentInParent<WeaponSet>();
 
-    private FpsPlayer? Player => Set?.Player;
+    /// <summary>The player holding the weapon: the player of its set, or null.</summary>
+    public FpsPlayer? Player => Set?.Player;
 
     /// <summary>True when a shot may leave now: ready after the switch, the fire rate passed, rounds in the clip, no reload, time running.</summary>
     public bool CanFire =>
@@ -185,7 +192,11 @@ public sealed class PlayerWeapon : Component
         LastShotOrigin = ray.Origin;
         LastShotDirection = ray.Direction;
 
-        if (player.CastFromView(ray, Range, HitMask, out var hit))
+        if (LaunchRound != null)
+        {
+            LaunchRound(this, ray);
+        }
+        else if (player.CastFromView(ray, Range, HitMask, out var hit))
         {
             LastShotHit = true;
             LastHitPoint = hit.Point;

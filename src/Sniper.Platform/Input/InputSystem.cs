@@ -20,7 +20,41 @@ public sealed class InputSystem : IRuntimeSystem
     private bool appliedLock;
 
     /// <summary>Creates the system with no source.</summary>
+    private readonly Dictionary<string, ButtonBinding> bindings = NamedButtons.Defaults();
+
+    /// <summary>An input system with the default bindings and no source yet.</summary>
     public InputSystem() => VirtualButtons = new VirtualButtonSet(this);
+
+    /// <summary>The names of the buttons that can be read and rebound, in their table order.</summary>
+    public IReadOnlyList<string> ButtonNames => bindings.Keys.ToList();
+
+    /// <summary>The key a named button is bound to (<see cref="Key.None"/> for a mouse-only button or an unknown name).</summary>
+    public Key BoundKey(string name) => bindings.TryGetValue(name, out var binding) ? binding.Key : Key.None;
+
+    /// <summary>The mouse button a named button is bound to, or −1 for none.</summary>
+    public int BoundMouseButton(string name) => bindings.TryGetValue(name, out var binding) ? binding.MouseButton : -1;
+
+    /// <summary>Binds a named button to a key (and no mouse button); returns false for an unknown name.</summary>
+    public bool Bind(string name, Key key)
+    {
+        if (!bindings.ContainsKey(name)) return false;
+        bindings[name] = new ButtonBinding(key);
+        return true;
+    }
+
+    /// <summary>Binds a named button to a mouse button (and no key); returns false for an unknown name or button.</summary>
+    public bool BindMouse(string name, int mouseButton)
+    {
+        if (!bindings.ContainsKey(name) || mouseButton < 0) return false;
+        bindings[name] = ButtonBinding.Mouse(mouseButton);
+        return true;
+    }
+
+    /// <summary>Puts every named button back on its default input.</summary>
+    public void ResetBindings()
+    {
+        foreach (var (name, binding) in NamedButtons.Defaults()) bindings[name] = binding;
+    }
 
     /// <summary>The devices; the desktop sets its keyboard-and-mouse source, tests a scripted one.</summary>
     public IInputSource? Source { get; set; }
@@ -143,9 +177,9 @@ public sealed class InputSystem : IRuntimeSystem
 
     private bool ReadButton(string name, ButtonEdge edge, bool report)
     {
-        if (!NamedButtons.TryGet(name, out var binding))
+        if (!bindings.TryGetValue(name, out var binding))
         {
-            if (report) ReportUnknown(name, "button", string.Join(", ", NamedButtons.Names));
+            if (report) ReportUnknown(name, "button", string.Join(", ", bindings.Keys));
             return false;
         }
         bool now = binding.IsDown(current), was = binding.IsDown(previous);

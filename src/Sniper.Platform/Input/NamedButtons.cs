@@ -1,6 +1,6 @@
 namespace Sniper.Platform.Input;
 
-/// <summary>The game's named buttons and the keyboard or mouse input behind each.</summary>
+/// <summary>The game's named buttons and the keyboard or mouse input each is bound to by default.</summary>
 internal static class NamedButtons
 {
     private static readonly Dictionary<string, ButtonBinding> Bindings = new(StringComparer.Ordinal)
@@ -17,9 +17,9 @@ internal static class NamedButtons
         ["LeanRight"] = new(Key.E),
         ["Use"] = new(Key.F),
         ["CameraToggle"] = new(Key.V),
+        ["HoldBreath"] = new(Key.LeftShift),
     };
 
-    public static bool TryGet(string name, out ButtonBinding binding) => Bindings.TryGetValue(name, out binding);
-
-    public static IEnumerable<string> Names => Bindings.Keys;
+    /// <summary>A fresh table of the default bindings, which an input system may then rebind.</summary>
+    public static Dictionary<string, ButtonBinding> Defaults() => new(Bindings, StringComparer.Ordinal);
 }

@@ -18,6 +18,8 @@ public abstract class MissionSceneTest : GameTest
         Runtime.GetSystem<InputSystem>().Source = Devices;
         // A rifle that kills with one body shot, so the flow tests take one shot a target.
         Store.SetString("SelectedWeaponName", OneShotRifle);
+        // Straight shots that strike at once, so the flow tests need not wait for rounds to fly.
+        BallisticsSetting.Mode = BallisticsMode.Off;
         GameTemplates.RegisterAll(Runtime);
         GameScenes.RegisterAll(Runtime);
     }
@@ -74,13 +76,16 @@ public abstract class MissionSceneTest : GameTest
     /// Turns the look so the line of fire (the view's centre, sway included) points at the chest of
     /// <paramref name="target"/>, and lets the camera settle.
     /// </summary>
-    protected void AimAt(DamageComponent target, float height = 1.1f)
+    protected void AimAt(DamageComponent target, float height = 1.1f) => AimAt(target.Transform, new Vector3(0f, height, 0f));
+
+    /// <summary>Turns the look so the line of fire (sway included) points at <paramref name="offset"/> from <paramref name="point"/>.</summary>
+    protected void AimAt(Transform point, Vector3 offset = default)
     {
         var look = SceneObject.FindComponent<MouseLook>()!;
         for (var i = 0; i < 30; i++)
         {
             var camera = Camera.Main!;
-            var to = target.Transform.Position + new Vector3(0f, height, 0f) - camera.Transform.Position;
+            var to = point.Position + offset - camera.Transform.Position;
             var (swayYaw, swayPitch) = Difference(Player.ViewRay().Direction, camera.Transform.Forward);
             look.Yaw = Yaw(to) - swayYaw;
             look.Pitch = Pitch(to) - swayPitch - look.RecoilY;

@@ -68,6 +68,23 @@ public class ShootBulletTests : GameTest
     }
 
     [Fact]
+    public void A_curved_flight_follows_the_rounds_path_at_the_same_speed()
+    {
+        var path = new[] { Vector3.Zero, new Vector3(0f, 1f, 10f), new Vector3(0f, 0f, 20f) };
+        var length = 2f * new Vector3(0f, 1f, 10f).Length();
+
+        Shooter.FireBullet(path);
+        Assert.Equal(length / ShootBullet.Speed, Shooter.FlightSeconds, 4);
+        var bullet = Shooter.CurrentBullet!;
+        Runtime.Run(31, Frame);
+        Runtime.Run((int)(Shooter.FlightSeconds / 2f / Frame), Frame);
+
+        Assert.Equal(2, Shooter.FlightState);
+        Assert.InRange(bullet.Transform.Position.Y, 0.8f, 1f);
+        Assert.InRange(bullet.Transform.Position.Z, 9f, 11f);
+    }
+
+    [Fact]
     public void The_spin_counts_frames_not_seconds()
     {
         Shooter.FireBullet(Vector3.Zero, new Vector3(0f, 0f, 50f), Quaternion.Identity);

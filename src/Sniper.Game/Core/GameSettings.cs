@@ -1,0 +1,145 @@
+using Sniper.Platform.Device;
+using Sniper.Platform.Fps;
+using Sniper.Platform.Input;
+
+/// <summary>
+/// The settings screen's values in the settings store: window size and full screen, mouse and scope
+/// sensitivity, inverted look, the key of every named button, ballistics, blood and the volumes.
+/// Every write is stored and applied at once; <see cref="ApplyStored"/> applies them at start-up.
+/// </summary>
+public static class GameSettings
+{
+    public const string WindowWidthKey = "WindowWidth";
+    public const string WindowHeightKey = "WindowHeight";
+    public const string FullScreenKey = "FullScreen";
+
+    /// <summary>Prefix of a named button's stored key; "Mouse." holds a mouse button instead.</summary>
+    public const string KeyPrefix = "Key.";
+    public const string MousePrefix = "Mouse.";
+
+    /// <summary>The window sizes offered, smallest first.</summary>
+    public static readonly (int Width, int Height)[] WindowSizes = [(1024, 576), (1280, 720), (1600, 900), (1920, 1080)];
+
+    private static SettingsStore Store => SettingsStore.Current;
+
+    private static InputSystem Controls => Runtime.Current.GetSystem<InputSystem>();
+
+    public static (int Width, int Height) WindowSize =>
+        (Store.GetInt(WindowWidthKey, WindowSizes[1].Width), Store.GetInt(WindowHeightKey, WindowSizes[1].Height));
+
+    public static bool FullScreen => Store.GetInt(FullScreenKey) == 1;
+
+    /// <summary>Stores the window mode and applies it to the window.</summary>
+    public static void SetWindow(int width, int height, bool fullScreen)
+    {
+        Store.SetInt(WindowWidthKey, width);
+        Store.SetInt(WindowHeightKey, height);
+        Store.SetInt(FullScreenKey, fullScreen ? 1 : 0);
+        DeviceKit.SetWindowMode(width, height, fullScreen);
+    }
+
+    public static float MouseSensitivity
+    {
+        get => MouseLook.Sensitivity;
+        set => Store.SetFloat(MouseLook.SensitivityKey, value);
+    }
+
+    public static float ScopeSensitivity
+    {
+        get => MouseLook.ZoomSensitivity;
+        set => Store.SetFloat(MouseLook.ZoomSensitivityKey, value);
+    }
+
+    public static bool InvertY
+    {
+        get => MouseLook.InvertY;
+        set => Store.SetInt(MouseLook.InvertYKey, value ? 1 : 0);
+    }
+
+    public static float MusicVolume
+    {
+        get => Store.GetFloat("MusicVolume", 1f);
+        set
+        {
+            if (SoundManager.Instance != null) SoundManager.Instance.MusicVolume = value;
+            else Store.SetFloat("MusicVolume", value);
+        }
+    }
+
+    public static float SoundVolume
+    {
+        get => Store.GetFloat("OtherVolume", 1f);
+        set
+        {
+            if (SoundManager.Instance != null) SoundManager.Instance.OtherVolume = value;
+            else Store.SetFloat("OtherVolume", value);
+        }
+    }
+
+    /// <summary>Binds a named button to a key, stored and applied.</summary>
+    public static void BindKey(string button, Key key)
+    {
+        if (!Controls.Bind(button, key)) return;
+        Store.SetInt(KeyPrefix + button, (int)key);
+        Store.DeleteKey(MousePrefix + button);
+    }
+
+    /// <summary>Binds a named button to a mouse button, stored and applied.</summary>
+    public static void BindMouse(string button, int mouseButton)
+    {
+        if (!Controls.BindMouse(button, mouseButton)) return;
+        Store.SetInt(MousePrefix + button, mouseButton);
+        Store.DeleteKey(KeyPrefix + button);
+    }
+
+    /// <summary>Puts every button back on its default input and forgets the stored bindings.</summary>
+    public static void ResetBindings()
+    {
+        var controls = Controls;
+        foreach (var button in controls.ButtonNames)
+        {
+            Store.DeleteKey(KeyPrefix + button);
+            Store.DeleteKey(MousePrefix + button);
+        }
+        controls.ResetBindings();
+    }
+
+    /// <summary>What a named button is bound to, as the settings screen writes it.</summary>
+    public static string BindingText(string button)
+    {
+        var controls = Controls;
+        var mouse = controls.BoundMouseButton(button);
+        if (mouse >= 0) return mouse switch { 0 => "LEFT MOUSE", 1 => "RIGHT MOUSE", 2 => "MIDDLE MOUSE", _ => "MOUSE " + (mouse + 1) };
+        var key = controls.BoundKey(button);
+        return key == Key.None ? "-" : KeyName(key);
+    }
+
+    /// <summary>A key's name in capitals, with the digit keys written as digits.</summary>
+    public static string KeyName(Key key) =>
+        key is >= Key.Alpha0 and <= Key.Alpha9 ? ((int)(key - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture) : key.ToString().ToUpperInvariant();
+
+    /// <summary>
+    /// Applies the stored bindings to the input system and the stored window mode to the window (when
+    /// one was ever chosen); the look, ballistics, blood and volumes read the store themselves.
+    /// </summary>
+    public static void ApplyStored()
+    {
+        var controls = Controls;
+        foreach (var button in controls.ButtonNames)
+        {
+            var mouse = Store.GetInt(MousePrefix + button, -1);
+            if (mouse >= 0)
+            {
+                controls.BindMouse(button, mouse);
+                continue;
+            }
+            var key = Store.GetInt(KeyPrefix + button, -1);
+            if (key > 0 && Enum.IsDefined((Key)key)) controls.Bind(button, (Key)key);
+        }
+        if (Store.HasKey(WindowWidthKey))
+        {
+            var (width, height) = WindowSize;
+            DeviceKit.SetWindowMode(width, height, FullScreen);
+        }
+    }
+}

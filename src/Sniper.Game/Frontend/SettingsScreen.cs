@@ -1,0 +1,179 @@
+using System.Globalization;
+using Sniper.Platform.Input;
+using Sniper.Platform.UI;
+using Controls = Sniper.Platform.Input.Input;
+
+/// <summary>
+/// The settings screen over the main menu or the pause popup: window size and full screen, mouse and
+/// scope sensitivity, inverted look, ballistics, blood, music and sound volumes, and the key of every
+/// control with a reset to the defaults. Each change is stored and applied at once (<see cref="GameSettings"/>).
+/// A control button waits for the next key or mouse button; Escape leaves it as it was.
+/// </summary>
+public class SettingsScreen : Component
+{
+    public UiText? txtWindow;
+    public UiText? txtFullScreen;
+    public UiText? txtInvertY;
+    public UiText? txtBallistics;
+    public UiText? txtBlood;
+    public UiText? txtMouse;
+    public UiText? txtScope;
+    public UiText? txtMusic;
+    public UiText? txtSound;
+
+    /// <summary>The label of each control's button, by button name.</summary>
+    public Dictionary<string, UiText> bindingTexts = new();
+
+    private string? waitingFor;
+    private int waitingFrames;
+
+    /// <summary>The control whose new key is awaited, or null.</summary>
+    public string? WaitingFor => waitingFor;
+
+    protected override void OnFirstFrame() => Refresh();
+
+    protected override void OnUpdate()
+    {
+        if (waitingFor == null) return;
+        // The click that started the wait must not bind the left mouse button.
+        if (waitingFrames++ == 0) return;
+        if (Controls.GetKeyDown(Key.Escape))
+        {
+            StopWaiting();
+            return;
+        }
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key == Key.None || !Controls.GetKeyDown(key)) continue;
+            GameSettings.BindKey(waitingFor, key);
+            StopWaiting();
+            return;
+        }
+        for (var mouse = 0; mouse < 3; mouse++)
+        {
+            if (!Controls.GetMouseButtonDown(mouse)) continue;
+            GameSettings.BindMouse(waitingFor, mouse);
+            StopWaiting();
+            return;
+        }
+    }
+
+    /// <summary>The window size button: the next of the offered sizes.</summary>
+    public void NextWindowSize()
+    {
+        var sizes = GameSettings.WindowSizes;
+        var index = Array.IndexOf(sizes, GameSettings.WindowSize);
+        var next = sizes[(index + 1) % sizes.Length];
+        GameSettings.SetWindow(next.Width, next.Height, GameSettings.FullScreen);
+        Refresh();
+    }
+
+    public void ToggleFullScreen()
+    {
+        var (width, height) = GameSettings.WindowSize;
+        GameSettings.SetWindow(width, height, !GameSettings.FullScreen);
+        Refresh();
+    }
+
+    public void ToggleInvertY()
+    {
+        GameSettings.InvertY = !GameSettings.InvertY;
+        Refresh();
+    }
+
+    /// <summary>The ballistics button: Off, Normal, Marksman, then Off again.</summary>
+    public void NextBallistics()
+    {
+        BallisticsSetting.Mode = (BallisticsMode)(((int)BallisticsSetting.Mode + 1) % 3);
+        Refresh();
+    }
+
+    public void ToggleBlood()
+    {
+        SettingsManager.SetBloodStatus(!SettingsManager.IS_BLOOD_ACTIVE);
+        Refresh();
+    }
+
+    public void SetMouseSensitivity(float value)
+    {
+        GameSettings.MouseSensitivity = value;
+        Refresh();
+    }
+
+    public void SetScopeSensitivity(float value)
+    {
+        GameSettings.ScopeSensitivity = value;
+        Refresh();
+    }
+
+    public void SetMusicVolume(float value)
+    {
+        GameSettings.MusicVolume = value;
+        Refresh();
+    }
+
+    public void SetSoundVolume(float value)
+    {
+        GameSettings.SoundVolume = value;
+        Refresh();
+    }
+
+    /// <summary>A control's button: waits for its new key.</summary>
+    public void Rebind(string button)
+    {
+        waitingFor = button;
+        waitingFrames = 0;
+        Refresh();
+    }
+
+    public void ResetKeys()
+    {
+        GameSettings.ResetBindings();
+        StopWaiting();
+    }
+
+    public void Close() => SceneObject.Destroy(SceneObject);
+
+    /// <summary>A control's name as the screen lists it: "Fire1" is FIRE, "LeanLeft" LEAN LEFT.</summary>
+    public static string ActionName(string button) => button switch
+    {
+        "Fire1" => "FIRE",
+        "Fire2" => "AIM",
+        "Zoom" => "SCOPE",
+        "CameraToggle" => "CAMERA VIEW",
+        _ => string.Concat(button.Select((c, i) => i > 0 && char.IsUpper(c) ? " " + c : c.ToString())).ToUpperInvariant(),
+    };
+
+    private void StopWaiting()
+    {
+        waitingFor = null;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var (width, height) = GameSettings.WindowSize;
+        Set(txtWindow, "WINDOW " + width.ToString(CultureInfo.InvariantCulture) + " x " + height.ToString(CultureInfo.InvariantCulture));
+        Set(txtFullScreen, "FULL SCREEN: " + OnOff(GameSettings.FullScreen));
+        Set(txtInvertY, "INVERT Y: " + OnOff(GameSettings.InvertY));
+        Set(txtBallistics, "BALLISTICS: " + BallisticsSetting.Mode.ToString().ToUpperInvariant());
+        Set(txtBlood, "BLOOD: " + OnOff(SettingsManager.IS_BLOOD_ACTIVE));
+        Set(txtMouse, "MOUSE SENSITIVITY " + Number(GameSettings.MouseSensitivity));
+        Set(txtScope, "SCOPE SENSITIVITY " + Number(GameSettings.ScopeSensitivity));
+        Set(txtMusic, "MUSIC VOLUME " + Percent(GameSettings.MusicVolume));
+        Set(txtSound, "SOUND VOLUME " + Percent(GameSettings.SoundVolume));
+        foreach (var (button, text) in bindingTexts)
+            text.Text = ActionName(button) + "   " + (button == waitingFor ? "PRESS A KEY..." : GameSettings.BindingText(button));
+    }
+
+    private static void Set(UiText? text, string value)
+    {
+        if (text != null) text.Text = value;
+    }
+
+    private static string OnOff(bool on) => on ? "ON" : "OFF";
+
+    private static string Number(float value) => value.ToString("0.0", CultureInfo.InvariantCulture);
+
+    private static string Percent(float value) => (value * 100f).ToString("0", CultureInfo.InvariantCulture) + "%";
+}

@@ -1,0 +1,40 @@
+using Sniper.Platform.Fps;
+using Sniper.Platform.Physics;
+
+/// <summary>
+/// What a player's round does where it strikes: the weapon's damage times the zone's factor to the
+/// character it hit (a collider without a zone counts as the body), the kill scored, and a civilian's
+/// death failing the mission before the death is counted.
+/// </summary>
+public static class ShotImpact
+{
+    /// <summary>Below this speed, metres per second, a character counts as standing still.</summary>
+    public const float MovingSpeed = 0.5f;
+
+    /// <summary>Deals the strike of a round from <paramref name="origin"/>; returns whether it killed.</summary>
+    public static bool Strike(RaycastHit hit, PlayerWeapon? weapon, Vector3 origin, Vector3 direction)
+    {
+        var damage = hit.Collider?.GetComponentInParent<DamageComponent>();
+        if (damage == null || damage.Dead || weapon == null) return false;
+        var zone = hit.Collider!.GetComponent<HitZone>()?.zone ?? BodyZone.Body;
+        var ai = damage.GetComponent<AI>();
+        var civilian = ai != null && ai.factionNum == Factions.Friendly && damage.GetComponent<MissionTarget>() == null;
+        var kill = new KillScore(zone, Vector3.Distance(origin, hit.Point), IsMoving(ai), IsUnseen(ai));
+        var source = weapon.Player is { } player ? DamageSource.FromPlayer(player, origin) : DamageSource.FromWorld(origin);
+
+        if (civilian) damage.Died += CitizenDown;
+        damage.ApplyDamage(weapon.Damage * HitZone.Multiplier(zone), hit.Point, source);
+        if (civilian) damage.Died -= CitizenDown;
+        if (!damage.Dead) return false;
+        if (!civilian) MissionScore.Add(kill);
+        return true;
+    }
+
+    // Raised inside the killing hit, before the mission controller counts the death.
+    private static void CitizenDown(DamageComponent _) => MissionFailure.CitizenKilled();
+
+    private static bool IsMoving(AI? ai) => ai?.agent != null && ai.agent.Velocity.Length() >= MovingSpeed;
+
+    private static bool IsUnseen(AI? ai) =>
+        ai != null && !ai.targetVisible && !ai.heardPlayer && !ai.playerAttacked && !ai.huntPlayer;
+}

@@ -1,0 +1,142 @@
+using Sniper.Platform.Device;
+using Sniper.Platform.Fps;
+using Sniper.Platform.Input;
+using Sniper.Platform.UI;
+
+namespace Sniper.Game.Tests.Frontend;
+
+/// <summary>The settings screen: every value stored, kept across a restart, and applied; rebound keys drive their actions.</summary>
+public sealed class SettingsScreenTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly string folder = Directory.CreateTempSubdirectory("settings-").FullName;
+    private Runtime runtime;
+    private ScriptedInputSource devices = new();
+
+    public SettingsScreenTests()
+    {
+        GameStatics.Reset();
+        runtime = Start();
+    }
+
+    private Runtime Start()
+    {
+        var started = new Runtime(new RuntimeOptions
+        {
+            Strict = true, LogToConsole = false, Settings = SettingsStore.Open(Path.Combine(folder, "settings.db")),
+        });
+        devices = new ScriptedInputSource();
+        started.GetSystem<InputSystem>().Source = devices;
+        GameTemplates.RegisterAll(started);
+        Templates.Find(MainParentTemplate.Name)!.Create();
+        started.Step(Frame);
+        return started;
+    }
+
+    private void Restart()
+    {
+        runtime.Dispose();
+        GameStatics.Reset();
+        runtime = Start();
+    }
+
+    private SettingsScreen Open()
+    {
+        SettingsScreenTemplate.Open();
+        runtime.Step(Frame);
+        return SceneObject.FindComponent<SettingsScreen>()!;
+    }
+
+    private static string Text(string name) =>
+        SceneObject.Find(SettingsScreenTemplate.Name)!.Transform.FindDeep(name)!.FindDeep("Text")!.SceneObject.GetComponent<UiText>()!.Text;
+
+    [Fact]
+    public void Every_setting_survives_a_restart_and_is_applied_at_start_up()
+    {
+        var screen = Open();
+        screen.NextWindowSize();
+        screen.ToggleFullScreen();
+        screen.SetMouseSensitivity(3.5f);
+        screen.SetScopeSensitivity(0.6f);
+        screen.ToggleInvertY();
+        screen.NextBallistics();
+        screen.ToggleBlood();
+        screen.SetMusicVolume(0.3f);
+        screen.SetSoundVolume(0.7f);
+        GameSettings.BindKey("Reload", Key.T);
+        GameSettings.BindMouse("HoldBreath", 2);
+        Assert.False(SettingsManager.IS_BLOOD_ACTIVE);
+
+        Restart();
+
+        Assert.Equal((1600, 900), GameSettings.WindowSize);
+        Assert.True(GameSettings.FullScreen);
+        var window = (HeadlessDeviceBackend)runtime.GetSystem<DeviceServices>().Backend;
+        Assert.Equal((1600, 900), window.WindowSize);
+        Assert.True(window.FullScreen);
+        Assert.Equal(3.5f, MouseLook.Sensitivity);
+        Assert.Equal(0.6f, MouseLook.ZoomSensitivity);
+        Assert.True(MouseLook.InvertY);
+        Assert.Equal(BallisticsMode.Marksman, BallisticsSetting.Mode);
+        Assert.False(SettingsManager.IS_BLOOD_ACTIVE);
+        Assert.Equal(0.3f, SoundManager.Instance!.MusicVolume);
+        Assert.Equal(0.7f, SoundManager.Instance.OtherVolume);
+        Assert.Equal(Key.T, runtime.GetSystem<InputSystem>().BoundKey("Reload"));
+        Assert.Equal(2, runtime.GetSystem<InputSystem>().BoundMouseButton("HoldBreath"));
+        Open();
+        Assert.Equal("BALLISTICS: MARKSMAN", Text("Ballistics Button"));
+        Assert.Equal("RELOAD   T", Text("Key Reload"));
+    }
+
+    [Fact]
+    public void A_rebound_key_drives_its_action_and_the_old_one_no_longer_does()
+    {
+        var screen = Open();
+        screen.Rebind("Reload");
+        runtime.Step(Frame);
+        Assert.Equal("RELOAD   PRESS A KEY...", Text("Key Reload"));
+        devices.Tap(Key.T);
+        runtime.Run(2, Frame);
+        Assert.Null(screen.WaitingFor);
+
+        devices.Hold(Key.R);
+        runtime.Step(Frame);
+        Assert.False(Input.GetButton("Reload"));
+        devices.Release(Key.R).Hold(Key.T);
+        runtime.Step(Frame);
+        Assert.True(Input.GetButton("Reload"));
+
+        screen.ResetKeys();
+        Assert.False(Input.GetButton("Reload"));
+        Assert.Equal("RELOAD   R", Text("Key Reload"));
+    }
+
+    [Fact]
+    public void Escape_leaves_the_binding_as_it_was()
+    {
+        var screen = Open();
+        screen.Rebind("Jump");
+        runtime.Step(Frame);
+        devices.Tap(Key.Escape);
+        runtime.Run(2, Frame);
+
+        Assert.Null(screen.WaitingFor);
+        Assert.Equal(Key.Space, runtime.GetSystem<InputSystem>().BoundKey("Jump"));
+    }
+
+    [Fact]
+    public void A_first_run_has_blood_on_normal_ballistics_and_the_default_keys()
+    {
+        Assert.True(SettingsManager.IS_BLOOD_ACTIVE);
+        Assert.Equal(BallisticsMode.Normal, BallisticsSetting.Mode);
+        Assert.Equal(Key.LeftShift, runtime.GetSystem<InputSystem>().BoundKey(BreathControl.HoldButton));
+        Assert.False(runtime.Settings.HasKey(GameSettings.WindowWidthKey));
+    }
+
+    public void Dispose()
+    {
+        runtime.Dispose();
+        GameStatics.Reset();
+        Directory.Delete(folder, recursive: true);
+    }
+}
