@@ -32,6 +32,7 @@ internal sealed class GameWindow
     private SceneRenderer? renderer;
     private DesktopUi? ui;
     private Scene? drawnScene;
+    private RecordedPlay? recorded;
 
     private GameWindow(LaunchOptions options, Runtime runtime)
     {
@@ -87,10 +88,17 @@ internal sealed class GameWindow
         ui = new DesktopUi(runtime);
         var script = options.InputScript is { } path ? InputScript.Read(path) : null;
         if (script is not null) runtime.GetSystem<InputSystem>().Source = script.Source;
+        recorded = RecordedPlay.Start(options.Record, options.Replay, runtime.GetSystem<InputSystem>(), out var replayError);
+        if (recorded is null)
+        {
+            Log.Error(replayError!);
+            return 2;
+        }
         try
         {
             StartScene();
             Loop(device, script);
+            recorded.Save();
         }
         finally
         {
@@ -98,6 +106,7 @@ internal sealed class GameWindow
             renderer.Dispose();
             runtime.GetSystem<AudioSystem>().Device = new SilentAudioDevice();
         }
+        if (recorded.Differed) return 4;
         return script is { Failed: true } ? 3 : 0;
     }
 
@@ -138,7 +147,7 @@ internal sealed class GameWindow
         {
             frames++;
             script?.Advance(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var last = frames == options.Frames || script is { Finished: true };
+            var last = frames == options.Frames || script is { Finished: true } || recorded!.Finished;
             captured = last && options.Screenshot is not null;
             Frame(captured);
             if (last) break;
@@ -151,7 +160,7 @@ internal sealed class GameWindow
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         world.ScreenWidth = width;
         world.ScreenHeight = height;
-        runtime.Step(Raylib.GetFrameTime());
+        recorded!.Step(runtime, Raylib.GetFrameTime());
         Raylib.BeginDrawing();
         renderer!.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         ui!.Draw(runtime, width, height);

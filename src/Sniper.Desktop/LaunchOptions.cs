@@ -17,6 +17,9 @@ internal sealed class LaunchOptions
           --level N           select level N (its index in the level list) before starting
           --mute              play no sound
           --input-script FILE play with scripted input from FILE, then quit
+          --record FILE       record every frame's input, time step and random seed to FILE
+          --replay FILE       play a recorded run back frame for frame, then quit (exit code 4 when it differs)
+          --watch             rebuild the running level when its file under content/missions changes
           --help              show this text
         """;
 
@@ -30,6 +33,9 @@ internal sealed class LaunchOptions
     public int? Level { get; private set; }
     public bool Mute { get; private set; }
     public string? InputScript { get; private set; }
+    public string? Record { get; private set; }
+    public string? Replay { get; private set; }
+    public bool Watch { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; null with a message when one is unknown or lacks a good value.</summary>
@@ -53,10 +59,14 @@ internal sealed class LaunchOptions
                 case "--level": options.Level = Number(flag, Value(), 0, ref error); break;
                 case "--mute": options.Mute = true; break;
                 case "--input-script": options.InputScript = Value() ?? Missing(flag, "a file name", ref error); break;
+                case "--record": options.Record = Value() ?? Missing(flag, "a file name", ref error); break;
+                case "--replay": options.Replay = Value() ?? Missing(flag, "a file name", ref error); break;
+                case "--watch": options.Watch = true; break;
                 case "--help" or "-h": options.Help = true; break;
                 default: error ??= $"Unknown option '{flag}'."; break;
             }
         }
+        if (options.Record is not null && options.Replay is not null) error ??= "--record and --replay cannot be used together.";
         return error is null ? options : null;
     }
 

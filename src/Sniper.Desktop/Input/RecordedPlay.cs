@@ -1,0 +1,71 @@
+using Sniper.Platform;
+using Sniper.Platform.Input;
+using Sniper.Platform.Replay;
+
+namespace Sniper.Desktop.Input;
+
+/// <summary>
+/// The window's side of --record and --replay: steps the runtime through the recorder or the replay
+/// (or plainly when neither is asked for) and writes the record when the game ends.
+/// </summary>
+internal sealed class RecordedPlay
+{
+    private readonly InputRecorder? recorder;
+    private readonly InputReplay? replay;
+    private readonly string? recordPath;
+
+    private RecordedPlay(InputRecorder? recorder, InputReplay? replay, string? recordPath)
+    {
+        this.recorder = recorder;
+        this.replay = replay;
+        this.recordPath = recordPath;
+    }
+
+    /// <summary>True once a replay has played every frame or stopped at a difference.</summary>
+    public bool Finished => replay?.Finished ?? false;
+
+    /// <summary>True when a replay stopped at a frame that differs from the record.</summary>
+    public bool Differed => replay?.DifferingFrame is not null;
+
+    /// <summary>Puts the recorder or the replay between the devices and the game; call before the first scene loads. Null with a message when the replay file cannot be read.</summary>
+    public static RecordedPlay? Start(string? record, string? replayFile, InputSystem input, out string? error)
+    {
+        error = null;
+        if (replayFile is not null)
+        {
+            var loaded = InputRecord.Load(replayFile, out error);
+            if (loaded is null) return null;
+            var replay = new InputReplay(loaded);
+            input.Source = replay;
+            Log.Info($"Replaying {loaded.Frames.Count} frames from {replayFile}");
+            return new RecordedPlay(null, replay, null);
+        }
+        if (record is null) return new RecordedPlay(null, null, null);
+        var recorder = new InputRecorder(input.Source, Environment.TickCount);
+        input.Source = recorder;
+        return new RecordedPlay(recorder, null, record);
+    }
+
+    /// <summary>Runs one frame: the recorded one when replaying, else one of <paramref name="realDelta"/> seconds.</summary>
+    public void Step(Runtime runtime, float realDelta)
+    {
+        if (replay is not null) replay.Step(runtime);
+        else if (recorder is not null) recorder.Step(runtime, realDelta);
+        else runtime.Step(realDelta);
+    }
+
+    /// <summary>Writes the record, when recording; called once the game loop ends.</summary>
+    public void Save()
+    {
+        if (recorder is null || recordPath is null) return;
+        try
+        {
+            recorder.Record.Save(recordPath);
+            Log.Info($"Recorded {recorder.Record.Frames.Count} frames to {recordPath}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The run could not be recorded to {recordPath} ({e.Message}); choose a folder the game may write to.");
+        }
+    }
+}
