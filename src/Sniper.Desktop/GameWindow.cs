@@ -32,10 +32,11 @@ internal sealed class GameWindow
     private SceneRenderer? renderer;
     private DesktopUi? ui;
     private Scene? drawnScene;
-    private RecordedPlay? recorded;
+    private readonly RecordedPlay recorded;
 
-    private GameWindow(LaunchOptions options, Runtime runtime)
+    private GameWindow(LaunchOptions options, Runtime runtime, RecordedPlay recorded)
     {
+        this.recorded = recorded;
         this.options = options;
         this.runtime = runtime;
         world = runtime.GetSystem<RenderWorld>();
@@ -55,7 +56,12 @@ internal sealed class GameWindow
         Log.Info($"Data folder: {dataFolder}");
         try
         {
-            return new GameWindow(options, runtime).Play();
+            if (RecordedPlay.Prepare(options.Record, options.Replay, out var replayError) is not { } recorded)
+            {
+                Log.Error(replayError!);
+                return 2;
+            }
+            return new GameWindow(options, runtime, recorded).Play();
         }
         finally
         {
@@ -88,12 +94,7 @@ internal sealed class GameWindow
         ui = new DesktopUi(runtime);
         var script = options.InputScript is { } path ? InputScript.Read(path) : null;
         if (script is not null) runtime.GetSystem<InputSystem>().Source = script.Source;
-        recorded = RecordedPlay.Start(options.Record, options.Replay, runtime.GetSystem<InputSystem>(), out var replayError);
-        if (recorded is null)
-        {
-            Log.Error(replayError!);
-            return 2;
-        }
+        recorded.Install(runtime.GetSystem<InputSystem>());
         try
         {
             StartScene();
@@ -147,7 +148,7 @@ internal sealed class GameWindow
         {
             frames++;
             script?.Advance(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var last = frames == options.Frames || script is { Finished: true } || recorded!.Finished;
+            var last = frames == options.Frames || script is { Finished: true } || recorded.Finished;
             captured = last && options.Screenshot is not null;
             Frame(captured);
             if (last) break;
@@ -160,7 +161,7 @@ internal sealed class GameWindow
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         world.ScreenWidth = width;
         world.ScreenHeight = height;
-        recorded!.Step(runtime, Raylib.GetFrameTime());
+        recorded.Step(runtime, Raylib.GetFrameTime());
         Raylib.BeginDrawing();
         renderer!.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         ui!.Draw(runtime, width, height);

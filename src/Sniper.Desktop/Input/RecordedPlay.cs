@@ -10,14 +10,14 @@ namespace Sniper.Desktop.Input;
 /// </summary>
 internal sealed class RecordedPlay
 {
-    private readonly InputRecorder? recorder;
-    private readonly InputReplay? replay;
+    private readonly InputRecord? recordToReplay;
     private readonly string? recordPath;
+    private InputRecorder? recorder;
+    private InputReplay? replay;
 
-    private RecordedPlay(InputRecorder? recorder, InputReplay? replay, string? recordPath)
+    private RecordedPlay(InputRecord? recordToReplay, string? recordPath)
     {
-        this.recorder = recorder;
-        this.replay = replay;
+        this.recordToReplay = recordToReplay;
         this.recordPath = recordPath;
     }
 
@@ -27,23 +27,29 @@ internal sealed class RecordedPlay
     /// <summary>True when a replay stopped at a frame that differs from the record.</summary>
     public bool Differed => replay?.DifferingFrame is not null;
 
-    /// <summary>Puts the recorder or the replay between the devices and the game; call before the first scene loads. Null with a message when the replay file cannot be read.</summary>
-    public static RecordedPlay? Start(string? record, string? replayFile, InputSystem input, out string? error)
+    /// <summary>Reads the run to replay, if one is asked for, before the window opens; null with a message when it cannot be read.</summary>
+    public static RecordedPlay? Prepare(string? record, string? replayFile, out string? error)
     {
         error = null;
-        if (replayFile is not null)
+        if (replayFile is null) return new RecordedPlay(null, record);
+        var loaded = InputRecord.Load(replayFile, out error);
+        return loaded is null ? null : new RecordedPlay(loaded, null);
+    }
+
+    /// <summary>Puts the recorder or the replay between the devices and the game; call once the devices are set and before the first scene loads.</summary>
+    public void Install(InputSystem input)
+    {
+        if (recordToReplay is not null)
         {
-            var loaded = InputRecord.Load(replayFile, out error);
-            if (loaded is null) return null;
-            var replay = new InputReplay(loaded);
+            replay = new InputReplay(recordToReplay);
             input.Source = replay;
-            Log.Info($"Replaying {loaded.Frames.Count} frames from {replayFile}");
-            return new RecordedPlay(null, replay, null);
+            Log.Info($"Replaying {recordToReplay.Frames.Count} frames");
         }
-        if (record is null) return new RecordedPlay(null, null, null);
-        var recorder = new InputRecorder(input.Source, Environment.TickCount);
-        input.Source = recorder;
-        return new RecordedPlay(recorder, null, record);
+        else if (recordPath is not null)
+        {
+            recorder = new InputRecorder(input.Source, Environment.TickCount);
+            input.Source = recorder;
+        }
     }
 
     /// <summary>Runs one frame: the recorded one when replaying, else one of <paramref name="realDelta"/> seconds.</summary>

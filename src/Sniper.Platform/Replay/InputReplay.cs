@@ -47,6 +47,8 @@ public sealed class InputReplay : IInputSource
                 Log.Error($"The replay differs from the record at frame {played}: the world checksum is not the recorded one. The game or its content changed since the run was recorded.");
             }
         }
+        if (played == record.Frames.Count && DifferingFrame is null)
+            Log.Info($"The replay matched all {ChecksumsMatched} checksums over {played} frames.");
         return !Finished;
     }
 
