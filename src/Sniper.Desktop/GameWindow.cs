@@ -131,6 +131,7 @@ internal sealed class GameWindow
     {
         GameScenes.RegisterAll(runtime);
         if (options.Level is { } level) GlobalValue.CurrentLevelIndex = level;
+        if (options.Watch) WatchLevelFiles();
         var scene = options.Scene ?? GameScenes.StartScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {
@@ -138,6 +139,13 @@ internal sealed class GameWindow
             scene = GameScenes.StartScene;
         }
         runtime.Scenes.LoadNow(scene);
+    }
+
+    private static void WatchLevelFiles()
+    {
+        LevelFileWatcher.Watch = true;
+        LevelFileWatcher.ContentFolder = WatchedContent.Find(AppContext.BaseDirectory);
+        Log.Info($"Watching the level files in {Path.Combine(LevelFileWatcher.ContentFolder, "missions")}");
     }
 
     private void Loop(DesktopDevice device, InputScript? script)
