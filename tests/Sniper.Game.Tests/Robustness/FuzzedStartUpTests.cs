@@ -21,6 +21,14 @@ public sealed class FuzzedStartUpTests
     public void A_bad_saved_value_never_stops_the_game_from_starting() =>
         FuzzInputs.BadSave.Sample(s => Assert.Null(StartUpTrial.Run(new Dictionary<string, string>(), s.Apply, StartUpTrial.Menus)), iter: 30, threads: 1);
 
+    // Found by the long runs; they pass once the content readers read entry by entry within sane ranges.
+    // Until then the first eats memory until the process is killed, and the second throws in the character screen.
+    [Theory(Skip = "Waits for the content readers that check entries and ranges.")]
+    [InlineData("missions/city-block", 2, 943219, 5, GamePlayScene.SceneName)]
+    [InlineData("characters", 4, 717989, 8, "CharacterSelection")]
+    public void A_damaged_entry_found_by_the_long_runs_is_logged_and_skipped(string file, int kind, int where, int token, string scene) =>
+        Assert.Null(StartUpTrial.Run(FuzzInputs.Damage(file, new ContentMutation(kind, where, token)), null, [scene]));
+
     [Fact]
     public void The_shipped_content_and_an_empty_save_start_every_screen() =>
         Assert.Null(StartUpTrial.Run(new Dictionary<string, string>(), null, StartUpTrial.Scenes));
