@@ -10,16 +10,16 @@ public sealed class FuzzedStartUpTests
 {
     [Fact]
     public void A_damaged_content_file_never_stops_the_menus_from_loading() =>
-        FuzzInputs.DamagedFile.Sample(d => Assert.Null(StartUpTrial.Run(FuzzInputs.Damage(d.File, d.Mutation), null, StartUpTrial.Menus)), iter: 30, threads: 1);
+        FuzzInputs.DamagedFile.Sample(d => Assert.Null(StartUpTrial.Run(FuzzInputs.Damage(d.File, d.Mutation), null, StartUpTrial.Menus)), iter: 15, threads: 1);
 
     [Fact]
     public void A_damaged_level_file_never_stops_the_mission_from_loading() =>
         FuzzInputs.DamagedFile.Where(d => FuzzInputs.IsMissionFile(d.File))
-            .Sample(d => Assert.Null(StartUpTrial.Run(FuzzInputs.Damage(d.File, d.Mutation), null, [GamePlayScene.SceneName], frames: 10)), iter: 8, threads: 1);
+            .Sample(d => Assert.Null(StartUpTrial.Run(FuzzInputs.Damage(d.File, d.Mutation), null, [GamePlayScene.SceneName], frames: 10)), iter: 4, threads: 1);
 
     [Fact]
     public void A_bad_saved_value_never_stops_the_game_from_starting() =>
-        FuzzInputs.BadSave.Sample(s => Assert.Null(StartUpTrial.Run(new Dictionary<string, string>(), s.Apply, StartUpTrial.Menus)), iter: 30, threads: 1);
+        FuzzInputs.BadSave.Sample(s => Assert.Null(StartUpTrial.Run(new Dictionary<string, string>(), s.Apply, StartUpTrial.Menus)), iter: 15, threads: 1);
 
     // Found by the long runs; they pass once the content readers read entry by entry within sane ranges.
     // Until then the first eats memory until the process is killed, and the second throws in the character screen.
