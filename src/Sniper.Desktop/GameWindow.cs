@@ -34,9 +34,11 @@ internal sealed class GameWindow
     private DesktopUi? ui;
     private Scene? drawnScene;
     private FrameReport? report;
+    private readonly RecordedPlay recorded;
 
-    private GameWindow(LaunchOptions options, Runtime runtime)
+    private GameWindow(LaunchOptions options, Runtime runtime, RecordedPlay recorded)
     {
+        this.recorded = recorded;
         this.options = options;
         this.runtime = runtime;
         world = runtime.GetSystem<RenderWorld>();
@@ -56,7 +58,12 @@ internal sealed class GameWindow
         Log.Info($"Data folder: {dataFolder}");
         try
         {
-            return CrashGuard.Run(() => new GameWindow(options, runtime).Play());
+            if (RecordedPlay.Prepare(options.Record, options.Replay, out var replayError) is not { } recorded)
+            {
+                Log.Error(replayError!);
+                return 2;
+            }
+            return CrashGuard.Run(() => new GameWindow(options, runtime, recorded).Play());
         }
         finally
         {
@@ -91,10 +98,12 @@ internal sealed class GameWindow
         if (script is not null) runtime.GetSystem<InputSystem>().Source = script.Source;
         report = new FrameReport(options);
         renderer.TimesCameras = report.TimesCameras;
+        recorded.Install(runtime.GetSystem<InputSystem>());
         try
         {
             StartScene();
             Loop(device, script);
+            recorded.Save();
         }
         finally
         {
@@ -104,6 +113,7 @@ internal sealed class GameWindow
             renderer.Dispose();
             runtime.GetSystem<AudioSystem>().Device = new SilentAudioDevice();
         }
+        if (recorded.Differed) return 4;
         return script is { Failed: true } ? 3 : 0;
     }
 
@@ -127,6 +137,7 @@ internal sealed class GameWindow
     {
         GameScenes.RegisterAll(runtime);
         if (options.Level is { } level) GlobalValue.CurrentLevelIndex = level;
+        if (options.Watch) WatchLevelFiles();
         var scene = options.Scene ?? GameScenes.StartScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {
@@ -134,6 +145,13 @@ internal sealed class GameWindow
             scene = GameScenes.StartScene;
         }
         runtime.Scenes.LoadNow(scene);
+    }
+
+    private static void WatchLevelFiles()
+    {
+        LevelFileWatcher.Watch = true;
+        LevelFileWatcher.ContentFolder = WatchedContent.Find(AppContext.BaseDirectory);
+        Log.Info($"Watching the level files in {Path.Combine(LevelFileWatcher.ContentFolder, "missions")}");
     }
 
     private void Loop(DesktopDevice device, InputScript? script)
@@ -144,7 +162,7 @@ internal sealed class GameWindow
         {
             frames++;
             script?.Advance(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var last = frames == options.Frames || script is { Finished: true };
+            var last = frames == options.Frames || script is { Finished: true } || recorded.Finished;
             captured = last && options.Screenshot is not null;
             Frame(captured);
             if (last || report!.BenchmarkDone) break;
@@ -158,7 +176,7 @@ internal sealed class GameWindow
         world.ScreenWidth = width;
         world.ScreenHeight = height;
         report!.BeginFrame();
-        runtime.Step(Raylib.GetFrameTime());
+        recorded.Step(runtime, Raylib.GetFrameTime());
         report.StepDone();
         Raylib.BeginDrawing();
         renderer!.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

@@ -22,6 +22,9 @@ internal sealed class LaunchOptions
           --benchmark N       time N frames, then print the median and 95th percentile and quit
           --bench-skip K      let K frames pass before timing (default 60)
           --bench-camera NAME time only frames in which the camera on the object NAME draws
+          --record FILE       record every frame's input, time step and random seed to FILE
+          --replay FILE       play a recorded run back frame for frame, then quit (exit code 4 when it differs)
+          --watch             rebuild the running level when its file under content/missions changes
           --help              show this text
         """;
 
@@ -40,6 +43,9 @@ internal sealed class LaunchOptions
     public int? Benchmark { get; private set; }
     public int BenchmarkSkip { get; private set; } = 60;
     public string? BenchmarkCamera { get; private set; }
+    public string? Record { get; private set; }
+    public string? Replay { get; private set; }
+    public bool Watch { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; null with a message when one is unknown or lacks a good value.</summary>
@@ -68,10 +74,14 @@ internal sealed class LaunchOptions
                 case "--benchmark": options.Benchmark = Number(flag, Value(), 1, ref error); break;
                 case "--bench-skip": options.BenchmarkSkip = Number(flag, Value(), 0, ref error); break;
                 case "--bench-camera": options.BenchmarkCamera = Value() ?? Missing(flag, "an object name", ref error); break;
+                case "--record": options.Record = Value() ?? Missing(flag, "a file name", ref error); break;
+                case "--replay": options.Replay = Value() ?? Missing(flag, "a file name", ref error); break;
+                case "--watch": options.Watch = true; break;
                 case "--help" or "-h": options.Help = true; break;
                 default: error ??= $"Unknown option '{flag}'."; break;
             }
         }
+        if (options.Record is not null && options.Replay is not null) error ??= "--record and --replay cannot be used together.";
         return error is null ? options : null;
     }
 

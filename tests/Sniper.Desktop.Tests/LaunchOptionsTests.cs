@@ -7,12 +7,14 @@ public class LaunchOptionsTests
     {
         var options = LaunchOptions.Parse(
             ["--data-dir", "/tmp/x", "--width", "800", "--height", "600", "--fullscreen", "--frames", "5",
-             "--screenshot", "shot.png", "--scene", "MainMenu", "--level", "3", "--mute", "--input-script", "flow.txt"], out var error)!;
+             "--screenshot", "shot.png", "--scene", "MainMenu", "--level", "3", "--mute", "--input-script", "flow.txt",
+             "--record", "run.rec", "--watch"], out var error)!;
 
         Assert.Null(error);
         Assert.Equal(("/tmp/x", 800, 600, true, 5), (options.DataDir, options.Width, options.Height, options.Fullscreen, options.Frames));
         Assert.Equal(("shot.png", "MainMenu", 3, true), (options.Screenshot, options.Scene, options.Level, options.Mute));
-        Assert.Equal("flow.txt", options.InputScript);
+        Assert.Equal(("flow.txt", "run.rec", true), (options.InputScript, options.Record, options.Watch));
+        Assert.Equal("run.rec", LaunchOptions.Parse(["--replay", "run.rec"], out _)!.Replay);
     }
 
     [Fact]
@@ -41,6 +43,8 @@ public class LaunchOptionsTests
     [InlineData("--input-script needs a file name", "--input-script")]
     [InlineData("--benchmark needs a whole number of at least 1, not '0'", "--benchmark", "0")]
     [InlineData("--frame-log needs a file name", "--frame-log")]
+    [InlineData("--replay needs a file name", "--replay")]
+    [InlineData("--record and --replay cannot be used together", "--record", "a.rec", "--replay", "b.rec")]
     public void Bad_flags_give_a_message_and_no_options(string message, params string[] args)
     {
         Assert.Null(LaunchOptions.Parse(args, out var error));

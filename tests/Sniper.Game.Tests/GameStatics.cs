@@ -19,9 +19,11 @@ internal static class GameStatics
     private static List<(FieldInfo, object?)> Capture()
     {
         var fields = new List<(FieldInfo, object?)>();
-        foreach (var type in typeof(Enums).Assembly.GetTypes())
+        var types = typeof(Enums).Assembly.GetTypes().Where(t => !t.IsGenericTypeDefinition).ToList();
+        // Closed generic bases such as Singleton<AdmobManager> hold statics of their own.
+        types.AddRange(types.Select(t => t.BaseType).OfType<Type>().Where(b => b.IsConstructedGenericType && b.Assembly == typeof(Enums).Assembly).Distinct().ToList());
+        foreach (var type in types)
         {
-            if (type.IsGenericTypeDefinition) continue;
             RuntimeHelpers.RunClassConstructor(type.TypeHandle);
             foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
                 if (!field.IsLiteral && !field.IsInitOnly) fields.Add((field, field.GetValue(null)));

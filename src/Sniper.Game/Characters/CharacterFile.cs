@@ -26,13 +26,38 @@ public class CharacterFile
 
     public Entry[] characters = Array.Empty<Entry>();
 
-    /// <summary>The shipped entries; none (logged) when the resource is missing or unreadable.</summary>
+    /// <summary>The highest price and rating a character may carry.</summary>
+    public const float MaxValue = 1_000_000f;
+
+    /// <summary>
+    /// The shipped entries, read one by one: a bad entry is skipped with one log line and the good ones
+    /// are kept; none (logged) when the resource is missing or unreadable.
+    /// </summary>
     public static Entry[] Load()
     {
         var text = TextResources.Load(ResourceName);
         if (text is null) return Array.Empty<Entry>();
-        if (RecordSerializer.TryFromJson<CharacterFile>(text, out var file, out var error)) return file.characters.Where(e => e != null).ToArray();
-        Log.Warning($"The character list '{ResourceName}' could not be read ({error}); the character screen shows no characters.");
-        return Array.Empty<Entry>();
+        var parsed = JsonTree.Parse(text);
+        if (!parsed.Success)
+        {
+            Log.Warning($"The character list '{ResourceName}' could not be read ({parsed.Error}); the character screen shows no characters.");
+            return Array.Empty<Entry>();
+        }
+        return ContentEntries.Read<Entry>(ResourceName, "characters", parsed.Node["characters"], Check).ToArray();
     }
+
+    private static string? Check(Entry entry) => ContentEntries.First(
+        ContentEntries.Range("price", entry.price, 0, MaxValue),
+        ContentEntries.Range("damage", entry.damage, 0f, MaxValue),
+        ContentEntries.Range("range", entry.range, 0f, MaxValue),
+        ContentEntries.Range("stability", entry.stability, 0f, MaxValue),
+        ContentEntries.Range("reload", entry.reload, 0f, MaxValue),
+        ContentEntries.Range("maxZoom", entry.maxZoom, 0, MaxValue),
+        Colour("shirt", entry.shirt),
+        Colour("trousers", entry.trousers),
+        Colour("skin", entry.skin),
+        Colour("shoes", entry.shoes),
+        Colour("gearColor", entry.gearColor));
+
+    private static string? Colour(string what, float[]? values) => ContentEntries.Numbers(what, values, 3, 0f, 1f);
 }

@@ -85,6 +85,13 @@ public static class GamePlayScene
         manager.winLevelComplete = Templates.Find(PopupTemplates.LevelCompletePopup);
         manager.winLevelFail = Templates.Find(PopupTemplates.LevelFailedPopup);
 
+        if (LevelFileWatcher.Watch && layout is not null)
+        {
+            var watcher = manager.SceneObject.AddComponent<LevelFileWatcher>();
+            watcher.manager = manager;
+            watcher.Begin(index);
+        }
+
         var showcase = SettingsStore.Current.GetString(ShowcaseKey);
         if (showcase.Length > 0)
         {
@@ -110,20 +117,7 @@ public static class GamePlayScene
     {
         var level = new SceneObject($"Level {index + 1}");
         var mission = new GameManager.Missions { missionObject = level };
-        if (layout is not null)
-        {
-            var name = $"The start of level {index + 1}";
-            var start = new SceneObject("Start Point", level.Transform);
-            start.Transform.SetPositionAndRotation(layout.start.Position(name) + new Vector3(0f, MissionPlayerBuilder.BodyCentre, 0f), layout.start.Heading);
-            var overview = new SceneObject("Overview Point", level.Transform);
-            overview.Transform.SetPositionAndRotation(layout.overview.Position($"The overview of level {index + 1}"), layout.overview.Rotation);
-            var targets = MissionNpcBuilder.Build(level.Transform, layout, index + 1);
-            if (targets.Count > 0) targets[0].Tag = TargetCamScript.TargetTag;
-            mission.startPos = start.Transform;
-            mission.lerpCamTarget = overview.Transform;
-            mission.totalTarget = layout.totalTarget;
-            mission.showLerpCam = layout.showLerpCam;
-        }
+        if (layout is not null) MissionLevelContent.Build(mission, layout, index);
         if (!running) level.SetActive(false);
         return mission;
     }

@@ -1,21 +1,43 @@
 namespace Sniper.Platform;
 
-/// <summary>The game's shared random source; tests seed it for repeatable runs.</summary>
+/// <summary>
+/// The game's shared random source; every random draw of a mission goes through it, so a recorded
+/// run replays with the same draws. Tests and replays seed it for repeatable runs.
+/// </summary>
 public static class Rng
 {
     private static Random random = new();
 
     /// <summary>Restarts the sequence from a seed.</summary>
-    public static void Seed(int seed) => random = new Random(seed);
+    public static void Seed(int seed)
+    {
+        random = new Random(seed);
+        Draws = 0;
+    }
+
+    /// <summary>Draws taken since the last seed; part of a replay's world checksum.</summary>
+    public static long Draws { get; private set; }
 
     /// <summary>A float in [0, 1].</summary>
-    public static float Value => (float)random.NextDouble();
+    public static float Value
+    {
+        get
+        {
+            Draws++;
+            return (float)random.NextDouble();
+        }
+    }
 
     /// <summary>A float in [min, max].</summary>
     public static float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>An integer in [min, maxExclusive); min when the range is empty.</summary>
-    public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);
+    public static int Range(int min, int maxExclusive)
+    {
+        if (maxExclusive <= min) return min;
+        Draws++;
+        return random.Next(min, maxExclusive);
+    }
 
     /// <summary>A point inside the unit sphere.</summary>
     public static Vector3 InsideUnitSphere()

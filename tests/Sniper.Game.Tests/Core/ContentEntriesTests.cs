@@ -8,6 +8,7 @@ public class ContentEntriesTests : GameTest
     private const string GoodBuilding = """{ "center": [0, 0], "size": [10, 10, 10], "wall": 0 }""";
     private const string GoodProp = """{ "kind": "car", "position": [1, 0, 2], "yaw": 0, "paint": 0 }""";
     private const string GoodWeapon = """{ "Name": "Rifle", "Stability": 30 }""";
+    private const string GoodCharacter = """{ "name": "C", "price": 10, "shirt": [0, 0, 0], "trousers": [0, 0, 0], "skin": [1, 1, 1], "shoes": [0, 0, 0], "gearColor": [0, 0, 0] }""";
     private const string GoodTarget = """{ "name": "T", "position": [0, 0, 10], "facing": 0, "idle": "idle" }""";
 
     public static TheoryData<string, string, string> BadEntries => new()
@@ -24,6 +25,9 @@ public class ContentEntriesTests : GameTest
         { "missions/city-block", "props", """{ "kind": "car", "position": [1e9, 0, 0] }""" },
         { "weapons", "Weapons", """{ "Name": null, "Stability": 30 }""" },
         { "weapons", "Weapons", """{ "Name": "Wobbly", "BaseStability": null }""" },
+        { "characters", "characters", "null" },
+        { "characters", "characters", """{ "name": "Pale", "shirt": [0, 0], "trousers": [0, 0, 0], "skin": [1, 1, 1], "shoes": [0, 0, 0], "gearColor": [0, 0, 0] }""" },
+        { "characters", "characters", """{ "name": "Dear", "price": -5, "shirt": [0, 0, 0], "trousers": [0, 0, 0], "skin": [1, 1, 1], "shoes": [0, 0, 0], "gearColor": [0, 0, 0] }""" },
     };
 
     [Theory]
@@ -91,6 +95,7 @@ public class ContentEntriesTests : GameTest
             "offers" => GoodOffer,
             "buildings" => GoodBuilding,
             "props" => GoodProp,
+            "characters" => GoodCharacter,
             _ => GoodWeapon,
         };
         // Weapon names must differ; the other lists do not mind.
@@ -105,6 +110,7 @@ public class ContentEntriesTests : GameTest
         ("store-offers", _) => CoinOffers.Load().offers.Length,
         (_, "buildings") => CityBlockLayout.Load().buildings.Length,
         (_, "props") => CityBlockLayout.Load().props.Length,
+        ("characters", _) => CharacterFile.Load().Length,
         _ => WeaponsFile.Read()!.Count,
     };
 }

@@ -1,0 +1,109 @@
+using Sniper.Platform.UI;
+
+/// <summary>
+/// Hot reload of the running level while a developer edits it (on with --watch): every half second of
+/// real time it reads the level's file under the content folder's missions/, and when the text has
+/// changed it takes the level down and builds it again in place (targets, civilians, hunters, start
+/// and overview points) while the player stays where he stands. A file that does not parse logs one
+/// line, shows it on screen for a few seconds and leaves the level as it was.
+/// </summary>
+public class LevelFileWatcher : Component
+{
+    /// <summary>Real seconds between two reads of the file.</summary>
+    public const float PollSeconds = 0.5f;
+
+    /// <summary>Real seconds a reload or parse message stays on screen.</summary>
+    public const float NoticeSeconds = 4f;
+
+    /// <summary>Whether the mission scene adds a watcher; the desktop sets it for --watch.</summary>
+    public static bool Watch;
+
+    /// <summary>The content folder whose missions/ is watched; the runtime's content folder when null.</summary>
+    public static string? ContentFolder;
+
+    public GameManager? manager;
+
+    private int levelIndex;
+    private string? lastText;
+    private float nextPoll;
+    private string? notice;
+    private float noticeUntil;
+
+    /// <summary>The level's file on disk.</summary>
+    public string FilePath => Path.Combine(ContentFolder ?? SceneObject.Runtime.Resources.ContentRoot, MissionLayout.ResourceName(levelIndex) + ".json");
+
+    /// <summary>The line on screen now (a reload or a parse failure), or null.</summary>
+    public string? Notice => notice is not null && Time.RealTime < noticeUntil ? notice : null;
+
+    /// <summary>Starts watching level <paramref name="index"/> (0-based) from its file's present text.</summary>
+    public void Begin(int index)
+    {
+        levelIndex = index;
+        lastText = Read();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Time.RealTime >= nextPoll)
+        {
+            nextPoll = Time.RealTime + PollSeconds;
+            Poll();
+        }
+        if (Notice is { } line) Show(line);
+    }
+
+    private void Poll()
+    {
+        var text = Read();
+        if (text is null || text == lastText) return;
+        lastText = text;
+        var name = MissionLayout.ResourceName(levelIndex);
+        if (!RecordSerializer.TryFromJson<MissionLayout>(text, out var layout, out var error) || layout is null)
+        {
+            Say($"The level file '{name}' does not parse ({error}); the level stays as it was.");
+            Log.Warning(notice!);
+            return;
+        }
+        Rebuild(layout);
+        Say($"Level {levelIndex + 1} reloaded from '{name}'.");
+        Log.Info(notice!);
+    }
+
+    private void Rebuild(MissionLayout layout)
+    {
+        if (manager?.CurrentMission is not { missionObject: not null } mission) return;
+        MissionLevelContent.Clear(mission);
+        MissionLevelContent.Build(mission, layout, levelIndex);
+        // The rebuilt level's targets are all alive again, so its count starts over.
+        manager.totalenemies = layout.totalTarget;
+        GameManager.enemyDeadCount = 0;
+    }
+
+    private string? Read()
+    {
+        try
+        {
+            return File.Exists(FilePath) ? File.ReadAllText(FilePath) : null;
+        }
+        catch (IOException)
+        {
+            // An editor may hold the file while it saves; the next poll reads it.
+            return null;
+        }
+    }
+
+    private void Say(string line)
+    {
+        notice = line;
+        noticeUntil = Time.RealTime + NoticeSeconds;
+    }
+
+    private void Show(string line)
+    {
+        var ui = SceneObject.Runtime.GetSystem<UiSystem>();
+        var box = new ScreenRect(ui.WindowWidth / 2f - 420f, ui.WindowHeight - 100f, 840f, 64f);
+        Overlay.Box(box);
+        Overlay.Color = Color.White;
+        Overlay.Label(box, line, 18f, UiAlign.MiddleCenter);
+    }
+}

@@ -1,0 +1,279 @@
+using Sniper.Platform.Ads;
+using Sniper.Platform.Fps;
+using Sniper.Platform.Input;
+using Sniper.Platform.Physics;
+using Sniper.Platform.Replay;
+using Sniper.Platform.UI;
+
+namespace Sniper.Game.Tests.Player;
+
+/// <summary>
+/// Plays the game as a player does, through the devices alone: it clicks on-screen buttons with the
+/// pointer, turns with mouse movement, scopes with the right button, fires with the left, reloads
+/// with R. It looks at the scene only as a player's eyes would, to see buttons, the crosshair, the
+/// characters and whether a civilian stands in the line of fire. Every frame goes through a recorder.
+/// </summary>
+internal sealed class ScriptedPlayer
+{
+    private const float Frame = 1f / 60f;
+    private const float ChestHeight = 1.15f;
+    private const float MissionLimitSeconds = 300f;
+    private const float CivilianClearance = 1.6f;
+
+    private readonly Runtime runtime;
+    private readonly ScriptedInputSource devices = new();
+    private readonly Dictionary<DamageComponent, Vector3> lastSeen = new();
+    private int? pressed;
+    private int released;
+    private int keyCooldown;
+    private bool fighting;
+    private DamageComponent? focus;
+
+    public ScriptedPlayer(Runtime runtime, int seed)
+    {
+        this.runtime = runtime;
+        Recorder = new InputRecorder(devices, seed);
+        runtime.GetSystem<InputSystem>().Source = Recorder;
+    }
+
+    /// <summary>Every frame played so far, for a replay.</summary>
+    public InputRecorder Recorder { get; }
+
+    private Vector2 Centre => new(devices.WindowWidth / 2f, devices.WindowHeight / 2f);
+
+    /// <summary>From the splash through the menus into level 1, then each level in turn by the complete popup's next button.</summary>
+    public List<LevelReport> PlayLevels(int count)
+    {
+        runtime.Scenes.LoadNow(GameScenes.StartScene);
+        Await("the main menu", () => runtime.Scenes.Active.Name == "MainMenu", 30f);
+        if (Find("OK Button") is not null) Click("OK Button");
+        Click("Play Button");
+        Click("Mode Button");
+        Click("Select Button");
+        Await("the level screen", () => runtime.Scenes.Active.Name == LevelSelectionScene.SceneName, 10f);
+        Click("Play Button");
+        var reports = new List<LevelReport>();
+        for (var level = 1; level <= count; level++)
+        {
+            var report = PlayMission(level);
+            reports.Add(report);
+            if (!report.Completed) break;
+            if (level < count) GoOn();
+        }
+        return reports;
+    }
+
+    /// <summary>Plays the mission that is loading or shown until its complete or failed popup appears.</summary>
+    public LevelReport PlayMission(int level)
+    {
+        Await("the mission", () => runtime.Scenes.Active.Name == GamePlayScene.SceneName && GameManager.Instance != null, 30f);
+        // A level without the overview glide starts at once, with no instruction panel to close.
+        Await("the start button or the running level", () => Find("Start Button") is not null || GameManager.Instance!.winInstruction is { ActiveInHierarchy: false }, 30f);
+        if (Find("Start Button") is not null) Click("Start Button");
+        var player = SceneObject.FindComponent<FpsPlayer>()!;
+        var health = player.Damage!.HitPoints;
+        var started = Time.ScaledTime;
+        var shots = 0;
+        lastSeen.Clear();
+        fighting = false;
+        focus = null;
+        while (Time.ScaledTime - started < MissionLimitSeconds && !Popup("Next Button") && !Popup("Replay Button"))
+        {
+            if (DismissAd() || RateLater()) continue;
+            var rounds = SceneObject.FindComponent<PlayerWeapon>()?.BulletsLeft ?? 0;
+            Fight(player);
+            Step();
+            // Shots are counted as the player sees them: by the rounds the clip loses.
+            if ((SceneObject.FindComponent<PlayerWeapon>()?.BulletsLeft ?? 0) < rounds) shots++;
+        }
+        var completed = Popup("Next Button");
+        var civilians = SceneObject.FindComponents<AI>().Count(a => a.IsCivilian && a.CharacterDamageComponent is { Dead: true });
+        return new LevelReport(level, completed, Time.ScaledTime - started, shots, health - player.Damage.HitPoints, civilians);
+    }
+
+    // One frame of the fight: pick a target in sight, scope, turn toward it, reload or fire. True when the trigger was pressed.
+    private bool Fight(FpsPlayer player)
+    {
+        var rifle = SceneObject.FindComponent<PlayerWeapon>();
+        var view = player.ViewCamera;
+        if (rifle is null || view is null || Time.DeltaTime <= 0f) return false;
+        if (rifle.BulletsLeft == 0 && !rifle.Reloading)
+        {
+            devices.Tap(Key.R);
+            return false;
+        }
+        // Between shots the player drops flat behind the roof's edge, out of the guards' sight.
+        var walker = player.Walker;
+        if (walker is not null && fighting && walker.Prone == rifle.CanFire && keyCooldown <= 0)
+        {
+            devices.Tap(Key.Z);
+            keyCooldown = 3;
+            return false;
+        }
+        var eye = view.Transform.Position;
+        var target = focus is { Dead: false } && InSight(eye, focus.Transform.Position + new Vector3(0f, ChestHeight, 0f), focus) ? focus : ChooseTarget(eye, rifle);
+        focus = target;
+        if (target is null || walker is { Prone: true }) return false;
+        var chest = target.Transform.Position + new Vector3(0f, ChestHeight, 0f);
+        var velocity = lastSeen.TryGetValue(target, out var before) ? (target.Transform.Position - before) / Time.DeltaTime : Vector3.Zero;
+        foreach (var seen in SceneObject.FindComponents<DamageComponent>()) lastSeen[seen] = seen.Transform.Position;
+        var aim = PlayerAim.AimPoint(eye, chest, velocity);
+        if (ScopeHandler.ins?.scopeImage is { ActiveInHierarchy: false } && ScopeHandler.ins.showScope == false)
+        {
+            Press(1);
+            return false;
+        }
+        // The reticle sits at the view's centre, which the rifle's sway turns away from the camera's forward.
+        var error = Turn(Vector3.Transform(Vector3.UnitZ, view.ViewRotation), aim - eye, player);
+        var tolerance = MathF.Atan2(0.18f, Vector3.Distance(eye, aim)) / Maths.Deg2Rad;
+        if (error > tolerance || !rifle.CanFire || !ClearOfCivilians(eye, aim)) return false;
+        Press(0);
+        fighting = true;
+        return true;
+    }
+
+    private DamageComponent? ChooseTarget(Vector3 eye, PlayerWeapon rifle)
+    {
+        DamageComponent? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var ai in SceneObject.FindComponents<AI>())
+        {
+            if (ai.IsCivilian || ai.factionNum == Factions.Friendly || ai.CharacterDamageComponent is not { Dead: false } body) continue;
+            var chest = body.Transform.Position + new Vector3(0f, ChestHeight, 0f);
+            var distance = Vector3.Distance(eye, chest);
+            if (distance > rifle.Range || distance >= bestDistance || !InSight(eye, chest, body)) continue;
+            best = body;
+            bestDistance = distance;
+        }
+        return best;
+    }
+
+    private static bool InSight(Vector3 eye, Vector3 point, DamageComponent body)
+    {
+        var to = point - eye;
+        if (!Physics.Raycast(eye, Vector3.Normalize(to), out var hit, to.Length() + 1f)) return false;
+        return hit.Collider?.GetComponentInParent<DamageComponent>() == body;
+    }
+
+    // No civilian near the line of fire, before the target or just behind it.
+    private static bool ClearOfCivilians(Vector3 eye, Vector3 aim)
+    {
+        var along = Vector3.Normalize(aim - eye);
+        var reach = Vector3.Distance(eye, aim) + 25f;
+        foreach (var ai in SceneObject.FindComponents<AI>())
+        {
+            if (!ai.IsCivilian || ai.CharacterDamageComponent is not { Dead: false } body) continue;
+            var chest = body.Transform.Position + new Vector3(0f, 1f, 0f) - eye;
+            var t = Vector3.Dot(chest, along);
+            if (t < 0f || t > reach) continue;
+            if ((chest - along * t).Length() < CivilianClearance) return false;
+        }
+        return true;
+    }
+
+    // Moves the mouse to turn the view toward a direction; returns the angle still to go, in degrees.
+    private float Turn(Vector3 forward, Vector3 wanted, FpsPlayer player)
+    {
+        var yaw = MathF.Atan2(forward.X, forward.Z) / Maths.Deg2Rad;
+        var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) / Maths.Deg2Rad;
+        var dir = Vector3.Normalize(wanted);
+        var wantYaw = MathF.Atan2(dir.X, dir.Z) / Maths.Deg2Rad;
+        var wantPitch = MathF.Asin(Math.Clamp(dir.Y, -1f, 1f)) / Maths.Deg2Rad;
+        var dYaw = Maths.DeltaAngle(yaw, wantYaw);
+        var dPitch = wantPitch - pitch;
+        var degreesPerPixel = runtime.GetSystem<InputSystem>().MouseSensitivity * MouseLook.Sensitivity * (player.MouseLook?.SensitivityScale ?? 1f);
+        var move = new Vector2(dYaw, -dPitch) * (0.6f / degreesPerPixel);
+        var longest = 300f;
+        if (move.Length() > longest) move *= longest / move.Length();
+        if (move.LengthSquared() > 1e-6f) devices.MoveBy(move);
+        return MathF.Sqrt(dYaw * dYaw + dPitch * dPitch);
+    }
+
+    private bool Popup(string button) => Find(button) is not null && SceneObject.FindComponent<PopupGameplay>() is not null;
+
+    // The complete popup's next button; it opens the loading screen and the next mission.
+    private void GoOn()
+    {
+        var finished = GameManager.Instance;
+        // An interstitial may come up over the popup and take the first click; the player closes it and clicks again.
+        Await("the next mission", () =>
+        {
+            if (GameManager.Instance != finished && GameManager.Instance != null) return true;
+            if (!DismissAd() && Find("Next Button") is { } next)
+            {
+                devices.Click(next.GetComponent<UiRect>()!.ScreenRect.Center);
+                Step(3);
+                devices.MoveTo(Centre);
+            }
+            return false;
+        }, 60f);
+    }
+
+    private bool DismissAd()
+    {
+        var ad = runtime.GetSystem<AdNetworks>().Showing;
+        if (ad is null || !(ad.CanSkip || ad.CanClose)) return false;
+        var scale = devices.WindowHeight / 720f;
+        devices.Click(new Vector2(Centre.X, Centre.Y + 210f * scale - 24f * scale - 26f * scale));
+        Step(3);
+        return true;
+    }
+
+    private bool RateLater()
+    {
+        if (Find("Not Now Button") is null) return false;
+        Click("Not Now Button");
+        return true;
+    }
+
+    private SceneObject? Find(string name)
+    {
+        var widget = SceneObject.Find(name);
+        return widget?.GetComponent<UiSelectable>() is { IsInteractable: true } && widget.GetComponent<UiRect>() is not null ? widget : null;
+    }
+
+    private void Click(string name)
+    {
+        Await($"the button '{name}'", () =>
+        {
+            DismissAd();
+            return Find(name) is not null;
+        }, 30f);
+        devices.Click(Find(name)!.GetComponent<UiRect>()!.ScreenRect.Center);
+        Step(3);
+        devices.MoveTo(Centre);
+        Step();
+    }
+
+    private void Await(string what, Func<bool> condition, float realSeconds)
+    {
+        for (var i = 0; i < realSeconds / Frame; i++)
+        {
+            if (condition()) return;
+            Step();
+        }
+        throw new TimeoutException($"The scripted player waited {realSeconds} s for {what} in the scene '{runtime.Scenes.Active.Name}'.");
+    }
+
+    // Presses a mouse button where the pointer is for one frame; a click would jump the pointer and so the view.
+    private void Press(int button)
+    {
+        if (pressed is not null || released < 2) return;
+        devices.HoldMouse(button);
+        pressed = button;
+    }
+
+    private void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Recorder.Step(runtime, Frame);
+            released++;
+            keyCooldown--;
+            if (pressed is not { } button) continue;
+            devices.ReleaseMouse(button);
+            pressed = null;
+            released = 0;
+        }
+    }
+}
