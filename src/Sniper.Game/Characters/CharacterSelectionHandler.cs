@@ -1,5 +1,4 @@
 using System.Globalization;
-using Sniper.Platform.Input;
 using Sniper.Platform.UI;
 
 /// <summary>
@@ -61,7 +60,7 @@ public class CharacterSelectionHandler : Component
 
     protected override void OnUpdate()
     {
-        if (Input.BackPressed) BackClick();
+        if (BackClosable.BackToScreen()) BackClick();
     }
 
     public void RightClick()

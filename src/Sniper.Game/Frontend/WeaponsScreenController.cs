@@ -131,7 +131,7 @@ public class WeaponsScreenController : Component
     protected override void OnUpdate()
     {
         if (txtCoins != null) txtCoins.Text = GlobalValue.TotalCoin.ToString(CultureInfo.InvariantCulture);
-        if (Input.BackPressed) Back();
+        if (BackClosable.BackToScreen()) Back();
         var dt = Time.DeltaTime;
         var axis = Input.GetAxis("Horizontal");
         if (axis != 0f) weaponTargetAngle += axis * 200f * dt;
