@@ -107,7 +107,11 @@ public static class CharacterSelectionScene
         button.TargetGraphic = tile;
         var label = UiFactory.Text(root.Transform, "Name", "", new Vector2(0.5f), Vector2.Zero, new Vector2(150f, 50f), 20f);
         label.Bold = true;
-        root.AddComponent<CharacterButton>().btnCharacter = button;
+        var marks = root.AddComponent<CharacterButton>();
+        marks.btnCharacter = button;
+        marks.imgShown = ScreenLook.Border(root.Transform, new Vector2(160f, 56f));
+        marks.imgChosen = ScreenLook.Tag(root.Transform, "Chosen", "CHOSEN", new Vector2(0.5f, 1f), new Vector2(0f, 20f));
+        marks.SetMarks(false, false);
         return root;
     }
 }

@@ -165,4 +165,37 @@ public class CharacterSelectionTests : ScreenClickTest
         Assert.Equal(held, Enumerable.Range(0, set.Weapons.Count).Where(i => set.Weapons[i].HaveWeapon));
         Assert.Equal(first, set.CurrentWeapon);
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 0)]
+    [InlineData(2, 3)]
+    public void The_buttons_mark_the_shown_character_and_the_chosen_one(int chosen, int shown)
+    {
+        GlobalValue.CurrentWeaponID = chosen;
+        var screen = Open();
+        Show(shown);
+
+        for (var i = 0; i < screen.characterButtons.Count; i++)
+        {
+            Assert.Equal(i == shown, screen.characterButtons[i].imgShown!.ActiveSelf);
+            Assert.Equal(i == chosen, screen.characterButtons[i].imgChosen!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void The_arrows_move_the_shown_mark_and_leave_the_chosen_mark()
+    {
+        GlobalValue.CurrentWeaponID = 1;
+        var screen = Open();
+
+        screen.LeftClick();
+        screen.LeftClick();
+
+        var last = screen.characterButtons.Count - 1;
+        Assert.True(screen.characterButtons[last].imgShown!.ActiveSelf);
+        Assert.False(screen.characterButtons[1].imgShown!.ActiveSelf);
+        Assert.True(screen.characterButtons[1].imgChosen!.ActiveSelf);
+        Assert.Single(screen.characterButtons, b => b.imgChosen!.ActiveSelf);
+    }
 }
