@@ -312,7 +312,7 @@ public class WeaponsScreenController : Component
         SoundMngr?.ButtonClickSound();
         if (ShownWeapon is not { } weapon || WeaponsMngr == null) return;
         if (weapon.Purchased) WeaponsMngr.SelectWeapon(weapon.Name);
-        else if (!Pay(weapon.PriceCash)) return;
+        else if (!CoinPurse.TryPay(weapon.PriceCash, FundsPopup)) return;
         else WeaponsMngr.WeaponPurchased(weapon.Name);
         RefreshMenu();
     }
@@ -334,7 +334,7 @@ public class WeaponsScreenController : Component
         SoundMngr?.ButtonClickSound();
         if (ChosenUpgrade is not { } kind || WeaponsMngr == null || ShownWeapon is not { Purchased: true }) return;
         var next = NextUpgrade(kind);
-        if (next == null || !Pay(next.Price)) return;
+        if (next == null || !CoinPurse.TryPay(next.Price, FundsPopup)) return;
         WeaponsMngr.UpgradePurchased(next);
         ChooseUpgrade(kind);
     }
@@ -347,17 +347,6 @@ public class WeaponsScreenController : Component
     }
 
     private static int ReachedLevel(Weapon weapon, Enums.Upgrade kind) => weapon.UpgradeLevels?.GetValueOrDefault(kind) ?? 0;
-
-    private bool Pay(int price)
-    {
-        if (GlobalValue.TotalCoin < price)
-        {
-            FundsPopup?.Create();
-            return false;
-        }
-        GlobalValue.TotalCoin -= price;
-        return true;
-    }
 
     private void RecordGlideStart()
     {

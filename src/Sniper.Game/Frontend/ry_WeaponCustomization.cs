@@ -75,6 +75,7 @@ public class ry_WeaponCustomization : Component
         CustomizationCategoryClick(0, 0);
         Rewire(bl_loadout.btnEquipCustomization, () => Equiped(currentCatId, currentListId));
         Rewire(bl_loadout.btnUnEquipCustomization, () => UnEquiped(currentCatId, currentListId));
+        Rewire(bl_loadout.btnBuyCustomization, () => Buy(currentCatId, currentListId));
     }
 
     /// <summary>Shows the items of category <paramref name="catId"/>, then clicks item <paramref name="listId"/>.</summary>
@@ -94,6 +95,7 @@ public class ry_WeaponCustomization : Component
         {
             var item = category.weaponCustomizationDetail[i];
             item.unlock = SettingsStore.Current.GetInt(UnlockKey(category, item)) == 1 || bl_loadout.playerLevel >= item.playerLevel;
+            item.buy = CustomizationPurchases.IsBought(weaponName, category.customizableType, item.Id);
             var button = bl_loadout.customizationDetailBtnTemplate?.Create(bl_loadout.customizationDetailParent);
             if (button == null) continue;
             customizationListGameObj.Add(button);
@@ -127,7 +129,9 @@ public class ry_WeaponCustomization : Component
         var item = items[listIndex];
         if (bl_loadout != null)
         {
-            if (item.unlock)
+            SetShown(bl_loadout.btnBuyCustomization, !IsOpen(item) && item.price > 0);
+            if (bl_loadout.txtBuyCustomization != null) bl_loadout.txtBuyCustomization.Text = "BUY  " + item.price.ToString(CultureInfo.InvariantCulture);
+            if (IsOpen(item))
             {
                 SetShown(bl_loadout.btnEquipCustomization, true);
                 bl_loadout.btnUnlockAtLevelCustomization?.SetActive(false);
@@ -147,6 +151,22 @@ public class ry_WeaponCustomization : Component
         ItemButton(listIndex)?.imgBorder?.SetActive(true);
         if (isTexture) Paint(item.texture);
         else item.customizeObject?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Buys a locked item for its price in coins, stored for this rifle, and shows it ready to fit; too
+    /// few coins open the funds popup and charge nothing. An open or free item is not sold.
+    /// </summary>
+    public void Buy(int catId, int listId)
+    {
+        if (!IsItem(catId, listId)) return;
+        var category = weaponCustomization[catId];
+        var item = category.weaponCustomizationDetail[listId];
+        if (IsOpen(item) || item.price <= 0 || !CoinPurse.TryPay(item.price, bl_loadout?.fundsPopup)) return;
+        CustomizationPurchases.MarkBought(weaponName, category.customizableType, item.Id);
+        item.buy = true;
+        ItemButton(listId)?.UpdateData(item.playerLevel, item.unlock, item.selected, item.buy);
+        CustomizationListClick(catId, listId);
     }
 
     /// <summary>Fits an item: the only fitted one of its category.</summary>
@@ -264,6 +284,8 @@ public class ry_WeaponCustomization : Component
         weaponType.ToString() + weaponIndex.ToString(CultureInfo.InvariantCulture) + category.customizableType + item.Id.ToString(CultureInfo.InvariantCulture);
 
     // A click that names no item is ignored, so a stale or hand-wired button cannot break the window.
+    private static bool IsOpen(WeaponCustomizationDetail item) => item.unlock || item.buy;
+
     private bool IsItem(int catId, int listId) =>
         catId >= 0 && catId < weaponCustomization.Count && listId >= 0 && listId < weaponCustomization[catId].weaponCustomizationDetail.Length;
 

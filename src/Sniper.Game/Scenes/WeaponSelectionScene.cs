@@ -214,7 +214,8 @@ public static class WeaponSelectionScene
         Layout(items, UiLayoutDirection.Horizontal, 8f).ChildAlignment = UiAlign.MiddleLeft;
         var fit = ScreenLook.PrimaryButton(w, "Fit", "FIT", new Vector2(1f, 0f), new Vector2(-160f, 16f), new Vector2(190f, 56f), 24f);
         var remove = ScreenLook.Button(w, "Remove", "REMOVE", new Vector2(1f, 0f), new Vector2(-160f, 16f), new Vector2(190f, 56f), 24f);
-        var unlockAt = UiFactory.Image(w, "Unlock At Level", new Vector2(1f, 0f), new Vector2(-160f, 16f), new Vector2(190f, 56f), ScreenLook.Inset);
+        var buy = ScreenLook.PrimaryButton(w, "Buy Item", "", new Vector2(1f, 0f), new Vector2(-160f, 16f), new Vector2(190f, 56f), 24f);
+        var unlockAt = UiFactory.Image(w, "Unlock At Level", new Vector2(1f, 0f), new Vector2(-160f, 80f), new Vector2(190f, 56f), ScreenLook.Inset);
         var unlockText = UiFactory.Text(unlockAt.Transform, "Text", "", new Vector2(0.5f), Vector2.Zero, new Vector2(190f, 56f), 22f);
         unlockText.Color = ScreenLook.Accent;
         ScreenLook.Title(w, "CUSTOMIZE", new Vector2(1f, 1f), new Vector2(-14f, -12f), new Vector2(300f, 40f), 28f).Alignment = UiAlign.MiddleRight;
@@ -231,6 +232,9 @@ public static class WeaponSelectionScene
         store.btnUnEquipCustomization = remove;
         store.btnUnlockAtLevelCustomization = unlockAt.SceneObject;
         store.txtUnlockAtLevelCustomization = unlockText;
+        store.btnBuyCustomization = buy;
+        store.txtBuyCustomization = buy.SceneObject.GetComponentInChildren<UiText>();
+        store.fundsPopup = Templates.Find(CurrencyPopupTemplates.FundsPopup);
         window.SceneObject.SetActive(false);
     }
 
