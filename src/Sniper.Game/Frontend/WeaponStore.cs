@@ -50,7 +50,7 @@ public class WeaponStore : Component
     /// <summary>The store's camera; a customization glide would start from its pose.</summary>
     public SceneObject? Cam;
 
-    /// <summary>Whether a customization camera glide runs; no glide moves the camera yet.</summary>
+    /// <summary>Whether the camera looks at a customization category (the weapon screen moves it).</summary>
     public bool CameraLerpForWeapon;
 
     public float CamTargetTime;

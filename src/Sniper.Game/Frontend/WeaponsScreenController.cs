@@ -192,10 +192,15 @@ public class WeaponsScreenController : Component
             Log.Warning($"The shown rifle has no part \"{target}\" to look at; the camera stays where it is.");
             return;
         }
+        GlideCameraTo(part.Position + PartViewOffset);
+    }
+
+    /// <summary>Glides the camera to <paramref name="goal"/>, turned down to look at the rifle as at a part.</summary>
+    public void GlideCameraTo(Vector3 goal)
+    {
         RecordGlideStart();
-        var p = part.Position;
         IsThereCameraTarget = true;
-        TargetPos = p + PartViewOffset;
+        TargetPos = goal;
         CamTargetTime = Time.ScaledTime;
     }
 

@@ -35,11 +35,20 @@ public class ry_WeaponCustomization : Component
     /// <summary>The catalogue name of the rifle, under which its fitted items are saved.</summary>
     public string weaponName = "";
 
+    /// <summary>The weapon screen whose camera glides to the customized category; none outside the arsenal.</summary>
+    public WeaponsScreenController? weaponScreen;
+
+    private bool lookingAt;
+
     protected override void OnCreate()
     {
         Instance = this;
         bl_loadout = SceneObject.FindComponent<WeaponStore>();
+        weaponScreen = SceneObject.FindComponent<WeaponsScreenController>();
     }
+
+    // A preview replaced or put away while the camera looks at it sends the camera back.
+    protected override void OnDestroy() => RemoveCameraTarget();
 
     protected override void OnFirstFrame() => OnStart();
 
@@ -91,6 +100,7 @@ public class ry_WeaponCustomization : Component
 
         customizationListGameObj.Clear();
         var category = weaponCustomization[catId];
+        LookAt(category);
         for (var i = 0; i < category.weaponCustomizationDetail.Length; i++)
         {
             var item = category.weaponCustomizationDetail[i];
@@ -218,7 +228,6 @@ public class ry_WeaponCustomization : Component
     /// <summary>Ends every preview: each category shows what is fitted again.</summary>
     public void CloseCustomization()
     {
-        if (bl_loadout != null) bl_loadout.CameraLerpForWeapon = false;
         RemoveCameraTarget();
         foreach (var category in weaponCustomization)
         {
@@ -268,10 +277,15 @@ public class ry_WeaponCustomization : Component
         if (weaponsType == WeaponsType.Primary) bl_loadout?.SetPrimaryData(customizableType, listId);
     }
 
-    /// <summary>Records the store camera's pose as a glide start and clears its glide flag.</summary>
+    /// <summary>Records the store camera's pose as a glide start and clears its glide flag; a camera looking at a category glides back.</summary>
     public void RemoveCameraTarget()
     {
         if (bl_loadout == null) return;
+        if (lookingAt)
+        {
+            lookingAt = false;
+            weaponScreen?.RemoveCameraTarget();
+        }
         bl_loadout.CameraLerpForWeapon = false;
         bl_loadout.CamTargetTime = Time.ScaledTime;
         if (bl_loadout.Cam != null) bl_loadout.CamStartPose = (bl_loadout.Cam.Transform.Position, bl_loadout.Cam.Transform.Rotation);
@@ -284,6 +298,15 @@ public class ry_WeaponCustomization : Component
         weaponType.ToString() + weaponIndex.ToString(CultureInfo.InvariantCulture) + category.customizableType + item.Id.ToString(CultureInfo.InvariantCulture);
 
     // A click that names no item is ignored, so a stale or hand-wired button cannot break the window.
+    // Only the open customization window of the store's current preview moves the camera.
+    private void LookAt(Customizations category)
+    {
+        if (weaponScreen == null || bl_loadout is not { winCustomization.ActiveInHierarchy: true } || bl_loadout.weaponModelInstance != SceneObject) return;
+        weaponScreen.GlideCameraTo(Transform.TransformPoint(category.camTargetPos) + WeaponsScreenController.PartViewOffset);
+        bl_loadout.CameraLerpForWeapon = true;
+        lookingAt = true;
+    }
+
     private static bool IsOpen(WeaponCustomizationDetail item) => item.unlock || item.buy;
 
     private bool IsItem(int catId, int listId) =>

@@ -189,4 +189,59 @@ public class CustomizationTests : ArsenalTest
         Assert.Equal(5000, GlobalValue.TotalCoin);
         Assert.False(Items(cat)[item].buy);
     }
+
+    private Vector3 CameraAt => Screen.Camera!.Transform.Position;
+
+    [Theory]
+    [InlineData(Muzzles, "Muzzle")]
+    [InlineData(1, "Scope")]
+    [InlineData(Paints, "Body")]
+    public void Customizing_a_category_glides_the_camera_to_its_part_of_the_rifle(int cat, string part)
+    {
+        OpenCustomization();
+        var rifle = Store_.weaponModelInstance!.Transform;
+
+        Fitting.CustomizationCategoryClick(cat, 0);
+        RunSeconds(1f);
+
+        var goal = rifle.FindDeep(part)!.Position + WeaponsScreenController.PartViewOffset;
+        Assert.Equal(goal, Screen.TargetPos);
+        Assert.True(Vector3.Distance(goal, CameraAt) < 0.01f);
+        Assert.True(Store_.CameraLerpForWeapon);
+    }
+
+    [Fact]
+    public void Done_glides_the_camera_back_and_the_next_category_glides_it_again()
+    {
+        OpenCustomization();
+        RunSeconds(1f);
+        Assert.True(Screen.IsThereCameraTarget);
+
+        ClickOn(Store_.closeButtonCustomizationPanel!.GetComponent<Sniper.Platform.UI.UiButton>()!);
+        RunSeconds(1f);
+        Assert.False(Screen.IsThereCameraTarget);
+        Assert.True(Vector3.Distance(WeaponsScreenController.OverviewPosition, CameraAt) < 0.01f);
+
+        Fitting.CustomizationCategoryClick(1, 0);
+        Assert.True(Screen.IsThereCameraTarget);
+    }
+
+    [Fact]
+    public void Leaving_the_store_or_choosing_a_rifle_without_customization_sends_the_camera_back()
+    {
+        OpenCustomization();
+        RunSeconds(1f);
+        var other = Store_.currentListId == 0 ? 1 : 0;
+        Store_.WeaponListClick(Store_.currentCatId, other);
+        RunSeconds(1f);
+        Assert.False(Store_.winCustomization!.ActiveSelf);
+        Assert.False(Screen.IsThereCameraTarget);
+
+        Store_.WeaponListClick(Store_.catId_, Store_.listId_);
+        RunSeconds(1f);
+        Assert.True(Screen.IsThereCameraTarget);
+        Screen.CloseWeaponBuyScreen();
+        RunSeconds(1f);
+        Assert.True(Vector3.Distance(WeaponsScreenController.OverviewPosition, CameraAt) < 0.01f);
+    }
 }
