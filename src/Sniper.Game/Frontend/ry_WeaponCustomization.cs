@@ -14,6 +14,12 @@ public class ry_WeaponCustomization : Component
     /// <summary>The latest created.</summary>
     public static ry_WeaponCustomization? Instance;
 
+    /// <summary>
+    /// Where the camera stands from the customized part, in world units: far and high enough that the
+    /// part shows above the customization window, which covers the lower half of the screen.
+    /// </summary>
+    public static readonly Vector3 ViewOffset = new(0f, 100f, -350f);
+
     public List<Customizations> weaponCustomization = new();
 
     /// <summary>The renderers a paint repaints.</summary>
@@ -302,7 +308,7 @@ public class ry_WeaponCustomization : Component
     private void LookAt(Customizations category)
     {
         if (weaponScreen == null || bl_loadout is not { winCustomization.ActiveInHierarchy: true } || bl_loadout.weaponModelInstance != SceneObject) return;
-        weaponScreen.GlideCameraTo(Transform.TransformPoint(category.camTargetPos) + WeaponsScreenController.PartViewOffset);
+        weaponScreen.GlideCameraTo(Transform.TransformPoint(category.camTargetPos) + ViewOffset);
         bl_loadout.CameraLerpForWeapon = true;
         lookingAt = true;
     }

@@ -129,7 +129,7 @@ public static class WeaponSelectionScene
 
         var labels = new (string Name, string Label, Action Click)[]
         {
-            ("Store", "STORE", screen.OpenWeaponBuyScreen), ("Upgrade", "UPGRADE", screen.OpenUpgradeScreen),
+            ("Weapon Store", "STORE", screen.OpenWeaponBuyScreen), ("Upgrade", "UPGRADE", screen.OpenUpgradeScreen),
             ("Characters", "CHARACTERS", screen.OpenCharactersPanel), ("Free Cash", "FREE CASH", screen.WatchVideoClicked),
         };
         for (var i = 0; i < labels.Length; i++)

@@ -204,7 +204,7 @@ public class CustomizationTests : ArsenalTest
         Fitting.CustomizationCategoryClick(cat, 0);
         RunSeconds(1f);
 
-        var goal = rifle.FindDeep(part)!.Position + WeaponsScreenController.PartViewOffset;
+        var goal = rifle.FindDeep(part)!.Position + ry_WeaponCustomization.ViewOffset;
         Assert.Equal(goal, Screen.TargetPos);
         Assert.True(Vector3.Distance(goal, CameraAt) < 0.01f);
         Assert.True(Store_.CameraLerpForWeapon);
