@@ -88,6 +88,7 @@ public static class CharacterSelectionScene
         cameraObject.Transform.SetPositionAndRotation(new Vector3(-1.45f, 1.15f, 4.2f), Rotations.Euler(4f, 180f, 0f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 40f;
+        cameraObject.AddComponent<WideShot>().framedFieldOfView = camera.FieldOfView;
         camera.ClearMode = CameraClearMode.SolidColor;
         camera.BackgroundColor = ScreenLook.Backdrop;
         cameraObject.AddComponent<AudioListener>();

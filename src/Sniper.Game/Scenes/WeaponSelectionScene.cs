@@ -72,6 +72,7 @@ public static class WeaponSelectionScene
         obj.Transform.Position = WeaponsScreenController.OverviewPosition;
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 40f;
+        obj.AddComponent<WideShot>().framedFieldOfView = camera.FieldOfView;
         camera.NearClip = 5f;
         camera.FarClip = 4000f;
         camera.ClearMode = CameraClearMode.SolidColor;
