@@ -36,11 +36,10 @@ public sealed class FlowWindowTests : IDisposable
     {
         var (exitCode, output, shown) = PlayScript(
             "expect MainMenu", "click OK Button", "click Play Button", "expect InApp", "click Mode Button",
-            "expect CharacterSelection", "key Escape", "expect MainMenu", "click Play Button", "expect InApp",
-            "key Escape", "expect MainMenu");
+            "expect CharacterSelection", "key Escape", "expect InApp", "key Escape", "expect MainMenu");
 
         Assert.True(exitCode == 0, output);
-        Assert.Equal(["MainMenu", "InApp", "CharacterSelection", "MainMenu", "InApp", "MainMenu"], shown);
+        Assert.Equal(["MainMenu", "InApp", "CharacterSelection", "InApp", "MainMenu"], shown);
     }
 
     [WindowFact]

@@ -241,8 +241,9 @@ public static class WeaponSelectionScene
 
     private static SceneObject CharactersPanel(Transform root, WeaponsScreenController screen)
     {
-        var canvas = UiFactory.Rect(root, "Characters Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(1280f, 720f)).SceneObject;
-        ScreenLook.Veil(canvas.Transform);
+        // The veil itself is the panel, so it covers the whole window (and its buttons) at any shape.
+        var canvas = ScreenLook.Veil(root).SceneObject;
+        canvas.Name = "Characters Panel";
         var window = UiFactory.Image(canvas.Transform, "Window", new Vector2(0.5f), Vector2.Zero, new Vector2(640f, 330f), ScreenLook.Panel);
         ScreenLook.Title(window.Transform, "CHARACTERS", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(500f, 56f), 44f);
         var body = UiFactory.Text(window.Transform, "Body",

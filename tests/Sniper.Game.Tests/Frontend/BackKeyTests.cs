@@ -15,7 +15,7 @@ public class BackKeyTests : ScreenClickTest
     [Theory]
     [InlineData(MainMenuScene.SceneName, null)]
     [InlineData(ModeScene.SceneName, MainMenuScene.SceneName)]
-    [InlineData(CharacterSelectionScene.SceneName, MainMenuScene.SceneName)]
+    [InlineData(CharacterSelectionScene.SceneName, ModeScene.SceneName)]
     [InlineData(LevelSelectionScene.SceneName, CharacterSelectionScene.SceneName)]
     [InlineData(WeaponSelectionScene.SceneName, MainMenuScene.SceneName)]
     [InlineData(MissionScreenScene.SceneName, ModeScene.SceneName)]

@@ -126,7 +126,7 @@ public class CharacterSelectionTests : ScreenClickTest
     }
 
     [Fact]
-    public void Select_stores_the_choice_and_opens_the_level_screen_and_back_opens_the_main_menu()
+    public void Select_stores_the_choice_and_opens_the_level_screen_and_back_opens_the_mode_screen()
     {
         GlobalValue.SetCharacterUnlock(2, 1);
         var screen = Open();
@@ -137,7 +137,7 @@ public class CharacterSelectionTests : ScreenClickTest
 
         Open();
         ClickOn(Screen.btnBack!);
-        Assert.Equal(MainMenuScene.SceneName, SceneLoader.ActiveScene.Name);
+        Assert.Equal(ModeScene.SceneName, SceneLoader.ActiveScene.Name);
     }
 
     private static WeaponSet PlayerSet(int slots)
