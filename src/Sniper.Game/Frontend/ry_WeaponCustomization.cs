@@ -78,6 +78,8 @@ public class ry_WeaponCustomization : Component
             var button = bl_loadout.customizationHeaderBtnTemplate?.Create(bl_loadout.customizationHeaderParent);
             if (button == null) continue;
             customizationGameObj.Add(button);
+            // Named after what they show, so input scripts and tests can press them.
+            button.Name = weaponCustomization[i].name + " Category";
             var cat = i;
             button.GetComponentInChildren<UiButton>()?.OnClick.AddListener(() => CustomizationCategoryClick(cat, 0));
             var header = button.GetComponent<ry_CustomizationHeaderButton>();
@@ -115,6 +117,7 @@ public class ry_WeaponCustomization : Component
             var button = bl_loadout.customizationDetailBtnTemplate?.Create(bl_loadout.customizationDetailParent);
             if (button == null) continue;
             customizationListGameObj.Add(button);
+            button.Name = item.name + " Item";
             var itemButton = button.GetComponent<ry_CustomizationButton>();
             itemButton?.imgBorder?.SetActive(false);
             item.selected = item.equiped;

@@ -82,13 +82,14 @@ public static class WeaponStoreTemplates
     private static SceneObject BuildItemButton()
     {
         var root = Rect(ItemButtonSize, "Customization Item");
-        var border = ScreenLook.Border(root.Transform, ItemButtonSize);
         UiFactory.Panel(root.Transform, "Back", ScreenLook.Inset);
         var picture = UiFactory.Image(root.Transform, "Picture", new Vector2(0.5f), Vector2.Zero, ItemButtonSize - new Vector2(14f), Color.White);
         var button = root.AddComponent<UiButton>();
         button.TargetGraphic = picture;
         var lockVeil = UiFactory.Panel(root.Transform, "Lock", new Color(0.02f, 0.03f, 0.04f, 0.7f));
         UiFactory.Image(lockVeil.Transform, "Padlock", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(36f), Color.White).Picture = MarkPictures.Lock;
+        // Over the backing and the lock, or the highlight of the clicked item would not show.
+        var border = ScreenLook.Border(root.Transform, ItemButtonSize);
         var level = UiFactory.Text(root.Transform, "Level", "", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(80f, 26f), 20f);
         level.Bold = true;
         var selected = ScreenLook.Tag(root.Transform, "Fitted", "ON", new Vector2(1f, 1f), new Vector2(-3f, -3f));

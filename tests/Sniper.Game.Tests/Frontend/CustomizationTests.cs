@@ -244,4 +244,16 @@ public class CustomizationTests : ArsenalTest
         RunSeconds(1f);
         Assert.True(Vector3.Distance(WeaponsScreenController.OverviewPosition, CameraAt) < 0.01f);
     }
+
+    [Fact]
+    public void The_clicked_items_highlight_draws_over_its_backing_and_lock()
+    {
+        OpenCustomization();
+        Fitting.CustomizationCategoryClick(Muzzles, 1);
+        var button = ItemButton(1);
+
+        Assert.True(button.imgBorder!.ActiveSelf);
+        Assert.True(button.imgBorder.Transform.GetSiblingIndex() > button.imgLock!.Transform.GetSiblingIndex());
+        Assert.Equal("Muzzle Brake Item", button.SceneObject.Name);
+    }
 }
