@@ -4,11 +4,13 @@ public sealed class FlowWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("sniper-flow-").FullName;
 
-    private (int ExitCode, string Output, string[] Shown) PlayScript(params string[] lines)
+    private (int ExitCode, string Output, string[] Shown) PlayScript(params string[] lines) => PlayScriptWith([], lines);
+
+    private (int ExitCode, string Output, string[] Shown) PlayScriptWith(string[] flags, params string[] lines)
     {
         var script = Path.Combine(folder, "flow.txt");
         File.WriteAllLines(script, lines);
-        var (exitCode, output) = GameProcess.Run(window: true, "--data-dir", folder, "--mute", "--input-script", script);
+        var (exitCode, output) = GameProcess.Run(window: true, ["--data-dir", folder, "--mute", "--input-script", script, .. flags]);
         var shown = File.ReadAllLines(Path.Combine(folder, "sniper.log"))
             .Select(l => l.IndexOf("Scene ", StringComparison.Ordinal) is var at and >= 0 && l.EndsWith(" is shown", StringComparison.Ordinal)
                 ? l[(at + 6)..^9] : null)
@@ -36,11 +38,23 @@ public sealed class FlowWindowTests : IDisposable
     {
         var (exitCode, output, shown) = PlayScript(
             "expect MainMenu", "click OK Button", "click Play Button", "expect InApp", "click Mode Button",
-            "expect CharacterSelection", "key Escape", "expect MainMenu", "click Play Button", "expect InApp",
-            "key Escape", "expect MainMenu");
+            "expect CharacterSelection", "key Escape", "expect InApp", "key Escape", "expect MainMenu");
 
         Assert.True(exitCode == 0, output);
-        Assert.Equal(["MainMenu", "InApp", "CharacterSelection", "MainMenu", "InApp", "MainMenu"], shown);
+        Assert.Equal(["MainMenu", "InApp", "CharacterSelection", "InApp", "MainMenu"], shown);
+    }
+
+    [WindowFact]
+    public void In_a_4_to_3_window_the_first_screens_take_clicks_and_escape_closes_the_popup_before_leaving()
+    {
+        // Started in the menu, the first click comes before the interface has seen the window's size.
+        var (exitCode, output, shown) = PlayScriptWith(["--width", "800", "--height", "600", "--scene", "MainMenu"],
+            "click OK Button", "click Play Button", "expect InApp", "click Mode Button",
+            "expect CharacterSelection", "click Store Button", "wait 5", "key Escape", "wait 5", "expect CharacterSelection",
+            "key Escape", "expect InApp");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Equal(["InApp", "CharacterSelection", "CharacterSelection", "InApp"], shown);
     }
 
     [WindowFact]

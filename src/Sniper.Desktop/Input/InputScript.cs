@@ -82,7 +82,8 @@ internal sealed class InputScript
                 var selectable = widget?.GetComponent<UiSelectable>();
                 var rect = widget?.GetComponent<UiRect>();
                 if (rect is null || selectable is not { IsInteractable: true }) return false;
-                Source.Click(rect.ScreenRect.Center);
+                // This frame's window size: before the first frame the interface still holds the default size.
+                Source.Click(rect.GetScreenRect(Source.WindowWidth, Source.WindowHeight).Center);
                 return true;
             case "key" when Enum.TryParse<Key>(argument, ignoreCase: true, out var key):
                 Source.Tap(key);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Sniper.Platform.Input;
 using Sniper.Platform.UI;
 
 /// <summary>
@@ -56,7 +55,7 @@ public class LevelManagerHandler : Component
 
     protected override void OnUpdate()
     {
-        if (Input.BackPressed) BackClick();
+        if (BackClosable.BackToScreen()) BackClick();
     }
 
     private void CreateButton(int i)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Sniper.Platform.Input;
 using Sniper.Platform.UI;
 
 /// <summary>
@@ -71,7 +70,7 @@ public class MissionScreen : Component
 
     protected override void OnUpdate()
     {
-        if (Input.BackPressed) BackClick();
+        if (BackClosable.BackToScreen()) BackClick();
     }
 
     public void PreviousCity() => levels?.PreviousCity();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Sniper.Platform.Input;
 using Sniper.Platform.UI;
 
 /// <summary>
@@ -37,6 +36,9 @@ public class CharacterSelectionHandler : Component
     /// <summary>The name of the character shown, for the screen's label.</summary>
     public UiText? txtName;
 
+    /// <summary>The character buttons, in list order.</summary>
+    public readonly List<CharacterButton> characterButtons = new();
+
     private List<Characters> List => characterSelection?.characters ?? new List<Characters>();
 
     protected override void OnCreate()
@@ -61,7 +63,7 @@ public class CharacterSelectionHandler : Component
 
     protected override void OnUpdate()
     {
-        if (Input.BackPressed) BackClick();
+        if (BackClosable.BackToScreen()) BackClick();
     }
 
     public void RightClick()
@@ -86,7 +88,9 @@ public class CharacterSelectionHandler : Component
         var obj = characterButtonTemplate.Create(characterButtonContainer);
         var label = obj.GetComponentInChildren<UiText>();
         if (label != null) label.Text = List[index].name.ToUpperInvariant();
-        obj.GetComponent<CharacterButton>()?.btnCharacter?.OnClick.AddListener(() =>
+        var button = obj.GetComponent<CharacterButton>();
+        if (button != null) characterButtons.Add(button);
+        button?.btnCharacter?.OnClick.AddListener(() =>
         {
             ShowCharacter(index);
             selectedIndex = index;
@@ -110,6 +114,13 @@ public class CharacterSelectionHandler : Component
         SetRating(stabilitySlider, shown.stability);
         SetRating(reloadSlider, shown.reload);
         SetRating(maxZoomSlider, shown.maxZoom);
+        ShowMarks();
+    }
+
+    private void ShowMarks()
+    {
+        var chosen = CharacterSelection.StoredChoice(List.Count);
+        for (var i = 0; i < characterButtons.Count; i++) characterButtons[i].SetMarks(i == currentSelectedCharacter, i == chosen);
     }
 
     private void SelectClick()

@@ -12,7 +12,7 @@ public class Customizations
 
     public CustomizableType customizableType;
 
-    /// <summary>Where the camera would look at this category from; no glide reads it yet.</summary>
+    /// <summary>The point of the model, in its own space, the camera looks at while this category is customized.</summary>
     public Vector3 camTargetPos;
 
     public WeaponCustomizationDetail[] weaponCustomizationDetail = [];

@@ -52,7 +52,7 @@ public class MainMenu : Component
     protected override void OnUpdate()
     {
         // A hold counts from a press on this screen, so the press that came back here from a screen does not ask to quit.
-        if (Input.GetKeyDown(Key.Escape)) backHeld = true;
+        if (Input.GetKeyDown(Key.Escape)) backHeld = BackClosable.BackToScreen();
         else if (!Input.GetKey(Key.Escape)) backHeld = false;
         if (backHeld) Exit();
         ShowScore();

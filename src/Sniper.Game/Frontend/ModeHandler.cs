@@ -1,4 +1,3 @@
-using Sniper.Platform.Input;
 using Sniper.Platform.UI;
 
 /// <summary>The mode screen: the level mode and the campaign mode, a free-cash button, back, and its click sounds.</summary>
@@ -41,7 +40,7 @@ public class ModeHandler : Component
 
     protected override void OnUpdate()
     {
-        if (Input.BackPressed) BackButtonClick();
+        if (BackClosable.BackToScreen()) BackButtonClick();
     }
 
     /// <summary>Opens the screen of mode <paramref name="ID"/>; a locked or unknown mode does nothing.</summary>

@@ -16,7 +16,8 @@ public class StoreController : Component
         if (btnClose != null) btnClose.OnClick.AddListener(Close);
     }
 
-    private void Close()
+    /// <summary>Closes the popup with a click.</summary>
+    public void Close()
     {
         if (soundManager != null) soundManager.ButtonClickSimpleSound();
         SceneObject.Destroy(SceneObject);

@@ -40,10 +40,17 @@ public class WeaponStore : Component
     public SceneObject? btnUnlockAtLevelCustomization;
     public UiText? txtUnlockAtLevelCustomization;
 
+    /// <summary>Buys the clicked customization item when it is locked and has a price; its label shows the price.</summary>
+    public UiButton? btnBuyCustomization;
+    public UiText? txtBuyCustomization;
+
+    /// <summary>The funds popup, opened when a customization item costs more than the balance.</summary>
+    public Template? fundsPopup;
+
     /// <summary>The store's camera; a customization glide would start from its pose.</summary>
     public SceneObject? Cam;
 
-    /// <summary>Whether a customization camera glide runs; no glide moves the camera yet.</summary>
+    /// <summary>Whether the camera looks at a customization category (the weapon screen moves it).</summary>
     public bool CameraLerpForWeapon;
 
     public float CamTargetTime;

@@ -131,7 +131,7 @@ public class WeaponsScreenController : Component
     protected override void OnUpdate()
     {
         if (txtCoins != null) txtCoins.Text = GlobalValue.TotalCoin.ToString(CultureInfo.InvariantCulture);
-        if (Input.BackPressed) Back();
+        if (BackClosable.BackToScreen()) Back();
         var dt = Time.DeltaTime;
         var axis = Input.GetAxis("Horizontal");
         if (axis != 0f) weaponTargetAngle += axis * 200f * dt;
@@ -192,10 +192,15 @@ public class WeaponsScreenController : Component
             Log.Warning($"The shown rifle has no part \"{target}\" to look at; the camera stays where it is.");
             return;
         }
+        GlideCameraTo(part.Position + PartViewOffset);
+    }
+
+    /// <summary>Glides the camera to <paramref name="goal"/>, turned down to look at the rifle as at a part.</summary>
+    public void GlideCameraTo(Vector3 goal)
+    {
         RecordGlideStart();
-        var p = part.Position;
         IsThereCameraTarget = true;
-        TargetPos = p + PartViewOffset;
+        TargetPos = goal;
         CamTargetTime = Time.ScaledTime;
     }
 
@@ -312,7 +317,7 @@ public class WeaponsScreenController : Component
         SoundMngr?.ButtonClickSound();
         if (ShownWeapon is not { } weapon || WeaponsMngr == null) return;
         if (weapon.Purchased) WeaponsMngr.SelectWeapon(weapon.Name);
-        else if (!Pay(weapon.PriceCash)) return;
+        else if (!CoinPurse.TryPay(weapon.PriceCash, FundsPopup)) return;
         else WeaponsMngr.WeaponPurchased(weapon.Name);
         RefreshMenu();
     }
@@ -334,7 +339,7 @@ public class WeaponsScreenController : Component
         SoundMngr?.ButtonClickSound();
         if (ChosenUpgrade is not { } kind || WeaponsMngr == null || ShownWeapon is not { Purchased: true }) return;
         var next = NextUpgrade(kind);
-        if (next == null || !Pay(next.Price)) return;
+        if (next == null || !CoinPurse.TryPay(next.Price, FundsPopup)) return;
         WeaponsMngr.UpgradePurchased(next);
         ChooseUpgrade(kind);
     }
@@ -347,17 +352,6 @@ public class WeaponsScreenController : Component
     }
 
     private static int ReachedLevel(Weapon weapon, Enums.Upgrade kind) => weapon.UpgradeLevels?.GetValueOrDefault(kind) ?? 0;
-
-    private bool Pay(int price)
-    {
-        if (GlobalValue.TotalCoin < price)
-        {
-            FundsPopup?.Create();
-            return false;
-        }
-        GlobalValue.TotalCoin -= price;
-        return true;
-    }
 
     private void RecordGlideStart()
     {

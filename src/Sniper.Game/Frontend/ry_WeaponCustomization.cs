@@ -14,6 +14,12 @@ public class ry_WeaponCustomization : Component
     /// <summary>The latest created.</summary>
     public static ry_WeaponCustomization? Instance;
 
+    /// <summary>
+    /// Where the camera stands from the customized part, in world units: far and high enough that the
+    /// part shows above the customization window, which covers the lower half of the screen.
+    /// </summary>
+    public static readonly Vector3 ViewOffset = new(0f, 100f, -350f);
+
     public List<Customizations> weaponCustomization = new();
 
     /// <summary>The renderers a paint repaints.</summary>
@@ -35,11 +41,20 @@ public class ry_WeaponCustomization : Component
     /// <summary>The catalogue name of the rifle, under which its fitted items are saved.</summary>
     public string weaponName = "";
 
+    /// <summary>The weapon screen whose camera glides to the customized category; none outside the arsenal.</summary>
+    public WeaponsScreenController? weaponScreen;
+
+    private bool lookingAt;
+
     protected override void OnCreate()
     {
         Instance = this;
         bl_loadout = SceneObject.FindComponent<WeaponStore>();
+        weaponScreen = SceneObject.FindComponent<WeaponsScreenController>();
     }
+
+    // A preview replaced or put away while the camera looks at it sends the camera back.
+    protected override void OnDestroy() => RemoveCameraTarget();
 
     protected override void OnFirstFrame() => OnStart();
 
@@ -63,6 +78,8 @@ public class ry_WeaponCustomization : Component
             var button = bl_loadout.customizationHeaderBtnTemplate?.Create(bl_loadout.customizationHeaderParent);
             if (button == null) continue;
             customizationGameObj.Add(button);
+            // Named after what they show, so input scripts and tests can press them.
+            button.Name = weaponCustomization[i].name + " Category";
             var cat = i;
             button.GetComponentInChildren<UiButton>()?.OnClick.AddListener(() => CustomizationCategoryClick(cat, 0));
             var header = button.GetComponent<ry_CustomizationHeaderButton>();
@@ -75,6 +92,7 @@ public class ry_WeaponCustomization : Component
         CustomizationCategoryClick(0, 0);
         Rewire(bl_loadout.btnEquipCustomization, () => Equiped(currentCatId, currentListId));
         Rewire(bl_loadout.btnUnEquipCustomization, () => UnEquiped(currentCatId, currentListId));
+        Rewire(bl_loadout.btnBuyCustomization, () => Buy(currentCatId, currentListId));
     }
 
     /// <summary>Shows the items of category <paramref name="catId"/>, then clicks item <paramref name="listId"/>.</summary>
@@ -90,13 +108,16 @@ public class ry_WeaponCustomization : Component
 
         customizationListGameObj.Clear();
         var category = weaponCustomization[catId];
+        LookAt(category);
         for (var i = 0; i < category.weaponCustomizationDetail.Length; i++)
         {
             var item = category.weaponCustomizationDetail[i];
             item.unlock = SettingsStore.Current.GetInt(UnlockKey(category, item)) == 1 || bl_loadout.playerLevel >= item.playerLevel;
+            item.buy = CustomizationPurchases.IsBought(weaponName, category.customizableType, item.Id);
             var button = bl_loadout.customizationDetailBtnTemplate?.Create(bl_loadout.customizationDetailParent);
             if (button == null) continue;
             customizationListGameObj.Add(button);
+            button.Name = item.name + " Item";
             var itemButton = button.GetComponent<ry_CustomizationButton>();
             itemButton?.imgBorder?.SetActive(false);
             item.selected = item.equiped;
@@ -127,7 +148,9 @@ public class ry_WeaponCustomization : Component
         var item = items[listIndex];
         if (bl_loadout != null)
         {
-            if (item.unlock)
+            SetShown(bl_loadout.btnBuyCustomization, !IsOpen(item) && item.price > 0);
+            if (bl_loadout.txtBuyCustomization != null) bl_loadout.txtBuyCustomization.Text = "BUY  " + item.price.ToString(CultureInfo.InvariantCulture);
+            if (IsOpen(item))
             {
                 SetShown(bl_loadout.btnEquipCustomization, true);
                 bl_loadout.btnUnlockAtLevelCustomization?.SetActive(false);
@@ -147,6 +170,22 @@ public class ry_WeaponCustomization : Component
         ItemButton(listIndex)?.imgBorder?.SetActive(true);
         if (isTexture) Paint(item.texture);
         else item.customizeObject?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Buys a locked item for its price in coins, stored for this rifle, and shows it ready to fit; too
+    /// few coins open the funds popup and charge nothing. An open or free item is not sold.
+    /// </summary>
+    public void Buy(int catId, int listId)
+    {
+        if (!IsItem(catId, listId)) return;
+        var category = weaponCustomization[catId];
+        var item = category.weaponCustomizationDetail[listId];
+        if (IsOpen(item) || item.price <= 0 || !CoinPurse.TryPay(item.price, bl_loadout?.fundsPopup)) return;
+        CustomizationPurchases.MarkBought(weaponName, category.customizableType, item.Id);
+        item.buy = true;
+        ItemButton(listId)?.UpdateData(item.playerLevel, item.unlock, item.selected, item.buy);
+        CustomizationListClick(catId, listId);
     }
 
     /// <summary>Fits an item: the only fitted one of its category.</summary>
@@ -198,7 +237,6 @@ public class ry_WeaponCustomization : Component
     /// <summary>Ends every preview: each category shows what is fitted again.</summary>
     public void CloseCustomization()
     {
-        if (bl_loadout != null) bl_loadout.CameraLerpForWeapon = false;
         RemoveCameraTarget();
         foreach (var category in weaponCustomization)
         {
@@ -248,10 +286,15 @@ public class ry_WeaponCustomization : Component
         if (weaponsType == WeaponsType.Primary) bl_loadout?.SetPrimaryData(customizableType, listId);
     }
 
-    /// <summary>Records the store camera's pose as a glide start and clears its glide flag.</summary>
+    /// <summary>Records the store camera's pose as a glide start and clears its glide flag; a camera looking at a category glides back.</summary>
     public void RemoveCameraTarget()
     {
         if (bl_loadout == null) return;
+        if (lookingAt)
+        {
+            lookingAt = false;
+            weaponScreen?.RemoveCameraTarget();
+        }
         bl_loadout.CameraLerpForWeapon = false;
         bl_loadout.CamTargetTime = Time.ScaledTime;
         if (bl_loadout.Cam != null) bl_loadout.CamStartPose = (bl_loadout.Cam.Transform.Position, bl_loadout.Cam.Transform.Rotation);
@@ -264,6 +307,17 @@ public class ry_WeaponCustomization : Component
         weaponType.ToString() + weaponIndex.ToString(CultureInfo.InvariantCulture) + category.customizableType + item.Id.ToString(CultureInfo.InvariantCulture);
 
     // A click that names no item is ignored, so a stale or hand-wired button cannot break the window.
+    // Only the open customization window of the store's current preview moves the camera.
+    private void LookAt(Customizations category)
+    {
+        if (weaponScreen == null || bl_loadout is not { winCustomization.ActiveInHierarchy: true } || bl_loadout.weaponModelInstance != SceneObject) return;
+        weaponScreen.GlideCameraTo(Transform.TransformPoint(category.camTargetPos) + ViewOffset);
+        bl_loadout.CameraLerpForWeapon = true;
+        lookingAt = true;
+    }
+
+    private static bool IsOpen(WeaponCustomizationDetail item) => item.unlock || item.buy;
+
     private bool IsItem(int catId, int listId) =>
         catId >= 0 && catId < weaponCustomization.Count && listId >= 0 && listId < weaponCustomization[catId].weaponCustomizationDetail.Length;
 

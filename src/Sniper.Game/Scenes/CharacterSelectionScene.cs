@@ -29,6 +29,8 @@ public static class CharacterSelectionScene
         var handler = canvas.SceneObject.AddComponent<CharacterSelectionHandler>();
         handler.characterSelection = CharacterSelection.Load();
         handler.spawnPos = spawn;
+        // The mode screen leads here, so BACK returns to it rather than skipping to the main menu.
+        handler.backSceneName = ModeScene.SceneName;
         handler.storeTemplate = Templates.Find(CurrencyPopupTemplates.StorePopup);
         handler.characterButtonTemplate = Templates.Find(CharacterButtonTemplate);
         handler.txtTotalCoins = ScreenLook.CoinBalance(root, new Vector2(1f, 1f), new Vector2(-100f, -28f), new Vector2(220f, 60f));
@@ -88,6 +90,7 @@ public static class CharacterSelectionScene
         cameraObject.Transform.SetPositionAndRotation(new Vector3(-1.45f, 1.15f, 4.2f), Rotations.Euler(4f, 180f, 0f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 40f;
+        cameraObject.AddComponent<WideShot>().framedFieldOfView = camera.FieldOfView;
         camera.ClearMode = CameraClearMode.SolidColor;
         camera.BackgroundColor = ScreenLook.Backdrop;
         cameraObject.AddComponent<AudioListener>();
@@ -107,7 +110,11 @@ public static class CharacterSelectionScene
         button.TargetGraphic = tile;
         var label = UiFactory.Text(root.Transform, "Name", "", new Vector2(0.5f), Vector2.Zero, new Vector2(150f, 50f), 20f);
         label.Bold = true;
-        root.AddComponent<CharacterButton>().btnCharacter = button;
+        var marks = root.AddComponent<CharacterButton>();
+        marks.btnCharacter = button;
+        marks.imgShown = ScreenLook.Border(root.Transform, new Vector2(160f, 56f));
+        marks.imgChosen = ScreenLook.Tag(root.Transform, "Chosen", "CHOSEN", new Vector2(0.5f, 1f), new Vector2(0f, 20f));
+        marks.SetMarks(false, false);
         return root;
     }
 }

@@ -24,6 +24,7 @@ public static class CurrencyPopupTemplates
     {
         var (root, window) = Frame(StorePopup, "YOUR COINS", new Vector2(640f, 372f));
         var controller = root.AddComponent<StorePopupController>();
+        BackClosable.On(root, controller.DisposePopup);
         controller.CoinText = ScreenLook.CoinBalance(window, new Vector2(0.5f, 1f), new Vector2(0f, -118f), new Vector2(300f, 76f), 44f);
         Body(window, "Coins are paid for every mission you win: the first win of a level pays its full reward, " +
                      "every replay a little more. Videos in the store add free coins.", -218f);
@@ -35,6 +36,7 @@ public static class CurrencyPopupTemplates
     {
         var (root, window) = Frame(FundsPopup, "FUNDS", new Vector2(640f, 372f));
         var controller = root.AddComponent<FundsController>();
+        BackClosable.On(root, controller.DisposePopup);
         var balance = ScreenLook.CoinBalance(window, new Vector2(0.5f, 1f), new Vector2(0f, -118f), new Vector2(300f, 76f), 44f);
         balance.SceneObject.AddComponent<CoinBalanceText>().text = balance;
         Body(window, "Coins unlock characters, and each one brings a weapon into your missions. " +
@@ -58,6 +60,7 @@ public static class CurrencyPopupTemplates
         var controller = root.AddComponent<StoreController>();
         controller.txtTotalCoins = balance;
         controller.btnClose = CloseButton(window);
+        BackClosable.On(root, controller.Close);
         return root;
     }
 

@@ -132,6 +132,7 @@ public static class MainMenuScene
         controller.txtInputName = field;
         ScreenLook.PrimaryButton(card.Transform, "OK Button", "OK", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(220f, 68f), 32f)
             .OnClick.AddListener(controller.OK);
+        BackClosable.On(veil.SceneObject, controller.OK);
         return veil.SceneObject;
     }
 
@@ -147,6 +148,7 @@ public static class MainMenuScene
             .OnPress(menu.ButtonClickSimpleSound, () => panel.SetActive(false));
         ScreenLook.PrimaryButton(card.Transform, "Yes Button", "YES", new Vector2(0.5f, 0f), new Vector2(130f, 36f), new Vector2(220f, 68f), 28f)
             .OnPress(menu.ButtonClickSound, menu.YesExit);
+        BackClosable.On(panel, () => panel.SetActive(false));
         panel.SetActive(false);
         return panel;
     }

@@ -23,6 +23,7 @@ public static class MenuPopupTemplates
         var card = PopupWidgets.Card(screen, new Vector2(560f, 380f), ScreenLook.Accent);
         PopupWidgets.Title(card, "SETTINGS", 30f, 480f, Color.White);
         var controller = screen.AddComponent<SettingsPopupController>();
+        BackClosable.On(screen, controller.DisposePopup);
         controller.onSprite = MarkPictures.SwitchOn;
         controller.offSprite = MarkPictures.SwitchOff;
         controller.musicImage = SwitchRow(card, "Music", "MUSIC", -130f, controller.MusicButton);
@@ -51,6 +52,7 @@ public static class MenuPopupTemplates
         PopupWidgets.Title(card, "LEAVE THE GAME?", 34f, 540f, Color.White);
         PopupWidgets.Line(card, "Body", "Your coins and levels are kept for next time.", 118f, 520f, 24f, ScreenLook.Muted);
         var controller = screen.AddComponent<ExitPopupController>();
+        BackClosable.On(screen, controller.DisposePopup);
         PopupWidgets.Secondary(card, "No", "NO", new Vector2(0.5f, 0f), new Vector2(-130f, 36f), new Vector2(220f, 68f), 28f)
             .OnPress(PopupWidgets.SimpleClick, controller.DisposePopup);
         PopupWidgets.Primary(card, "Yes", "YES", new Vector2(0.5f, 0f), new Vector2(130f, 36f), new Vector2(220f, 68f))

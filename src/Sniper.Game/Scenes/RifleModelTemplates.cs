@@ -85,12 +85,17 @@ public static class RifleModelTemplates
         fitting.weaponName = look.name;
         fitting.meshRenderers = painted;
         foreach (var category in customization.categories)
-            fitting.weaponCustomization.Add(Category(category, look, furnitureColor, category.customizableType switch
+        {
+            var mount = category.customizableType switch
             {
                 CustomizableType.Muzzle => muzzle.Transform,
                 CustomizableType.Sight => scope.Transform,
                 _ => null,
-            }));
+            };
+            var customized = Category(category, look, furnitureColor, mount);
+            customized.camTargetPos = (mount ?? body.Transform).LocalPosition;
+            fitting.weaponCustomization.Add(customized);
+        }
         fitting.CloseCustomization();
         return root;
     }

@@ -49,6 +49,19 @@ public static class ScreenLook
         return amount;
     }
 
+    /// <summary>An amber frame of four edges, so the picture it frames shows through its middle.</summary>
+    public static SceneObject Border(Transform parent, Vector2 size)
+    {
+        const float edge = 4f;
+        var border = UiFactory.Rect(parent, "Border", new Vector2(0.5f), Vector2.Zero, size).SceneObject;
+        var t = border.Transform;
+        UiFactory.Image(t, "Top", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, edge), Accent);
+        UiFactory.Image(t, "Bottom", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(size.X, edge), Accent);
+        UiFactory.Image(t, "Left", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(edge, size.Y), Accent);
+        UiFactory.Image(t, "Right", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(edge, size.Y), Accent);
+        return border;
+    }
+
     /// <summary>A small amber tag with dark text, pinned at a corner of its parent.</summary>
     public static SceneObject Tag(Transform parent, string name, string text, Vector2 anchor, Vector2 position)
     {

@@ -72,6 +72,7 @@ public static class WeaponSelectionScene
         obj.Transform.Position = WeaponsScreenController.OverviewPosition;
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 40f;
+        obj.AddComponent<WideShot>().framedFieldOfView = camera.FieldOfView;
         camera.NearClip = 5f;
         camera.FarClip = 4000f;
         camera.ClearMode = CameraClearMode.SolidColor;
@@ -129,7 +130,7 @@ public static class WeaponSelectionScene
 
         var labels = new (string Name, string Label, Action Click)[]
         {
-            ("Store", "STORE", screen.OpenWeaponBuyScreen), ("Upgrade", "UPGRADE", screen.OpenUpgradeScreen),
+            ("Weapon Store", "STORE", screen.OpenWeaponBuyScreen), ("Upgrade", "UPGRADE", screen.OpenUpgradeScreen),
             ("Characters", "CHARACTERS", screen.OpenCharactersPanel), ("Free Cash", "FREE CASH", screen.WatchVideoClicked),
         };
         for (var i = 0; i < labels.Length; i++)
@@ -214,7 +215,8 @@ public static class WeaponSelectionScene
         Layout(items, UiLayoutDirection.Horizontal, 8f).ChildAlignment = UiAlign.MiddleLeft;
         var fit = ScreenLook.PrimaryButton(w, "Fit", "FIT", new Vector2(1f, 0f), new Vector2(-160f, 16f), new Vector2(190f, 56f), 24f);
         var remove = ScreenLook.Button(w, "Remove", "REMOVE", new Vector2(1f, 0f), new Vector2(-160f, 16f), new Vector2(190f, 56f), 24f);
-        var unlockAt = UiFactory.Image(w, "Unlock At Level", new Vector2(1f, 0f), new Vector2(-160f, 16f), new Vector2(190f, 56f), ScreenLook.Inset);
+        var buy = ScreenLook.PrimaryButton(w, "Buy Item", "", new Vector2(1f, 0f), new Vector2(-160f, 16f), new Vector2(190f, 56f), 24f);
+        var unlockAt = UiFactory.Image(w, "Unlock At Level", new Vector2(1f, 0f), new Vector2(-160f, 80f), new Vector2(190f, 56f), ScreenLook.Inset);
         var unlockText = UiFactory.Text(unlockAt.Transform, "Text", "", new Vector2(0.5f), Vector2.Zero, new Vector2(190f, 56f), 22f);
         unlockText.Color = ScreenLook.Accent;
         ScreenLook.Title(w, "CUSTOMIZE", new Vector2(1f, 1f), new Vector2(-14f, -12f), new Vector2(300f, 40f), 28f).Alignment = UiAlign.MiddleRight;
@@ -231,13 +233,17 @@ public static class WeaponSelectionScene
         store.btnUnEquipCustomization = remove;
         store.btnUnlockAtLevelCustomization = unlockAt.SceneObject;
         store.txtUnlockAtLevelCustomization = unlockText;
+        store.btnBuyCustomization = buy;
+        store.txtBuyCustomization = buy.SceneObject.GetComponentInChildren<UiText>();
+        store.fundsPopup = Templates.Find(CurrencyPopupTemplates.FundsPopup);
         window.SceneObject.SetActive(false);
     }
 
     private static SceneObject CharactersPanel(Transform root, WeaponsScreenController screen)
     {
-        var canvas = UiFactory.Rect(root, "Characters Panel", new Vector2(0.5f), Vector2.Zero, new Vector2(1280f, 720f)).SceneObject;
-        ScreenLook.Veil(canvas.Transform);
+        // The veil itself is the panel, so it covers the whole window (and its buttons) at any shape.
+        var canvas = ScreenLook.Veil(root).SceneObject;
+        canvas.Name = "Characters Panel";
         var window = UiFactory.Image(canvas.Transform, "Window", new Vector2(0.5f), Vector2.Zero, new Vector2(640f, 330f), ScreenLook.Panel);
         ScreenLook.Title(window.Transform, "CHARACTERS", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(500f, 56f), 44f);
         var body = UiFactory.Text(window.Transform, "Body",

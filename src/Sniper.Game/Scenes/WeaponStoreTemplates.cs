@@ -41,7 +41,7 @@ public static class WeaponStoreTemplates
     private static SceneObject BuildWeaponButton()
     {
         var root = Rect(WeaponButtonSize, "Weapon Button");
-        var border = Border(root.Transform, WeaponButtonSize);
+        var border = ScreenLook.Border(root.Transform, WeaponButtonSize);
         var image = root.AddComponent<UiImage>();
         image.Color = Color.White;
         image.PreserveAspect = true;
@@ -65,7 +65,7 @@ public static class WeaponStoreTemplates
     {
         var size = new Vector2(150f, 50f);
         var root = Rect(size, "Customization Category");
-        var border = Border(root.Transform, size);
+        var border = ScreenLook.Border(root.Transform, size);
         var image = root.AddComponent<UiImage>();
         image.Color = UiFactory.WidgetColor;
         var button = root.AddComponent<UiButton>();
@@ -82,13 +82,14 @@ public static class WeaponStoreTemplates
     private static SceneObject BuildItemButton()
     {
         var root = Rect(ItemButtonSize, "Customization Item");
-        var border = Border(root.Transform, ItemButtonSize);
         UiFactory.Panel(root.Transform, "Back", ScreenLook.Inset);
         var picture = UiFactory.Image(root.Transform, "Picture", new Vector2(0.5f), Vector2.Zero, ItemButtonSize - new Vector2(14f), Color.White);
         var button = root.AddComponent<UiButton>();
         button.TargetGraphic = picture;
         var lockVeil = UiFactory.Panel(root.Transform, "Lock", new Color(0.02f, 0.03f, 0.04f, 0.7f));
         UiFactory.Image(lockVeil.Transform, "Padlock", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(36f), Color.White).Picture = MarkPictures.Lock;
+        // Over the backing and the lock, or the highlight of the clicked item would not show.
+        var border = ScreenLook.Border(root.Transform, ItemButtonSize);
         var level = UiFactory.Text(root.Transform, "Level", "", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(80f, 26f), 20f);
         level.Bold = true;
         var selected = ScreenLook.Tag(root.Transform, "Fitted", "ON", new Vector2(1f, 1f), new Vector2(-3f, -3f));
@@ -107,18 +108,5 @@ public static class WeaponStoreTemplates
         var root = new SceneObject(name);
         root.AddComponent<UiRect>().Place(new Vector2(0.5f), Vector2.Zero, size);
         return root;
-    }
-
-    // An amber frame of four edges around the button, so the button's own picture shows through its middle.
-    private static SceneObject Border(Transform parent, Vector2 size)
-    {
-        const float edge = 4f;
-        var border = UiFactory.Rect(parent, "Border", new Vector2(0.5f), Vector2.Zero, size).SceneObject;
-        var t = border.Transform;
-        UiFactory.Image(t, "Top", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, edge), ScreenLook.Accent);
-        UiFactory.Image(t, "Bottom", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(size.X, edge), ScreenLook.Accent);
-        UiFactory.Image(t, "Left", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(edge, size.Y), ScreenLook.Accent);
-        UiFactory.Image(t, "Right", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(edge, size.Y), ScreenLook.Accent);
-        return border;
     }
 }

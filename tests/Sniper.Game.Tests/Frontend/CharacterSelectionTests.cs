@@ -126,7 +126,7 @@ public class CharacterSelectionTests : ScreenClickTest
     }
 
     [Fact]
-    public void Select_stores_the_choice_and_opens_the_level_screen_and_back_opens_the_main_menu()
+    public void Select_stores_the_choice_and_opens_the_level_screen_and_back_opens_the_mode_screen()
     {
         GlobalValue.SetCharacterUnlock(2, 1);
         var screen = Open();
@@ -137,7 +137,7 @@ public class CharacterSelectionTests : ScreenClickTest
 
         Open();
         ClickOn(Screen.btnBack!);
-        Assert.Equal(MainMenuScene.SceneName, SceneLoader.ActiveScene.Name);
+        Assert.Equal(ModeScene.SceneName, SceneLoader.ActiveScene.Name);
     }
 
     private static WeaponSet PlayerSet(int slots)
@@ -164,5 +164,38 @@ public class CharacterSelectionTests : ScreenClickTest
 
         Assert.Equal(held, Enumerable.Range(0, set.Weapons.Count).Where(i => set.Weapons[i].HaveWeapon));
         Assert.Equal(first, set.CurrentWeapon);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 0)]
+    [InlineData(2, 3)]
+    public void The_buttons_mark_the_shown_character_and_the_chosen_one(int chosen, int shown)
+    {
+        GlobalValue.CurrentWeaponID = chosen;
+        var screen = Open();
+        Show(shown);
+
+        for (var i = 0; i < screen.characterButtons.Count; i++)
+        {
+            Assert.Equal(i == shown, screen.characterButtons[i].imgShown!.ActiveSelf);
+            Assert.Equal(i == chosen, screen.characterButtons[i].imgChosen!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void The_arrows_move_the_shown_mark_and_leave_the_chosen_mark()
+    {
+        GlobalValue.CurrentWeaponID = 1;
+        var screen = Open();
+
+        screen.LeftClick();
+        screen.LeftClick();
+
+        var last = screen.characterButtons.Count - 1;
+        Assert.True(screen.characterButtons[last].imgShown!.ActiveSelf);
+        Assert.False(screen.characterButtons[1].imgShown!.ActiveSelf);
+        Assert.True(screen.characterButtons[1].imgChosen!.ActiveSelf);
+        Assert.Single(screen.characterButtons, b => b.imgChosen!.ActiveSelf);
     }
 }

@@ -127,4 +127,133 @@ public class CustomizationTests : ArsenalTest
         Runtime.Step(Frame);
         Assert.Equal(Store_.dragSpeed, Rotations.Angle(start, model.Rotation), 1);
     }
+
+    private ry_CustomizationButton ItemButton(int index) => Fitting.customizationListGameObj[index].GetComponent<ry_CustomizationButton>()!;
+
+    [Theory]
+    [InlineData(600, true, 0)]
+    [InlineData(599, false, 599)]
+    public void A_level_locked_item_is_bought_for_its_price_or_the_funds_popup_opens(int coins, bool bought, int left)
+    {
+        GlobalValue.TotalCoin = coins;
+        OpenCustomization();
+        Fitting.CustomizationCategoryClick(Muzzles, 1);
+        Assert.True(Store_.btnBuyCustomization!.SceneObject.ActiveSelf);
+        Assert.Equal("BUY  600", Store_.txtBuyCustomization!.Text);
+
+        ClickOn(Store_.btnBuyCustomization);
+
+        Assert.Equal(left, GlobalValue.TotalCoin);
+        Assert.Equal(bought, Items(Muzzles)[1].buy);
+        Assert.Equal(!bought, SceneObject.Find(CurrencyPopupTemplates.FundsPopup) != null);
+        Assert.Equal(bought, Store_.btnEquipCustomization!.SceneObject.ActiveSelf);
+        Assert.Equal(!bought, Store_.btnBuyCustomization.SceneObject.ActiveSelf);
+        Assert.Equal(!bought, ItemButton(1).imgLock!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bought_item_stays_bought_after_a_restart_and_can_then_be_fitted()
+    {
+        GlobalValue.TotalCoin = 1000;
+        OpenCustomization();
+        Fitting.CustomizationCategoryClick(Muzzles, 2);
+        Fitting.Buy(Muzzles, 2);
+        var key = CustomizationPurchases.Key(Fitting.weaponName, CustomizableType.Muzzle, Items(Muzzles)[2].Id);
+
+        OpenCustomization();
+        Fitting.CustomizationCategoryClick(Muzzles, 2);
+
+        Assert.Equal(1, Store.GetInt(key));
+        Assert.True(Items(Muzzles)[2].buy);
+        Assert.False(Items(Muzzles)[2].unlock);
+        Assert.False(ItemButton(2).imgLock!.ActiveSelf);
+        Assert.False(Store_.btnBuyCustomization!.SceneObject.ActiveSelf);
+        ClickOn(Store_.btnEquipCustomization!);
+        Assert.True(Items(Muzzles)[2].equiped);
+        Assert.Equal(2, WeaponCustomizationSave.Get(Fitting.weaponName, CustomizableType.Muzzle));
+        Assert.Equal(100, GlobalValue.TotalCoin);
+    }
+
+    [Theory]
+    [InlineData(Muzzles, 0)]
+    [InlineData(Paints, 0)]
+    public void An_open_item_is_not_sold(int cat, int item)
+    {
+        GlobalValue.TotalCoin = 5000;
+        OpenCustomization();
+        Fitting.CustomizationCategoryClick(cat, item);
+
+        Fitting.Buy(cat, item);
+
+        Assert.False(Store_.btnBuyCustomization!.SceneObject.ActiveSelf);
+        Assert.Equal(5000, GlobalValue.TotalCoin);
+        Assert.False(Items(cat)[item].buy);
+    }
+
+    private Vector3 CameraAt => Screen.Camera!.Transform.Position;
+
+    [Theory]
+    [InlineData(Muzzles, "Muzzle")]
+    [InlineData(1, "Scope")]
+    [InlineData(Paints, "Body")]
+    public void Customizing_a_category_glides_the_camera_to_its_part_of_the_rifle(int cat, string part)
+    {
+        OpenCustomization();
+        var rifle = Store_.weaponModelInstance!.Transform;
+
+        Fitting.CustomizationCategoryClick(cat, 0);
+        RunSeconds(1f);
+
+        var goal = rifle.FindDeep(part)!.Position + ry_WeaponCustomization.ViewOffset;
+        Assert.Equal(goal, Screen.TargetPos);
+        Assert.True(Vector3.Distance(goal, CameraAt) < 0.01f);
+        Assert.True(Store_.CameraLerpForWeapon);
+    }
+
+    [Fact]
+    public void Done_glides_the_camera_back_and_the_next_category_glides_it_again()
+    {
+        OpenCustomization();
+        RunSeconds(1f);
+        Assert.True(Screen.IsThereCameraTarget);
+
+        ClickOn(Store_.closeButtonCustomizationPanel!.GetComponent<Sniper.Platform.UI.UiButton>()!);
+        RunSeconds(1f);
+        Assert.False(Screen.IsThereCameraTarget);
+        Assert.True(Vector3.Distance(WeaponsScreenController.OverviewPosition, CameraAt) < 0.01f);
+
+        Fitting.CustomizationCategoryClick(1, 0);
+        Assert.True(Screen.IsThereCameraTarget);
+    }
+
+    [Fact]
+    public void Leaving_the_store_or_choosing_a_rifle_without_customization_sends_the_camera_back()
+    {
+        OpenCustomization();
+        RunSeconds(1f);
+        var other = Store_.currentListId == 0 ? 1 : 0;
+        Store_.WeaponListClick(Store_.currentCatId, other);
+        RunSeconds(1f);
+        Assert.False(Store_.winCustomization!.ActiveSelf);
+        Assert.False(Screen.IsThereCameraTarget);
+
+        Store_.WeaponListClick(Store_.catId_, Store_.listId_);
+        RunSeconds(1f);
+        Assert.True(Screen.IsThereCameraTarget);
+        Screen.CloseWeaponBuyScreen();
+        RunSeconds(1f);
+        Assert.True(Vector3.Distance(WeaponsScreenController.OverviewPosition, CameraAt) < 0.01f);
+    }
+
+    [Fact]
+    public void The_clicked_items_highlight_draws_over_its_backing_and_lock()
+    {
+        OpenCustomization();
+        Fitting.CustomizationCategoryClick(Muzzles, 1);
+        var button = ItemButton(1);
+
+        Assert.True(button.imgBorder!.ActiveSelf);
+        Assert.True(button.imgBorder.Transform.GetSiblingIndex() > button.imgLock!.Transform.GetSiblingIndex());
+        Assert.Equal("Muzzle Brake Item", button.SceneObject.Name);
+    }
 }

@@ -163,7 +163,7 @@ public class MainMenuTests : ScreenClickTest
 
     [Theory]
     [InlineData(ModeScene.SceneName, MainMenuScene.SceneName)]
-    [InlineData(CharacterSelectionScene.SceneName, MainMenuScene.SceneName)]
+    [InlineData(CharacterSelectionScene.SceneName, ModeScene.SceneName)]
     [InlineData(LevelSelectionScene.SceneName, CharacterSelectionScene.SceneName)]
     public void Escape_goes_back_one_screen_and_a_held_escape_does_not_ask_to_quit_on_arrival(string screen, string back)
     {
