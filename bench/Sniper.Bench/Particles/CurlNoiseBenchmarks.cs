@@ -42,22 +42,7 @@ public class CurlNoiseBenchmarks
             shader.SetBuffer(kernel, CurlParticleIds.Particles, particles);
             shader.SetBuffer(kernel, CurlParticleIds.DeadList, new ComputeBuffer(PerEffect, sizeof(int), ComputeBufferType.Append));
             shader.SetBuffer(kernel, CurlParticleIds.P, grid);
-            shader.SetInt(CurlParticleIds.Octaves, profile.UsedOctaves);
-            shader.SetFloat(CurlParticleIds.Frequency, profile.UsedFrequency);
-            shader.SetFloats(CurlParticleIds.NoiseScales, profile.NoiseScales);
-            shader.SetFloats(CurlParticleIds.NoiseGain, profile.NoiseGain);
-            shader.SetVector(CurlParticleIds.RisingForce, new Vector4(profile.RisingForce, 0f));
-            shader.SetBool(CurlParticleIds.UseFake, profile.CurlNoiseType != CurlNoiseType.Normal);
-            shader.SetFloat(CurlParticleIds.PlumeBase, profile.PlumeBase);
-            shader.SetFloat(CurlParticleIds.PlumeHeight, profile.PlumeHeight);
-            shader.SetFloat(CurlParticleIds.PlumeCeiling, profile.PlumeCeiling);
-            shader.SetFloat(CurlParticleIds.RingRadius, profile.RingRadius);
-            shader.SetFloat(CurlParticleIds.RingMagnitude, profile.RingMagnitude);
-            shader.SetFloat(CurlParticleIds.RingFalloff, profile.RingFalloff);
-            shader.SetFloat(CurlParticleIds.RingSpeed, profile.RingSpeed);
-            shader.SetFloat(CurlParticleIds.RingPerSecond, profile.RingPerSecond);
-            shader.SetFloat(CurlParticleIds.CurlNoiseIntencity, profile.CurlNoiseIntencity);
-            shader.SetFloat(CurlParticleIds.SpeedFactor, profile.SpeedFactor);
+            profile.SetFieldParameters(shader);
             shader.SetFloat(CurlParticleIds.DeltaTime, 1f / 60f);
             effects.Add((shader, kernel));
         }

@@ -162,30 +162,14 @@ public class CurlParticle : CacheBehaviour
     private void UpdateParticles()
     {
         var shader = _computeShader!;
-        var profile = Profile;
-        shader.SetInt(CurlParticleIds.Octaves, profile.UsedOctaves);
-        shader.SetFloat(CurlParticleIds.Frequency, profile.UsedFrequency);
+        Profile.SetFieldParameters(shader);
         if (_gridData == null)
         {
             _gridData = new ComputeBuffer(_p.Length, sizeof(int));
             _gridData.SetData(_p);
         }
         shader.SetBuffer(_curlnoiseKernel, CurlParticleIds.P, _gridData);
-        shader.SetFloats(CurlParticleIds.NoiseScales, profile.NoiseScales);
-        shader.SetFloats(CurlParticleIds.NoiseGain, profile.NoiseGain);
-        shader.SetVector(CurlParticleIds.RisingForce, new Vector4(profile.RisingForce, 0f));
-        shader.SetBool(CurlParticleIds.UseFake, profile.CurlNoiseType != CurlNoiseType.Normal);
         shader.SetFloat(CurlParticleIds.Time, Time.ScaledTime);
-        shader.SetFloat(CurlParticleIds.PlumeBase, profile.PlumeBase);
-        shader.SetFloat(CurlParticleIds.PlumeHeight, profile.PlumeHeight);
-        shader.SetFloat(CurlParticleIds.PlumeCeiling, profile.PlumeCeiling);
-        shader.SetFloat(CurlParticleIds.RingRadius, profile.RingRadius);
-        shader.SetFloat(CurlParticleIds.RingMagnitude, profile.RingMagnitude);
-        shader.SetFloat(CurlParticleIds.RingFalloff, profile.RingFalloff);
-        shader.SetFloat(CurlParticleIds.RingSpeed, profile.RingSpeed);
-        shader.SetFloat(CurlParticleIds.RingPerSecond, profile.RingPerSecond);
-        shader.SetFloat(CurlParticleIds.CurlNoiseIntencity, profile.CurlNoiseIntencity);
-        shader.SetFloat(CurlParticleIds.SpeedFactor, profile.SpeedFactor);
         shader.SetBuffer(_curlnoiseKernel, CurlParticleIds.Particles, _particlesBuffer!);
         shader.SetBuffer(_curlnoiseKernel, CurlParticleIds.DeadList, _particlePoolBuffer!);
         shader.SetFloat(CurlParticleIds.DeltaTime, Time.DeltaTime);

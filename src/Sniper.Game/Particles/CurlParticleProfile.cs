@@ -1,3 +1,5 @@
+using Sniper.Platform.Compute;
+
 /// <summary>How an effect's particles look and move: colour, the noise field, the rising plume and its smoke rings.</summary>
 public class CurlParticleProfile
 {
@@ -28,4 +30,25 @@ public class CurlParticleProfile
 
     /// <summary>The octaves the kernels use: clamped to [1, 16].</summary>
     public int UsedOctaves => Math.Clamp(Octaves, 1, 16);
+
+    /// <summary>Sets the noise field's parameters of "CurlNoiseMain" from this profile.</summary>
+    public void SetFieldParameters(ComputeShader shader)
+    {
+        shader.SetInt(CurlParticleIds.Octaves, UsedOctaves);
+        shader.SetFloat(CurlParticleIds.Frequency, UsedFrequency);
+        shader.SetFloats(CurlParticleIds.NoiseScales, NoiseScales);
+        shader.SetFloats(CurlParticleIds.NoiseGain, NoiseGain);
+        shader.SetVector(CurlParticleIds.RisingForce, new Vector4(RisingForce, 0f));
+        shader.SetBool(CurlParticleIds.UseFake, CurlNoiseType != CurlNoiseType.Normal);
+        shader.SetFloat(CurlParticleIds.PlumeBase, PlumeBase);
+        shader.SetFloat(CurlParticleIds.PlumeHeight, PlumeHeight);
+        shader.SetFloat(CurlParticleIds.PlumeCeiling, PlumeCeiling);
+        shader.SetFloat(CurlParticleIds.RingRadius, RingRadius);
+        shader.SetFloat(CurlParticleIds.RingMagnitude, RingMagnitude);
+        shader.SetFloat(CurlParticleIds.RingFalloff, RingFalloff);
+        shader.SetFloat(CurlParticleIds.RingSpeed, RingSpeed);
+        shader.SetFloat(CurlParticleIds.RingPerSecond, RingPerSecond);
+        shader.SetFloat(CurlParticleIds.CurlNoiseIntencity, CurlNoiseIntencity);
+        shader.SetFloat(CurlParticleIds.SpeedFactor, SpeedFactor);
+    }
 }
