@@ -22,6 +22,8 @@ public static class SettingsScreenTemplate
         var screen = PopupWidgets.Screen(Name, SortOrder);
         var settings = screen.AddComponent<SettingsScreen>();
         var card = PopupWidgets.Card(screen, new Vector2(1200f, 690f), ScreenLook.Accent);
+        // The screen fills the window, so the menu behind it must not show through its rows.
+        card.SceneObject.GetComponent<UiImage>()!.Color = ScreenLook.Panel with { A = 1f };
         PopupWidgets.Title(card, "SETTINGS", 20f, 1000f, Color.White);
 
         var row = 0;
