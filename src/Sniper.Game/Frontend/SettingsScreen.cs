@@ -26,6 +26,7 @@ public class SettingsScreen : Component
 
     private string? waitingFor;
     private int waitingFrames;
+    private int backFrame = -1;
 
     /// <summary>The control whose new key is awaited, or null.</summary>
     public string? WaitingFor => waitingFor;
@@ -39,7 +40,7 @@ public class SettingsScreen : Component
         if (waitingFrames++ == 0) return;
         if (Controls.GetKeyDown(Key.Escape))
         {
-            StopWaiting();
+            Back();
             return;
         }
         foreach (var key in Enum.GetValues<Key>())
@@ -133,6 +134,18 @@ public class SettingsScreen : Component
     }
 
     public void Close() => SceneObject.Destroy(SceneObject);
+
+    /// <summary>
+    /// The back key: stops a key wait, otherwise closes the screen; once per frame, as both this screen
+    /// and the screen under it may pass the same press on.
+    /// </summary>
+    public void Back()
+    {
+        if (backFrame == Time.FrameCount) return;
+        backFrame = Time.FrameCount;
+        if (waitingFor != null) StopWaiting();
+        else Close();
+    }
 
     /// <summary>A control's name as the screen lists it: "Fire1" is FIRE, "LeanLeft" LEAN LEFT.</summary>
     public static string ActionName(string button) => button switch

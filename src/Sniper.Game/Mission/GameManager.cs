@@ -138,8 +138,7 @@ public class GameManager : Component, IMissionRun
     protected override void OnFirstFrame()
     {
         enemyDeadCount = 0;
-        MissionScore.Reset();
-        MissionFailure.Reason = null;
+        MissionResults.Clear();
         if (SoundMngr != null && SoundMngr.MenuScreenBGMusic != null) SoundMngr.MenuScreenBGMusic.Stop();
         if (SoundMngr != null) SoundMngr.PlayMissionMusic();
         Show(winControls, false);

@@ -190,6 +190,7 @@ public class GamePlay : Component, IMissionRun
     protected override void OnFirstFrame()
     {
         enemyDeadCount = 0;
+        MissionResults.Clear();
         Show(winMain, false);
         Show(winControls, false);
         isStartLerpCam = true;

@@ -41,6 +41,7 @@ public static class PopupTemplates
         PopupWidgets.Secondary(card, "Replay Button", "REPLAY", top, new Vector2(0f, -286f), size).OnPress(PopupWidgets.ButtonClick, popup.BtnReplay);
         PopupWidgets.Secondary(card, "Main Menu Button", "MAIN MENU", top, new Vector2(0f, -366f), size).OnPress(PopupWidgets.SimpleClick, popup.BtnMainMenu);
         PopupWidgets.Secondary(card, "Settings Button", "SETTINGS", top, new Vector2(0f, -446f), size).OnPress(PopupWidgets.ButtonClick, SettingsScreenTemplate.Open);
+        BackClosable.On(screen, popup.BtnResume);
         return screen;
     }
 
@@ -106,6 +107,7 @@ public static class PopupTemplates
         PopupWidgets.Primary(card, "Resume Button", "RESUME", top, new Vector2(0f, -160f), size).OnPress(panel.ButtonClickSound, panel.Resume);
         PopupWidgets.Secondary(card, "Restart Button", "RESTART", top, new Vector2(0f, -240f), size).OnPress(panel.ButtonClickSound, panel.Restart);
         PopupWidgets.Secondary(card, "Home Button", "HOME", top, new Vector2(0f, -320f), size).OnPress(panel.ButtonClickSimpleSound, panel.Home);
+        BackClosable.On(screen, panel.Resume);
         return screen;
     }
 

@@ -52,6 +52,7 @@ public static class SettingsScreenTemplate
             .OnPress(PopupWidgets.ButtonClick, settings.ResetKeys);
         PopupWidgets.Primary(card, "Close Button", "DONE", bottom, new Vector2(-ColumnX, 40f), new Vector2(260f, 56f))
             .OnPress(PopupWidgets.SimpleClick, settings.Close);
+        BackClosable.On(screen, settings.Back);
         return screen;
     }
 

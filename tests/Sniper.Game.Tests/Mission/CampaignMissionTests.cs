@@ -26,6 +26,20 @@ public class CampaignMissionTests : MissionSceneTest
     }
 
     [Fact]
+    public void A_mission_starts_without_the_last_one_s_score_or_failure()
+    {
+        MissionScore.Add(new KillScore(BodyZone.Head, 120f, Moving: true, Unseen: true));
+        MissionFailure.Reason = Enums.GameOverType.CitizenDead;
+
+        PlayFromBrowser();
+
+        Assert.NotNull(GamePlay.ins);
+        Assert.Empty(MissionScore.Kills);
+        Assert.Equal(0, MissionScore.Total);
+        Assert.Null(MissionFailure.Reason);
+    }
+
+    [Fact]
     public void The_first_mission_is_won_with_scripted_input_and_the_browser_then_selects_the_second()
     {
         PlayFromBrowser();

@@ -222,6 +222,44 @@ public class MissionFlowTests : MissionSceneTest
         Assert.True(CursorLocked);
     }
 
+    [Theory]
+    [InlineData(PopupTemplates.PausePopup, false, 1f)]
+    [InlineData(PopupTemplates.PausePanel, false, 1f)]
+    [InlineData(PopupTemplates.LevelCompletePopup, true, 0.05f)]
+    [InlineData(PopupTemplates.LevelFailedPopup, true, 0.05f)]
+    public void Escape_resumes_from_a_pause_and_leaves_an_end_popup_open(string popup, bool stays, float timeScale)
+    {
+        OpenLevel(NoGlideLevel);
+        Templates.Find(popup)!.Create();
+        Runtime.Run(2, Frame);
+
+        Devices.Tap(Sniper.Platform.Input.Key.Escape);
+        Runtime.Run(2, Frame);
+
+        Assert.Equal(stays, SceneObject.Find(popup) != null);
+        Assert.Equal(timeScale, Time.TimeScale);
+        Assert.Null(SceneObject.Find(PopupTemplates.PausePopup == popup ? PopupTemplates.PausePanel : PopupTemplates.PausePopup));
+        Assert.Equal(!stays, CursorLocked);
+    }
+
+    [Fact]
+    public void Escape_over_the_pause_popup_s_settings_closes_only_the_settings()
+    {
+        OpenLevel(NoGlideLevel);
+        Devices.Tap(Sniper.Platform.Input.Key.Escape);
+        Runtime.Run(2, Frame);
+        Click(SceneObject.Find(PopupTemplates.PausePopup)!, "Settings Button");
+        Runtime.Run(2, Frame);
+        Assert.NotNull(SceneObject.Find(SettingsScreenTemplate.Name));
+
+        Devices.Tap(Sniper.Platform.Input.Key.Escape);
+        Runtime.Run(2, Frame);
+
+        Assert.Null(SceneObject.Find(SettingsScreenTemplate.Name));
+        Assert.NotNull(SceneObject.Find(PopupTemplates.PausePopup));
+        Assert.Equal(0.05f, Time.TimeScale);
+    }
+
     /// <summary>Aims at a target and shoots it through the scope, waiting for the rifle as needed.</summary>
     private void ShootDown(DamageComponent target)
     {
