@@ -63,12 +63,40 @@ internal sealed class ScriptedPlayer
         return reports;
     }
 
+    /// <summary>From the splash through the main menu into the campaign browser, then each mission in turn by the win popup's next button.</summary>
+    public List<LevelReport> PlayCampaign(int count)
+    {
+        runtime.Scenes.LoadNow(GameScenes.StartScene);
+        Await("the main menu", () => runtime.Scenes.Active.Name == "MainMenu", 30f);
+        if (Find("OK Button") is not null) Click("OK Button");
+        Click("Play Button");
+        Await("the mode screen", () => runtime.Scenes.Active.Name == ModeScene.SceneName, 10f);
+        Click(SceneObject.Find("CAMPAIGN")!.Transform.Find("Mode Button")!.SceneObject);
+        Await("the mission browser", () => runtime.Scenes.Active.Name == MissionScreenScene.SceneName, 10f);
+        Click("Play Button");
+        var reports = new List<LevelReport>();
+        for (var mission = 1; mission <= count; mission++)
+        {
+            var report = PlayMission(mission);
+            reports.Add(report);
+            if (!report.Completed) break;
+            if (mission < count) GoOn();
+        }
+        return reports;
+    }
+
+    // The controller that runs the mission shown: the level mode's or the campaign's.
+    private static Component? Run() => GameManager.Instance != null ? GameManager.Instance : GamePlay.ins != null ? GamePlay.ins : null;
+
+    private static SceneObject? InstructionPanel() =>
+        GameManager.Instance != null ? GameManager.Instance.winInstruction : GamePlay.ins != null ? GamePlay.ins.winInstruction : null;
+
     /// <summary>Plays the mission that is loading or shown until its complete or failed popup appears.</summary>
     public LevelReport PlayMission(int level)
     {
-        Await("the mission", () => runtime.Scenes.Active.Name == GamePlayScene.SceneName && GameManager.Instance != null, 30f);
+        Await("the mission", () => runtime.Scenes.Active.Name != LoadingScene.SceneName && Run() != null, 30f);
         // A level without the overview glide starts at once, with no instruction panel to close.
-        Await("the start button or the running level", () => Find("Start Button") is not null || GameManager.Instance!.winInstruction is { ActiveInHierarchy: false }, 30f);
+        Await("the start button or the running level", () => Find("Start Button") is not null || InstructionPanel() is { ActiveInHierarchy: false }, 30f);
         if (Find("Start Button") is not null) Click("Start Button");
         var player = SceneObject.FindComponent<FpsPlayer>()!;
         var health = player.Damage!.HitPoints;
@@ -194,14 +222,14 @@ internal sealed class ScriptedPlayer
     // The complete popup's next button; it opens the loading screen and the next mission.
     private void GoOn()
     {
-        var finished = GameManager.Instance;
+        var finished = Run();
         // An interstitial may come up over the popup and take the first click; the player closes it and clicks again.
         Await("the next mission", () =>
         {
-            if (GameManager.Instance != finished && GameManager.Instance != null) return true;
-            if (!DismissAd() && Find("Next Button") is { } next)
+            if (Run() is { } next && next != finished) return true;
+            if (!DismissAd() && Find("Next Button") is { } button)
             {
-                devices.Click(next.GetComponent<UiRect>()!.ScreenRect.Center);
+                devices.Click(button.GetComponent<UiRect>()!.ScreenRect.Center);
                 Step(3);
                 devices.MoveTo(Centre);
             }
@@ -239,7 +267,12 @@ internal sealed class ScriptedPlayer
             DismissAd();
             return Find(name) is not null;
         }, 30f);
-        devices.Click(Find(name)!.GetComponent<UiRect>()!.ScreenRect.Center);
+        Click(Find(name)!);
+    }
+
+    private void Click(SceneObject button)
+    {
+        devices.Click(button.GetComponent<UiRect>()!.ScreenRect.Center);
         Step(3);
         devices.MoveTo(Centre);
         Step();

@@ -35,6 +35,21 @@ public sealed class ScriptedPlayerTests : GameTest
         output.WriteLine($"replayed {replay.FramesPlayed} frames with {replay.ChecksumsMatched} equal checksums");
     }
 
+    [Fact]
+    public void From_the_splash_the_player_wins_the_first_three_campaign_missions()
+    {
+        var player = new ScriptedPlayer(Runtime, seed: 2027);
+
+        var reports = player.PlayCampaign(3);
+
+        foreach (var report in reports) output.WriteLine(report.ToString());
+        Assert.Equal(3, reports.Count);
+        Assert.All(reports, r => Assert.True(r.Completed, r.ToString()));
+        Assert.All(reports, r => Assert.Equal(0, r.CiviliansKilled));
+        var campaign = LevelsManager.Instance!;
+        Assert.All(campaign.Cities[0].MissionGroups[0].Missions.Take(3), m => Assert.True(m.Completed, m.Name));
+    }
+
     // The recorded run played back in a fresh game from the same empty save.
     private static InputReplay Replay(InputRecord record)
     {
