@@ -1,3 +1,5 @@
+using CsCheck;
+
 namespace Sniper.Game.Tests.Core;
 
 /// <summary>Bad entries in the shipped content files: each is skipped with a line naming its file, and the good ones stay.</summary>
@@ -41,6 +43,49 @@ public class ContentEntriesTests : GameTest
         Assert.Equal(2, kept);
         Assert.Single(Runtime.Log.Recent, line => line.Contains($"'{file}'", StringComparison.Ordinal) && line.Contains($"{list}[1]", StringComparison.Ordinal));
     }
+
+    private static readonly (string File, string List)[] Lists =
+    [
+        ("level-list", "levels"), ("store-offers", "offers"), ("missions/city-block", "buildings"),
+        ("missions/city-block", "props"), ("weapons", "Weapons"), ("characters", "characters"),
+    ];
+
+    private static readonly string[] NotEntries = ["null", "42", "\"text\"", "[]", "true", "[null, {}]"];
+
+    [Fact]
+    public void Any_list_with_one_bad_entry_anywhere_keeps_every_good_entry_and_logs_one_line() =>
+        Gen.Select(Gen.Int[0, Lists.Length - 1], Gen.Int[0, 6], Gen.Int[0, 6], Gen.Int[0, NotEntries.Length - 1])
+            .Sample((list, before, after, bad) =>
+            {
+                var (file, name) = Lists[list];
+                var trial = $"trial {Guid.NewGuid()}";
+                Log.Info(trial);
+                Runtime.Resources.SetText(file, Document(name, before, NotEntries[bad], after));
+
+                Assert.Equal(before + after, Load(file, name));
+                var lines = Runtime.Log.Recent.SkipWhile(line => !line.EndsWith(trial, StringComparison.Ordinal)).Skip(1).ToArray();
+                var skipped = lines.Where(line => line.Contains($"'{file}'", StringComparison.Ordinal) && line.Contains("is skipped", StringComparison.Ordinal)).ToArray();
+                Assert.Single(skipped);
+                Assert.Contains($"{name}[{before}]", skipped[0], StringComparison.Ordinal);
+            }, iter: 200, threads: 1);
+
+    // A list of good entries with one bad entry at position <paramref name="before"/>; weapon names differ.
+    private static string Document(string list, int before, string bad, int after)
+    {
+        var entries = Enumerable.Range(0, before).Select(i => Good(list, i)).Append(bad)
+            .Concat(Enumerable.Range(before, after).Select(i => Good(list, i)));
+        return $$"""{ "{{list}}": [ {{string.Join(", ", entries)}} ] }""";
+    }
+
+    private static string Good(string list, int index) => list switch
+    {
+        "levels" => GoodLevel,
+        "offers" => GoodOffer,
+        "buildings" => GoodBuilding,
+        "props" => GoodProp,
+        "characters" => GoodCharacter,
+        _ => GoodWeapon.Replace("Rifle", $"Rifle {index}", StringComparison.Ordinal),
+    };
 
     public static TheoryData<string> BadLevels => new()
     {
