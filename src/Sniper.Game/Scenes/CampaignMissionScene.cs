@@ -6,7 +6,7 @@ using Sniper.Platform.UI;
 
 /// <summary>
 /// The campaign mission scenes, one per district of content/campaign (registered under the district's
-/// scene name, which the campaign file's groups name in "SceneToLoad"): the city block lit for the
+/// scene name, which the campaign file's groups name in "SceneToLoad"): the district's world (content/worlds/SCENE.json) lit for the
 /// level's time of day and weather, one level object per mission of the district (start point,
 /// overview, guards, patrols, civilians, a main target on his way out, carrying blocks), the sniper,
 /// the glide and bullet cameras, the heads-up display with the last-bullet control, the instruction
@@ -43,8 +43,7 @@ public static class CampaignMissionScene
         // picks the level when it starts, and each level brings its own light.
         var district = CampaignDistrict.Load(sceneName) ?? new CampaignDistrict();
         GameLayers.Name();
-        CityBlockBuilder.Build(CityBlockLayout.Load(), lightsSky: false);
-        new SceneObject("City Navigation").AddComponent<CityNavigation>();
+        WorldBuilder.Build(sceneName, lightsSky: false);
         new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
         new SceneObject("AI Debug").AddComponent<AIDebugDrawing>();
 

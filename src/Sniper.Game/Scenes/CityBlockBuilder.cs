@@ -52,6 +52,13 @@ public static class CityBlockBuilder
         foreach (var prop in layout.props) Prop(prop, paints);
     }
 
+    /// <summary>Builds props of the block's kinds (car, lamp, tree, tank, unit) wherever they stand; call inside the scene's builder.</summary>
+    public static void Props(IEnumerable<CityProp> props)
+    {
+        var paints = new Paints();
+        foreach (var prop in props) Prop(prop, paints);
+    }
+
     private static void Sky()
     {
         SceneParts.HazySky(

@@ -4,7 +4,7 @@ using Sniper.Platform.Rendering;
 using Sniper.Platform.UI;
 
 /// <summary>
-/// The mission scene "GamePlay": the city block with its baked navigation grid, the NPC registry, the
+/// The mission scene "GamePlay": the town of content/worlds/City.json with its baked navigation grid, the NPC registry, the
 /// agents' debug drawing, one level object per entry of the level list (each with its start point,
 /// overview point, guards, civilians and hunters, from content/missions/level-NN.json), the sniper
 /// on the selected level's rooftop, the glide camera, the bullet camera, the scope overlay, the
@@ -22,6 +22,9 @@ public static class GamePlayScene
 
     /// <summary>Settings key of the developer showcase route ("play", "scope" or "shoot"); absent in normal play.</summary>
     public const string ShowcaseKey = "MissionShowcase";
+
+    /// <summary>The world the ten levels play in (content/worlds/City.json).</summary>
+    public const string WorldName = "City";
 
     /// <summary>Glide speed of the overview camera, per second.</summary>
     public const float GlideSpeed = 1f;
@@ -44,8 +47,7 @@ public static class GamePlayScene
         var index = ClampedLevel(levelList.levels.Length);
         var layouts = Enumerable.Range(0, levelList.levels.Length).Select(MissionLayout.Load).ToArray();
         var layout = index >= 0 && index < layouts.Length ? layouts[index] : null;
-        CityBlockBuilder.Build(CityBlockLayout.Load(), layout?.timeOfDay ?? "day");
-        new SceneObject("City Navigation").AddComponent<CityNavigation>();
+        WorldBuilder.Build(WorldName, layout?.timeOfDay ?? "day");
         new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
         new SceneObject("AI Debug").AddComponent<AIDebugDrawing>();
         var start = layout?.start ?? new MissionPlacement();

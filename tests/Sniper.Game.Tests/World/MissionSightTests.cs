@@ -1,0 +1,77 @@
+using Sniper.Platform.Fps;
+using Sniper.Platform.Navigation;
+using Sniper.Game.Tests.Missions;
+using Casts = Sniper.Platform.Physics.Physics;
+
+namespace Sniper.Game.Tests.World;
+
+/// <summary>
+/// Every mission of the shipped content, in the world it plays in: each target stands on the
+/// navigation grid, can walk its patrol, and shows its chest to the sniper's post along a clear line.
+/// </summary>
+public sealed class MissionSightTests : MissionSceneTest
+{
+    private const float ChestHeight = 1.15f;
+    private readonly Xunit.Abstractions.ITestOutputHelper output;
+
+    public MissionSightTests(Xunit.Abstractions.ITestOutputHelper output) => this.output = output;
+
+    public static TheoryData<string, int> Missions()
+    {
+        var data = new TheoryData<string, int>();
+        using var reader = new Runtime(new RuntimeOptions { LogToConsole = false });
+        for (var level = 0; level < 10; level++) data.Add(GamePlayScene.SceneName, level);
+        foreach (var district in CampaignMissionScene.Districts)
+            for (var m = 0; m < CampaignDistrict.Load(district)!.missions.Length; m++) data.Add(district, m);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void Every_target_is_on_the_grid_walks_its_patrol_and_shows_its_chest_to_the_post(string scene, int mission)
+    {
+        var (level, post) = Open(scene, mission);
+        var path = new NavMeshPath();
+        var targets = level.GetComponentsInChildren<DamageComponent>().Where(d => d.GetComponent<AI>() is not { IsCivilian: true }).ToList();
+        Assert.NotEmpty(targets);
+        foreach (var target in targets)
+        {
+            var feet = target.Transform.Position;
+            var chest = feet + Vector3.UnitY * ChestHeight;
+            output.WriteLine($"{scene} {mission + 1} {target.Name}: {Vector3.Distance(post, feet):0} m");
+            Assert.True(NavMesh.SamplePosition(feet, out var onGrid, 1.5f), $"{target.Name} of {scene} {mission + 1} stands off the navigation grid at {feet}");
+            var ai = target.GetComponent<AI>()!;
+            foreach (var point in ai.waypointGroup?.WayPoints ?? [])
+            {
+                Assert.True(NavMesh.CalculatePath(onGrid.Position, point.Position, path) && path.Status == NavPathStatus.Complete,
+                    $"{target.Name} of {scene} {mission + 1} cannot walk to its waypoint at {point.Position}");
+            }
+            var nearest = Casts.RaycastAll(post, Vector3.Normalize(chest - post), Vector3.Distance(post, chest) + 0.5f)
+                .Where(h => h.Collider!.GetComponentInParent<FpsPlayer>() == null)
+                .OrderBy(h => h.Distance)
+                .First();
+            Assert.True(nearest.Collider!.GetComponentInParent<DamageComponent>() == target,
+                $"{target.Name} of {scene} {mission + 1} at {Vector3.Distance(post, feet):0} m is hidden behind {nearest.Collider.Name} at {nearest.Point}");
+        }
+    }
+
+    // Opens the mission with only its level shown; gives its level object and the eye of a sniper standing at its post.
+    private (SceneObject Level, Vector3 Eye) Open(string scene, int mission)
+    {
+        if (scene == GamePlayScene.SceneName)
+        {
+            OpenLevel(mission);
+            RunSeconds(0.2f);
+            return (Manager.CurrentMission!.missionObject!, Player.Transform.Position + Vector3.UnitY * Player.Walker!.StandMidHeight);
+        }
+        Runtime.Scenes.LoadNow(scene);
+        // Only the campaign's selected group plays; the other districts' levels are opened by hand.
+        var levels = SceneObject.FindComponent<GamePlay>()!.missionGroups.SelectMany(g => g.Missions).ToArray();
+        Runtime.Step(Frame);
+        foreach (var other in levels) other.levelObj!.SetActive(false);
+        var level = levels[mission];
+        level.levelObj!.SetActive(true);
+        RunSeconds(0.2f);
+        return (level.levelObj, level.startPos!.Position + Vector3.UnitY * Player.Walker!.StandMidHeight);
+    }
+}
