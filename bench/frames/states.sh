@@ -1,5 +1,6 @@
 #!/bin/bash
-# Frame times of every scene state at 1280 x 720 under a virtual screen, from the game's --benchmark mode.
+# Frame times of every scene state at 1280 x 720 under a virtual screen, from the game's --benchmark mode,
+# with the game's peak resident memory; the level states play in the town, each world kind has its glide and mission.
 # Usage, from the project's root: bench/frames/states.sh [FRAMES]  (build -c Release first; SNIPER_DLL picks another build)
 set -eu
 frames=${1:-300}
@@ -11,8 +12,10 @@ run() { # name route game-flags...
     sqlite3 "$data/settings.db" "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;
       INSERT INTO settings VALUES ('MissionShowcase', 2, '$route');"
   fi
-  printf '%-14s ' "$name"
-  xvfb-run -a -s "-screen 0 1280x720x24" $game --mute --data-dir "$data" --frames 3000 "$@" | grep '^benchmark' | sed 's/^benchmark [^:]*: //'
+  printf '%-22s ' "$name"
+  xvfb-run -a -s "-screen 0 1280x720x24" /usr/bin/time -f 'peak %M KB' -o "$data/memory" $game --mute --data-dir "$data" --frames 3000 "$@" \
+    | grep '^benchmark' | sed 's/^benchmark [^:]*: //' | tr -d '\n'
+  echo "  $(cat "$data/memory")"
   rm -rf "$data"
 }
 run sandbox "" --scene Sandbox --benchmark "$frames"
@@ -21,3 +24,7 @@ run glide "" --scene GamePlay --benchmark "$frames" --bench-skip 10 --bench-came
 run playing play --scene GamePlay --benchmark "$frames" --bench-skip 150
 run scoped scope --scene GamePlay --benchmark "$frames" --bench-skip 200
 run bullet-flight shoot --scene GamePlay --benchmark "$frames" --bench-skip 10 --bench-camera "Bullet Camera"
+for world in HarborDocks DesertCanyon OldQuarterHill; do
+  run "$world-glide" "" --scene "$world" --benchmark "$frames" --bench-skip 10 --bench-camera "Lerp Camera"
+  run "$world-mission" "" --scene "$world" --benchmark "$frames" --bench-skip 200
+done

@@ -29,7 +29,8 @@ public static class CampaignMissionScene
         foreach (var district in Districts) runtime.Scenes.Register(district, () => Build(district));
     }
 
-    private static void Build(string sceneName)
+    // In steps: the world's ground, buildings and scatter, its navigation, each level, the sniper and his screens.
+    private static IEnumerable<float> Build(string sceneName)
     {
         var runtime = Runtime.Current;
         SceneStart.AddInitializer();
@@ -43,7 +44,7 @@ public static class CampaignMissionScene
         // picks the level when it starts, and each level brings its own light.
         var district = CampaignDistrict.Load(sceneName) ?? new CampaignDistrict();
         GameLayers.Name();
-        WorldBuilder.Build(sceneName, lightsSky: false);
+        foreach (var step in WorldBuilder.Steps(sceneName, "day", lightsSky: false)) yield return step * GamePlayScene.WorldShare;
         new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
         new SceneObject("AI Debug").AddComponent<AIDebugDrawing>();
 
@@ -51,7 +52,13 @@ public static class CampaignMissionScene
         play.lerpSpeed = GamePlayScene.GlideSpeed;
         var groups = new GamePlay.MissionGroups[district.group + 1];
         for (var g = 0; g < groups.Length; g++) groups[g] = new GamePlay.MissionGroups { Id = g };
-        groups[district.group].Missions = district.missions.Select((layout, m) => Level(sceneName, m, layout, district)).ToArray();
+        var levels = new GamePlay.Levels[district.missions.Length];
+        for (var m = 0; m < levels.Length; m++)
+        {
+            levels[m] = Level(sceneName, m, district.missions[m], district);
+            yield return GamePlayScene.WorldShare + (1f - GamePlayScene.WorldShare) * 0.8f * (m + 1) / levels.Length;
+        }
+        groups[district.group].Missions = levels;
         play.missionGroups = groups;
 
         var player = MissionPlayerBuilder.Build(Vector3.Zero, Quaternion.Identity);
@@ -81,6 +88,7 @@ public static class CampaignMissionScene
         play.winPause = Templates.Find(PopupTemplates.PausePopup);
         play.winLevelComplete = Templates.Find(PopupTemplates.LevelCompletePopup);
         play.winLevelFail = Templates.Find(PopupTemplates.LevelFailedPopup);
+        yield return 1f;
     }
 
     private static GamePlay.Levels Level(string sceneName, int index, CampaignLevelLayout layout, CampaignDistrict district)

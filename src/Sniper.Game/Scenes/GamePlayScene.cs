@@ -31,7 +31,8 @@ public static class GamePlayScene
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(SceneName, Build);
 
-    public static void Build()
+    /// <summary>Builds the scene in steps (the world's ground, buildings and scatter, its navigation, each level, the sniper and his screens), each yielding the share built.</summary>
+    public static IEnumerable<float> Build()
     {
         var runtime = Runtime.Current;
         SceneStart.AddInitializer();
@@ -47,13 +48,18 @@ public static class GamePlayScene
         var index = ClampedLevel(levelList.levels.Length);
         var layouts = Enumerable.Range(0, levelList.levels.Length).Select(MissionLayout.Load).ToArray();
         var layout = index >= 0 && index < layouts.Length ? layouts[index] : null;
-        WorldBuilder.Build(WorldName, layout?.timeOfDay ?? "day");
+        foreach (var step in WorldBuilder.Steps(WorldName, layout?.timeOfDay ?? "day", lightsSky: true)) yield return step * WorldShare;
         new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
         new SceneObject("AI Debug").AddComponent<AIDebugDrawing>();
         var start = layout?.start ?? new MissionPlacement();
 
         var manager = new SceneObject("Game Manager").AddComponent<GameManager>();
-        manager.missions = layouts.Select((l, i) => Level(i, l, i == index)).ToArray();
+        manager.missions = new GameManager.Missions[layouts.Length];
+        for (var i = 0; i < layouts.Length; i++)
+        {
+            manager.missions[i] = Level(i, layouts[i], i == index);
+            yield return WorldShare + (1f - WorldShare) * 0.8f * (i + 1) / layouts.Length;
+        }
         manager.lerpSpeed = GlideSpeed;
 
         var player = MissionPlayerBuilder.Build(start.Position("The level's start"), start.Rotation);
@@ -102,7 +108,11 @@ public static class GamePlayScene
             route.manager = manager;
             route.look = player.Look;
         }
+        yield return 1f;
     }
+
+    /// <summary>The share of the scene's build that is its world.</summary>
+    public const float WorldShare = 0.6f;
 
     // A stored level outside the list would open an empty mission; the nearest level opens instead.
     private static int ClampedLevel(int count)

@@ -21,9 +21,11 @@ public static class CityWorld
         new(0.78f, 0.7f, 0.58f), new(0.62f, 0.38f, 0.3f), new(0.58f, 0.6f, 0.63f), new(0.5f, 0.58f, 0.68f), new(0.84f, 0.8f, 0.7f), new(0.36f, 0.4f, 0.46f),
     ];
 
-    public static void Build(WorldSite site, string timeOfDay, bool lightsSky)
+    /// <summary>Puts the town up in steps: the block, the avenues, the towers and parks, the scattered blocks; each yields the share built.</summary>
+    public static IEnumerable<float> Build(WorldSite site, string timeOfDay, bool lightsSky)
     {
         CityBlockBuilder.Build(CityBlockLayout.Load(), timeOfDay, lightsSky);
+        yield return 0.25f;
         site.Take((CoreMin + CoreMax) / 2f, CoreMax - CoreMin);
         foreach (var street in CoreStreets) site.Take(street.Center, street.Size);
         var glass = Facades.BayTexture("City Bay", new Color(0.2f, 0.28f, 0.36f), 0.5f, 0.55f, site.File.seed);
@@ -37,8 +39,11 @@ public static class CityWorld
         foreach (var path in site.File.paths.Where(p => p.paved)) Avenue(site, path, asphalt, pavement, props);
         foreach (var tower in site.File.Features("tower")) Tower(site, tower, site.Pick(walls), roof);
         foreach (var park in site.File.Features("park")) Park(site, park, grass, props);
+        yield return 0.5f;
         Blocks(site, walls, roof, props);
+        yield return 0.85f;
         CityBlockBuilder.Props(props);
+        yield return 1f;
     }
 
     // The way's asphalt with a pavement along each side, outside the block, which has its own streets.

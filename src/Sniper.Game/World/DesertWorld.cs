@@ -10,9 +10,10 @@ public static class DesertWorld
     /// <summary>How high the tallest dunes rise above the levelled ground, world units.</summary>
     public const float DuneHeight = 9f;
 
-    public static WorldSite Build(WorldFile file)
+    /// <summary>Puts the desert up in steps: the terrain, mesas, towers and walls, camps and rocks; each yields the share built.</summary>
+    public static IEnumerable<float> Build(WorldSite site)
     {
-        var site = new WorldSite(file, Ground(file));
+        var file = site.File;
         var sand = new Material("Desert Sand", new Color(0.84f, 0.7f, 0.5f)) { MainTexture = SceneParts.Speckle("Sand Speckle", 71), TextureScale = new Vector2(1f) };
         var rock = new Material("Desert Rock", new Color(0.6f, 0.42f, 0.3f)) { MainTexture = SceneParts.Speckle("Rock Speckle", 72), TextureScale = new Vector2(3f) };
         var canvas = new Material("Tent Canvas", new Color(0.74f, 0.66f, 0.5f));
@@ -21,6 +22,7 @@ public static class DesertWorld
         var timber = new Material("Tower Timber", new Color(0.4f, 0.3f, 0.2f));
 
         Terrain.Build(site, sand);
+        yield return 0.5f;
         foreach (var mesa in file.Features("mesa")) Mesa(site, mesa, rock);
         foreach (var tower in file.Features("tower")) WatchTower(site, tower, timber);
         foreach (var wall in file.Features("wall"))
@@ -29,9 +31,11 @@ public static class DesertWorld
             site.Solid("Mud Wall", mud, foot, wall.Size + new Vector3(0f, 0.5f, 0f), wall.yaw);
         }
         foreach (var car in file.Features("vehicle")) Vehicle(site, car, paint);
+        yield return 0.65f;
         foreach (var camp in file.Features("camp")) Camp(site, camp, canvas, mud);
+        yield return 0.8f;
         foreach (var field in file.Features("rocks")) Rocks(site, field, rock);
-        return site;
+        yield return 1f;
     }
 
     /// <summary>The desert's ground: dunes from the seed, levelled for camps and tracks, canyons carved below.</summary>

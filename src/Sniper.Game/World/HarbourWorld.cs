@@ -20,9 +20,10 @@ public static class HarbourWorld
 
     private static readonly Vector3 Container = new(2.44f, 2.6f, 12.2f);
 
-    public static WorldSite Build(WorldFile file)
+    /// <summary>Puts the harbour up in steps: water and quays, buildings and cranes, ships, container stacks; each yields the share built.</summary>
+    public static IEnumerable<float> Build(WorldSite site)
     {
-        var site = new WorldSite(file);
+        var file = site.File;
         var water = new Material("Harbour Water", new Color(0.13f, 0.27f, 0.34f)) { MainTexture = SceneParts.Speckle("Water Speckle", 51), TextureScale = new Vector2(60f) };
         var concrete = new Material("Quay Concrete", new Color(0.56f, 0.55f, 0.52f)) { MainTexture = SceneParts.Speckle("Quay Speckle", 52), TextureScale = new Vector2(30f) };
         var steel = new Material("Crane Steel", new Color(0.86f, 0.62f, 0.12f));
@@ -40,6 +41,7 @@ public static class HarbourWorld
             var size = quay.Size;
             site.Solid(quay.kind == "pier" ? "Pier" : "Quay", concrete, new Vector3(quay.At.X, -QuayDepth, quay.At.Y), new Vector3(size.X, QuayDepth, size.Z), quay.yaw);
         }
+        yield return 0.25f;
         foreach (var tower in file.Features("tower"))
         {
             site.Building(towerWall, roof, new Vector3(tower.At.X, 0f, tower.At.Y), tower.Size, tower.yaw);
@@ -51,9 +53,11 @@ public static class HarbourWorld
             site.Take(house.At, new Vector2(house.Size.X, house.Size.Z));
         }
         foreach (var crane in file.Features("crane")) Crane(site, crane, steel);
+        yield return 0.5f;
         foreach (var ship in file.Features("ship")) Ship(site, ship, hull, deck, cabin);
+        yield return 0.6f;
         foreach (var yard in file.Features("containers")) Containers(site, yard, boxes);
-        return site;
+        yield return 1f;
     }
 
     // Stacks in rows across the yard, lanes of the file's paths left open; some stacks four high.

@@ -17,9 +17,10 @@ public static class OldQuarterWorld
         new(0.7f, 0.16f, 0.12f), new(0.16f, 0.4f, 0.5f), new(0.84f, 0.62f, 0.2f), new(0.3f, 0.5f, 0.26f),
     ];
 
-    public static WorldSite Build(WorldFile file)
+    /// <summary>Puts the quarter up in steps: the hill, towers, domes and markets, the houses; each yields the share built.</summary>
+    public static IEnumerable<float> Build(WorldSite site)
     {
-        var site = new WorldSite(file, Ground(file));
+        var file = site.File;
         var earth = new Material("Hill Earth", new Color(0.62f, 0.54f, 0.42f)) { MainTexture = SceneParts.Speckle("Earth Speckle", 81) };
         var bay = Facades.BayTexture("Quarter Bay", new Color(0.18f, 0.15f, 0.13f), 0.3f, 0.45f, file.seed);
         var walls = Stucco.Select((c, i) => new Material($"Stucco {i + 1}", c) { MainTexture = bay }).ToArray();
@@ -29,12 +30,14 @@ public static class OldQuarterWorld
         var cloths = Awnings.Select((c, i) => new Material($"Awning {i + 1}", c)).ToArray();
 
         Terrain.Build(site, earth);
+        yield return 0.4f;
         foreach (var tower in file.Features("tower")) Tower(site, tower, site.Pick(walls), dome);
         foreach (var hall in file.Features("dome")) Dome(site, hall, site.Pick(walls), roof, dome);
         foreach (var market in file.Features("market")) Market(site, market, wood, cloths);
         foreach (var plaza in file.Features("plaza")) site.Take(plaza.At, new Vector2(plaza.radius * 1.6f));
+        yield return 0.55f;
         Houses(site, walls, roof);
-        return site;
+        yield return 1f;
     }
 
     /// <summary>The quarter's ground: hills from the file, plazas and lanes levelled at their heights.</summary>

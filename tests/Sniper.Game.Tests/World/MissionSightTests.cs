@@ -12,6 +12,9 @@ namespace Sniper.Game.Tests.World;
 public sealed class MissionSightTests : MissionSceneTest
 {
     private const float ChestHeight = 1.15f;
+
+    // The eye of a standing sniper above his body's centre, as the walker holds it.
+    private const float StandingEye = 0.75f;
     private readonly Xunit.Abstractions.ITestOutputHelper output;
 
     public MissionSightTests(Xunit.Abstractions.ITestOutputHelper output) => this.output = output;
@@ -48,6 +51,8 @@ public sealed class MissionSightTests : MissionSceneTest
             }
             var nearest = Casts.RaycastAll(post, Vector3.Normalize(chest - post), Vector3.Distance(post, chest) + 0.5f)
                 .Where(h => h.Collider!.GetComponentInParent<FpsPlayer>() == null)
+                // People walk in and out of a line of sight; the world must not stand in it.
+                .Where(h => h.Collider!.GetComponentInParent<DamageComponent>() is not { } body || body == target)
                 .OrderBy(h => h.Distance)
                 .First();
             Assert.True(nearest.Collider!.GetComponentInParent<DamageComponent>() == target,
@@ -55,23 +60,22 @@ public sealed class MissionSightTests : MissionSceneTest
         }
     }
 
-    // Opens the mission with only its level shown; gives its level object and the eye of a sniper standing at its post.
+    // Puts up the mission's world and its characters; gives its level object and the eye of a sniper standing at its post.
     private (SceneObject Level, Vector3 Eye) Open(string scene, int mission)
     {
-        if (scene == GamePlayScene.SceneName)
+        var campaign = scene != GamePlayScene.SceneName;
+        MissionLayout layout = campaign ? CampaignDistrict.Load(scene)!.missions[mission] : MissionLayout.Load(mission)!;
+        SceneObject? level = null;
+        Runtime.Scenes.Register("Sight Yard", () =>
         {
-            OpenLevel(mission);
-            RunSeconds(0.2f);
-            return (Manager.CurrentMission!.missionObject!, Player.Transform.Position + Vector3.UnitY * Player.Walker!.StandMidHeight);
-        }
-        Runtime.Scenes.LoadNow(scene);
-        // Only the campaign's selected group plays; the other districts' levels are opened by hand.
-        var levels = SceneObject.FindComponent<GamePlay>()!.missionGroups.SelectMany(g => g.Missions).ToArray();
-        Runtime.Step(Frame);
-        foreach (var other in levels) other.levelObj!.SetActive(false);
-        var level = levels[mission];
-        level.levelObj!.SetActive(true);
+            GameLayers.Name();
+            WorldBuilder.Build(campaign ? scene : GamePlayScene.WorldName);
+            level = new SceneObject("Level");
+            MissionNpcBuilder.Build(level.Transform, layout, mission + 1);
+        });
+        Runtime.Scenes.LoadNow("Sight Yard");
         RunSeconds(0.2f);
-        return (level.levelObj, level.startPos!.Position + Vector3.UnitY * Player.Walker!.StandMidHeight);
+        var feet = layout.start.Position("post") + Vector3.UnitY * MissionPlayerBuilder.BodyCentre;
+        return (level!, feet + Vector3.UnitY * StandingEye);
     }
 }
