@@ -136,12 +136,11 @@ public class CharacterSelectionHandler : Component
         soundManager?.ButtonClickSimpleSound();
         if (selectedIndex < 0 || selectedIndex >= List.Count) return;
         var wanted = List[selectedIndex];
-        if (!wanted.unlock && GlobalValue.TotalCoin >= wanted.price)
+        var index = selectedIndex;
+        if (!wanted.unlock && CoinPurse.TryBuy(wanted.price, null, () => GlobalValue.SetCharacterUnlock(index, 1)))
         {
-            GlobalValue.TotalCoin -= wanted.price;
             Log.Info("Total Coins: " + GlobalValue.TotalCoin.ToString(CultureInfo.InvariantCulture));
             ShowCoins();
-            GlobalValue.SetCharacterUnlock(selectedIndex, 1);
             wanted.unlock = true;
             ShowOwned(true);
         }

@@ -194,6 +194,7 @@ public static class WeaponSelectionScene
         store.btnTemplateWeaponList = Templates.Find(WeaponStoreTemplates.WeaponButton);
         store.weaponListParent = weaponList.Transform;
         store.btnEquipe = equip;
+        store.txtEquipe = equip.SceneObject.GetComponentInChildren<UiText>();
         store.btnEquiped = equipped;
         store.weaponLocation = stand;
         store.Cam = camera;

@@ -5,7 +5,8 @@ namespace Sniper.Game.Tests.Frontend;
 /// <summary>Base of the weapon screen and store tests: the shipped content, the main-scripts object, and the screen opened.</summary>
 public abstract class ArsenalTest : ScreenClickTest
 {
-    protected ArsenalTest()
+    protected ArsenalTest(SettingsStore? settings = null)
+        : base(settings)
     {
         Templates.Create(MainParentTemplate.Name)!.KeepAcrossScenes();
         Runtime.Step(Frame);

@@ -12,7 +12,7 @@ public class WeaponStoreTests : ArsenalTest
 
         Assert.Equal([false, false, true, true], Enumerable.Range(0, 4).Select(Locked));
 
-        Store_.weaponsAsset.weaponsData[0].weaponsList[3].buy = true;
+        Catalogue.GetWeaponWithName("GHOST MARKSMAN")!.Purchased = true;
         Store_.WeaponCategoryClick(0, 0);
         Assert.Equal([false, false, true, false], Enumerable.Range(0, 4).Select(Locked));
     }
@@ -64,9 +64,10 @@ public class WeaponStoreTests : ArsenalTest
         Store_.EquipeClick();
 
         Assert.Equal("DRAGON HUNTER", Catalogue.SelectedWeapon!.Name);
+        Assert.NotNull(SceneObject.FindComponent<FundsController>());
         Screen.CloseWeaponBuyScreen();
-        Assert.Equal("NIGHT OWL", Screen.ShownWeapon!.Name);
-        Assert.StartsWith("BUY", Screen.txtBuyWeapon!.Text, StringComparison.Ordinal);
+        Assert.Equal("DRAGON HUNTER", Screen.ShownWeapon!.Name);
+        Assert.Equal("EQUIPPED", Screen.txtBuyWeapon!.Text);
     }
 
     [Theory]
