@@ -3,7 +3,7 @@ using Sniper.Platform.UI;
 
 /// <summary>
 /// The character screen: browse the characters with arrows or their buttons, see each one's model,
-/// price and five ratings, buy a locked one with coins (the currency popup when they fall short),
+/// price, five ratings and the rifle it brings, buy a locked one with coins (the currency popup when they fall short),
 /// and choose one before the level screen.
 /// </summary>
 public class CharacterSelectionHandler : Component
@@ -35,6 +35,9 @@ public class CharacterSelectionHandler : Component
 
     /// <summary>The name of the character shown, for the screen's label.</summary>
     public UiText? txtName;
+
+    /// <summary>The rifle the character shown brings into missions.</summary>
+    public UiText? txtWeapon;
 
     /// <summary>The character buttons, in list order.</summary>
     public readonly List<CharacterButton> characterButtons = new();
@@ -107,6 +110,7 @@ public class CharacterSelectionHandler : Component
         soundManager?.SwapClickSound();
         if (txtPlayerPrice != null) txtPlayerPrice.Text = shown.price.ToString(CultureInfo.InvariantCulture);
         if (txtName != null) txtName.Text = shown.name.ToUpperInvariant();
+        if (txtWeapon != null) txtWeapon.Text = shown.weapon;
         shown.unlock = GlobalValue.GetCharacterUnlock(index) == 1;
         ShowOwned(shown.price <= 0 || shown.unlock);
         SetRating(damageSlider, shown.damage);
