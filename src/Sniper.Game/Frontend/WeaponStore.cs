@@ -105,7 +105,10 @@ public class WeaponStore : Component
             if (catButton?.imgGun != null && category.weaponCatBtnSprite.Length > 0) catButton.imgGun.Picture = category.weaponCatBtnSprite;
             catButton?.UpdateData(category.name);
             var cat = x;
-            button.GetComponentInChildren<UiButton>()?.OnClick.AddListener(() => WeaponCategoryClick(cat, 0));
+            var click = button.GetComponentInChildren<UiButton>();
+            if (click == null) continue;
+            click.SceneObject.Name = category.name;
+            click.OnClick.AddListener(() => WeaponCategoryClick(cat, 0));
         }
 
         ShowCarried();
@@ -143,7 +146,11 @@ public class WeaponStore : Component
             if (image != null && weapon.weaponBtnSprite.Length > 0) image.Picture = weapon.weaponBtnSprite;
             button.GetComponent<ry_WeaponListButton>()?.UpdateData(weapon.name, weapon.unlock, weapon.selected, weapon.buy);
             var index = i;
-            button.GetComponentInChildren<UiButton>()?.OnClick.AddListener(() => WeaponListClick(catId, index));
+            var click = button.GetComponentInChildren<UiButton>();
+            if (click == null) continue;
+            // Named after its rifle (and a category button after its category), so a scripted player can click it by name.
+            click.SceneObject.Name = weapon.name;
+            click.OnClick.AddListener(() => WeaponListClick(catId, index));
         }
 
         WeaponListClick(catId, listId);

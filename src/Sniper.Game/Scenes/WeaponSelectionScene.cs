@@ -176,7 +176,7 @@ public static class WeaponSelectionScene
         var strip = UiFactory.Image(t, "Weapons", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(1240f, 120f), ScreenLook.Panel);
         var weaponList = UiFactory.Rect(strip.Transform, "Weapon List", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(800f, WeaponStoreTemplates.WeaponButtonSize.Y));
         Layout(weaponList, UiLayoutDirection.Horizontal, 14f);
-        var equip = ScreenLook.PrimaryButton(strip.Transform, "Equip", "EQUIP", new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(200f, 64f), 28f);
+        var equip = ScreenLook.PrimaryButton(strip.Transform, "Equip", "EQUIP", new Vector2(1f, 0.5f), new Vector2(-192f, 0f), new Vector2(250f, 64f), 24f);
         var equipped = ScreenLook.Tag(strip.Transform, "Equipped Marker", "EQUIPPED", new Vector2(1f, 0.5f), new Vector2(-230f, 0f));
         Wire(ScreenLook.Button(strip.Transform, "Back", "BACK", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(160f, 64f), 26f), screen.CloseWeaponBuyScreen);
         var name = ScreenLook.Title(t, "", new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(600f, 44f), 32f);

@@ -72,7 +72,10 @@ public class WeaponStoreTests : ArsenalTest
 
     [Theory]
     [InlineData(-1, 0)]
+    [InlineData(0, -1)]
+    [InlineData(0, 4)]
     [InlineData(0, 9)]
+    [InlineData(2, 0)]
     [InlineData(5, 0)]
     public void A_click_outside_the_lists_is_ignored(int cat, int item)
     {
