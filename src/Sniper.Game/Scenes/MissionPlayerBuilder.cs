@@ -111,7 +111,7 @@ public static class MissionPlayerBuilder
         selected.pose = pose;
         selected.stability = sway.GetComponent<WeaponStability>();
         selected.launcher = rifleObject.GetComponent<RoundLauncher>();
-        selected.slotRifles = CharacterRifles.ForSlots(characters, WeaponsManager.Instance?.SelectedWeapon?.Name ?? "");
+        selected.slotRifles = CharacterRifles.ForSlots(characters);
 
         player.WeaponObject = weaponObject;
         player.ViewCamera = camera;

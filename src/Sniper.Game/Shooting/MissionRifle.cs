@@ -30,7 +30,7 @@ public class MissionRifle : Component
     /// <summary>The player's weapon slots, whose slot in hand picks the rifle; the catalogue's selection alone without it.</summary>
     public WeaponSet? set;
 
-    /// <summary>The catalogue rifle's name held in each slot of <see cref="set"/>.</summary>
+    /// <summary>The catalogue rifle's name held in each slot of <see cref="set"/>; empty for the selected rifle.</summary>
     public List<string> slotRifles = new();
 
     /// <summary>The reload pose, the sway and the round launcher, which follow the rifle in hand.</summary>
@@ -85,17 +85,16 @@ public class MissionRifle : Component
         if (launcher != null) launcher.muzzleVelocity = weapon.MuzzleVelocity;
     }
 
-    // A slot naming a rifle the catalogue does not have holds the selected one.
+    // A slot without a rifle of its own, or naming one the catalogue does not have, holds the selected one.
     private Weapon? RifleOfSlot(int slot)
     {
         var catalogue = WeaponsManager.Instance;
         if (catalogue == null) return null;
-        if (slot >= slotRifles.Count || catalogue.GetWeaponWithName(slotRifles[slot]) is not { } weapon)
-        {
-            if (slot < slotRifles.Count) Log.Warning($"Weapon slot {slot} names the rifle \"{slotRifles[slot]}\", which the weapon catalogue does not have; it holds the selected rifle.");
-            return catalogue.SelectedWeapon;
-        }
-        return weapon;
+        var name = slot < slotRifles.Count ? slotRifles[slot] : "";
+        if (name.Length == 0) return catalogue.SelectedWeapon;
+        if (catalogue.GetWeaponWithName(name) is { } weapon) return weapon;
+        Log.Warning($"Weapon slot {slot} names the rifle \"{name}\", which the weapon catalogue does not have; it holds the selected rifle.");
+        return catalogue.SelectedWeapon;
     }
 
     /// <summary>
