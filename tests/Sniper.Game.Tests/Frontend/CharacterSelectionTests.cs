@@ -74,7 +74,9 @@ public class CharacterSelectionTests : ScreenClickTest
         var screen = OpenWithPrices(300);
         Show(1);
 
-        screen.btnBuy!.OnClick.Invoke();
+        // An owned character hides its buy button, so only the handler can be reached then.
+        if (owned) screen.btnBuy!.OnClick.Invoke();
+        else ClickOn(screen.btnBuy!);
         Runtime.Step(Frame);
 
         Assert.Equal(coins, GlobalValue.TotalCoin);

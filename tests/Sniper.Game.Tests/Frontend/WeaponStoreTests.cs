@@ -13,7 +13,7 @@ public class WeaponStoreTests : ArsenalTest
         Assert.Equal([false, false, true, true], Enumerable.Range(0, 4).Select(Locked));
 
         Catalogue.GetWeaponWithName("GHOST MARKSMAN")!.Purchased = true;
-        Store_.WeaponCategoryClick(0, 0);
+        ClickCategory(0);
         Assert.Equal([false, false, true, false], Enumerable.Range(0, 4).Select(Locked));
     }
 
@@ -23,7 +23,7 @@ public class WeaponStoreTests : ArsenalTest
         OpenStore();
         Assert.True(Store_.winCustomization!.ActiveSelf);
 
-        Store_.WeaponListClick(0, 2);
+        ClickListed(2);
 
         Assert.False(Store_.btnEquipe!.SceneObject.ActiveSelf);
         Assert.False(Store_.btnEquiped!.ActiveSelf);
@@ -37,20 +37,20 @@ public class WeaponStoreTests : ArsenalTest
         Catalogue.WeaponPurchased("NIGHT OWL");
         Catalogue.SelectWeapon("DRAGON HUNTER");
         OpenStore();
-        Store_.WeaponListClick(0, 1);
+        ClickListed(1);
         Assert.True(Store_.btnEquipe!.SceneObject.ActiveSelf);
 
-        Store_.EquipeClick();
+        ClickOn(Store_.btnEquipe);
 
         Assert.Equal((0, 1), (Store_.catId_, Store_.listId_));
         Assert.Equal("NIGHT OWL", Catalogue.SelectedWeapon!.Name);
         Assert.True(Store_.btnEquiped!.ActiveSelf);
         Assert.Equal([false, true], Store_.weaponsAsset.weaponsData[0].weaponsList.Take(2).Select(w => w.selected));
 
-        Screen.CloseWeaponBuyScreen();
+        LeaveStore();
         Runtime.Scenes.LoadNow(WeaponSelectionScene.SceneName);
         Runtime.Step(Frame);
-        Screen.OpenWeaponBuyScreen();
+        ClickMenu("Weapon Store Button");
         Runtime.Run(2, Frame);
         Assert.Equal((0, 1), (Store_.catId_, Store_.listId_));
     }
@@ -59,13 +59,13 @@ public class WeaponStoreTests : ArsenalTest
     public void Equipping_a_weapon_the_catalogue_does_not_own_leaves_the_mission_rifle_alone()
     {
         OpenStore();
-        Store_.WeaponListClick(0, 1);
+        ClickListed(1);
 
-        Store_.EquipeClick();
+        ClickOn(Store_.btnEquipe!);
 
         Assert.Equal("DRAGON HUNTER", Catalogue.SelectedWeapon!.Name);
         Assert.NotNull(SceneObject.FindComponent<FundsController>());
-        Screen.CloseWeaponBuyScreen();
+        LeaveStore();
         Assert.Equal("DRAGON HUNTER", Screen.ShownWeapon!.Name);
         Assert.Equal("EQUIPPED", Screen.txtBuyWeapon!.Text);
     }
