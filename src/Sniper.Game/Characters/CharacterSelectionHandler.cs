@@ -1,3 +1,4 @@
+using Sniper.Platform.Animation;
 using System.Globalization;
 using Sniper.Platform.UI;
 
@@ -41,6 +42,9 @@ public class CharacterSelectionHandler : Component
 
     /// <summary>The character buttons, in list order.</summary>
     public readonly List<CharacterButton> characterButtons = new();
+
+    /// <summary>Where the held rifle's grip sits from the right hand: a little out to the side, clear of the leg.</summary>
+    public static readonly Vector3 HeldOffset = new(0.03f, 0f, 0.09f);
 
     private List<Characters> List => characterSelection?.characters ?? new List<Characters>();
 
@@ -106,7 +110,10 @@ public class CharacterSelectionHandler : Component
         currentSelectedCharacter = index;
         var shown = List[index];
         if (shown.characterTemplate != null)
+        {
             character = spawnPos != null ? shown.characterTemplate.Create(spawnPos.Position, spawnPos.Rotation) : shown.characterTemplate.Create();
+            HoldRifle(character, shown.weapon);
+        }
         soundManager?.SwapClickSound();
         if (txtPlayerPrice != null) txtPlayerPrice.Text = shown.price.ToString(CultureInfo.InvariantCulture);
         if (txtName != null) txtName.Text = shown.name.ToUpperInvariant();
@@ -119,6 +126,19 @@ public class CharacterSelectionHandler : Component
         SetRating(reloadSlider, shown.reload);
         SetRating(maxZoomSlider, shown.maxZoom);
         ShowMarks();
+    }
+
+    // The rifle the character brings stands in its right hand, held by the grip with the muzzle up.
+    private static void HoldRifle(SceneObject model, string weapon)
+    {
+        var hand = model.Transform.FindDeep(HumanoidRig.BoneName(BoneKind.RightHand));
+        if (hand == null || weapon.Length == 0) return;
+        var rifle = WeaponModel.Create(weapon, hand);
+        rifle.Name = "Held Rifle";
+        var upright = Rotations.Euler(-90f, 0f, 0f);
+        var grip = rifle.Transform.FindDeep("Grip")?.LocalPosition ?? Vector3.Zero;
+        rifle.Transform.LocalRotation = upright;
+        rifle.Transform.LocalPosition = HeldOffset - Vector3.Transform(grip, upright);
     }
 
     private void ShowMarks()

@@ -248,7 +248,7 @@ public static class WeaponSelectionScene
         var window = UiFactory.Image(canvas.Transform, "Window", new Vector2(0.5f), Vector2.Zero, new Vector2(640f, 330f), ScreenLook.Panel);
         ScreenLook.Title(window.Transform, "CHARACTERS", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(500f, 56f), 44f);
         var body = UiFactory.Text(window.Transform, "Body",
-            "Every character you own brings a weapon slot into your missions, and the character you choose carries the rifle you equip here. " +
+            "Every character you own brings their own rifle into your missions (switch with the number keys), and the character you choose carries the rifle you equip here. " +
             "Buy and choose characters on the character screen before a level.",
             new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(560f, 140f), 22f, UiAlign.UpperCenter);
         body.Color = ScreenLook.Muted;

@@ -218,6 +218,9 @@ public class CharacterSelectionTests : ScreenClickTest
         var models = SceneObject.FindComponents<Sniper.Platform.Animation.ClipPlayer>().Select(c => c.SceneObject).Where(o => names.Contains(o.Name)).ToList();
         Assert.Equal("Character " + entry.name, Assert.Single(models).Name);
         Assert.Same(Screen.character, models[0]);
+        var held = models[0].Transform.FindDeep("Held Rifle")!.SceneObject;
+        Assert.Equal(entry.weapon, held.GetComponent<ry_WeaponCustomization>()!.weaponName);
+        Assert.Same(models[0].Transform.FindDeep("RightHand"), held.Transform.Parent);
     }
 
     [Theory]
