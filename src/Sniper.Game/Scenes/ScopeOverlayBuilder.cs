@@ -85,10 +85,19 @@ public static class ScopeOverlayBuilder
         right.SizeDelta = new Vector2(-half, 0f);
         right.SceneObject.AddComponent<UiImage>().Color = Color.Black;
 
+        // A window narrower than 16:9 is taller than the eyepiece; the glass stays round and black fills above and below.
+        foreach (var (name, from, to, pivot) in new[] { ("Mask Top", 0.5f, 1f, 1f), ("Mask Bottom", 0f, 0.5f, 0f) })
+        {
+            var band = new SceneObject(name, root).AddComponent<UiRect>();
+            band.AnchorMin = new Vector2(0f, from);
+            band.AnchorMax = new Vector2(1f, to);
+            band.Pivot = new Vector2(0.5f, pivot);
+            band.SizeDelta = new Vector2(0f, -half);
+            band.SceneObject.AddComponent<UiImage>().Color = Color.Black;
+        }
+
         var eyepiece = new SceneObject("Eyepiece", root).AddComponent<UiRect>();
-        eyepiece.AnchorMin = new Vector2(0.5f, 0f);
-        eyepiece.AnchorMax = new Vector2(0.5f, 1f);
-        eyepiece.SizeDelta = new Vector2(Eyepiece, 0f);
+        eyepiece.SizeDelta = new Vector2(Eyepiece);
         var mask = eyepiece.SceneObject.AddComponent<UiImage>();
         mask.Picture = MissionPictures.ScopeMask;
         canvas.SceneObject.AddComponent<ScopeScissor>().eyepiece = eyepiece;
