@@ -12,9 +12,6 @@ public class MissionDifficulty : Component
     private NpcRegistry? registry;
     private Difficulty applied;
 
-    /// <summary>The difficulty now laid over the agents.</summary>
-    public Difficulty Applied => applied;
-
     protected override void OnCreate()
     {
         registry = GetComponent<NpcRegistry>();

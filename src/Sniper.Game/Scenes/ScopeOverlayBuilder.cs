@@ -16,6 +16,10 @@ public static class ScopeOverlayBuilder
 
     private static readonly Color Reading = new(0.75f, 1f, 0.6f);
 
+    // Canvas units from the vertical line to the near edge of a quadrant's readings, and their width.
+    private const float ReadingsGap = 44f;
+    private const float ReadingsWidth = 280f;
+
     // Lit green readings in the quadrants, clear of every line: range and holds lower left, the dot
     // scale and zero upper right, the breath lower right.
     private static void Readings(Transform r, ScopeReadout readout)
@@ -36,10 +40,6 @@ public static class ScopeOverlayBuilder
         readout.breathFill = rect;
         readout.breathColour = fill;
     }
-
-    // Canvas units from the vertical line to the near edge of a quadrant's readings.
-    private const float ReadingsGap = 44f;
-    private const float ReadingsWidth = 280f;
 
     // A reading in the left (side -1, right-aligned) or right (side 1, left-aligned) half.
     private static UiText Line(Transform r, string name, float side, float y, float size)

@@ -40,9 +40,6 @@ public class ScopeReadout : Component
     /// <summary>Canvas units from a dot's line to the near edge of its number.</summary>
     public const float LabelGap = 6f;
 
-    /// <summary>The mils one dot stands for at the shown zoom.</summary>
-    public float DotMils { get; private set; } = 1f;
-
     /// <summary>Canvas units one milliradian takes at a vertical field of view, on a canvas of that height.</summary>
     public static float UnitsPerMil(float fieldOfView, float canvasHeight) =>
         canvasHeight * 0.5f / MathF.Tan(Math.Clamp(fieldOfView, 0.1f, 179f) * 0.5f * Maths.Deg2Rad) * 0.001f;
@@ -79,19 +76,19 @@ public class ScopeReadout : Component
         var ui = UiSystem.Current;
         var scale = canvas != null ? canvas.ScaleFor(ui.WindowWidth, ui.WindowHeight) : 1f;
         var perMil = UnitsPerMil(fieldOfView, ui.WindowHeight / Math.Max(scale, 1e-3f));
-        DotMils = DotStep(perMil);
-        if (txtDotStep != null) txtDotStep.Text = DotStepText(DotMils);
+        var dotMils = DotStep(perMil);
+        if (txtDotStep != null) txtDotStep.Text = DotStepText(dotMils);
         var launcher = RoundLauncher.ins;
         if (txtZero != null) txtZero.Text = "ZERO " + Number(launcher != null ? launcher.zero : Weapon.DefaultZero, "0") + " m";
         foreach (var (dot, steps, horizontal, label) in milDots)
         {
-            var at = steps * DotMils * perMil;
+            var at = steps * dotMils * perMil;
             var shown = MathF.Abs(at) <= dotReach;
             dot.SceneObject.SetActive(shown);
             dot.AnchoredPosition = horizontal ? new Vector2(at, 0f) : new Vector2(0f, at);
             if (label == null) continue;
             label.SceneObject.SetActive(shown);
-            label.Text = Number(Math.Abs(steps) * DotMils, "0.#");
+            label.Text = Number(Math.Abs(steps) * dotMils, "0.#");
             var rect = label.SceneObject.GetComponent<UiRect>()!;
             // Numbers sit above the horizontal line and right of the vertical one, never on a line or a dot.
             rect.AnchoredPosition = horizontal
