@@ -45,7 +45,8 @@ public static class CampaignMissionScene
         var district = CampaignDistrict.Load(sceneName) ?? new CampaignDistrict();
         GameLayers.Name();
         foreach (var step in WorldBuilder.Steps(sceneName, "day", lightsSky: false)) yield return step * GamePlayScene.WorldShare;
-        new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
+        // The difficulty sits beside the registry, whose agents it reads.
+        new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>().SceneObject.AddComponent<MissionDifficulty>();
         new SceneObject("AI Debug").AddComponent<AIDebugDrawing>();
 
         var play = new SceneObject("Game Play").AddComponent<GamePlay>();

@@ -49,7 +49,8 @@ public static class GamePlayScene
         var layouts = Enumerable.Range(0, levelList.levels.Length).Select(MissionLayout.Load).ToArray();
         var layout = index >= 0 && index < layouts.Length ? layouts[index] : null;
         foreach (var step in WorldBuilder.Steps(WorldName, layout?.timeOfDay ?? "day", lightsSky: true)) yield return step * WorldShare;
-        new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
+        // The difficulty sits beside the registry, whose agents it reads.
+        new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>().SceneObject.AddComponent<MissionDifficulty>();
         new SceneObject("AI Debug").AddComponent<AIDebugDrawing>();
         var start = layout?.start ?? new MissionPlacement();
 
