@@ -147,7 +147,6 @@ public partial class AI : Component, INpcAgent
 
     /// <summary>The heading in degrees the NPC guessed the last far shot came from.</summary>
     public float heardShotBearing;
-    private float lastHeardShot = float.NegativeInfinity;
     public bool heardTarget;
     public bool damaged;
     internal bool damagedState = false;

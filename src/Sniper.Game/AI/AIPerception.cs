@@ -42,7 +42,6 @@ public partial class AI
             var playerPoint = playerTransform.Position + upVec * walker.AimHeight;
             var dist = Vector3.Distance(eye, playerPoint);
             if (!heardPlayer && !huntPlayer && HearsPlayer(walker, dist, now)) return;
-            if (!heardPlayer && !huntPlayer) HearsDistantShot(dist, now);
             if (huntPlayer) AimAtPlayerBody(walker);
             if (dist < attackRangeAmt) HandleLean(walker, dist, now);
         }
@@ -76,21 +75,23 @@ public partial class AI
         return true;
     }
 
-    // Beyond hearing range the report still carries: the guard turns to where he guesses it came from,
-    // off by more the farther it was, and a standing guard goes a few steps that way.
-    private void HearsDistantShot(float dist, float now)
+    /// <summary>
+    /// A rifle's report from <paramref name="from"/>: beyond hearing range it still carries, and the
+    /// guard turns to where he guesses it came from, off by more the farther it was; a standing guard
+    /// goes a few steps that way. Nearer shots are heard as the player's own (they bring him on).
+    /// </summary>
+    public void HearShot(Vector3 from)
     {
-        if (dist < listenRange || dist > ShotCarry || playerTransform == null) return;
-        var weapon = PlayerWeaponsComponent?.Current;
-        if (weapon == null || weapon.Silent || now - weapon.LastShotStartTime >= 2f || weapon.LastShotStartTime <= lastHeardShot) return;
-        lastHeardShot = weapon.LastShotStartTime;
+        if (heardPlayer || huntPlayer || factionNum == Factions.Friendly || !IsActiveAndEnabled) return;
+        var dist = Vector3.Distance(Transform.Position + upVec * eyeHeight, from);
+        if (dist < listenRange || dist > ShotCarry) return;
         var error = MathF.Min(MaxBearingError, dist * BearingErrorPerMetre) * Rng.Range(-1f, 1f);
-        var toShot = Vectors.Flat(playerTransform.Position - Transform.Position);
+        var toShot = Vectors.Flat(from - Transform.Position);
         var yaw = MathF.Atan2(toShot.X, toShot.Z) / Maths.Deg2Rad + error;
         Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
         heardShotBearing = yaw;
         heardDistantShot = true;
-        timeout = now + 6f;
+        timeout = Time.ScaledTime + 6f;
         if (waypointGroup == null && NavMesh.SamplePosition(Transform.Position + Transform.Forward * SearchStep, out var step, 2f))
             GoToPosition(step.Position, false);
     }

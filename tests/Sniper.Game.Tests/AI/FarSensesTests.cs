@@ -81,11 +81,7 @@ public class FarSensesTests : AITest
         {
             var guard = Guard(distance, 150f);
             guard.target = null;
-            Rifle.LastShotStartTime = float.NegativeInfinity;
-            RunSeconds(0.05f);
-            PlayerShoots();
-
-            guard.CanSeeTarget();
+            guard.HearShot(Player.Transform.Position);
 
             Assert.True(guard.heardDistantShot);
             Assert.False(guard.heardPlayer);
@@ -109,9 +105,8 @@ public class FarSensesTests : AITest
     {
         var guard = Guard(distance, 150f);
         guard.target = null;
-        PlayerShoots(silent);
 
-        guard.CanSeeTarget();
+        ShotReport.Carry(Player.Transform.Position, silent);
 
         Assert.Equal(heard, guard.heardDistantShot);
         Assert.Equal(heard, guard.AlertedToPlayer);
@@ -123,9 +118,8 @@ public class FarSensesTests : AITest
         var alarm = new SceneObject("Alarm").AddComponent<HunterAlarm>();
         var guard = Guard(300f, 150f);
         guard.target = null;
-        PlayerShoots();
 
-        guard.CanSeeTarget();
+        ShotReport.Carry(Player.Transform.Position, silenced: false);
         RunSeconds(HunterAlarm.CheckInterval + 0.1f);
 
         Assert.True(alarm.raised);
