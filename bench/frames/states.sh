@@ -24,7 +24,8 @@ run glide "" --scene GamePlay --benchmark "$frames" --bench-skip 10 --bench-came
 run playing play --scene GamePlay --benchmark "$frames" --bench-skip 150
 run scoped scope --scene GamePlay --benchmark "$frames" --bench-skip 200
 run bullet-flight shoot --scene GamePlay --benchmark "$frames" --bench-skip 10 --bench-camera "Bullet Camera"
-for world in HarborDocks DesertCanyon OldQuarterHill; do
+# Each city's first district opens straight from --scene; the others open the mission browser until their group is reached.
+for world in HarborDocks DesertCamp OldQuarterMarket; do
   run "$world-glide" "" --scene "$world" --benchmark "$frames" --bench-skip 10 --bench-camera "Lerp Camera"
   run "$world-mission" "" --scene "$world" --benchmark "$frames" --bench-skip 200
 done
