@@ -54,7 +54,7 @@ public class MissionLayout
     }
 
     /// <summary>The most deaths a level may ask for.</summary>
-    public const int MaxTargets = 100;
+    public const int MaxTargets = 1000;
 
     private static string? Check(MissionLayout layout) => ContentEntries.First(
         layout.goal is null ? "has no goal" : null,

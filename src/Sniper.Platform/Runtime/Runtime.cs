@@ -79,8 +79,15 @@ public sealed class Runtime : IDisposable
 
     internal Scene CreationScene => buildScene ?? Scenes.Active;
 
-    /// <summary>Stamp of the latest transform change of any object; transforms take it as their version, and caches such as the physics world skip unchanged frames by it.</summary>
+    /// <summary>Stamp of the latest transform change of any object; transforms take it as their version, so caches skip unchanged objects by it.</summary>
     internal long TransformChanges;
+
+    /// <summary>
+    /// The round of move notices to <see cref="ITransformWatcher"/>s: within one round a transform
+    /// tells its watchers once. The physics world starts a new round each time it has taken in the
+    /// moves heard so far.
+    /// </summary>
+    internal int WatchRound;
 
     /// <summary>The system of a type, created and registered on first use.</summary>
     public T GetSystem<T>() where T : class, IRuntimeSystem, new()
