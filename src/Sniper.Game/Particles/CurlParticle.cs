@@ -173,7 +173,8 @@ public class CurlParticle : CacheBehaviour
         shader.SetBuffer(_curlnoiseKernel, CurlParticleIds.Particles, _particlesBuffer!);
         shader.SetBuffer(_curlnoiseKernel, CurlParticleIds.DeadList, _particlePoolBuffer!);
         shader.SetFloat(CurlParticleIds.DeltaTime, Time.DeltaTime);
-        shader.Dispatch(_curlnoiseKernel, _particleNumLimit / 8);
+        // Every effect's frame goes out in one job at the frame's end, before anything is drawn.
+        SceneObject.Runtime.GetSystem<ComputeQueue>().Enqueue(shader, _curlnoiseKernel, _particleNumLimit / 8);
         Draw();
     }
 
