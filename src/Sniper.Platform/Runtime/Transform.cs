@@ -32,7 +32,7 @@ public sealed class Transform
     public Transform Root => Parent is null ? this : Parent.Root;
 
     /// <summary>The children in sibling order, which is also their UI draw order.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
 
     /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
