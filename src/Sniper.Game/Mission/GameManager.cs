@@ -1,11 +1,12 @@
 using Sniper.Platform.Device;
+using Sniper.Platform.Fps;
 
 /// <summary>
 /// The mission controller of the level list: runs the level stored as
 /// <see cref="GlobalValue.CurrentLevelIndex"/>, with an optional overview glide, the instruction panel,
 /// the death count that completes the level, the five-star rating panel and the end popups. The
-/// character framework reports every character death to <see cref="OnDieEnemy"/> and the player's
-/// death as <see cref="isMissionFailed"/>.
+/// character framework reports each death of the level's targets to <see cref="OnDieEnemy"/> and the
+/// player's death as <see cref="isMissionFailed"/>, through <see cref="MissionRun.Current"/>.
 /// </summary>
 public class GameManager : Component, IMissionRun
 {
@@ -113,15 +114,33 @@ public class GameManager : Component, IMissionRun
     int IMissionRun.DeadCount => enemyDeadCount;
     void IMissionRun.Pause() => BtnPause();
 
+    void IMissionRun.Fail(Enums.GameOverType? reason)
+    {
+        if (reason is not null) MissionFailure.Reason = reason;
+        isMissionFailed = true;
+    }
+
+    void IMissionRun.Complete() => isMissionCompleted = true;
+
+    void IMissionRun.CountDeath(DamageComponent dead)
+    {
+        if (MissionTarget.Counts(dead)) OnDieEnemy();
+    }
+
     /// <summary>The running level's entry, or null when the mission table has none for its index.</summary>
     public Missions? CurrentMission =>
         currentLevelIndex >= 0 && currentLevelIndex < missions.Length ? missions[currentLevelIndex] : null;
 
     public GameManager() => ending = new MissionEnding(this, () => winLevelFail, () => winRateUs, RateNo);
 
+    // A request left by an earlier mission (or raised while none ran) is not this mission's.
     protected override void OnCreate()
     {
         Instance = this;
+        MissionRun.Current = this;
+        isMissionFailed = false;
+        isMissionCompleted = false;
+        enemyDeadCount = 0;
         mainScripts = SceneObject.FindWithTag(MainScripts.Tag);
         if (mainScripts != null) SoundMngr = mainScripts.GetComponent<SoundManager>();
         var ads = SceneObject.FindComponent<AdmobManager>();
@@ -194,13 +213,11 @@ public class GameManager : Component, IMissionRun
     public void BtnPause() => winPause?.Create();
 
     /// <summary>
-    /// Counts a character death. While targets remain the scope comes back; the death that reaches the
+    /// Counts a target's death. While targets remain the scope comes back; the death that reaches the
     /// level's target count completes the level, or leaves that to the bullet camera's flight.
     /// </summary>
     public void OnDieEnemy()
     {
-        // A shot civilian has already failed the mission; the death must not complete it.
-        if (MissionFailure.Reason == Enums.GameOverType.CitizenDead) return;
         enemyDeadCount++;
         Log.Info("Enemy Dead Count: " + enemyDeadCount);
         if (enemyDeadCount != totalenemies)

@@ -56,7 +56,7 @@ public class PopupGameplay : Component
     {
         mainScripts = SceneObject.FindWithTag(MainScripts.Tag);
         SoundMngr = mainScripts?.GetComponent<SoundManager>();
-        if (GameManager.Instance == null && GamePlay.ins != null) campaignRun = GamePlay.ins;
+        campaignRun = MissionRun.Current as GamePlay;
     }
 
     protected override void OnFirstFrame()

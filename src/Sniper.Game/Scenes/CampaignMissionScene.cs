@@ -48,6 +48,10 @@ public static class CampaignMissionScene
         new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
         new SceneObject("AI Debug").AddComponent<AIDebugDrawing>();
 
+        // The player comes before the controller: creation calls run in the order of the build, the
+        // controller's set-up switches the level on, and the level's agents link the player's weapon set
+        // (which the player links in his own) as they wake.
+        var player = MissionPlayerBuilder.Build(Vector3.Zero, Quaternion.Identity);
         var play = new SceneObject("Game Play").AddComponent<GamePlay>();
         play.lerpSpeed = GamePlayScene.GlideSpeed;
         var groups = new GamePlay.MissionGroups[district.group + 1];
@@ -55,7 +59,6 @@ public static class CampaignMissionScene
         groups[district.group].Missions = district.missions.Select((layout, m) => Level(sceneName, m, layout, district)).ToArray();
         play.missionGroups = groups;
 
-        var player = MissionPlayerBuilder.Build(Vector3.Zero, Quaternion.Identity);
         play.player = player.Body;
         player.Body.AddComponent<PlayerDamageAlert>();
         play.lerpCam = GamePlayScene.GlideCamera(player, Quaternion.Identity);

@@ -1,0 +1,173 @@
+using Sniper.Platform.Fps;
+using Sniper.Platform.Physics;
+using Sniper.Platform.Rendering;
+
+namespace Sniper.Game.Tests.Missions;
+
+/// <summary>
+/// The rules every mission keeps, whichever controller runs it: level 3 of the level list and the third
+/// mission of the harbour docks (the same streets: guards, civilians and a hunter the alarm sends).
+/// </summary>
+public class MissionRulesTests : MissionSceneTest
+{
+    public enum Mode
+    {
+        Level,
+        Campaign,
+    }
+
+    private const int LevelIndex = 2;
+    private const int CampaignMission = 2;
+
+    private IMissionRun Run => MissionRun.Current!;
+
+    private SceneObject LevelObject(Mode mode) =>
+        mode == Mode.Level ? Manager.CurrentMission!.missionObject! : GamePlay.ins!.ActiveLevel!.levelObj!;
+
+    private void Open(Mode mode)
+    {
+        if (mode == Mode.Level)
+        {
+            OpenLevel(LevelIndex);
+            return;
+        }
+        Devices.MoveTo(Centre);
+        Runtime.Scenes.LoadNow(MissionScreenScene.SceneName);
+        Runtime.Run(2, Frame);
+        var campaign = LevelsManager.Instance!;
+        campaign.ActiveMission = campaign.Cities[0].MissionGroups[0].Missions[CampaignMission];
+        Runtime.Scenes.LoadNow("HarborDocks");
+        Runtime.Step(Frame);
+    }
+
+    /// <summary>Opens the mission and presses start where the instruction panel waits for it.</summary>
+    private void Play(Mode mode)
+    {
+        Open(mode);
+        ShootBullet.ins!.isActivateLastBullet = false;
+        if (Run.InstructionPanel is { ActiveSelf: true } panel)
+        {
+            Click(panel, "Start Button");
+            Devices.MoveTo(Centre);
+            Runtime.Step(Frame);
+        }
+        // The guards cannot hear through the player's own landing.
+        RunSeconds(3f);
+    }
+
+    private List<DamageComponent> Civilians(Mode mode) =>
+        LevelObject(mode).GetComponentsInChildren<CivilianFlee>().Select(c => c.GetComponent<DamageComponent>()!).ToList();
+
+    private List<DamageComponent> LevelTargets(Mode mode) =>
+        LevelObject(mode).GetComponentsInChildren<MissionTarget>().Select(t => t.GetComponent<DamageComponent>()!).ToList();
+
+    // The round of the player's rifle strikes the chest hit box, through the impact every round takes.
+    private void Strike(DamageComponent character)
+    {
+        var box = character.Transform.FindDeep("ChestHitBox")!.SceneObject.GetComponent<Collider>()!;
+        var from = Camera.Main!.Transform.Position;
+        var toward = Vectors.SafeNormalize(box.Transform.Position - from);
+        ShotImpact.Strike(new RaycastHit(box, box.Transform.Position, -toward, Vector3.Distance(from, box.Transform.Position)), Rifle, from, toward);
+    }
+
+    private static int Popups(PopupGameplay.Popup kind) => SceneObject.FindComponents<PopupGameplay>().Count(p => p.popup == kind);
+
+    [Theory]
+    [InlineData(Mode.Level)]
+    [InlineData(Mode.Campaign)]
+    public void A_shot_civilian_fails_the_mission_and_counts_nothing(Mode mode)
+    {
+        Play(mode);
+        var civilian = Civilians(mode)[0];
+
+        Strike(civilian);
+
+        Assert.True(civilian.Dead);
+        Assert.Equal(0, Run.DeadCount);
+        Assert.Equal(Enums.GameOverType.CitizenDead, MissionFailure.Reason);
+        foreach (var target in LevelTargets(mode)) Strike(target);
+        RunSeconds(MissionEnding.Delay + 0.5f);
+        Assert.Equal(1, Popups(PopupGameplay.Popup.LevelFail));
+        Assert.Equal(0, Popups(PopupGameplay.Popup.LevelUp));
+        Assert.Equal(0, GlobalValue.TotalCoin);
+        Assert.False(LevelsManager.Instance!.Cities[0].MissionGroups[0].Missions[CampaignMission].Completed);
+    }
+
+    [Theory]
+    [InlineData(Mode.Campaign, Mode.Level)]
+    [InlineData(Mode.Level, Mode.Campaign)]
+    [InlineData(Mode.Campaign, Mode.Campaign)]
+    public void The_failure_of_a_shot_civilian_does_not_follow_into_the_next_mission(Mode first, Mode next)
+    {
+        Play(first);
+        Strike(Civilians(first)[0]);
+
+        Play(next);
+        RunSeconds(MissionEnding.Delay + 2f);
+
+        Assert.Equal(0, Popups(PopupGameplay.Popup.LevelFail));
+        Assert.False(Run.IsFinished);
+        Assert.Null(MissionFailure.Reason);
+    }
+
+    [Theory]
+    [InlineData(Mode.Level)]
+    [InlineData(Mode.Campaign)]
+    public void A_shot_is_heard_by_the_guards_near_it_civilians_flee_it_and_the_alarm_sends_a_hunter(Mode mode)
+    {
+        Play(mode);
+        var level = LevelObject(mode);
+        var guards = level.GetComponentsInChildren<AI>().Where(a => a.factionNum != Factions.Friendly).ToList();
+        Assert.All(guards, g => Assert.NotNull(g.PlayerWeaponsComponent));
+        var player = Player.Transform.Position;
+        var mark = guards.MinBy(g => Vector3.Distance(g.Transform.Position, player))!;
+        // A civilian crossing the street beside the guard the player shoots at.
+        var civilian = level.GetComponentsInChildren<CivilianFlee>()[0];
+        civilian.GetComponent<Sniper.Platform.Navigation.NavAgent>()!.Warp(mark.Transform.Position + new Vector3(4f, 0f, 0f));
+
+        AimAt(mark.CharacterDamageComponent!);
+        WaitUntilReady();
+        AimAt(mark.CharacterDamageComponent!);
+        Fire();
+        RunSeconds(1f);
+
+        var nearGuards = guards.Where(g => Vector3.Distance(g.Transform.Position, player) < g.listenRange * 0.8f && !g.CharacterDamageComponent!.Dead).ToList();
+        Assert.NotEmpty(nearGuards);
+        Assert.All(nearGuards, g => Assert.True(g.heardPlayer, $"{g.Name} did not hear the shot"));
+        Assert.True(civilian.fleeing, "the civilian did not flee the shot beside him");
+        var alarm = level.GetComponent<HunterAlarm>()!;
+        for (var i = 0; i < 60 * 10 && !alarm.raised; i++) Runtime.Step(Frame);
+        Assert.True(alarm.raised);
+    }
+
+    [Theory]
+    [InlineData(Mode.Level)]
+    [InlineData(Mode.Campaign)]
+    public void Only_the_levels_targets_count_toward_its_completion(Mode mode)
+    {
+        Play(mode);
+        LevelObject(mode).GetComponent<HunterAlarm>()!.Raise();
+        AI? hunter = null;
+        for (var i = 0; i < 60 * 10 && hunter == null; i++)
+        {
+            Runtime.Step(Frame);
+            hunter = SceneObject.FindComponents<AI>().FirstOrDefault(a => a.huntPlayer);
+        }
+        Assert.NotNull(hunter);
+        var targets = LevelTargets(mode);
+        Assert.Equal(Run.TargetCount, targets.Count);
+
+        Strike(hunter!.CharacterDamageComponent!);
+        foreach (var target in targets.Skip(1)) Strike(target);
+
+        Assert.True(hunter.CharacterDamageComponent!.Dead);
+        Assert.Equal(targets.Count - 1, Run.DeadCount);
+        RunSeconds(MissionEnding.Delay + 0.5f);
+        Assert.False(Run.IsFinished, "the mission completed with a target alive");
+
+        Strike(targets[0]);
+        Assert.Equal(targets.Count, Run.DeadCount);
+        RunSeconds(MissionEnding.Delay + 0.5f);
+        Assert.Equal(1, Popups(PopupGameplay.Popup.LevelUp));
+    }
+}
