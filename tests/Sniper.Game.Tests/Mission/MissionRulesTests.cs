@@ -24,27 +24,32 @@ public class MissionRulesTests : MissionSceneTest
     private SceneObject LevelObject(Mode mode) =>
         mode == Mode.Level ? Manager.CurrentMission!.missionObject! : GamePlay.ins!.ActiveLevel!.levelObj!;
 
-    private void Open(Mode mode)
+    /// <summary>Opens level <paramref name="level"/>, or mission <paramref name="mission"/> of the district <paramref name="district"/>.</summary>
+    private void Open(Mode mode, int level = LevelIndex, string district = "HarborDocks", int mission = CampaignMission)
     {
         if (mode == Mode.Level)
         {
-            OpenLevel(LevelIndex);
+            OpenLevel(level);
             return;
         }
         Devices.MoveTo(Centre);
         Runtime.Scenes.LoadNow(MissionScreenScene.SceneName);
         Runtime.Run(2, Frame);
         var campaign = LevelsManager.Instance!;
-        campaign.ActiveMission = campaign.Cities[0].MissionGroups[0].Missions[CampaignMission];
-        Runtime.Scenes.LoadNow("HarborDocks");
+        var city = campaign.Cities.First(c => c.MissionGroups.Any(g => g.SceneToLoad == district));
+        var group = city.MissionGroups.First(g => g.SceneToLoad == district);
+        campaign.ActiveCity = city;
+        campaign.ActiveMissionGroup = group;
+        campaign.ActiveMission = group.Missions[mission];
+        Runtime.Scenes.LoadNow(district);
         Runtime.Step(Frame);
     }
 
     /// <summary>Opens the mission and presses start where the instruction panel waits for it.</summary>
-    private void Play(Mode mode)
+    private void Play(Mode mode, int level = LevelIndex, string district = "HarborDocks", int mission = CampaignMission, bool bulletCamera = false)
     {
-        Open(mode);
-        ShootBullet.ins!.isActivateLastBullet = false;
+        Open(mode, level, district, mission);
+        if (!bulletCamera) ShootBullet.ins!.isActivateLastBullet = false;
         if (Run.InstructionPanel is { ActiveSelf: true } panel)
         {
             Click(panel, "Start Button");
@@ -138,6 +143,31 @@ public class MissionRulesTests : MissionSceneTest
         var alarm = level.GetComponent<HunterAlarm>()!;
         for (var i = 0; i < 60 * 10 && !alarm.raised; i++) Runtime.Step(Frame);
         Assert.True(alarm.raised);
+    }
+
+    [Theory]
+    [InlineData(Mode.Level, 4, "", 0)]
+    [InlineData(Mode.Campaign, 0, "HarborTowers", 0)]
+    [InlineData(Mode.Campaign, 0, "OldQuarterHill", 4)]
+    public void A_level_without_the_bullet_camera_completes_on_its_last_kill_without_a_flight(Mode mode, int level, string district, int mission)
+    {
+        Play(mode, level, district, mission, bulletCamera: true);
+        Assert.False(ShootBullet.ins!.isActivateLastBullet);
+        var targets = LevelTargets(mode);
+        foreach (var target in targets.Skip(1)) Strike(target);
+
+        var last = targets[0];
+        AimAt(last);
+        WaitUntilReady();
+        AimAt(last);
+        Fire();
+
+        Assert.True(last.Dead, "the shot missed the last target");
+        Assert.False(ShootBullet.ins.IsFlying);
+        Assert.Equal(1f, Time.TimeScale);
+        RunSeconds(MissionEnding.Delay + 0.5f);
+        Assert.True(Run.IsFinished, "the level did not complete");
+        Assert.Equal(0, Popups(PopupGameplay.Popup.LevelFail));
     }
 
     [Theory]
