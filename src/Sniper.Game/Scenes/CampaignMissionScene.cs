@@ -182,10 +182,14 @@ public static class CampaignMissionScene
         shot.NormalCamera = player.Camera;
         shot.MuzzlePoint = player.Rifle.Transform;
         shot.Spread = LastBulletSpread;
+        shot.weapon = player.Rifle;
         var button = ScreenLook.Button(canvas.Transform, "Last Bullet Button", "LAST BULLET", new Vector2(1f, 0f), new Vector2(-196f, 176f), new Vector2(150f, 60f), 18f);
+        // The rifle has one last bullet a mission; the button goes once it is fired.
         button.OnPress(PopupWidgets.ButtonClick, () =>
         {
-            if (controls.Playing) shot.FinalBullet();
+            if (!controls.Playing) return;
+            shot.FinalBullet();
+            if (shot.Used) button.SceneObject.SetActive(false);
         });
         return canvas.SceneObject;
     }

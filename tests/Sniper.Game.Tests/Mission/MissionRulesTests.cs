@@ -200,4 +200,39 @@ public class MissionRulesTests : MissionSceneTest
         RunSeconds(MissionEnding.Delay + 0.5f);
         Assert.Equal(1, Popups(PopupGameplay.Popup.LevelUp));
     }
+
+    [Fact]
+    public void The_last_bullet_is_one_shot_a_mission_heard_by_the_guards_and_struck_as_any_round()
+    {
+        Play(Mode.Campaign);
+        var guards = LevelObject(Mode.Campaign).GetComponentsInChildren<AI>().Where(a => a.factionNum != Factions.Friendly).ToList();
+        var player = Player.Transform.Position;
+        var mark = guards.MinBy(g => Vector3.Distance(g.Transform.Position, player))!;
+        var bullets = Rifle.BulletsLeft;
+        AimAt(mark.Transform, new Vector3(0f, 1.1f, 0f));
+        Devices.Tap(Sniper.Platform.Input.Key.Tab);
+        Runtime.Step(Frame);
+        var button = SceneObject.Find("Last Bullet Button")!;
+        var controls = button.Transform.Parent!.SceneObject;
+
+        Click(controls, "Last Bullet Button");
+        var round = SceneObject.FindComponent<LastBulletFlight>()!;
+        for (var i = 0; i < 120 && !round.Stopped; i++) Runtime.Step(Frame);
+        RunSeconds(1f);
+
+        Assert.True(mark.CharacterDamageComponent!.Dead, $"the last bullet stopped at {round.Transform.Position}");
+        Assert.Single(MissionScore.Kills);
+        Assert.Equal(1, Run.DeadCount);
+        Assert.Equal(bullets, Rifle.BulletsLeft);
+        var nearGuards = guards.Where(g => g != mark && Vector3.Distance(g.Transform.Position, player) < g.listenRange * 0.8f).ToList();
+        Assert.NotEmpty(nearGuards);
+        Assert.All(nearGuards, g => Assert.True(g.heardPlayer, $"{g.Name} did not hear the last bullet"));
+
+        Assert.False(button.ActiveSelf);
+        var shot = SceneObject.FindComponent<LastBullet>()!;
+        var fired = shot.LastFired;
+        shot.FinalBullet();
+        Assert.Same(fired, shot.LastFired);
+        Assert.Single(SceneObject.FindComponents<LastBulletFlight>());
+    }
 }
