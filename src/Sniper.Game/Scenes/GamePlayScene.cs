@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sniper.Platform.Device;
 using Sniper.Platform.Fps;
 using Sniper.Platform.Rendering;
 using Sniper.Platform.UI;
@@ -25,6 +26,13 @@ public static class GamePlayScene
 
     /// <summary>Glide speed of the overview camera, per second.</summary>
     public const float GlideSpeed = 1f;
+
+    /// <summary>Real seconds the notice of a refused level shows.</summary>
+    public const float RefusedNoticeSeconds = 5f;
+
+    /// <summary>The notice on the level screen when level <paramref name="number"/> (1-based) was refused.</summary>
+    public static string RefusedNotice(int number) =>
+        "Level " + number.ToString(CultureInfo.InvariantCulture) + " could not be opened: its file is faulty.";
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(SceneName, Build);
 
@@ -90,6 +98,14 @@ public static class GamePlayScene
             var watcher = manager.SceneObject.AddComponent<LevelFileWatcher>();
             watcher.manager = manager;
             watcher.Begin(index);
+        }
+
+        // A level whose file was refused would open empty and could never be won.
+        if (layout is null && index >= 0 && index < layouts.Length)
+        {
+            runtime.GetSystem<DeviceServices>().ShowNotice(RefusedNotice(index + 1), RefusedNoticeSeconds);
+            SceneLoader.Load(LevelSelectionScene.SceneName);
+            return;
         }
 
         var showcase = SettingsStore.Current.GetString(ShowcaseKey);
