@@ -173,6 +173,40 @@ public class MissionRulesTests : MissionSceneTest
     [Theory]
     [InlineData(Mode.Level)]
     [InlineData(Mode.Campaign)]
+    public void A_hunter_takes_the_levels_balance_and_finds_a_spot_to_shoot_the_player_on_his_roof_from(Mode mode)
+    {
+        Play(mode);
+        var level = LevelObject(mode);
+        var guard = level.GetComponentsInChildren<AI>().First(a => a.factionNum != Factions.Friendly);
+        level.GetComponent<HunterAlarm>()!.Raise();
+        AI? hunter = null;
+        for (var i = 0; i < 60 * 10 && hunter == null; i++)
+        {
+            Runtime.Step(Frame);
+            hunter = SceneObject.FindComponents<AI>().FirstOrDefault(a => a.huntPlayer);
+        }
+        Assert.NotNull(hunter);
+        RunSeconds(0.5f);
+        Assert.Equal(guard.shootRange, hunter!.shootRange);
+        Assert.Equal(guard.listenRange, hunter.listenRange);
+        Assert.Equal(guard.NPCAttackComponent!.Damage, hunter.NPCAttackComponent!.Damage);
+        Assert.True(hunter.attackRangeAmt >= hunter.shootRange, $"the hunter sees {hunter.attackRangeAmt} m and shoots {hunter.shootRange} m");
+
+        var saw = false;
+        for (var i = 0; i < 60 * 45 && hunter.NPCAttackComponent.LastFireTime <= 0f && !hunter.CharacterDamageComponent!.Dead; i++)
+        {
+            Runtime.Step(Frame);
+            saw |= hunter.targetVisible;
+        }
+
+        var at = Vector3.Distance(hunter.Transform.Position, Player.Transform.Position);
+        Assert.True(saw, $"the hunter never saw the player; it stands {at} m from him at {hunter.Transform.Position}");
+        Assert.True(hunter.NPCAttackComponent.LastFireTime > 0f, $"the hunter never fired; it stands {at} m from the player");
+    }
+
+    [Theory]
+    [InlineData(Mode.Level)]
+    [InlineData(Mode.Campaign)]
     public void Only_the_levels_targets_count_toward_its_completion(Mode mode)
     {
         Play(mode);
