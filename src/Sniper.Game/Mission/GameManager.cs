@@ -112,7 +112,9 @@ public class GameManager : Component, IMissionRun
     bool IMissionRun.IsFinished => ending.IsFinished;
     int IMissionRun.TargetCount => totalenemies;
     int IMissionRun.DeadCount => enemyDeadCount;
+    SceneObject? IMissionRun.Level => CurrentMission?.missionObject;
     void IMissionRun.Pause() => BtnPause();
+    void IMissionRun.Begin() => StartTheGame();
 
     void IMissionRun.Fail(Enums.GameOverType? reason)
     {

@@ -138,7 +138,9 @@ public class GamePlay : Component, IMissionRun
 
     int IMissionRun.TargetCount => totalenemies;
     int IMissionRun.DeadCount => enemyDeadCount;
+    SceneObject? IMissionRun.Level => activeLevel?.levelObj;
     void IMissionRun.Pause() => BtnPauseClick();
+    void IMissionRun.Begin() => StartGame();
 
     void IMissionRun.Fail(Enums.GameOverType? reason)
     {

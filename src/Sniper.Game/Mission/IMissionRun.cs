@@ -21,8 +21,14 @@ public interface IMissionRun
     /// <summary>Targets eliminated so far.</summary>
     int DeadCount { get; }
 
+    /// <summary>The running level's content, or null when the mission has none.</summary>
+    SceneObject? Level { get; }
+
     /// <summary>Opens the pause popup.</summary>
     void Pause();
+
+    /// <summary>The instruction panel's start: the world runs and the controls come up.</summary>
+    void Begin();
 
     /// <summary>Fails the mission: records the reason when one is given and raises the failure request.</summary>
     void Fail(Enums.GameOverType? reason);

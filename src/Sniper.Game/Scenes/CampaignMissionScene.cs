@@ -85,6 +85,7 @@ public static class CampaignMissionScene
         play.winPause = Templates.Find(PopupTemplates.PausePopup);
         play.winLevelComplete = Templates.Find(PopupTemplates.LevelCompletePopup);
         play.winLevelFail = Templates.Find(PopupTemplates.LevelFailedPopup);
+        MissionShowcase.AddWhenStored(play.SceneObject, play, player.Look);
     }
 
     private static GamePlay.Levels Level(string sceneName, int index, CampaignLevelLayout layout, CampaignDistrict district)

@@ -22,7 +22,7 @@ public static class GamePlayScene
     public const string SceneName = "GamePlay";
 
     /// <summary>Settings key of the developer showcase route ("play", "scope" or "shoot"); absent in normal play.</summary>
-    public const string ShowcaseKey = "MissionShowcase";
+    public const string ShowcaseKey = MissionShowcase.Key;
 
     /// <summary>Glide speed of the overview camera, per second.</summary>
     public const float GlideSpeed = 1f;
@@ -108,14 +108,7 @@ public static class GamePlayScene
             return;
         }
 
-        var showcase = SettingsStore.Current.GetString(ShowcaseKey);
-        if (showcase.Length > 0)
-        {
-            var route = manager.SceneObject.AddComponent<MissionShowcase>();
-            route.route = showcase;
-            route.manager = manager;
-            route.look = player.Look;
-        }
+        MissionShowcase.AddWhenStored(manager.SceneObject, manager, player.Look);
     }
 
     // A stored level outside the list would open an empty mission; the nearest level opens instead.
