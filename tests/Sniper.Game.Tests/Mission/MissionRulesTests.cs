@@ -57,7 +57,8 @@ public class MissionRulesTests : MissionSceneTest
             Runtime.Step(Frame);
         }
         // The guards cannot hear through the player's own landing.
-        RunSeconds(3f);
+        RunSeconds(1f);
+        for (var i = 0; i < 60 * 10 && Time.ScaledTime - Player.Walker!.DropTime <= 2.6f; i++) Runtime.Step(Frame);
     }
 
     private List<DamageComponent> Civilians(Mode mode) =>
@@ -73,6 +74,17 @@ public class MissionRulesTests : MissionSceneTest
         var from = Camera.Main!.Transform.Position;
         var toward = Vectors.SafeNormalize(box.Transform.Position - from);
         ShotImpact.Strike(new RaycastHit(box, box.Transform.Position, -toward, Vector3.Distance(from, box.Transform.Position)), Rifle, from, toward);
+    }
+
+    // The pavement at the foot of the player's building, 22 m below him: the roof's edge hides him from there.
+    private static readonly Vector3 BelowThePlayer = new(-42.8f, 0.15f, 51.2f);
+
+    // A guard that has not noticed the player, sent to stand where it can hear him but not see him.
+    private static AI Listener(List<AI> guards, AI mark)
+    {
+        var listener = guards.First(g => g != mark && !g.AlertedToPlayer);
+        listener.GetComponent<Sniper.Platform.Navigation.NavAgent>()!.Warp(BelowThePlayer);
+        return listener;
     }
 
     private static int Popups(PopupGameplay.Popup kind) => SceneObject.FindComponents<PopupGameplay>().Count(p => p.popup == kind);
@@ -126,6 +138,7 @@ public class MissionRulesTests : MissionSceneTest
         Assert.All(guards, g => Assert.NotNull(g.PlayerWeaponsComponent));
         var player = Player.Transform.Position;
         var mark = guards.MinBy(g => Vector3.Distance(g.Transform.Position, player))!;
+        var listener = Listener(guards, mark);
         // A civilian crossing the street beside the guard the player shoots at.
         var civilian = level.GetComponentsInChildren<CivilianFlee>()[0];
         civilian.GetComponent<Sniper.Platform.Navigation.NavAgent>()!.Warp(mark.Transform.Position + new Vector3(4f, 0f, 0f));
@@ -136,9 +149,8 @@ public class MissionRulesTests : MissionSceneTest
         Fire();
         RunSeconds(1f);
 
-        var nearGuards = guards.Where(g => Vector3.Distance(g.Transform.Position, player) < g.listenRange * 0.8f && !g.CharacterDamageComponent!.Dead).ToList();
-        Assert.NotEmpty(nearGuards);
-        Assert.All(nearGuards, g => Assert.True(g.heardPlayer, $"{g.Name} did not hear the shot"));
+        Assert.False(listener.targetVisible, $"{listener.Name} sees the player from below");
+        Assert.True(listener.heardPlayer, $"{listener.Name} did not hear the shot");
         Assert.True(civilian.fleeing, "the civilian did not flee the shot beside him");
         var alarm = level.GetComponent<HunterAlarm>()!;
         for (var i = 0; i < 60 * 10 && !alarm.raised; i++) Runtime.Step(Frame);
@@ -187,7 +199,9 @@ public class MissionRulesTests : MissionSceneTest
         }
         Assert.NotNull(hunter);
         RunSeconds(0.5f);
-        Assert.Equal(guard.shootRange, hunter!.shootRange);
+        // The difficulty scales both alike, but leaves a hunter's sight and range as its level wrote them.
+        var balance = mode == Mode.Level ? MissionLayout.Load(LevelIndex)!.balance : CampaignDistrict.Load("HarborDocks")!.missions[CampaignMission].balance;
+        Assert.Equal(balance.shootRange, hunter!.shootRange);
         Assert.Equal(guard.listenRange, hunter.listenRange);
         Assert.Equal(guard.NPCAttackComponent!.Damage, hunter.NPCAttackComponent!.Damage);
         Assert.True(hunter.attackRangeAmt >= hunter.shootRange, $"the hunter sees {hunter.attackRangeAmt} m and shoots {hunter.shootRange} m");
@@ -242,6 +256,7 @@ public class MissionRulesTests : MissionSceneTest
         var guards = LevelObject(Mode.Campaign).GetComponentsInChildren<AI>().Where(a => a.factionNum != Factions.Friendly).ToList();
         var player = Player.Transform.Position;
         var mark = guards.MinBy(g => Vector3.Distance(g.Transform.Position, player))!;
+        var listener = Listener(guards, mark);
         var bullets = Rifle.BulletsLeft;
         AimAt(mark.Transform, new Vector3(0f, 1.1f, 0f));
         Devices.Tap(Sniper.Platform.Input.Key.Tab);
@@ -258,9 +273,7 @@ public class MissionRulesTests : MissionSceneTest
         Assert.Single(MissionScore.Kills);
         Assert.Equal(1, Run.DeadCount);
         Assert.Equal(bullets, Rifle.BulletsLeft);
-        var nearGuards = guards.Where(g => g != mark && Vector3.Distance(g.Transform.Position, player) < g.listenRange * 0.8f).ToList();
-        Assert.NotEmpty(nearGuards);
-        Assert.All(nearGuards, g => Assert.True(g.heardPlayer, $"{g.Name} did not hear the last bullet"));
+        Assert.True(listener.heardPlayer, $"{listener.Name} did not hear the last bullet");
 
         Assert.False(button.ActiveSelf);
         var shot = SceneObject.FindComponent<LastBullet>()!;
