@@ -42,7 +42,8 @@ public static class CityWorld
         yield return 0.5f;
         Blocks(site, walls, roof, props);
         yield return 0.85f;
-        CityBlockBuilder.Props(props);
+        var builder = new CityProps();
+        foreach (var prop in props) builder.Build(prop);
         yield return 1f;
     }
 
