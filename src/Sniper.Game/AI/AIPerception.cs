@@ -1,5 +1,4 @@
 using Sniper.Platform.Fps;
-using Sniper.Platform.Navigation;
 using Casts = Sniper.Platform.Physics.Physics;
 
 /// <summary>The agent's senses: hearing the player's and an NPC target's shots, the lean pivot, and the one sight ray.</summary>
@@ -16,9 +15,6 @@ public partial class AI
 
     /// <summary>The most a heard shot's guessed bearing is off, degrees.</summary>
     public const float MaxBearingError = 35f;
-
-    /// <summary>How far a standing guard goes toward a far shot he heard, world units: he searches, he does not home in.</summary>
-    public const float SearchStep = 6f;
 
     internal void CanSeeTarget()
     {
@@ -77,8 +73,8 @@ public partial class AI
 
     /// <summary>
     /// A rifle's report from <paramref name="from"/>: beyond hearing range it still carries, and the
-    /// guard turns to where he guesses it came from, off by more the farther it was; a standing guard
-    /// goes a few steps that way. Nearer shots are heard as the player's own (they bring him on).
+    /// guard turns to where he guesses it came from, off by more the farther it was, and searches that
+    /// way with his eyes; he does not home in. Nearer shots are heard as the player's own (they bring him on).
     /// </summary>
     public void HearShot(Vector3 from)
     {
@@ -92,8 +88,6 @@ public partial class AI
         heardShotBearing = yaw;
         heardDistantShot = true;
         timeout = Time.ScaledTime + 6f;
-        if (waypointGroup == null && NavMesh.SamplePosition(Transform.Position + Transform.Forward * SearchStep, out var step, 2f))
-            GoToPosition(step.Position, false);
     }
 
     private void AimAtPlayerBody(FpsWalker walker)

@@ -34,7 +34,7 @@ public sealed class LevelHotReloadTests : MissionSceneTest, IDisposable
         var stands = Player.Transform.Position;
         var first = Corner;
 
-        Edit("[7.5, 0.15, 67.5]", "[10, 0.15, 60]");
+        Edit("[2.5, 0, 67.5]", "[10, 0.15, 60]");
         Assert.Equal(new Vector3(10f, 0.15f, 60f), Corner, new Vector3Tolerance(0.2f));
         Assert.Equal(3, Targets().Count);
         Assert.Contains("Level 1 reloaded", Watcher.Notice);
@@ -50,7 +50,7 @@ public sealed class LevelHotReloadTests : MissionSceneTest, IDisposable
         RunSeconds(LevelFileWatcher.NoticeSeconds);
         Assert.Null(Watcher.Notice);
 
-        Edit("[7.5, 0.15, 67.5]", "[7.5, 0.15, 67.5]");
+        Edit("[2.5, 0, 67.5]", "[2.5, 0, 67.5]");
         Assert.Equal(first, Corner, new Vector3Tolerance(0.2f));
         Assert.Equal(stands, Player.Transform.Position, new Vector3Tolerance(0.05f));
     }
@@ -86,7 +86,7 @@ public sealed class LevelHotReloadTests : MissionSceneTest, IDisposable
         OpenLevel(0);
         PressStart();
         var corner = Corner;
-        Edit("[7.5, 0.15, 67.5]", "[10, 0.15, 60]");
+        Edit("[2.5, 0, 67.5]", "[10, 0.15, 60]");
 
         Assert.Null(Manager.SceneObject.GetComponent<LevelFileWatcher>());
         Assert.Equal(corner, Corner);
