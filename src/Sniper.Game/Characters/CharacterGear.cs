@@ -50,7 +50,7 @@ public static class CharacterGear
     public static Mesh Skirt(HumanoidDetail detail) => Made.GetOrAdd(("skirt", detail), k =>
         new MeshShapes()
             .Ellipsoid(new(0f, -0.02f, 0f), new(0.39f, 0.24f, 0.26f), Segments(k.Item2), Rings(k.Item2))
-            .Cylinder(new(0f, -0.19f, 0f), new(0.4f, 0.34f, 0.28f), Segments(k.Item2))
+            .Cylinder(new(0f, -0.18f, 0f), new(0.38f, 0.3f, 0.27f), Segments(k.Item2))
             .Build("Skirt"));
 
     /// <summary>Dark glasses over the eyes.</summary>

@@ -56,8 +56,8 @@ internal static class HumanoidShapes
                 shapes.Ellipsoid(new(width * 0.5f, 0.07f, 0f), new(0.13f, 0.12f, 0.13f), s, r);
                 if (female)
                 {
-                    shapes.Ellipsoid(new(-0.06f, -0.01f, 0.07f), new(0.11f, 0.1f, 0.08f), s, r);
-                    shapes.Ellipsoid(new(0.06f, -0.01f, 0.07f), new(0.11f, 0.1f, 0.08f), s, r);
+                    shapes.Ellipsoid(new(-0.055f, -0.015f, 0.07f), new(0.1f, 0.09f, 0.065f), s, r);
+                    shapes.Ellipsoid(new(0.055f, -0.015f, 0.07f), new(0.1f, 0.09f, 0.065f), s, r);
                 }
                 break;
             case Head:
