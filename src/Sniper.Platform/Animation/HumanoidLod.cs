@@ -5,7 +5,8 @@ namespace Sniper.Platform.Animation;
 /// <summary>
 /// Draws a <see cref="HumanoidRig"/> in fine or coarse shapes. While <see cref="Automatic"/> it picks,
 /// after each frame's animation, the detail the character needs on the camera that shows it largest
-/// (a scope's narrow view counts as near): <see cref="HumanoidDetail.Far"/> once it stands less than
+/// among the cameras that have it in view (a scope's narrow view counts as near):
+/// <see cref="HumanoidDetail.Far"/> once it stands less than
 /// <see cref="FarBelow"/> of that camera's view tall, near again above <see cref="NearAbove"/>.
 /// </summary>
 public sealed class HumanoidLod : Component
@@ -63,16 +64,21 @@ public sealed class HumanoidLod : Component
         if (wanted != detail) Detail = wanted;
     }
 
-    /// <summary>The largest share of a live camera's view height the character fills, or null with no camera.</summary>
+    private static bool InView(Vector3 viewport, float share) =>
+        viewport.Z > 0f && viewport.X > -share && viewport.X < 1f + share && viewport.Y > -share && viewport.Y < 1f + share;
+
+    /// <summary>The largest share of a live camera's view height the character fills (none for a camera it is outside of), or null with no camera.</summary>
     private float? LargestViewShare()
     {
         float? largest = null;
-        var position = Transform.Position;
+        var middle = Transform.Position + new Vector3(0f, CharacterHeight * 0.5f, 0f);
         foreach (var camera in Camera.AllCameras)
         {
             if (!camera.IsActiveAndEnabled) continue;
-            var distance = MathF.Max(0.1f, Vector3.Distance(camera.Transform.Position, position));
+            var distance = MathF.Max(0.1f, Vector3.Distance(camera.Transform.Position, middle));
             var share = CharacterHeight / (2f * distance * MathF.Tan(camera.FieldOfView * 0.5f * Maths.Deg2Rad));
+            // A camera that does not show the character (a scope turned elsewhere) asks for no detail.
+            if (!InView(camera.WorldToViewportPoint(middle), share)) share = 0f;
             if (largest is not { } l || share > l) largest = share;
         }
         return largest;

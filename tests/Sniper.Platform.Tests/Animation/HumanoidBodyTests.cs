@@ -72,11 +72,15 @@ public class HumanoidBodyTests : AnimationTest
     [InlineData(200f, 60f, HumanoidDetail.Far)]
     [InlineData(8f, 60f, HumanoidDetail.Near)]
     [InlineData(200f, 3f, HumanoidDetail.Near)]
+    [InlineData(-200f, 3f, HumanoidDetail.Far)]
     public void The_detail_follows_how_tall_the_nearest_looking_camera_shows_the_character(float distance, float fieldOfView, HumanoidDetail expected)
     {
         var rig = Rig();
-        var camera = new SceneObject("Eye").AddComponent<Camera>();
+        var wide = new SceneObject("Eye").AddComponent<Camera>();
+        wide.Transform.Position = new Vector3(0f, 1f, -300f);
+        var camera = new SceneObject("Scope").AddComponent<Camera>();
         camera.FieldOfView = fieldOfView;
+        // A negative distance puts the camera beyond the character, looking away from it.
         camera.Transform.Position = new Vector3(0f, 1f, -distance);
         Step();
         Assert.Equal(expected, rig.Lod!.Detail);
