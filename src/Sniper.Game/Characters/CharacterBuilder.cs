@@ -40,12 +40,6 @@ public static class CharacterBuilder
         return rig;
     }
 
-    /// <summary>Puts headgear of <see cref="CharacterGear.Kinds"/> on a rig's head, under its detail switch.</summary>
-    public static SceneObject Headgear(HumanoidRig rig, string kind, Material material) => Headgear(rig[BoneKind.Head], kind, material, rig.Lod!);
-
-    /// <summary>Puts dark glasses over a rig's eyes, drawn near only.</summary>
-    public static SceneObject Sunglasses(HumanoidRig rig) => Sunglasses(rig[BoneKind.Head], rig.Lod!);
-
     /// <summary>
     /// Dresses a built character as a level's main target: an officer's cap in place of any other
     /// headgear, and dark glasses, so the scope and the target picture show him apart from his guards.
@@ -93,10 +87,10 @@ public static class CharacterBuilder
         }
     }
 
-    private static SceneObject Headgear(Transform head, string kind, Material material, HumanoidLod lod) =>
+    private static void Headgear(Transform head, string kind, Material material, HumanoidLod lod) =>
         Part(head, Title(kind), CharacterGear.SkullCentre, material, lod, CharacterGear.Headgear(kind, HumanoidDetail.Near), CharacterGear.Headgear(kind, HumanoidDetail.Far));
 
-    private static SceneObject Sunglasses(Transform head, HumanoidLod lod) =>
+    private static void Sunglasses(Transform head, HumanoidLod lod) =>
         Part(head, "Sunglasses", CharacterGear.SkullCentre, new Material("Sunglasses", new Color(0.04f, 0.04f, 0.05f)), lod, CharacterGear.Sunglasses, null);
 
     private static SceneObject Part(Transform bone, string name, Vector3 at, Material material, HumanoidLod lod, Mesh near, Mesh? far)

@@ -12,9 +12,6 @@ public sealed class MeshShapes
     private static readonly ConcurrentDictionary<(int Kind, int Segments, int Rings), Mesh> Units = new();
     private readonly List<(Mesh Mesh, Matrix4x4 Placement)> parts = new();
 
-    /// <summary>Number of shapes added so far.</summary>
-    public int Count => parts.Count;
-
     /// <summary>A sphere stretched to <paramref name="size"/>, centred at <paramref name="centre"/>.</summary>
     public MeshShapes Ellipsoid(Vector3 centre, Vector3 size, int segments, int rings, Vector3 degrees = default) =>
         Add(Units.GetOrAdd((0, segments, rings), k => Primitives.Sphere(0.5f, k.Segments, k.Rings)), centre, size, degrees);
