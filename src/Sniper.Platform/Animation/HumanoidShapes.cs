@@ -47,18 +47,14 @@ internal static class HumanoidShapes
                 shapes.Ellipsoid(new(0f, -0.01f, 0f), female ? new(0.37f, 0.25f, 0.23f) : new(0.33f, 0.24f, 0.22f), s, r);
                 break;
             case Spine:
-                shapes.Ellipsoid(Vector3.Zero, female ? new(0.26f, 0.28f, 0.18f) : new(0.3f, 0.28f, 0.2f), s, r);
+                shapes.Ellipsoid(Vector3.Zero, female ? new(0.25f, 0.27f, 0.165f) : new(0.3f, 0.28f, 0.2f), s, r);
                 break;
             case Chest:
                 var width = female ? 0.33f : 0.38f;
                 shapes.Capsule(Vector3.Zero, 0.5f, 1.6f, s, stretch: new(width, 0.34f / 1.6f, female ? 0.21f : 0.23f));
                 shapes.Ellipsoid(new(-width * 0.5f, 0.07f, 0f), new(0.13f, 0.12f, 0.13f), s, r);
                 shapes.Ellipsoid(new(width * 0.5f, 0.07f, 0f), new(0.13f, 0.12f, 0.13f), s, r);
-                if (female)
-                {
-                    shapes.Ellipsoid(new(-0.055f, -0.015f, 0.07f), new(0.1f, 0.09f, 0.065f), s, r);
-                    shapes.Ellipsoid(new(0.055f, -0.015f, 0.07f), new(0.1f, 0.09f, 0.065f), s, r);
-                }
+                if (female) shapes.Ellipsoid(new(0f, -0.02f, 0.055f), new(0.26f, 0.12f, 0.11f), s, r);
                 break;
             case Head:
                 shapes.Ellipsoid(new(0f, 0.01f, 0f), female ? new(0.18f, 0.21f, 0.2f) : new(0.19f, 0.22f, 0.21f), s + 2, r + 2);
