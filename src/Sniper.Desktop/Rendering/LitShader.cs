@@ -6,15 +6,21 @@ using Sniper.Platform.Rendering;
 namespace Sniper.Desktop.Rendering;
 
 /// <summary>
-/// The shaders of every mesh: one directional light with a soft wrap-around falloff, sky and ground
-/// ambient, a touch of shade near the ground, and distance fog, all in world space, in a variant per
-/// fog mode with and without a texture.
+/// The shaders of every mesh: the sun with a soft wrap-around falloff and its shadow, sky and ground
+/// ambient, a touch of shade where walls meet the ground, the nearest lamps, and distance haze, all
+/// in world space, in a variant per fog mode with and without a texture.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    // Light is worked out per vertex: faces are flat and the light is directional, so per pixel would
-    // give the same picture at a far higher price under software OpenGL. Fog and the darkening near
-    // the ground change along a face, so they stay per pixel.
+    /// <summary>Texture slot of the sun's shadow map (raylib binds material map n to slot n).</summary>
+    public const int ShadowSlot = (int)MaterialMapIndex.Metalness;
+
+    /// <summary>Texture slot of the lamps' cell grid.</summary>
+    public const int LightCellSlot = (int)MaterialMapIndex.Normal;
+
+    // The sun and the ambient are worked out per vertex: faces are flat and the light directional, so
+    // per pixel would give the same picture at a far higher price under software OpenGL. Shadow, lamps,
+    // haze and the shade near the ground change along a face, so they are per pixel.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -27,10 +33,14 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
+        uniform mat4 shadowMatrix;
+        uniform float shadowNormalOffset;
         out vec3 fragPosition;
+        out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec3 fragAmbient;
         out vec3 fragDirect;
+        out vec3 fragShadow;
         void main()
         {
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -38,26 +48,86 @@ internal sealed class LitShader : IDisposable
             fragDirect = lightColor * max((facing + 0.3) / 1.3, 0.0);
             fragAmbient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = n;
+            // Looked up a little off the surface, along its normal, so a face does not shade itself.
+            fragShadow = (shadowMatrix * vec4(fragPosition + n * shadowNormalOffset, 1.0)).xyz * 0.5 + 0.5;
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     // Built once per variant: TEXTURED samples the material's texture, FOG_LINEAR or FOG_EXP adds the
-    // level's fog; a plain-coloured surface in a clear level then costs no texture fetch and no fog.
+    // level's haze; a plain-coloured surface in a clear level then costs no texture fetch and no haze.
     private const string FragmentBody = """
         in vec3 fragPosition;
+        in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec3 fragAmbient;
         in vec3 fragDirect;
+        in vec3 fragShadow;
         uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform sampler2D lightCells;
         uniform vec4 colDiffuse;
         uniform vec2 textureScale;
         uniform float unlit;
         uniform vec3 viewPosition;
         uniform vec4 fog;
         uniform vec3 fogColor;
+        uniform vec4 shadow;
+        uniform vec4 lightGrid;
+        uniform int lampCount;
+        uniform vec4 lampPositions[64];
+        uniform vec4 lampColors[64];
         out vec4 finalColor;
+
+        // 1 lit, 0 in shadow: four neighbouring depths compared and blended by where the point falls
+        // between them (x: on, y: texel size, z: depth bias, w: 1 for that, 2 for four such spread a texel apart).
+        float Compare(vec2 texel, float depth)
+        {
+            vec2 base = floor(texel);
+            vec2 f = texel - base;
+            vec2 uv = (base + 0.5) * shadow.y;
+            float s00 = step(depth, texture(shadowMap, uv).r);
+            float s10 = step(depth, texture(shadowMap, uv + vec2(shadow.y, 0.0)).r);
+            float s01 = step(depth, texture(shadowMap, uv + vec2(0.0, shadow.y)).r);
+            float s11 = step(depth, texture(shadowMap, uv + vec2(shadow.y, shadow.y)).r);
+            return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+        }
+
+        float Sunlit()
+        {
+            if (shadow.x < 0.5) return 1.0;
+            vec3 p = fragShadow;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            vec2 texel = p.xy / shadow.y - 0.5;
+            float depth = p.z - shadow.z;
+            if (shadow.w < 1.5) return Compare(texel, depth);
+            return 0.25 * (Compare(texel + vec2(-0.75, -0.75), depth) + Compare(texel + vec2(0.75, -0.75), depth)
+                + Compare(texel + vec2(-0.75, 0.75), depth) + Compare(texel + vec2(0.75, 0.75), depth));
+        }
+
+        vec3 Lamps(vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            if (lampCount == 0) return sum;
+            vec2 cell = (fragPosition.xz - lightGrid.xy) * lightGrid.z;
+            if (cell.x < 0.0 || cell.y < 0.0 || cell.x >= 1.0 || cell.y >= 1.0) return sum;
+            vec4 ids = texture(lightCells, cell) * 255.0 + 0.5;
+            for (int k = 0; k < 4; k++)
+            {
+                int id = int(ids[k]);
+                if (id == 0) break;
+                vec4 lamp = lampPositions[id - 1];
+                vec3 toLamp = lamp.xyz - fragPosition;
+                float d2 = dot(toLamp, toLamp);
+                float fade = clamp(1.0 - d2 / (lamp.w * lamp.w), 0.0, 1.0);
+                float facing = max((dot(n, toLamp * inversesqrt(max(d2, 0.0001))) + 0.2) / 1.2, 0.0);
+                sum += lampColors[id - 1].rgb * (fade * fade * facing);
+            }
+            return sum;
+        }
+
         void main()
         {
         #ifdef TEXTURED
@@ -65,12 +135,15 @@ internal sealed class LitShader : IDisposable
         #else
             vec4 base = colDiffuse;
         #endif
-            // Surfaces near the ground get a little less light, as if shaded by what stands around them.
-            float grounded = mix(0.8, 1.0, clamp(fragPosition.y / 4.0, 0.0, 1.0));
-            vec3 color = mix(base.rgb * (fragAmbient * grounded + fragDirect), base.rgb, unlit);
+            vec3 n = normalize(fragNormal);
+            // Walls darken toward their foot, as if shaded by the ground and what stands around them.
+            float contact = mix(0.62, 1.0, smoothstep(0.0, 2.5, fragPosition.y));
+            float occlusion = mix(1.0, contact, 1.0 - abs(n.y));
+            vec3 light = fragAmbient * occlusion * mix(0.85, 1.0, clamp(fragPosition.y / 4.0, 0.0, 1.0)) + fragDirect * Sunlit() + Lamps(n);
+            vec3 color = mix(base.rgb * light, base.rgb, unlit);
         #if defined(FOG_LINEAR)
             float amount = clamp((length(viewPosition - fragPosition) - fog.y) / max(fog.z - fog.y, 0.0001), 0.0, 1.0);
-            color = mix(color, fogColor, amount);
+            color = mix(color, fogColor, amount * (2.0 - amount));
         #elif defined(FOG_EXP)
             color = mix(color, fogColor, 1.0 - exp(-fog.w * length(viewPosition - fragPosition)));
         #endif
@@ -112,12 +185,15 @@ internal sealed class LitShader : IDisposable
         textured = variants[Index(fogMode, true)];
     }
 
-    /// <summary>Sets what is the same for every mesh a camera draws: light, ambient, fog and eye.</summary>
-    public void SetScene(RenderSettings settings, DirectionalLight? light, Vector3 eye)
+    /// <summary>
+    /// Sets what is the same for every mesh a camera draws: light, ambient, haze and eye, the sun's
+    /// shadow (none when <paramref name="sunShadow"/> is null) and the lamps of <paramref name="lamps"/>.
+    /// </summary>
+    public void SetScene(RenderSettings settings, DirectionalLight? light, Vector3 eye, SunShadow? sunShadow, LightGrid lamps)
     {
         Use(settings.Fog);
-        plain.SetScene(settings, light, eye);
-        textured.SetScene(settings, light, eye);
+        plain.SetScene(settings, light, eye, sunShadow, lamps);
+        textured.SetScene(settings, light, eye, sunShadow, lamps);
     }
 
     /// <summary>Sets what belongs to one material on its shader: tiling and whether light applies.</summary>
@@ -131,9 +207,10 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>One compiled variant and its uniform locations.</summary>
-    private sealed class Variant
+    private sealed unsafe class Variant
     {
         private readonly int textureScale, unlit, lightDirection, lightColor, ambientSky, ambientGround, viewPosition, fog, fogColor;
+        private readonly int shadowMatrix, shadowNormalOffset, shadow, lightGrid, lampCount, lampPositions, lampColors;
 
         public Variant(string defines)
         {
@@ -147,13 +224,23 @@ internal sealed class LitShader : IDisposable
             viewPosition = Location("viewPosition");
             fog = Location("fog");
             fogColor = Location("fogColor");
+            shadowMatrix = Location("shadowMatrix");
+            shadowNormalOffset = Location("shadowNormalOffset");
+            shadow = Location("shadow");
+            lightGrid = Location("lightGrid");
+            lampCount = Location("lampCount");
+            lampPositions = Location("lampPositions");
+            lampColors = Location("lampColors");
+            // raylib binds material map n to texture slot n and points the map's sampler location at it.
+            Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Location("shadowMap");
+            Shader.Locs[(int)ShaderLocationIndex.MapNormal] = Location("lightCells");
         }
 
         public Shader Shader { get; }
 
         private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
 
-        public void SetScene(RenderSettings settings, DirectionalLight? light, Vector3 eye)
+        public void SetScene(RenderSettings settings, DirectionalLight? light, Vector3 eye, SunShadow? sunShadow, LightGrid lamps)
         {
             var direction = light is null ? -Vector3.UnitY : Vectors.SafeNormalize(light.Direction);
             var color = light is null ? Vector3.Zero : Rgb(light.Color) * MathF.Max(0f, light.Intensity);
@@ -161,8 +248,23 @@ internal sealed class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, lightColor, color, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, ambientSky, Rgb(settings.AmbientColor), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, ambientGround, Rgb(settings.AmbientGroundColor), ShaderUniformDataType.Vec3);
-            if (settings.Fog == FogMode.Off) return;
             Raylib.SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
+            if (sunShadow is { } s)
+            {
+                Raylib.SetShaderValueMatrix(Shader, shadowMatrix, GlSpace.ToRaylib(s.Projection.ViewProjection));
+                Raylib.SetShaderValue(Shader, shadowNormalOffset, s.Projection.TexelWorldSize * 1.5f, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(Shader, shadow, new Vector4(1f, 1f / s.Resolution, s.DepthBias, s.Softness), ShaderUniformDataType.Vec4);
+            }
+            else Raylib.SetShaderValue(Shader, shadow, Vector4.Zero, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, lampCount, lamps.Count, ShaderUniformDataType.Int);
+            if (lamps.Count > 0)
+            {
+                var span = LightGrid.Size * lamps.CellSize;
+                Raylib.SetShaderValue(Shader, lightGrid, new Vector4(lamps.Origin.X, lamps.Origin.Y, 1f / span, 0f), ShaderUniformDataType.Vec4);
+                fixed (Vector4* p = lamps.Positions) Raylib.SetShaderValueV(Shader, lampPositions, p, ShaderUniformDataType.Vec4, lamps.Count);
+                fixed (Vector4* c = lamps.Colors) Raylib.SetShaderValueV(Shader, lampColors, c, ShaderUniformDataType.Vec4, lamps.Count);
+            }
+            if (settings.Fog == FogMode.Off) return;
             Raylib.SetShaderValue(Shader, fog, new Vector4(0f, settings.FogStart, settings.FogEnd, settings.FogDensity), ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(Shader, fogColor, Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
         }
@@ -176,3 +278,6 @@ internal sealed class LitShader : IDisposable
         private static Vector3 Rgb(Sniper.Platform.Color c) => new(c.R, c.G, c.B);
     }
 }
+
+/// <summary>The sun's shadow as one camera draws it: where the map looks, its size, bias and soft edge.</summary>
+internal readonly record struct SunShadow(ShadowProjection Projection, int Resolution, float DepthBias, int Softness);

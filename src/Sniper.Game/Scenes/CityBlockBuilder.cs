@@ -69,8 +69,8 @@ public static class CityBlockBuilder
         SceneParts.Sun(new Vector3(38f, 130f, 0f), new Color(0.62f, 0.7f, 0.95f), 0.35f);
     }
 
-    // Lamp posts along both pavements of the avenue and the cross street, their heads glowing.
-    // Seam: the renderer has no point lights yet, so the lamps glow but cast no pool of light.
+    // Lamp posts along both pavements of the avenue and the cross street, their heads glowing and
+    // lighting a pool of the street and whoever stands in it.
     private static void StreetLights()
     {
         var pole = new Material("Lamp Post", new Color(0.16f, 0.17f, 0.18f));
@@ -81,7 +81,8 @@ public static class CityBlockBuilder
         void Lamp(Vector3 foot)
         {
             SceneParts.Block("Lamp Post", post, pole, foot + new Vector3(0f, 2.5f + KerbHeight, 0f), Vector3.One);
-            SceneParts.Block("Lamp Head", head, glow, foot + new Vector3(0f, 5.1f + KerbHeight, 0f), Vector3.One);
+            var lamp = SceneParts.Block("Lamp Head", head, glow, foot + new Vector3(0f, 5.1f + KerbHeight, 0f), Vector3.One);
+            SceneParts.Lamp(lamp.Transform, Vector3.Zero, LampLight);
         }
         for (var z = -80f; z < 220f; z += 20f)
             if (MathF.Abs(z - CrossStreetZ) > 10f)
@@ -90,6 +91,9 @@ public static class CityBlockBuilder
             if (MathF.Abs(x) > AvenueHalfWidth + 6f)
                 foreach (var side in new[] { -1f, 1f }) Lamp(new Vector3(x, 0f, CrossStreetZ + side * 6.6f));
     }
+
+    /// <summary>The warm light of a street lamp: its colour, brightness and reach.</summary>
+    public static readonly (Color Color, float Intensity, float Range) LampLight = (new Color(1f, 0.8f, 0.52f), 1.5f, 12f);
 
     private static void Streets(Paints paints)
     {

@@ -73,6 +73,7 @@ public static class NpcTemplates
 
         var gun = SceneParts.Part(model.Transform, "Rifle", Primitives.Box(new Vector3(0.06f, 0.08f, 0.7f)), new Material("NPC Rifle", new Color(0.12f, 0.12f, 0.13f)), new Vector3(0.18f, 1.3f, 0.35f));
         var flash = SceneParts.Part(gun.Transform, "Muzzle Flash", Primitives.Sphere(0.12f, 10, 8), new Material("NPC Muzzle Flash", new Color(1f, 0.85f, 0.4f)) { Unlit = true }, new Vector3(0f, 0f, 0.42f));
+        SceneParts.Lamp(flash.Transform, Vector3.Zero, ShotFlash.Light);
         flash.SetActive(false);
         var attack = root.AddComponent<NpcAttack>();
         attack.FireSound = ClipSynth.RifleShot();

@@ -35,7 +35,8 @@ public static class SettingsScreenTemplate
         settings.txtBallistics = Choice(card, "Ballistics Button", row++, settings.NextBallistics);
         settings.txtBlood = Choice(card, "Blood Button", row++, settings.ToggleBlood);
         settings.txtMusic = Slider(card, "Music Slider", row++, 0f, 1f, GameSettings.MusicVolume, settings.SetMusicVolume);
-        settings.txtSound = Slider(card, "Sound Slider", row, 0f, 1f, GameSettings.SoundVolume, settings.SetSoundVolume);
+        settings.txtSound = Slider(card, "Sound Slider", row++, 0f, 1f, GameSettings.SoundVolume, settings.SetSoundVolume);
+        settings.txtQuality = Choice(card, "Quality Button", row, settings.NextQuality);
 
         var controls = Runtime.Current.GetSystem<Sniper.Platform.Input.InputSystem>().ButtonNames;
         var keyRow = 36f;

@@ -53,6 +53,7 @@ public class RoundLauncher : Component
         shooter.LastShotHit = false;
         shooter.LastHitPoint = ray.GetPoint(shooter.Range);
         shooter.LastHitCollider = null;
+        shooter.LastHitNormal = Vector3.Zero;
         Round.Fire(shooter, ray.Origin, ray.Direction, muzzleVelocity, ActiveWind, shooter.Range, mask);
     }
 
@@ -63,11 +64,13 @@ public class RoundLauncher : Component
             shooter.LastShotHit = true;
             shooter.LastHitPoint = hit.Point;
             shooter.LastHitCollider = hit.Collider;
+            shooter.LastHitNormal = hit.Normal;
             ShotImpact.Strike(hit, shooter, ray.Origin, ray.Direction);
             return;
         }
         shooter.LastShotHit = false;
         shooter.LastHitPoint = ray.GetPoint(shooter.Range);
         shooter.LastHitCollider = null;
+        shooter.LastHitNormal = Vector3.Zero;
     }
 }
