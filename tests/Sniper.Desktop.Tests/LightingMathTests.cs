@@ -71,8 +71,8 @@ public sealed class LightingMathTests : IDisposable
     }
 
     [Theory]
-    [InlineData(60f, 1, 60f)]
-    [InlineData(8f, 1, 360f)]
+    [InlineData(60f, 1, 50f)]
+    [InlineData(8f, 1, 300f)]
     [InlineData(60f, 60, 96f)]
     public void The_shadow_box_holds_the_near_part_of_the_view_and_reaches_farther_through_the_scope_and_from_high_up(float fieldOfView, float height, float reach)
     {

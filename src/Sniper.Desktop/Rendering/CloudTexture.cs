@@ -14,17 +14,18 @@ internal static class CloudTexture
     {
         var pixels = new byte[Size * Size];
         var values = new float[Size * Size];
-        float amplitude = 0.5f, total = 0f;
+        var amplitude = 0.5f;
         for (var cells = 4; cells <= 64; cells *= 2)
         {
             var lattice = Lattice(cells, seed + cells);
             for (var y = 0; y < Size; y++)
             for (var x = 0; x < Size; x++)
                 values[y * Size + x] += amplitude * Sample(lattice, cells, x * cells / (float)Size, y * cells / (float)Size);
-            total += amplitude;
             amplitude *= 0.5f;
         }
-        for (var i = 0; i < values.Length; i++) pixels[i] = (byte)Math.Clamp(values[i] / total * 255f, 0f, 255f);
+        // Stretched to the full range, so a cover of one half clouds about half the sky.
+        float low = values.Min(), high = values.Max();
+        for (var i = 0; i < values.Length; i++) pixels[i] = (byte)Math.Clamp((values[i] - low) / (high - low) * 255f, 0f, 255f);
         return pixels;
     }
 

@@ -20,9 +20,9 @@ internal sealed class LitShader : IDisposable
 
     // The sun and the ambient are worked out per vertex: faces are flat and the light directional, so
     // per pixel would give the same picture at a far higher price under software OpenGL. Shadow, lamps,
-    // haze and the shade near the ground change along a face, so they are per pixel.
-    private const string VertexSource = """
-        #version 330
+    // haze and the shade near the ground change along a face, so they are per pixel. Each feature is
+    // compiled in only where it is used (SHADOWS, LAMPS), so a pixel never pays for what is off.
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -33,86 +33,108 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragAmbient;
+        out vec3 fragDirect;
+        #ifdef SHADOWS
         uniform mat4 shadowMatrix;
         uniform float shadowNormalOffset;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        out vec3 fragAmbient;
-        out vec3 fragDirect;
         out vec3 fragShadow;
+        #endif
+        #ifdef LAMPS
+        out vec3 fragNormal;
+        #endif
         void main()
         {
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float facing = dot(n, -lightDirection);
             fragDirect = lightColor * max((facing + 0.3) / 1.3, 0.0);
-            fragAmbient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            // w: how upright the face is, for the shade at the foot of walls.
+            fragAmbient = vec4(mix(ambientGround, ambientSky, n.y * 0.5 + 0.5), 1.0 - abs(n.y));
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = n;
+        #ifdef SHADOWS
             // Looked up a little off the surface, along its normal, so a face does not shade itself.
             fragShadow = (shadowMatrix * vec4(fragPosition + n * shadowNormalOffset, 1.0)).xyz * 0.5 + 0.5;
+        #endif
+        #ifdef LAMPS
+            fragNormal = n;
+        #endif
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Built once per variant: TEXTURED samples the material's texture, FOG_LINEAR or FOG_EXP adds the
-    // level's haze; a plain-coloured surface in a clear level then costs no texture fetch and no haze.
+    // TEXTURED samples the material's texture, FOG_LINEAR or FOG_EXP adds the level's haze; a
+    // plain-coloured surface in a clear level then costs no texture fetch and no haze.
     private const string FragmentBody = """
         in vec3 fragPosition;
-        in vec3 fragNormal;
         in vec2 fragTexCoord;
-        in vec3 fragAmbient;
+        in vec4 fragAmbient;
         in vec3 fragDirect;
-        in vec3 fragShadow;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
-        uniform sampler2D lightCells;
         uniform vec4 colDiffuse;
         uniform vec2 textureScale;
         uniform float unlit;
         uniform vec3 viewPosition;
         uniform vec4 fog;
         uniform vec3 fogColor;
-        uniform vec4 shadow;
-        uniform vec4 lightGrid;
-        uniform int lampCount;
-        uniform vec4 lampPositions[64];
-        uniform vec4 lampColors[64];
         out vec4 finalColor;
 
+        #ifdef SHADOWS
+        in vec3 fragShadow;
+        uniform sampler2D shadowMap;
+        uniform vec3 shadow;
+
         // 1 lit, 0 in shadow: four neighbouring depths compared and blended by where the point falls
-        // between them (x: on, y: texel size, z: depth bias, w: 1 for that, 2 for four such spread a texel apart).
+        // between them (x: texel size, y: depth bias, z: 1 for that, 2 for four such spread a texel apart).
+        // One gather fetches all four where the driver has it, which under software OpenGL is most of the cost.
         float Compare(vec2 texel, float depth)
         {
             vec2 base = floor(texel);
             vec2 f = texel - base;
-            vec2 uv = (base + 0.5) * shadow.y;
+        #ifdef GL_ARB_texture_gather
+            vec4 s = step(vec4(depth), textureGather(shadowMap, (base + 1.0) * shadow.x));
+            return mix(mix(s.w, s.z, f.x), mix(s.x, s.y, f.x), f.y);
+        #else
+            vec2 uv = (base + 0.5) * shadow.x;
             float s00 = step(depth, texture(shadowMap, uv).r);
-            float s10 = step(depth, texture(shadowMap, uv + vec2(shadow.y, 0.0)).r);
-            float s01 = step(depth, texture(shadowMap, uv + vec2(0.0, shadow.y)).r);
-            float s11 = step(depth, texture(shadowMap, uv + vec2(shadow.y, shadow.y)).r);
+            float s10 = step(depth, texture(shadowMap, uv + vec2(shadow.x, 0.0)).r);
+            float s01 = step(depth, texture(shadowMap, uv + vec2(0.0, shadow.x)).r);
+            float s11 = step(depth, texture(shadowMap, uv + vec2(shadow.x, shadow.x)).r);
             return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+        #endif
         }
 
         float Sunlit()
         {
-            if (shadow.x < 0.5) return 1.0;
+            // Faces turned from the sun take none of its light, so they need not look it up.
             vec3 p = fragShadow;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            vec2 texel = p.xy / shadow.y - 0.5;
-            float depth = p.z - shadow.z;
-            if (shadow.w < 1.5) return Compare(texel, depth);
+            if (max(fragDirect.r, max(fragDirect.g, fragDirect.b)) < 0.002 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            vec2 texel = p.xy / shadow.x - 0.5;
+            float depth = p.z - shadow.y;
+            if (shadow.z < 1.5) return Compare(texel, depth);
             return 0.25 * (Compare(texel + vec2(-0.75, -0.75), depth) + Compare(texel + vec2(0.75, -0.75), depth)
                 + Compare(texel + vec2(-0.75, 0.75), depth) + Compare(texel + vec2(0.75, 0.75), depth));
         }
+        #else
+        float Sunlit() { return 1.0; }
+        #endif
 
-        vec3 Lamps(vec3 n)
+        #ifdef LAMPS
+        in vec3 fragNormal;
+        uniform sampler2D lightCells;
+        uniform vec3 lightGrid;
+        uniform vec4 lampPositions[64];
+        uniform vec4 lampColors[64];
+
+        // The lamps of the point's ground cell, nearest first (xy: the grid's low corner, z: 1 / its side).
+        vec3 Lamps()
         {
             vec3 sum = vec3(0.0);
-            if (lampCount == 0) return sum;
             vec2 cell = (fragPosition.xz - lightGrid.xy) * lightGrid.z;
             if (cell.x < 0.0 || cell.y < 0.0 || cell.x >= 1.0 || cell.y >= 1.0) return sum;
+            vec3 n = normalize(fragNormal);
             vec4 ids = texture(lightCells, cell) * 255.0 + 0.5;
             for (int k = 0; k < 4; k++)
             {
@@ -127,6 +149,9 @@ internal sealed class LitShader : IDisposable
             }
             return sum;
         }
+        #else
+        vec3 Lamps() { return vec3(0.0); }
+        #endif
 
         void main()
         {
@@ -135,11 +160,9 @@ internal sealed class LitShader : IDisposable
         #else
             vec4 base = colDiffuse;
         #endif
-            vec3 n = normalize(fragNormal);
             // Walls darken toward their foot, as if shaded by the ground and what stands around them.
-            float contact = mix(0.62, 1.0, smoothstep(0.0, 2.5, fragPosition.y));
-            float occlusion = mix(1.0, contact, 1.0 - abs(n.y));
-            vec3 light = fragAmbient * occlusion * mix(0.85, 1.0, clamp(fragPosition.y / 4.0, 0.0, 1.0)) + fragDirect * Sunlit() + Lamps(n);
+            float occlusion = mix(1.0, mix(0.62, 1.0, smoothstep(0.0, 2.5, fragPosition.y)), fragAmbient.w);
+            vec3 light = fragAmbient.rgb * occlusion * mix(0.85, 1.0, clamp(fragPosition.y / 4.0, 0.0, 1.0)) + fragDirect * Sunlit() + Lamps();
             vec3 color = mix(base.rgb * light, base.rgb, unlit);
         #if defined(FOG_LINEAR)
             float amount = clamp((length(viewPosition - fragPosition) - fog.y) / max(fog.z - fog.y, 0.0001), 0.0, 1.0);
@@ -151,26 +174,22 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly Variant[] variants;
+    private readonly Variant?[] variants = new Variant?[24];
     private Variant plain = null!, textured = null!;
 
-    public LitShader()
-    {
-        variants = new Variant[6];
-        foreach (var fogMode in new[] { FogMode.Off, FogMode.Linear, FogMode.Exponential })
-            foreach (var withTexture in new[] { false, true })
-                variants[Index(fogMode, withTexture)] = new Variant(FragmentDefines(fogMode, withTexture));
-        Use(FogMode.Off);
-    }
-
-    /// <summary>The shader for a material in the fog of the last <see cref="SetScene"/>.</summary>
+    /// <summary>The shader for a material under the fog, shadow and lamps of the last <see cref="SetScene"/>.</summary>
     public Shader ShaderFor(Sniper.Platform.Rendering.Material material) => (material.MainTexture is null ? plain : textured).Shader;
 
-    private static int Index(FogMode fogMode, bool withTexture) => (int)fogMode * 2 + (withTexture ? 1 : 0);
-
-    private static string FragmentDefines(FogMode fogMode, bool withTexture)
+    // Compiled the first time a camera draws with it.
+    private Variant Get(FogMode fogMode, bool withTexture, bool shadows, bool lamps)
     {
-        var defines = withTexture ? "#define TEXTURED\n" : "";
+        var index = (int)fogMode * 8 + (withTexture ? 4 : 0) + (shadows ? 2 : 0) + (lamps ? 1 : 0);
+        return variants[index] ??= new Variant(Defines(fogMode, withTexture, shadows, lamps));
+    }
+
+    private static string Defines(FogMode fogMode, bool withTexture, bool shadows, bool lamps)
+    {
+        var defines = (withTexture ? "#define TEXTURED\n" : "") + (shadows ? "#define SHADOWS\n" : "") + (lamps ? "#define LAMPS\n" : "");
         return fogMode switch
         {
             FogMode.Linear => defines + "#define FOG_LINEAR\n",
@@ -179,19 +198,16 @@ internal sealed class LitShader : IDisposable
         };
     }
 
-    private void Use(FogMode fogMode)
-    {
-        plain = variants[Index(fogMode, false)];
-        textured = variants[Index(fogMode, true)];
-    }
-
     /// <summary>
     /// Sets what is the same for every mesh a camera draws: light, ambient, haze and eye, the sun's
     /// shadow (none when <paramref name="sunShadow"/> is null) and the lamps of <paramref name="lamps"/>.
     /// </summary>
     public void SetScene(RenderSettings settings, DirectionalLight? light, Vector3 eye, SunShadow? sunShadow, LightGrid lamps)
     {
-        Use(settings.Fog);
+        var shadows = sunShadow is not null;
+        var lit = lamps.Count > 0;
+        plain = Get(settings.Fog, false, shadows, lit);
+        textured = Get(settings.Fog, true, shadows, lit);
         plain.SetScene(settings, light, eye, sunShadow, lamps);
         textured.SetScene(settings, light, eye, sunShadow, lamps);
     }
@@ -203,18 +219,19 @@ internal sealed class LitShader : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        foreach (var variant in variants) Raylib.UnloadShader(variant.Shader);
+        foreach (var variant in variants)
+            if (variant is not null) Raylib.UnloadShader(variant.Shader);
     }
 
     /// <summary>One compiled variant and its uniform locations.</summary>
     private sealed unsafe class Variant
     {
         private readonly int textureScale, unlit, lightDirection, lightColor, ambientSky, ambientGround, viewPosition, fog, fogColor;
-        private readonly int shadowMatrix, shadowNormalOffset, shadow, lightGrid, lampCount, lampPositions, lampColors;
+        private readonly int shadowMatrix, shadowNormalOffset, shadow, lightGrid, lampPositions, lampColors;
 
         public Variant(string defines)
         {
-            Shader = Raylib.LoadShaderFromMemory(VertexSource, "#version 330\n" + defines + FragmentBody);
+            Shader = Raylib.LoadShaderFromMemory("#version 330\n" + defines + VertexBody, "#version 330\n#extension GL_ARB_texture_gather : enable\n" + defines + FragmentBody);
             textureScale = Location("textureScale");
             unlit = Location("unlit");
             lightDirection = Location("lightDirection");
@@ -228,7 +245,6 @@ internal sealed class LitShader : IDisposable
             shadowNormalOffset = Location("shadowNormalOffset");
             shadow = Location("shadow");
             lightGrid = Location("lightGrid");
-            lampCount = Location("lampCount");
             lampPositions = Location("lampPositions");
             lampColors = Location("lampColors");
             // raylib binds material map n to texture slot n and points the map's sampler location at it.
@@ -253,14 +269,12 @@ internal sealed class LitShader : IDisposable
             {
                 Raylib.SetShaderValueMatrix(Shader, shadowMatrix, GlSpace.ToRaylib(s.Projection.ViewProjection));
                 Raylib.SetShaderValue(Shader, shadowNormalOffset, s.Projection.TexelWorldSize * 1.5f, ShaderUniformDataType.Float);
-                Raylib.SetShaderValue(Shader, shadow, new Vector4(1f, 1f / s.Resolution, s.DepthBias, s.Softness), ShaderUniformDataType.Vec4);
+                Raylib.SetShaderValue(Shader, shadow, new Vector3(1f / s.Resolution, s.DepthBias, s.Softness), ShaderUniformDataType.Vec3);
             }
-            else Raylib.SetShaderValue(Shader, shadow, Vector4.Zero, ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(Shader, lampCount, lamps.Count, ShaderUniformDataType.Int);
             if (lamps.Count > 0)
             {
                 var span = LightGrid.Size * lamps.CellSize;
-                Raylib.SetShaderValue(Shader, lightGrid, new Vector4(lamps.Origin.X, lamps.Origin.Y, 1f / span, 0f), ShaderUniformDataType.Vec4);
+                Raylib.SetShaderValue(Shader, lightGrid, new Vector3(lamps.Origin.X, lamps.Origin.Y, 1f / span), ShaderUniformDataType.Vec3);
                 fixed (Vector4* p = lamps.Positions) Raylib.SetShaderValueV(Shader, lampPositions, p, ShaderUniformDataType.Vec4, lamps.Count);
                 fixed (Vector4* c = lamps.Colors) Raylib.SetShaderValueV(Shader, lampColors, c, ShaderUniformDataType.Vec4, lamps.Count);
             }
@@ -279,5 +293,5 @@ internal sealed class LitShader : IDisposable
     }
 }
 
-/// <summary>The sun's shadow as one camera draws it: where the map looks, its size, bias and soft edge.</summary>
-internal readonly record struct SunShadow(ShadowProjection Projection, int Resolution, float DepthBias, int Softness);
+/// <summary>The sun's shadow as one camera draws it: its map, where the map looks, its size, bias and soft edge.</summary>
+internal readonly record struct SunShadow(ShadowMap Map, ShadowProjection Projection, int Resolution, float DepthBias, int Softness);

@@ -31,6 +31,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly SkyShader sky = new();
     private readonly ShadowMap shadowMap = new();
+    private readonly ShadowMap closeShadowMap = new();
+    private readonly Shader depthShader;
     private readonly LightGrid lamps = new();
     private readonly ShadowCasters shadowCasters = new();
     private readonly Texture2D lampCells;
@@ -48,7 +50,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         textures = new GpuTextures(runtime.Resources.ContentRoot);
         material = Raylib.LoadMaterialDefault();
         depthMaterial = Raylib.LoadMaterialDefault();
-        depthMaterial.Shader = shadowMap.DepthShader;
+        depthShader = Raylib.LoadShaderFromMemory(ShadowMap.DepthVertexSource, ShadowMap.DepthFragmentSource);
+        depthMaterial.Shader = depthShader;
         lampCells = new Texture2D
         {
             Id = Rlgl.LoadTexture(null, LightGrid.Size, LightGrid.Size, PixelFormat.UncompressedR8G8B8A8, 1),
@@ -99,7 +102,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sunShadow = DrawShadow(camera, light);
         ChooseLamps(camera);
         lit.SetScene(settings, light, camera.Transform.Position, sunShadow, lamps);
-        material.Maps[LitShader.ShadowSlot].Texture = sunShadow is null ? default : shadowMap.Depth;
+        material.Maps[LitShader.ShadowSlot].Texture = sunShadow?.Map.Depth ?? default;
         material.Maps[LitShader.LightCellSlot].Texture = lamps.Count == 0 ? default : lampCells;
         if (camera.TargetTexture is { } target) DrawIntoTexture(camera, target, settings, light);
         else DrawCamera(camera, settings, light, framebufferWidth, framebufferHeight);
@@ -191,6 +194,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private SunShadow? DrawShadow(Camera camera, DirectionalLight? light)
     {
         if (light is null || light.Intensity <= 0f || ShadowSettings.For(world.Quality) is not { } quality) return null;
+        // A close-up camera (the held rifle) sees a few metres: a small map is as sharp there.
+        var closeUp = camera.FarClip <= ShadowSettings.CloseUpReach;
+        if (closeUp) quality = quality with { Resolution = Math.Min(quality.Resolution, ShadowSettings.CloseUpResolution) };
+        var map = closeUp ? closeShadowMap : shadowMap;
         var direction = Vectors.SafeNormalize(light.Direction);
         if (direction.Y > -0.02f) return null;
         var fit = ShadowProjection.Fit(camera.Transform.Position, camera.ViewRotation, camera.FieldOfView, camera.Aspect,
@@ -199,7 +206,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var casters = shadowCasters.For(world.StaticBatches);
         var view = camera.Frustum;
-        shadowMap.Begin(quality.Resolution);
+        map.Begin(quality.Resolution);
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(GlSpace.ToRaylib(fit.Projection));
@@ -222,7 +229,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
-        return new SunShadow(fit, quality.Resolution, fit.TexelWorldSize / fit.Depth, quality.Softness);
+        return new SunShadow(map, fit, quality.Resolution, fit.TexelWorldSize / fit.Depth, quality.Softness);
     }
 
     private void DrawCaster(GameMesh mesh, Matrix4x4 worldMatrix)
@@ -302,9 +309,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadMaterial(material);
         depthMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(depthMaterial);
+        Raylib.UnloadShader(depthShader);
         Rlgl.UnloadTexture(lampCells.Id);
         sky.Dispose();
         shadowMap.Dispose();
+        closeShadowMap.Dispose();
         textures.Dispose();
         lit.Dispose();
         particles.Dispose();

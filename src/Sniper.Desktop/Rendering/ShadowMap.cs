@@ -3,29 +3,25 @@ using Raylib_cs;
 namespace Sniper.Desktop.Rendering;
 
 /// <summary>
-/// The depth texture the sun's shadow is drawn into, with the small shader that writes only depth.
-/// Remade when the quality asks for another size.
+/// A depth texture the sun's shadow is drawn into. Remade when the quality asks for another size.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    private const string VertexSource = """
+    /// <summary>The vertex shader casters draw with: position only.</summary>
+    public const string DepthVertexSource = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
-    private const string FragmentSource = """
+    /// <summary>The fragment shader casters draw with: depth is all the map keeps.</summary>
+    public const string DepthFragmentSource = """
         #version 330
         void main() { }
         """;
 
     private uint framebuffer;
-
-    public ShadowMap() => DepthShader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-
-    /// <summary>The shader casters draw with.</summary>
-    public Shader DepthShader { get; }
 
     /// <summary>The depth texture, as a texture materials can bind.</summary>
     public Texture2D Depth { get; private set; }
@@ -72,9 +68,5 @@ internal sealed class ShadowMap : IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose()
-    {
-        Free();
-        Raylib.UnloadShader(DepthShader);
-    }
+    public void Dispose() => Free();
 }

@@ -80,10 +80,16 @@ internal readonly record struct ShadowProjection(Matrix4x4 View, Matrix4x4 Proje
 /// <summary>What one quality level spends on the sun's shadow: map size, how far it reaches and how wide its soft edge is.</summary>
 internal readonly record struct ShadowSettings(int Resolution, float Distance, float MaxZoomReach, int Softness)
 {
+    /// <summary>A camera that sees no farther than this (world units) is a close-up, such as the held rifle's.</summary>
+    public const float CloseUpReach = 25f;
+
+    /// <summary>Texels along a close-up's map.</summary>
+    public const int CloseUpResolution = 512;
+
     /// <summary>The shadow of a quality level, or null when it has none.</summary>
     public static ShadowSettings? For(RenderQuality quality) => quality switch
     {
-        RenderQuality.Medium => new ShadowSettings(1024, 60f, 6f, 1),
+        RenderQuality.Medium => new ShadowSettings(768, 50f, 6f, 1),
         RenderQuality.High => new ShadowSettings(2048, 110f, 6f, 2),
         _ => null,
     };

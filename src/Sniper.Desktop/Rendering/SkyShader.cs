@@ -47,21 +47,30 @@ internal sealed unsafe class SkyShader : IDisposable
         {
             vec3 d = normalize(fragDirection);
             float up = d.y;
-            vec3 color = up >= 0.0 ? mix(skyHorizon, skyTop, pow(up, 0.6)) : mix(skyHorizon, skyGround, pow(-up, 0.4));
+            // Powers by squaring and roots: far cheaper per pixel than pow() under software OpenGL.
+            float rise = sqrt(abs(up));
+            vec3 color = up >= 0.0 ? mix(skyHorizon, skyTop, rise * (1.2 - 0.2 * rise)) : mix(skyHorizon, skyGround, sqrt(rise));
             float facing = max(dot(d, sunDirection), 0.0);
-            color += sunColor * (pow(facing, 64.0) * 0.35 + pow(facing, 8.0) * 0.15);
-            // The disc: about a degree across with a soft rim.
-            color = mix(color, sunColor * 1.6 + vec3(0.25), smoothstep(0.99982, 0.99988, facing));
+            float f2 = facing * facing, f4 = f2 * f2, f8 = f4 * f4, f64 = f8 * f8;
+            f64 *= f64;
+            f64 *= f64;
+            color += sunColor * (f64 * 0.35 + f8 * 0.15);
+            float cover = 0.0;
             if (up > 0.0 && clouds.x > 0.0)
             {
                 vec2 plane = d.xz / (up + 0.12);
-                float n = texture(texture0, plane * 0.09 + clouds.zw).r * 0.65 + texture(texture0, plane * 0.23 - clouds.zw * 1.7).r * 0.35;
+                float n = texture(texture0, plane * 0.22 + clouds.zw).r * 0.65 + texture(texture0, plane * 0.61 - clouds.zw * 1.7).r * 0.35;
+                n = clamp((n - 0.5) * 1.8 + 0.5, 0.0, 1.0);
                 float edge = 1.0 - clouds.x;
-                float cover = smoothstep(edge - 0.08, edge + 0.22, n) * smoothstep(0.0, 0.22, up);
-                vec3 lit = cloudShade + sunColor * (0.35 + 0.4 * pow(facing, 4.0));
+                cover = smoothstep(edge - 0.2, edge + 0.12, n) * smoothstep(0.0, 0.22, up);
+                vec3 lit = cloudShade + sunColor * (0.35 + 0.4 * f4);
                 color = mix(color, mix(lit, cloudShade, clamp((n - edge) * 1.5, 0.0, 0.6)), cover * 0.92);
             }
-            color = mix(color, haze, (1.0 - smoothstep(0.0, 0.3, abs(up))) * clouds.y);
+            float veil = (1.0 - smoothstep(0.0, 0.3, abs(up))) * clouds.y;
+            // The disc, about a degree across with a soft rim, shines through the haze but not the clouds.
+            float disc = smoothstep(0.99982, 0.99988, facing) * (1.0 - cover);
+            color = mix(color, haze, veil);
+            color = mix(color, sunColor * 1.6 + vec3(0.25), disc * (1.0 - 0.5 * veil));
             finalColor = vec4(color, 1.0);
         }
         """;
@@ -121,8 +130,9 @@ internal sealed unsafe class SkyShader : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetShader(shader.Id, shader.Locs);
-        Rlgl.SetTexture(cloudTexture.Id);
+        // After Begin: a new batch of another primitive starts on the default texture.
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(cloudTexture.Id);
         Corner(-1f, -1f);
         Corner(1f, -1f);
         Corner(1f, 1f);

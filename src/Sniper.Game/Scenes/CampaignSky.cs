@@ -46,7 +46,7 @@ public static class CampaignSky
         "haze" => 0.45f,
         "fog" => 0.85f,
         "dust" => 0.6f,
-        _ => 0.25f,
+        _ => 0.35f,
     };
 
     private static Look LookOf(string time)
