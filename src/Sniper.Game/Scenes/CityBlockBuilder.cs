@@ -90,10 +90,13 @@ public static class CityBlockBuilder
         for (var x = -140f; x <= 140f; x += 20f)
             if (MathF.Abs(x) > AvenueHalfWidth + 6f)
                 foreach (var side in new[] { -1f, 1f }) Lamp(new Vector3(x, 0f, CrossStreetZ + side * 6.6f));
+        // The crossing's corners, so whoever stops on it stands in the light.
+        foreach (var sx in new[] { -1f, 1f })
+            foreach (var sz in new[] { -1f, 1f }) Lamp(new Vector3(sx * edge, 0f, CrossStreetZ + sz * 6.6f));
     }
 
     /// <summary>The warm light of a street lamp: its colour, brightness and reach.</summary>
-    public static readonly (Color Color, float Intensity, float Range) LampLight = (new Color(1f, 0.8f, 0.52f), 1.5f, 12f);
+    public static readonly (Color Color, float Intensity, float Range) LampLight = (new Color(1f, 0.8f, 0.52f), 1.6f, 14f);
 
     private static void Streets(Paints paints)
     {
