@@ -23,9 +23,9 @@ internal static class CloudTexture
                 values[y * Size + x] += amplitude * Sample(lattice, cells, x * cells / (float)Size, y * cells / (float)Size);
             amplitude *= 0.5f;
         }
-        // Stretched to the full range, so a cover of one half clouds about half the sky.
+        // Stretched past the full range, so a cover of one half clouds about half the sky in clear-edged banks.
         float low = values.Min(), high = values.Max();
-        for (var i = 0; i < values.Length; i++) pixels[i] = (byte)Math.Clamp((values[i] - low) / (high - low) * 255f, 0f, 255f);
+        for (var i = 0; i < values.Length; i++) pixels[i] = (byte)Math.Clamp(((values[i] - low) / (high - low) - 0.5f) * 1.8f * 255f + 127.5f, 0f, 255f);
         return pixels;
     }
 

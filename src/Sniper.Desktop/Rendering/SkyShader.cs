@@ -6,93 +6,71 @@ using Sniper.Platform.Rendering;
 namespace Sniper.Desktop.Rendering;
 
 /// <summary>
-/// Paints the sky behind a camera's scene: the colour from the horizon to the top, a glow and a disc
-/// where the sun (or the moon) stands, drifting clouds as thick as the level's weather, lit by the
-/// sun's colour, and haze thickening toward the horizon. It is one rectangle on the far plane, drawn
-/// after the opaque geometry, so only pixels nothing else covered are shaded.
+/// Paints the sky behind a camera's scene: a grid of cells whose corners take the sky colour seen in
+/// their direction (the gradient, the glow round the sun, the haze at the horizon) and where on the
+/// cloud layer they look, so each pixel only blends its corners and reads the clouds once, far
+/// cheaper under software OpenGL than working the sky out per pixel. The sun (or the moon) is a disc
+/// drawn on it, hidden by the clouds in front of it. It lies on the far plane and is drawn after the
+/// opaque geometry, so only pixels nothing else covered are filled.
 /// </summary>
 internal sealed unsafe class SkyShader : IDisposable
 {
+    private const int Columns = 24;
+    private const int Rows = 16;
+    private const int DiscSegments = 20;
     private const int Triangles = 4;
+
+    /// <summary>Half the sun's disc across, radians.</summary>
+    private const float DiscRadius = 0.011f;
+
+    /// <summary>How far the cloud layer repeats per unit of its plane.</summary>
+    private const float CloudScale = 0.3f;
 
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        uniform vec3 forward;
-        uniform vec3 right;
-        uniform vec3 up;
-        out vec3 fragDirection;
+        in vec4 vertexColor;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
         void main()
         {
-            fragDirection = forward + vertexPosition.x * right + vertexPosition.y * up;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
+    // The corner colour's alpha says how much cloud may show there (none below the horizon).
     private const string FragmentSource = """
         #version 330
-        in vec3 fragDirection;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec3 skyTop;
-        uniform vec3 skyHorizon;
-        uniform vec3 skyGround;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
+        uniform vec2 cover;
+        uniform vec3 cloudLit;
         uniform vec3 cloudShade;
-        uniform vec4 clouds; // cover, haze at the horizon, drift
-        uniform vec3 haze;
         out vec4 finalColor;
         void main()
         {
-            vec3 d = normalize(fragDirection);
-            float up = d.y;
-            // Powers by squaring and roots: far cheaper per pixel than pow() under software OpenGL.
-            float rise = sqrt(abs(up));
-            vec3 color = up >= 0.0 ? mix(skyHorizon, skyTop, rise * (1.2 - 0.2 * rise)) : mix(skyHorizon, skyGround, sqrt(rise));
-            float facing = max(dot(d, sunDirection), 0.0);
-            float f2 = facing * facing, f4 = f2 * f2, f8 = f4 * f4, f64 = f8 * f8;
-            f64 *= f64;
-            f64 *= f64;
-            color += sunColor * (f64 * 0.35 + f8 * 0.15);
-            float cover = 0.0;
-            if (up > 0.0 && clouds.x > 0.0)
-            {
-                vec2 plane = d.xz / (up + 0.12);
-                float n = texture(texture0, plane * 0.22 + clouds.zw).r * 0.65 + texture(texture0, plane * 0.61 - clouds.zw * 1.7).r * 0.35;
-                n = clamp((n - 0.5) * 1.8 + 0.5, 0.0, 1.0);
-                float edge = 1.0 - clouds.x;
-                cover = smoothstep(edge - 0.2, edge + 0.12, n) * smoothstep(0.0, 0.22, up);
-                vec3 lit = cloudShade + sunColor * (0.35 + 0.4 * f4);
-                color = mix(color, mix(lit, cloudShade, clamp((n - edge) * 1.5, 0.0, 0.6)), cover * 0.92);
-            }
-            float veil = (1.0 - smoothstep(0.0, 0.3, abs(up))) * clouds.y;
-            // The disc, about a degree across with a soft rim, shines through the haze but not the clouds.
-            float disc = smoothstep(0.99982, 0.99988, facing) * (1.0 - cover);
-            color = mix(color, haze, veil);
-            color = mix(color, sunColor * 1.6 + vec3(0.25), disc * (1.0 - 0.5 * veil));
-            finalColor = vec4(color, 1.0);
+            float n = texture(texture0, fragTexCoord).r;
+            float cloud = smoothstep(cover.x, cover.y, n) * fragColor.a;
+            vec3 tone = mix(cloudLit, cloudShade, clamp((n - cover.x) * 1.2, 0.0, 0.45));
+            finalColor = vec4(mix(fragColor.rgb, tone, cloud), 1.0);
         }
         """;
 
+    private static readonly (Vector4 Color, Vector2 Cloud)[] corners = new (Vector4, Vector2)[(Columns + 1) * (Rows + 1)];
     private readonly Shader shader;
     private readonly Texture2D cloudTexture;
-    private readonly int forward, right, up, skyTop, skyHorizon, skyGround, sunDirection, sunColor, cloudShade, clouds, haze;
+    private readonly int cover, cloudLit, cloudShade;
 
     public SkyShader()
     {
         shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        forward = Location("forward");
-        right = Location("right");
-        up = Location("up");
-        skyTop = Location("skyTop");
-        skyHorizon = Location("skyHorizon");
-        skyGround = Location("skyGround");
-        sunDirection = Location("sunDirection");
-        sunColor = Location("sunColor");
-        cloudShade = Location("cloudShade");
-        clouds = Location("clouds");
-        haze = Location("haze");
+        cover = Raylib.GetShaderLocation(shader, "cover");
+        cloudLit = Raylib.GetShaderLocation(shader, "cloudLit");
+        cloudShade = Raylib.GetShaderLocation(shader, "cloudShade");
         var noise = CloudTexture.Make();
         fixed (byte* data = noise)
         {
@@ -103,42 +81,52 @@ internal sealed unsafe class SkyShader : IDisposable
         Raylib.SetTextureWrap(cloudTexture, TextureWrap.Repeat);
     }
 
-    private int Location(string name) => Raylib.GetShaderLocation(shader, name);
-
-    /// <summary>Draws the sky in the camera's viewport, inside its 3D pass with the depth test on, drifting with <paramref name="time"/> seconds.</summary>
+    /// <summary>Draws the sky in the camera's viewport, inside its 3D pass with the depth test on, the clouds drifting with <paramref name="time"/> seconds.</summary>
     public void Draw(Camera camera, RenderSettings settings, DirectionalLight? light, float time)
     {
         var tan = MathF.Tan(camera.FieldOfView * Maths.Deg2Rad * 0.5f);
         var look = camera.ViewRotation;
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, look), right = Vector3.Transform(Vector3.UnitX, look) * tan * camera.Aspect, up = Vector3.Transform(Vector3.UnitY, look) * tan;
         var sun = light is null ? Vector3.UnitY : -Vectors.SafeNormalize(light.Direction);
         var sunLight = light is null ? Vector3.Zero : Rgb(light.Color) * MathF.Max(0f, light.Intensity);
-        Raylib.SetShaderValue(shader, forward, Vector3.Transform(Vector3.UnitZ, look), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, right, Vector3.Transform(Vector3.UnitX, look) * tan * camera.Aspect, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, up, Vector3.Transform(Vector3.UnitY, look) * tan, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, skyTop, Rgb(settings.SkyTopColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, skyHorizon, Rgb(settings.SkyHorizonColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, skyGround, Rgb(settings.SkyGroundColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, sunDirection, sun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, sunColor, sunLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, cloudShade, Rgb(settings.AmbientColor) * 0.8f, ShaderUniformDataType.Vec3);
-        var drift = time * 0.004f;
+        var haze = Rgb(settings.Fog == FogMode.Off ? settings.SkyHorizonColor : settings.FogColor);
         // The haze the level's fog lays over the ground 300 m out also veils the sky's foot.
         var horizonHaze = settings.FogAmount(300f) * 0.6f;
-        Raylib.SetShaderValue(shader, clouds, new Vector4(settings.CloudCover, horizonHaze, drift, drift * 0.4f), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, haze, Rgb(settings.Fog == FogMode.Off ? settings.SkyHorizonColor : settings.FogColor), ShaderUniformDataType.Vec3);
+        var drift = new Vector2(1f, 0.4f) * (time * 0.004f);
+
+        for (var row = 0; row <= Rows; row++)
+        for (var column = 0; column <= Columns; column++)
+        {
+            var direction = Vector3.Normalize(forward + (column / (float)Columns * 2f - 1f) * right + (1f - row / (float)Rows * 2f) * up);
+            corners[row * (Columns + 1) + column] = Corner(direction, settings, sun, sunLight, haze, horizonHaze, drift);
+        }
+
+        var shade = Rgb(settings.AmbientColor) * 0.8f;
+        var edge = 1f - settings.CloudCover;
+        Raylib.SetShaderValue(shader, cover, new Vector2(edge - 0.2f, edge + 0.12f), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, cloudShade, shade, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, cloudLit, shade + sunLight * 0.65f, ShaderUniformDataType.Vec3);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetShader(shader.Id, shader.Locs);
-        // After Begin: a new batch of another primitive starts on the default texture.
         Rlgl.Begin(Triangles);
+        // After Begin: a new batch of another primitive starts on the default texture.
         Rlgl.SetTexture(cloudTexture.Id);
-        Corner(-1f, -1f);
-        Corner(1f, -1f);
-        Corner(1f, 1f);
-        Corner(-1f, -1f);
-        Corner(1f, 1f);
-        Corner(-1f, 1f);
+        const float cellWidth = 2f / Columns, cellHeight = 2f / Rows;
+        for (var row = 0; row < Rows; row++)
+        for (var column = 0; column < Columns; column++)
+        {
+            float left = -1f + column * cellWidth, top = 1f - row * cellHeight;
+            int a = row * (Columns + 1) + column, b = a + Columns + 1;
+            Vertex(corners[a], left, top);
+            Vertex(corners[b], left, top - cellHeight);
+            Vertex(corners[b + 1], left + cellWidth, top - cellHeight);
+            Vertex(corners[a], left, top);
+            Vertex(corners[b + 1], left + cellWidth, top - cellHeight);
+            Vertex(corners[a + 1], left + cellWidth, top);
+        }
+        Disc(forward, right, up, sun, sunLight, horizonHaze, drift);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
@@ -146,10 +134,51 @@ internal sealed unsafe class SkyShader : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void Corner(float x, float y)
+    private static (Vector4 Color, Vector2 Cloud) Corner(Vector3 direction, RenderSettings settings, Vector3 sun, Vector3 sunLight, Vector3 haze, float horizonHaze, Vector2 drift)
     {
-        Rlgl.Color4ub(255, 255, 255, 255);
+        var facing = MathF.Max(0f, Vector3.Dot(direction, sun));
+        var glow = MathF.Pow(facing, 64f) * 0.35f + MathF.Pow(facing, 8f) * 0.15f;
+        var color = Rgb(settings.SkyColor(direction)) + sunLight * glow;
+        var veil = (1f - SmoothStep(0f, 0.3f, MathF.Abs(direction.Y))) * horizonHaze;
+        color = Vector3.Lerp(color, haze, veil);
+        // Where the direction meets a flat cloud layer overhead; the clouds thin out toward the horizon.
+        var cloud = new Vector2(direction.X, direction.Z) / (MathF.Max(direction.Y, 0f) + 0.12f) * CloudScale + drift;
+        var clouds = SmoothStep(0f, 0.22f, direction.Y) * 0.92f * (1f - veil);
+        return (new Vector4(color, clouds), cloud);
+    }
+
+    // A fan round the sun's place on the far plane, skipped when the sun is behind the camera.
+    private static void Disc(Vector3 forward, Vector3 right, Vector3 up, Vector3 sun, Vector3 sunLight, float horizonHaze, Vector2 drift)
+    {
+        var ahead = Vector3.Dot(sun, forward);
+        if (ahead <= 0.05f || sunLight == Vector3.Zero) return;
+        var x = Vector3.Dot(sun, right) / right.LengthSquared() / ahead;
+        var y = Vector3.Dot(sun, up) / up.LengthSquared() / ahead;
+        float rx = DiscRadius / right.Length(), ry = DiscRadius / up.Length();
+        var veil = (1f - SmoothStep(0f, 0.3f, MathF.Abs(sun.Y))) * horizonHaze;
+        var cloud = new Vector2(sun.X, sun.Z) / (MathF.Max(sun.Y, 0f) + 0.12f) * CloudScale + drift;
+        var disc = (new Vector4(sunLight * 1.6f * (1f - 0.5f * veil) + new Vector3(0.25f), SmoothStep(0f, 0.22f, sun.Y)), cloud);
+        for (var i = 0; i < DiscSegments; i++)
+        {
+            float a0 = i * MathF.Tau / DiscSegments, a1 = (i + 1) * MathF.Tau / DiscSegments;
+            Vertex(disc, x, y);
+            Vertex(disc, x + MathF.Cos(a0) * rx, y + MathF.Sin(a0) * ry);
+            Vertex(disc, x + MathF.Cos(a1) * rx, y + MathF.Sin(a1) * ry);
+        }
+    }
+
+    private static void Vertex((Vector4 Color, Vector2 Cloud) corner, float x, float y)
+    {
+        var c = corner.Color;
+        Rlgl.Color4ub(ColorBytes.Channel(c.X), ColorBytes.Channel(c.Y), ColorBytes.Channel(c.Z), ColorBytes.Channel(c.W));
+        Rlgl.TexCoord2f(corner.Cloud.X, corner.Cloud.Y);
         Rlgl.Vertex3f(x, y, 1f);
+    }
+
+    private static float SmoothStep(float from, float to, float x)
+    {
+        var t = Maths.Clamp01((x - from) / (to - from));
+        return t * t * (3f - 2f * t);
     }
 
     private static Vector3 Rgb(Sniper.Platform.Color c) => new(c.R, c.G, c.B);
