@@ -94,6 +94,9 @@ public static class GameSettings
         }
     }
 
+    /// <summary>Hands the stored picture quality to the renderer; every scene draws under it, developer scenes too.</summary>
+    public static void ApplyQuality() => RenderWorld.Current.Quality = Quality;
+
     /// <summary>Binds a named button to a key, stored and applied.</summary>
     public static void BindKey(string button, Key key)
     {
@@ -143,7 +146,7 @@ public static class GameSettings
     /// </summary>
     public static void ApplyStored()
     {
-        RenderWorld.Current.Quality = Quality;
+        ApplyQuality();
         var controls = Controls;
         foreach (var button in controls.ButtonNames)
         {

@@ -24,5 +24,6 @@ public static class GameScenes
         runtime.Scenes.RegisterAlias(DamageAlertPopupScript.ArsenalSceneName, WeaponSelectionScene.SceneName);
         ParticleDemoScene.Register(runtime);
         LightingDemoScene.Register(runtime);
+        GameSettings.ApplyQuality();
     }
 }

@@ -45,7 +45,6 @@ public static class LightingDemoScene
 
     private static void Floor()
     {
-        RenderWorld.Current.Quality = GameSettings.Quality;
         SceneParts.Block("Floor", Primitives.Plane(80f, 80f), new Material("Floor", new Color(0.75f, 0.75f, 0.74f)), Vector3.Zero, Vector3.One);
     }
 
