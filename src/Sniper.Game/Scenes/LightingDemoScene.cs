@@ -39,7 +39,7 @@ public static class LightingDemoScene
             ambient: new Color(0.16f, 0.18f, 0.27f), ambientGround: new Color(0.09f, 0.08f, 0.08f), hazeStart: 40f, hazeEnd: 260f);
         Floor();
         var post = SceneParts.Block("Lamp Post", Primitives.Cylinder(0.08f, 5f, 8), new Material("Lamp Post", new Color(0.16f, 0.17f, 0.18f)), LampFoot + new Vector3(0f, 2.5f, 0f), Vector3.One);
-        SceneParts.Lamp(post.Transform, new Vector3(0f, 2.6f, 0f), CityBlockBuilder.LampLight);
+        SceneParts.Lamp(post.Transform, new Vector3(0f, 2.6f, 0f), CityProps.LampLight);
         Eye();
     }
 
