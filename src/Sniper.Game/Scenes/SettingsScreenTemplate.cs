@@ -9,7 +9,7 @@ public static class SettingsScreenTemplate
     public const string Name = "SettingsScreen";
 
     private const int SortOrder = 120;
-    private const float RowHeight = 48f;
+    private const float RowHeight = 44f;
     private const float ColumnX = 290f;
 
     public static void Register(Runtime runtime) => runtime.Templates.Register(Name, Build);
