@@ -14,10 +14,6 @@ public static class FrameworkHooks
             if (GameManager.Instance != null) GameManager.Instance.OnDieEnemy();
             else if (GamePlay.ins != null) GamePlay.ins.OnDieEnemy();
         };
-        FpsHooks.PlayerDied = () =>
-        {
-            if (GameManager.Instance != null) GameManager.isMissionFailed = true;
-            else if (GamePlay.ins != null) GamePlay.isMissionFailed = true;
-        };
+        FpsHooks.PlayerDied = MissionFailure.PlayerKilled;
     }
 }
