@@ -16,6 +16,9 @@ public class HitFeedback : Component
     /// <summary>Real seconds the kill's score line shows.</summary>
     public const float LineSeconds = 2f;
 
+    /// <summary>The most real time one frame takes off a sign's time, seconds.</summary>
+    public const float MaxFrameStep = 0.1f;
+
     public static readonly Color BodyColor = new(1f, 1f, 1f);
     public static readonly Color HeadColor = new(1f, 0.22f, 0.16f);
 
@@ -36,7 +39,8 @@ public class HitFeedback : Component
 
     protected override void OnUpdate()
     {
-        var dt = Time.RealDeltaTime;
+        // A frame that stalls (a shader built on first use) counts as a short one, so it cannot eat a sign whole.
+        var dt = MathF.Min(Time.RealDeltaTime, MaxFrameStep);
         markerLeft = MathF.Max(0f, markerLeft - dt);
         lineLeft = MathF.Max(0f, lineLeft - dt);
         if (marker != null)

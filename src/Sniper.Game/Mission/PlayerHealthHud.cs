@@ -23,6 +23,8 @@ public class PlayerHealthHud : Component
     /// <summary>Distance of the direction marker from the centre of the screen, canvas units.</summary>
     public const float MarkerRadius = 190f;
 
+    private const float MaxFrameStep = HitFeedback.MaxFrameStep;
+
     private static readonly Color Healthy = new(0.36f, 0.8f, 0.42f);
     private static readonly Color Hurt = new(0.95f, 0.7f, 0.2f);
     private static readonly Color Critical = new(0.9f, 0.2f, 0.16f);
@@ -82,7 +84,8 @@ public class PlayerHealthHud : Component
 
     protected override void OnUpdate()
     {
-        var dt = Time.RealDeltaTime;
+        // A frame that stalls (a shader built on first use) counts as a short one, so it cannot eat a sign whole.
+        var dt = MathF.Min(Time.RealDeltaTime, MaxFrameStep);
         flashLeft = MathF.Max(0f, flashLeft - dt);
         markerLeft = MathF.Max(0f, markerLeft - dt);
         ShowBar();

@@ -14,7 +14,7 @@ public class ShotEffects : Component
     public const float MuzzleLead = 1.5f;
 
     /// <summary>How far below the line of sight it starts, so it rises across the view rather than hiding the target.</summary>
-    public const float MuzzleDrop = 0.08f;
+    public const float MuzzleDrop = 0.3f;
 
     /// <summary>How far an impact puff sits back from the surface, toward the shooter.</summary>
     public const float ImpactLift = 0.05f;
@@ -27,8 +27,8 @@ public class ShotEffects : Component
 
     public static readonly ParticleLook ImpactDust = new()
     {
-        Color = new Color(0.56f, 0.52f, 0.47f), Count = 720, MinLifeTime = 0.5f, MaxLifeTime = 1.6f, BaseScale = 0.035f,
-        SprayGroups = 9, SprayLength = 0.7f,
+        Color = new Color(0.82f, 0.77f, 0.68f), Count = 720, MinLifeTime = 0.5f, MaxLifeTime = 1.6f, BaseScale = 0.06f,
+        SprayGroups = 9, SprayLength = 1f,
         Profile = new CurlParticleProfile { SpeedFactor = 0.6f, CurlNoiseIntencity = 1.2f, RingMagnitude = 4f },
     };
 
