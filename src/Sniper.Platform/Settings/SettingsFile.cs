@@ -110,6 +110,28 @@ internal sealed class SettingsFile : IDisposable
 
     public void DeleteAll() => _deleteAll.ExecuteNonQuery();
 
+    /// <summary>Writes and removes (a null value) every key in one transaction: all of them reach the file, or none.</summary>
+    public void WriteAll(IReadOnlyList<(string Key, SettingValue? Value)> changes)
+    {
+        Execute(_connection, "BEGIN IMMEDIATE;");
+        try
+        {
+            foreach (var (key, value) in changes)
+            {
+                if (value is { } written) Write(key, written);
+                else Delete(key);
+            }
+
+            Execute(_connection, "COMMIT;");
+        }
+        catch
+        {
+            // Some failures end the transaction themselves; a second ROLLBACK would hide the first error.
+            if (SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0) Execute(_connection, "ROLLBACK;");
+            throw;
+        }
+    }
+
     public void Dispose()
     {
         _upsert.Dispose();

@@ -20,6 +20,7 @@ public sealed class SettingsStore : IDisposable
     private readonly SettingsWriter? _file;
     private readonly Action<string> _log;
     private readonly HashSet<string> _refusedFloats = new(StringComparer.Ordinal);
+    private SettingsBatch? _batch;
     private bool _disposed;
 
     private SettingsStore(Dictionary<string, SettingValue> values, SettingsFile? file, string? filePath, Action<string> log)
@@ -137,18 +138,62 @@ public sealed class SettingsStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
         var storable = StorableText.Of(key);
+        _batch?.Remember(storable, _values);
         if (!_values.Remove(storable) || _file is null)
         {
+            return;
+        }
+
+        if (_batch is not null)
+        {
+            _batch.Delete(storable);
             return;
         }
 
         _file.Apply(file => file.Delete(storable), $"the removal of '{storable}'");
     }
 
-    /// <summary>Removes every key; committed before it returns.</summary>
+    /// <summary>
+    /// Runs <paramref name="writes"/> and commits every write it makes to this store as one: whenever the
+    /// game is killed, the file holds all of them or none (a purchase never takes the coins without
+    /// granting the item). Reads inside see the new values; a call inside another joins the outer one.
+    /// When <paramref name="writes"/> throws, its values are put back in memory, nothing reaches the
+    /// file, and the exception goes on.
+    /// </summary>
+    public void WriteTogether(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_batch is not null)
+        {
+            writes();
+            return;
+        }
+
+        var batch = _batch = new SettingsBatch();
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            batch.Undo(_values);
+            throw;
+        }
+        finally
+        {
+            _batch = null;
+        }
+
+        if (_file is null || batch.IsEmpty) return;
+        _file.Apply(file => file.WriteAll(batch.Changes), $"{batch.Count} setting(s) written together");
+    }
+
+    /// <summary>Removes every key; committed before it returns. Not allowed inside <see cref="WriteTogether"/>.</summary>
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_batch is not null) throw new InvalidOperationException("Every setting cannot be removed inside writes that commit together.");
         _values.Clear();
         if (_file is null)
         {
@@ -213,8 +258,15 @@ public sealed class SettingsStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
         var storable = StorableText.Of(key);
+        _batch?.Remember(storable, _values);
         // The game goes on with the value in memory; the writer saves it or the log tells why not.
         _values[storable] = value;
+        if (_batch is not null)
+        {
+            _batch.Write(storable, value);
+            return;
+        }
+
         _file?.Apply(file => file.Write(storable, value), $"'{storable}'");
     }
 }
