@@ -101,6 +101,7 @@ public class PlayerHealthHud : Component
     private void OnDamaged(DamageComponent hit, float taken)
     {
         flashLeft = FlashSeconds;
+        // A hit from nobody at no place (a fall, a scripted kill) flashes but has no shooter to point to.
         if (hit.LastHitSource.Kind == DamageSourceKind.World && hit.LastHitSource.Origin == Vector3.Zero) return;
         shooter = hit.LastHitSource.Origin;
         markerLeft = MarkerSeconds;
