@@ -18,7 +18,7 @@ public static class WeaponSelectionScene
     public const float ModelScale = 420f;
 
     private static readonly (string Label, float Max)[] Stats =
-        [("DAMAGE", 200f), ("RANGE", 2000f), ("STABILITY", 100f), ("MAX ZOOM", 16f), ("CLIP SIZE", 12f), ("RELOAD", 4f)];
+        [("DAMAGE", 200f), ("RANGE", 2000f), ("STABILITY", 100f), ("MAX ZOOM", 24f), ("CLIP SIZE", 12f), ("RELOAD", 4f)];
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(SceneName, Build);
 

@@ -12,9 +12,6 @@ using Sniper.Platform.UI;
 /// </summary>
 public class MissionRifle : Component
 {
-    /// <summary>World units (metres) per foot of the catalogue's range.</summary>
-    public const float MetresPerFoot = 0.3048f;
-
     public PlayerWeapon? rifle;
     public ReloadHandler? reload;
 
@@ -104,7 +101,7 @@ public class MissionRifle : Component
     public static void Arm(PlayerWeapon rifle, Weapon weapon)
     {
         rifle.Damage = Math.Max(1, weapon.Damage);
-        rifle.Range = Math.Max(1, weapon.Range) * MetresPerFoot;
+        rifle.Range = Math.Max(1, weapon.Range);
         rifle.ClipSize = Math.Max(1, weapon.ClipSize);
         rifle.BulletsLeft = rifle.ClipSize;
         if (weapon.ReloadTime > 0f) rifle.ReloadTime = weapon.ReloadTime;

@@ -20,7 +20,7 @@ public class WeaponScreenTests : ArsenalTest
         OpenScreen();
 
         Assert.Equal("DRAGON HUNTER", Stats.Name!.Text);
-        Assert.Equal(["60", "600ft", "30%", "4x", "5", "3.5s"],
+        Assert.Equal(["60", "600 m", "30%", "12x", "5", "3.5s"],
             new[] { Stats.DamageText, Stats.RangeText, Stats.StabilityText, Stats.MaxZoomText, Stats.ClipSizeText, Stats.ReloadText }.Select(t => t!.Text));
         Assert.All(UpgradeTexts(Stats), t => Assert.Equal("", t.Text));
         Assert.NotNull(Screen.SelectedWeapon!.Transform.FindDeep("Scope"));
