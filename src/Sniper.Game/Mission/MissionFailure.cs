@@ -25,12 +25,11 @@ public static class MissionFailure
     /// <summary>The main target got away: the mission fails for it.</summary>
     public static void TargetEscaped() => Fail(Enums.GameOverType.Escaped);
 
-    /// <summary>Records the reason (unless one is known already) and raises the failure request of the controller that runs the scene.</summary>
+    /// <summary>Records the reason (unless one is known already) and fails the running mission for it.</summary>
     public static void Fail(Enums.GameOverType reason)
     {
         Reason ??= reason;
-        if (GameManager.Instance != null) GameManager.isMissionFailed = true;
-        else if (GamePlay.ins != null) GamePlay.isMissionFailed = true;
+        MissionRun.Current?.Fail(Reason);
     }
 
     /// <summary>The popup's line naming the cause of a failure.</summary>

@@ -16,7 +16,7 @@ public static class MissionHudBuilder
     public const float MinZoomFov = 4f;
 
     /// <inheritdoc cref="MinZoomFov"/>
-    public const float MaxZoomFov = ScopeHandler.ResetZoom;
+    public const float MaxZoomFov = 40f;
 
     private static readonly Color Card = new(0.07f, 0.09f, 0.11f, 0.78f);
 

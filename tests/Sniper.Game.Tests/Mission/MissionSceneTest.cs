@@ -55,7 +55,7 @@ public abstract class MissionSceneTest : GameTest
     public enum Controller { Level, Campaign }
 
     /// <summary>The controller of the open mission, whichever runs it.</summary>
-    protected static IMissionRun Run => IMissionRun.Current!;
+    protected static IMissionRun Run => MissionRun.Current!;
 
     /// <summary>Opens the browser, presses play on the selected mission and runs the loading screen into its district.</summary>
     protected void PlayFromBrowser()
