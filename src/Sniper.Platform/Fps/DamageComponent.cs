@@ -54,6 +54,13 @@ public sealed class DamageComponent : Component
         if (MaxHitPoints <= 0f) MaxHitPoints = HitPoints;
     }
 
+    /// <summary>Makes <paramref name="hitPoints"/> the character's full health and heals it to full (a level's own balance).</summary>
+    public void SetFullHealth(float hitPoints)
+    {
+        MaxHitPoints = hitPoints;
+        HitPoints = hitPoints;
+    }
+
     /// <summary>
     /// Takes a hit of <paramref name="damage"/> hit points at a world point from an attacker. Hits on
     /// the dead and hits of no positive damage do nothing.

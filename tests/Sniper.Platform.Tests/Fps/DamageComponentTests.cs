@@ -188,4 +188,14 @@ public class DamageComponentTests : FpsTest
 
         Assert.Equal(["hit 30 from 7 leaving 70", "hit 70 from 9 leaving 0", "died"], calls);
     }
+
+    [Fact]
+    public void Full_health_set_after_creation_is_what_later_hits_are_measured_against()
+    {
+        var rig = BuildPlayer(Vector3.Zero);
+        rig.Damage.SetFullHealth(150f);
+        rig.Damage.ApplyDamage(75f, Vector3.Zero, DamageSource.FromWorld(Vector3.Zero));
+        Assert.Equal(150f, rig.Damage.MaxHitPoints);
+        Assert.Equal(75f, rig.Damage.HitPoints);
+    }
 }
