@@ -19,6 +19,7 @@ internal sealed class SettingsJournal : IDisposable
 
     private readonly string _path;
     private FileStream? _stream;
+    private long _length;
 
     public SettingsJournal(string settingsPath) => _path = settingsPath + Suffix;
 
@@ -46,7 +47,7 @@ internal sealed class SettingsJournal : IDisposable
         {
             if (!TryDecode(bytes.AsSpan(at), out var number, out var group, out var used))
             {
-                report($"Settings journal '{path}': the {bytes.Length - at} byte(s) after record {groups.Count} were cut short or damaged and were left out.");
+                report($"Settings journal '{path}': the {bytes.Length - at} byte(s) after record {groups.Count} were cut short (the game ended or the disk filled while they were written) and were left out.");
                 break;
             }
 
@@ -64,14 +65,19 @@ internal sealed class SettingsJournal : IDisposable
         try
         {
             // No buffer: the bytes are handed to the system before this returns.
-            _stream ??= new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            if (_stream is null)
+            {
+                _stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+                _length = _stream.Length;
+            }
+
             _stream.Write(record);
+            _length += record.Length;
             error = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A partial record left by a full disk would hide every later one; it is cut off again.
             CloseAfterFailure();
             error = e.Message;
             return false;
@@ -100,23 +106,28 @@ internal sealed class SettingsJournal : IDisposable
         _stream = null;
     }
 
+    // A record cut short by a full disk would hide every later one, so the file goes back to its last whole record.
     private void CloseAfterFailure()
     {
         try
         {
-            var length = _stream?.Position;
-            _stream?.Dispose();
-            _stream = null;
-            if (length is { } keep && File.Exists(_path) && new FileInfo(_path).Length > keep)
-            {
-                using var trim = new FileStream(_path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
-                trim.SetLength(keep);
-            }
+            _stream?.SetLength(_length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _stream = null;
+            // Reading stops at the cut record; the changes after it are still queued for the file.
         }
+
+        try
+        {
+            _stream?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The failed bytes are gone with the stream.
+        }
+
+        _stream = null;
     }
 
     // A record: payload length and FNV-1a hash of the payload (4 bytes each) and the group's number (8),
