@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Sniper.Platform.Settings;
+using Sniper.Platform.Tests.Settings;
 
 namespace Sniper.Bench.Reliability;
 

@@ -22,6 +22,8 @@ internal sealed class SettingsFile : IDisposable
         "CREATE TABLE IF NOT EXISTS journal_mark (id INTEGER PRIMARY KEY CHECK (id = 0), number INTEGER NOT NULL);";
 
     private const int SqliteCorruptCode = 11;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
 
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
@@ -135,9 +137,24 @@ internal sealed class SettingsFile : IDisposable
     /// </summary>
     public static void ReadOnly(string path, Dictionary<string, SettingValue> into, Action<string> reportBadRow)
     {
+        try
+        {
+            ReadOnly(path, immutable: false, into, reportBadRow);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is not (SqliteBusy or SqliteLocked))
+        {
+            // A WAL file in a read-only folder cannot make its shared-memory index; read as it lies.
+            into.Clear();
+            ReadOnly(path, immutable: true, into, reportBadRow);
+        }
+    }
+
+    private static void ReadOnly(string path, bool immutable, Dictionary<string, SettingValue> into, Action<string> reportBadRow)
+    {
+        var source = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path;
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = path,
+            DataSource = source,
             Mode = SqliteOpenMode.ReadOnly,
             Pooling = false,
             DefaultTimeout = 1,

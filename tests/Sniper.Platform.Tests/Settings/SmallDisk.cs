@@ -1,12 +1,13 @@
 using System.Diagnostics;
 
-namespace Sniper.Bench.Reliability;
+namespace Sniper.Platform.Tests.Settings;
 
 /// <summary>
-/// A 600 KB tmpfs mounted for a trial run (needs root), with a filler file that takes all but a chosen
-/// slack, so the store meets a full disk. Null from <see cref="TryMount"/> where mounting is not allowed.
+/// A 600 KB tmpfs mounted for a test or a trial run (needs root), with a filler file that takes all but a
+/// chosen slack, so the store meets a full disk, and a switch to mount it read-only. Null from
+/// <see cref="TryMount"/> where mounting is not allowed. Shared with the store-kill runner.
 /// </summary>
-internal sealed class SmallDisk : IDisposable
+public sealed class SmallDisk : IDisposable
 {
     private const int SizeKb = 600;
 
@@ -41,6 +42,12 @@ internal sealed class SmallDisk : IDisposable
     }
 
     public void Free() => File.Delete(Filler);
+
+    /// <summary>Mounts the disk again read-only, or writable again.</summary>
+    public void ReadOnly(bool readOnly)
+    {
+        if (Run("mount", "-o", readOnly ? "remount,ro" : "remount,rw", Folder) != 0) throw new IOException($"could not remount {Folder}");
+    }
 
     public void Dispose()
     {
