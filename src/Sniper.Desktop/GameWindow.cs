@@ -50,24 +50,29 @@ internal sealed class GameWindow
         // The music loops render and the fonts are found while the window opens, so the splash is drawn sooner.
         _ = ClipSynth.PrepareMusic();
         UiFonts.FindFacesEarly();
-        var dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        var storeNotes = new StoreNoteRelay();
-        var store = SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), storeNotes.Note);
-        var runtime = new Runtime(new RuntimeOptions { Settings = store, LogFile = Path.Combine(dataFolder, LogFileName) });
-        storeNotes.Attach(runtime.Log);
-        Log.Info($"Data folder: {dataFolder}");
+        Runtime? runtime = null;
         try
         {
-            if (RecordedPlay.Prepare(options.Record, options.Replay, out var replayError) is not { } recorded)
+            // Everything from the data folder on may meet a full or read-only disk, so it runs under the guard.
+            return CrashGuard.Run(() =>
             {
-                Log.Error(replayError!);
-                return 2;
-            }
-            return CrashGuard.Run(() => new GameWindow(options, runtime, recorded).Play());
+                var dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+                var storeNotes = new StoreNoteRelay();
+                var store = SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), storeNotes.Note);
+                runtime = new Runtime(new RuntimeOptions { Settings = store, LogFile = Path.Combine(dataFolder, LogFileName) });
+                storeNotes.Attach(runtime.Log);
+                Log.Info($"Data folder: {dataFolder}");
+                if (RecordedPlay.Prepare(options.Record, options.Replay, out var replayError) is not { } recorded)
+                {
+                    Log.Error(replayError!);
+                    return 2;
+                }
+                return new GameWindow(options, runtime, recorded).Play();
+            });
         }
         finally
         {
-            runtime.Dispose();
+            runtime?.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }

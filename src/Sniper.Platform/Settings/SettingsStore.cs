@@ -23,7 +23,9 @@ public sealed class SettingsStore : IDisposable
     private readonly SettingsTrouble? _memoryOnly;
     private readonly Action<string> _log;
     private readonly HashSet<string> _refusedFloats = new(StringComparer.Ordinal);
+    private List<SettingChange>? _replayedBeforeOpen;
     private List<SettingChange>? _madeBeforeOpen;
+    private bool _blind;
     private bool _disposed;
 
     private SettingsStore(Dictionary<string, SettingValue> values, Action<string> log, SettingsTrouble? memoryOnly)
@@ -33,8 +35,9 @@ public sealed class SettingsStore : IDisposable
         _memoryOnly = memoryOnly;
     }
 
-    private SettingsStore(string path, Dictionary<string, SettingValue> values, SettingsFile? file, string? notOpened, Action<string> log)
+    private SettingsStore(string path, Dictionary<string, SettingValue> values, SettingsFile? file, string? notOpened, bool blind, Action<string> log)
     {
+        _blind = blind;
         _values = values;
         _log = log;
         FilePath = path;
@@ -42,9 +45,14 @@ public sealed class SettingsStore : IDisposable
         var mark = file?.JournalMark ?? 0;
         var pending = replay.Where(group => group.Number > mark).ToList();
         foreach (var change in pending.SelectMany(group => group.Changes)) change.ApplyTo(values);
-        if (file is null) _madeBeforeOpen = [.. pending.SelectMany(group => group.Changes)];
+        if (file is null)
+        {
+            _replayedBeforeOpen = [.. pending.SelectMany(group => group.Changes)];
+            _madeBeforeOpen = [];
+        }
+
         var lastNumber = Math.Max(mark, replay.Count > 0 ? replay.Max(group => group.Number) : 0);
-        _writer = new SettingsWriter(path, file, notOpened, fresh => OpenOrRecover(path, fresh, log), pending, lastNumber, log);
+        _writer = new SettingsWriter(path, file, notOpened, blind, fresh => OpenOrRecover(path, fresh, log), pending, lastNumber, log);
     }
 
     /// <summary>The settings file, or null when the store lives in memory only (tests, or a path that cannot hold a file).</summary>
@@ -96,7 +104,7 @@ public sealed class SettingsStore : IDisposable
         var values = NewValues();
         try
         {
-            return new SettingsStore(path, values, OpenOrRecover(path, values, report), null, report);
+            return new SettingsStore(path, values, OpenOrRecover(path, values, report), null, blind: false, report);
         }
         catch (CannotMoveAside e)
         {
@@ -105,9 +113,10 @@ public sealed class SettingsStore : IDisposable
         catch (Exception e) when (IsUnusable(e))
         {
             values.Clear();
-            var shown = ReadWhatCanBeRead(path, values) ? "the saved values are shown" : "a fresh profile is shown";
-            report($"Settings file '{path}' could not be opened ({e.Message}); {shown}, changes are kept in memory and saved there once it opens.");
-            return new SettingsStore(path, values, null, e.Message, report);
+            var read = ReadWhatCanBeRead(path, values);
+            var shown = read ? "the saved values are shown and changes are saved there once it opens" : "a fresh profile is shown until it opens";
+            report($"Settings file '{path}' could not be opened ({e.Message}); {shown}.");
+            return new SettingsStore(path, values, null, e.Message, blind: !read, report);
         }
     }
 
@@ -278,12 +287,21 @@ public sealed class SettingsStore : IDisposable
         _writer?.Enqueue([change]);
     }
 
+    /// <summary>Whether a change made on a fresh profile, before the save could be read, may go over <paramref name="saved"/>: only where the save holds nothing.</summary>
+    internal static bool FreshProfileMayKeep(SettingChange change, Dictionary<string, SettingValue> saved) =>
+        change.Kind != SettingChangeKind.DeleteAll && !saved.ContainsKey(change.Key);
+
     // A file opened late brings the saved game back; what this run changed meanwhile stays on top of it.
     private void TakeOpenedFile()
     {
         if (_writer?.TakeArrived() is not { } saved) return;
-        foreach (var change in _madeBeforeOpen ?? []) change.ApplyTo(saved);
+        var keys = new Dictionary<string, SettingValue>(saved, StringComparer.Ordinal);
+        foreach (var change in _replayedBeforeOpen ?? []) change.ApplyTo(saved);
+        foreach (var change in _madeBeforeOpen ?? [])
+            if (!_blind || FreshProfileMayKeep(change, keys)) change.ApplyTo(saved);
+        _replayedBeforeOpen = null;
         _madeBeforeOpen = null;
+        _blind = false;
         _values.Clear();
         foreach (var (key, value) in saved) _values[key] = value;
     }

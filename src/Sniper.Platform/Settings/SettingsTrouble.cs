@@ -3,8 +3,15 @@ namespace Sniper.Platform.Settings;
 /// <summary>What keeps the settings store from saving.</summary>
 public enum SettingsTroubleKind
 {
-    /// <summary>The saved file could not be opened; the game runs on values kept in memory and the file is tried again.</summary>
+    /// <summary>
+    /// The saved file could not be read at all: the game shows a fresh profile and tries the file again.
+    /// When it opens, its saved game comes back, and of the changes made meanwhile only those to keys it
+    /// does not hold are kept (a fresh profile never overwrites a save).
+    /// </summary>
     NotOpened = 0,
+
+    /// <summary>The saved file was read but cannot be opened for writing: the game shows its values and saves the changes once it can.</summary>
+    ReadOnly = 3,
 
     /// <summary>The file is open, but changes cannot be committed to it (locked, read-only, full disk) and wait.</summary>
     NotSaving = 1,

@@ -33,16 +33,20 @@ internal sealed class SettingsWriter : IDisposable
     private SettingsTrouble? _trouble;
     private string? _journalError;
     private long _nextNumber;
+    private readonly long _firstOfThisRun;
+    private readonly SettingsTroubleKind _notOpenedKind;
     private bool _stopping;
 
     /// <summary>
     /// Starts the writer on <paramref name="file"/>, or, when it is null, with <paramref name="opened"/>
-    /// as the reason it could not be opened; <paramref name="replay"/> are journal groups still to commit.
+    /// as the reason it could not be opened and <paramref name="blind"/> true when not even its values could
+    /// be read; <paramref name="replay"/> are journal groups still to commit.
     /// </summary>
     public SettingsWriter(
         string path,
         SettingsFile? file,
         string? opened,
+        bool blind,
         Func<Dictionary<string, SettingValue>, SettingsFile> open,
         IEnumerable<(long Number, SettingChange[] Changes)> replay,
         long lastNumber,
@@ -55,8 +59,10 @@ internal sealed class SettingsWriter : IDisposable
         _journal = new SettingsJournal(path);
         // Numbers outgrow every earlier run's, so the file's mark never hides a newer group.
         _nextNumber = Math.Max(DateTime.UtcNow.Ticks, lastNumber + 1);
+        _firstOfThisRun = _nextNumber;
+        _notOpenedKind = blind ? SettingsTroubleKind.NotOpened : SettingsTroubleKind.ReadOnly;
         foreach (var group in replay) _queue.Enqueue(group);
-        if (file is null) _trouble = new SettingsTrouble(SettingsTroubleKind.NotOpened, Folder, opened ?? "", DateTime.UtcNow);
+        if (file is null) _trouble = new SettingsTrouble(_notOpenedKind, Folder, opened ?? "", DateTime.UtcNow);
         _thread = new Thread(Run) { IsBackground = true, Name = "Settings writer" };
         _thread.Start();
     }
@@ -166,19 +172,44 @@ internal sealed class SettingsWriter : IDisposable
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            Fail(SettingsTroubleKind.NotOpened, Reason(e));
+            Fail(_notOpenedKind, Reason(e));
             return false;
         }
 
-        Volatile.Write(ref _arrived, values);
-        _log($"Settings file '{_path}' opened; the saved game is back and the changes made meanwhile are saved over it.");
-        Volatile.Write(ref _trouble, null);
         lock (_gate)
         {
+            var leftOut = _notOpenedKind == SettingsTroubleKind.NotOpened ? LeaveOutWhatTheSaveHolds(values) : 0;
+            _log(leftOut == 0
+                ? $"Settings file '{_path}' opened; the saved game is back and the changes made meanwhile are saved over it."
+                : $"Settings file '{_path}' opened; the saved game is back, and {leftOut} change(s) made on the fresh profile to values it holds were left out.");
             if (_queue.Count == 0) _journal.Clear();
         }
 
+        Volatile.Write(ref _arrived, values);
+        Volatile.Write(ref _trouble, null);
         return true;
+    }
+
+    // A run that could not read the save played a fresh profile; its changes must not overwrite the save.
+    private int LeaveOutWhatTheSaveHolds(Dictionary<string, SettingValue> saved)
+    {
+        var kept = new List<(long, SettingChange[])>();
+        var leftOut = 0;
+        while (_queue.TryDequeue(out var group))
+        {
+            if (group.Number < _firstOfThisRun)
+            {
+                kept.Add(group);
+                continue;
+            }
+
+            var changes = group.Changes.Where(c => SettingsStore.FreshProfileMayKeep(c, saved)).ToArray();
+            leftOut += group.Changes.Length - changes.Length;
+            kept.Add((group.Number, changes));
+        }
+
+        foreach (var group in kept) _queue.Enqueue(group);
+        return leftOut;
     }
 
     private bool TryCommit((long Number, SettingChange[] Changes)[] batch)

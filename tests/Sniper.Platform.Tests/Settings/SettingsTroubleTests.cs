@@ -35,7 +35,7 @@ public sealed class SettingsTroubleTests : IDisposable
     }
 
     [Fact]
-    public void A_file_locked_at_start_up_is_opened_later_and_keeps_both_its_save_and_the_changes_made_meanwhile()
+    public void A_file_locked_at_start_up_is_opened_later_its_save_comes_back_and_the_fresh_profile_adds_only_what_it_lacks()
     {
         var path = _folder.File(DataFolder.SettingsFileName);
         using (var first = SettingsStore.Open(path))
@@ -57,12 +57,15 @@ public sealed class SettingsTroubleTests : IDisposable
         locker.Dispose();
         Eventually(() => store.Trouble is null && store.Waiting == 0);
 
-        Assert.Equal("Viper", store.GetString("ProfileName"));
-        Assert.Equal(950, store.GetInt("TotalCoins"));
+        Assert.Equal(("Viper", 900, 1), (store.GetString("ProfileName"), store.GetInt("TotalCoins"), store.GetInt("LevelWon")));
         store.Dispose();
         using var reopened = SettingsStore.Open(path);
-        Assert.Equal(("Viper", 950, 1), (reopened.GetString("ProfileName"), reopened.GetInt("TotalCoins"), reopened.GetInt("LevelWon")));
-        lock (_log) Assert.Contains(_log, line => line.Contains("fresh profile is shown", StringComparison.Ordinal));
+        Assert.Equal(("Viper", 900, 1), (reopened.GetString("ProfileName"), reopened.GetInt("TotalCoins"), reopened.GetInt("LevelWon")));
+        lock (_log)
+        {
+            Assert.Contains(_log, line => line.Contains("fresh profile is shown", StringComparison.Ordinal));
+            Assert.Contains(_log, line => line.Contains("1 change(s) made on the fresh profile", StringComparison.Ordinal));
+        }
     }
 
     [SmallDiskFact]
@@ -75,16 +78,17 @@ public sealed class SettingsTroubleTests : IDisposable
         disk.ReadOnly(true);
         var store = SettingsStore.Open(path, Note);
         Assert.Equal("Viper", store.GetString("ProfileName"));
-        Assert.Equal(SettingsTroubleKind.NotOpened, store.Trouble?.Kind);
+        Assert.Equal(SettingsTroubleKind.ReadOnly, store.Trouble?.Kind);
+        store.SetString("ProfileName", "Hawk");
         store.SetInt("TotalCoins", 70);
-        Assert.Equal(1, store.Unsaved);
+        Assert.Equal(2, store.Unsaved);
 
         disk.ReadOnly(false);
         Eventually(() => store.Trouble is null && store.Waiting == 0);
         Assert.Equal(0, store.Unsaved);
         store.Dispose();
         using var reopened = SettingsStore.Open(path);
-        Assert.Equal(("Viper", 70), (reopened.GetString("ProfileName"), reopened.GetInt("TotalCoins")));
+        Assert.Equal(("Hawk", 70), (reopened.GetString("ProfileName"), reopened.GetInt("TotalCoins")));
     }
 
     [SmallDiskFact]
