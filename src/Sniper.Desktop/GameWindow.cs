@@ -67,7 +67,13 @@ internal sealed class GameWindow
                     Log.Error(replayError!);
                     return 2;
                 }
-                return new GameWindow(options, runtime, recorded).Play();
+                InputScript? script = null;
+                if (options.InputScript is { } path && (script = InputScript.TryRead(path, out var scriptError)) is null)
+                {
+                    Log.Error(scriptError!);
+                    return 2;
+                }
+                return new GameWindow(options, runtime, recorded).Play(script);
             });
         }
         finally
@@ -78,7 +84,7 @@ internal sealed class GameWindow
         }
     }
 
-    private int Play()
+    private int Play(InputScript? script)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags);
@@ -99,7 +105,6 @@ internal sealed class GameWindow
 
         renderer = new SceneRenderer(runtime);
         ui = new DesktopUi(runtime);
-        var script = options.InputScript is { } path ? InputScript.Read(path) : null;
         if (script is not null) runtime.GetSystem<InputSystem>().Source = script.Source;
         report = new FrameReport(options);
         renderer.TimesCameras = report.TimesCameras;
@@ -119,6 +124,7 @@ internal sealed class GameWindow
             runtime.GetSystem<AudioSystem>().Device = new SilentAudioDevice();
         }
         if (recorded.Differed) return 4;
+        if (report.BenchmarkFailed) return 2;
         return script is { Failed: true } ? 3 : 0;
     }
 
