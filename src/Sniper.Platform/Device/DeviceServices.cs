@@ -38,7 +38,7 @@ public sealed class DeviceServices : IRuntimeSystem
     /// <summary>Every address opened so far, in order.</summary>
     public IReadOnlyList<string> OpenedUrls => openedUrls;
 
-    /// <summary>A short message for the player (after a share), or null.</summary>
+    /// <summary>A short message for the player (after a share, or a mission that could not be loaded), or null.</summary>
     public string? Notice { get; private set; }
 
     /// <summary>Real time until which the notice shows.</summary>
@@ -83,8 +83,14 @@ public sealed class DeviceServices : IRuntimeSystem
     public void Share(string title, string link)
     {
         Backend.SetClipboardText($"{title} {link}");
-        Notice = "Link copied to the clipboard";
-        NoticeUntil = Runtime.Current.Clock.RealTime + 3f;
+        ShowNotice("Link copied to the clipboard", 3f);
+    }
+
+    /// <summary>Shows <paramref name="text"/> as the short notice for <paramref name="seconds"/> of real time, replacing any other.</summary>
+    public void ShowNotice(string text, float seconds)
+    {
+        Notice = text;
+        NoticeUntil = Runtime.Current.Clock.RealTime + seconds;
     }
 
     /// <summary>Closes the game at the end of this frame.</summary>
