@@ -87,6 +87,10 @@ public static class ContentEntries
     public static string? Range(string what, float value, float min, float max) =>
         float.IsFinite(value) && value >= min && value <= max ? null : $"has {what} {value}, outside {min} to {max}";
 
+    /// <summary>A problem when the whole number <paramref name="value"/> lies outside [min, max], else null.</summary>
+    public static string? Range(string what, int value, int min, int max) =>
+        value >= min && value <= max ? null : $"has {what} {value}, outside {min} to {max}";
+
     /// <summary>A problem when the numbers are not exactly <paramref name="count"/> values each within [min, max], else null.</summary>
     public static string? Numbers(string what, float[]? values, int count, float min, float max)
     {
