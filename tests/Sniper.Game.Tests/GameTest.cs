@@ -9,10 +9,16 @@ public abstract class GameTest : IDisposable
     protected const float Frame = 1f / 60f;
 
     protected GameTest()
+        : this(null)
+    {
+    }
+
+    /// <summary>A runtime over <paramref name="settings"/> (an in-memory store when null), which it disposes.</summary>
+    protected GameTest(SettingsStore? settings)
     {
         GameStatics.Reset();
         Rng.Seed(1234);
-        Runtime = new Runtime(new RuntimeOptions { Strict = true, LogToConsole = false });
+        Runtime = new Runtime(new RuntimeOptions { Strict = true, LogToConsole = false, Settings = settings });
     }
 
     protected Runtime Runtime { get; }

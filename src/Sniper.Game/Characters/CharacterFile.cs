@@ -1,6 +1,6 @@
 /// <summary>
-/// The shipped character list (text resource "characters"): per character its name, price, ratings
-/// and look (clothes and skin colours as three numbers 0 to 1, and one piece of gear).
+/// The shipped character list (text resource "characters"): per character its name, the catalogue rifle
+/// it brings ("weapon"), price, ratings and look (clothes and skin colours as three numbers 0 to 1, and one piece of gear).
 /// </summary>
 public class CharacterFile
 {
@@ -13,6 +13,7 @@ public class CharacterFile
     public class Entry
     {
         public string name = "";
+        public string weapon = "";
         public int price;
         public float damage;
         public float range;

@@ -20,6 +20,7 @@ public class CharacterSelection
                 stability = entry.stability,
                 reload = entry.reload,
                 maxZoom = entry.maxZoom,
+                weapon = entry.weapon,
             });
         Instance = list;
         return list;

@@ -1,9 +1,10 @@
+using Sniper.Platform.Animation;
 using System.Globalization;
 using Sniper.Platform.UI;
 
 /// <summary>
 /// The character screen: browse the characters with arrows or their buttons, see each one's model,
-/// price and five ratings, buy a locked one with coins (the currency popup when they fall short),
+/// price, five ratings and the rifle it brings, buy a locked one with coins (the currency popup when they fall short),
 /// and choose one before the level screen.
 /// </summary>
 public class CharacterSelectionHandler : Component
@@ -36,8 +37,14 @@ public class CharacterSelectionHandler : Component
     /// <summary>The name of the character shown, for the screen's label.</summary>
     public UiText? txtName;
 
+    /// <summary>The rifle the character shown brings into missions.</summary>
+    public UiText? txtWeapon;
+
     /// <summary>The character buttons, in list order.</summary>
     public readonly List<CharacterButton> characterButtons = new();
+
+    /// <summary>Where the held rifle's grip sits from the right hand: a little out to the side, clear of the leg.</summary>
+    public static readonly Vector3 HeldOffset = new(0.03f, 0f, 0.09f);
 
     private List<Characters> List => characterSelection?.characters ?? new List<Characters>();
 
@@ -103,10 +110,14 @@ public class CharacterSelectionHandler : Component
         currentSelectedCharacter = index;
         var shown = List[index];
         if (shown.characterTemplate != null)
+        {
             character = spawnPos != null ? shown.characterTemplate.Create(spawnPos.Position, spawnPos.Rotation) : shown.characterTemplate.Create();
+            HoldRifle(character, shown.weapon);
+        }
         soundManager?.SwapClickSound();
         if (txtPlayerPrice != null) txtPlayerPrice.Text = shown.price.ToString(CultureInfo.InvariantCulture);
         if (txtName != null) txtName.Text = shown.name.ToUpperInvariant();
+        if (txtWeapon != null) txtWeapon.Text = shown.weapon;
         shown.unlock = GlobalValue.GetCharacterUnlock(index) == 1;
         ShowOwned(shown.price <= 0 || shown.unlock);
         SetRating(damageSlider, shown.damage);
@@ -115,6 +126,19 @@ public class CharacterSelectionHandler : Component
         SetRating(reloadSlider, shown.reload);
         SetRating(maxZoomSlider, shown.maxZoom);
         ShowMarks();
+    }
+
+    // The rifle the character brings stands in its right hand, held by the grip with the muzzle up.
+    private static void HoldRifle(SceneObject model, string weapon)
+    {
+        var hand = model.Transform.FindDeep(HumanoidRig.BoneName(BoneKind.RightHand));
+        if (hand == null || weapon.Length == 0) return;
+        var rifle = WeaponModel.Create(weapon, hand);
+        rifle.Name = "Held Rifle";
+        var upright = Rotations.Euler(-90f, 0f, 0f);
+        var grip = rifle.Transform.FindDeep("Grip")?.LocalPosition ?? Vector3.Zero;
+        rifle.Transform.LocalRotation = upright;
+        rifle.Transform.LocalPosition = HeldOffset - Vector3.Transform(grip, upright);
     }
 
     private void ShowMarks()
@@ -136,12 +160,11 @@ public class CharacterSelectionHandler : Component
         soundManager?.ButtonClickSimpleSound();
         if (selectedIndex < 0 || selectedIndex >= List.Count) return;
         var wanted = List[selectedIndex];
-        if (!wanted.unlock && GlobalValue.TotalCoin >= wanted.price)
+        var index = selectedIndex;
+        if (!wanted.unlock && CoinPurse.TryBuy(wanted.price, null, () => GlobalValue.SetCharacterUnlock(index, 1)))
         {
-            GlobalValue.TotalCoin -= wanted.price;
             Log.Info("Total Coins: " + GlobalValue.TotalCoin.ToString(CultureInfo.InvariantCulture));
             ShowCoins();
-            GlobalValue.SetCharacterUnlock(selectedIndex, 1);
             wanted.unlock = true;
             ShowOwned(true);
         }

@@ -1,4 +1,4 @@
-/// <summary>One character of the character screen: its name, price, five ratings (0 to 100) and its model.</summary>
+/// <summary>One character of the character screen: its name, price, five ratings (0 to 100), its model and the rifle it brings.</summary>
 public class Characters
 {
     public string name = "";
@@ -11,4 +11,7 @@ public class Characters
     public float stability;
     public float reload;
     public int maxZoom;
+
+    /// <summary>The catalogue rifle the character brings into missions in its own slot.</summary>
+    public string weapon = "";
 }

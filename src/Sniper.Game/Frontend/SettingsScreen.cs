@@ -5,7 +5,7 @@ using Controls = Sniper.Platform.Input.Input;
 
 /// <summary>
 /// The settings screen over the main menu or the pause popup: window size and full screen, mouse and
-/// scope sensitivity, inverted look, ballistics, blood, music and sound volumes, and the key of every
+/// scope sensitivity, inverted look, ballistics, difficulty, blood, music and sound volumes, and the key of every
 /// control with a reset to the defaults. Each change is stored and applied at once (<see cref="GameSettings"/>).
 /// A control button waits for the next key or mouse button; Escape leaves it as it was.
 /// </summary>
@@ -15,6 +15,7 @@ public class SettingsScreen : Component
     public UiText? txtFullScreen;
     public UiText? txtInvertY;
     public UiText? txtBallistics;
+    public UiText? txtDifficulty;
     public UiText? txtBlood;
     public UiText? txtMouse;
     public UiText? txtScope;
@@ -86,6 +87,13 @@ public class SettingsScreen : Component
     public void NextBallistics()
     {
         BallisticsSetting.Mode = (BallisticsMode)(((int)BallisticsSetting.Mode + 1) % 3);
+        Refresh();
+    }
+
+    /// <summary>The difficulty button: Easy, Normal, Hard, then Easy again; a running mission feels it at once.</summary>
+    public void NextDifficulty()
+    {
+        DifficultySetting.Mode = (Difficulty)(((int)DifficultySetting.Mode + 1) % 3);
         Refresh();
     }
 
@@ -170,6 +178,7 @@ public class SettingsScreen : Component
         Set(txtFullScreen, "FULL SCREEN: " + OnOff(GameSettings.FullScreen));
         Set(txtInvertY, "INVERT Y: " + OnOff(GameSettings.InvertY));
         Set(txtBallistics, "BALLISTICS: " + BallisticsSetting.Mode.ToString().ToUpperInvariant());
+        Set(txtDifficulty, "DIFFICULTY: " + DifficultySetting.Mode.ToString().ToUpperInvariant());
         Set(txtBlood, "BLOOD: " + OnOff(SettingsManager.IS_BLOOD_ACTIVE));
         Set(txtMouse, "MOUSE SENSITIVITY " + Number(GameSettings.MouseSensitivity));
         Set(txtScope, "SCOPE SENSITIVITY " + Number(GameSettings.ScopeSensitivity));

@@ -83,7 +83,7 @@ public class WeaponStatHudController : Component
         SetValue(ClipSizeSlider, weapon.ClipSize);
         SetValue(ReloadSlider, weapon.ReloadTime);
         SetText(DamageText, Whole(weapon.Damage));
-        SetText(RangeText, Whole(weapon.Range) + "ft");
+        SetText(RangeText, Whole(weapon.Range) + " m");
         SetText(StabilityText, Whole(weapon.Stability) + "%");
         SetText(MaxZoomText, Whole(weapon.MaxZoom) + "x");
         SetText(ClipSizeText, Whole(weapon.ClipSize));
@@ -105,7 +105,7 @@ public class WeaponStatHudController : Component
         if (ReloadSlider != null) Size(ReloadUpgrade, CalculateUpgradeSize(ReloadSlider, weapon.ReloadTime + upgrade.ReloadTime, false));
 
         SetText(DamageUpgradeText, Gain(upgrade.Damage, ""));
-        SetText(RangeUpgradeText, Gain(upgrade.Range, "ft"));
+        SetText(RangeUpgradeText, Gain(upgrade.Range, " m"));
         SetText(StabilityUpgradeText, Gain(upgrade.Stability, "%"));
         SetText(MaxZoomUpgradeText, Gain(upgrade.MaxZoom, "x"));
         SetText(ClipSizeUpgradeText, Gain(upgrade.ClipSize, ""));

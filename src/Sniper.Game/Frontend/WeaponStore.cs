@@ -5,17 +5,13 @@ using Sniper.Platform.UI;
 /// <summary>
 /// The weapon store: the categories and weapons of the store's weapon table, unlocked by player
 /// level or by owning the weapon, a preview of the chosen weapon's model, the equip button and
-/// equipped marker, and the customization window for the equipped weapon. The equipped position and
-/// each weapon's fitted customization are stored, so they survive a restart. It charges nothing.
+/// equipped marker, and the customization window for the equipped weapon. The equipped rifle is the
+/// catalogue's selected weapon, the one carried into missions, so the store, the weapon screen and
+/// the mission always agree on it. EQUIP carries an owned rifle; on a rifle unlocked but not owned it
+/// buys it for its coins first.
 /// </summary>
 public class WeaponStore : Component
 {
-    /// <summary>Settings keys of the equipped position (category, weapon).</summary>
-    public const string EquippedCategoryKey = "StoreEquippedCategory";
-
-    /// <inheritdoc cref="EquippedCategoryKey"/>
-    public const string EquippedWeaponKey = "StoreEquippedWeapon";
-
     /// <summary>The latest created.</summary>
     public static WeaponStore? Instance;
 
@@ -27,6 +23,9 @@ public class WeaponStore : Component
     public Template? btnTemplateWeaponList;
     public Transform? weaponListParent;
     public UiButton? btnEquipe;
+
+    /// <summary>The equip button's label: EQUIP, or the price of a rifle still to buy.</summary>
+    public UiText? txtEquipe;
     public SceneObject? btnEquiped;
     public SceneObject? winCustomization;
 
@@ -44,7 +43,7 @@ public class WeaponStore : Component
     public UiButton? btnBuyCustomization;
     public UiText? txtBuyCustomization;
 
-    /// <summary>The funds popup, opened when a customization item costs more than the balance.</summary>
+    /// <summary>The funds popup, opened when a rifle or a customization item costs more than the balance.</summary>
     public Template? fundsPopup;
 
     /// <summary>The store's camera; a customization glide would start from its pose.</summary>
@@ -96,8 +95,6 @@ public class WeaponStore : Component
     {
         IsBuilt = true;
         winWeaponsHandler?.SetActive(true);
-        LoadEquippedPosition();
-        MarkOwnedWeapons();
         for (var x = 0; x < weaponsAsset.weaponsData.Length; x++)
         {
             var button = btnTemplate?.Create(weaponCatParent);
@@ -108,10 +105,21 @@ public class WeaponStore : Component
             if (catButton?.imgGun != null && category.weaponCatBtnSprite.Length > 0) catButton.imgGun.Picture = category.weaponCatBtnSprite;
             catButton?.UpdateData(category.name);
             var cat = x;
-            button.GetComponentInChildren<UiButton>()?.OnClick.AddListener(() => WeaponCategoryClick(cat, 0));
+            var click = button.GetComponentInChildren<UiButton>();
+            if (click == null) continue;
+            click.SceneObject.Name = category.name;
+            click.OnClick.AddListener(() => WeaponCategoryClick(cat, 0));
         }
 
-        WeaponCategoryClick(0, 0);
+        ShowCarried();
+    }
+
+    /// <summary>Lists the category of the carried rifle with it chosen (the first category without one).</summary>
+    public void ShowCarried()
+    {
+        FollowCatalogue();
+        if (EquippedWeapon != null) WeaponCategoryClick(catId_, listId_);
+        else WeaponCategoryClick(0, 0);
     }
 
     /// <summary>Lists the weapons of category <paramref name="catId"/>, then chooses weapon <paramref name="listId"/>.</summary>
@@ -121,6 +129,7 @@ public class WeaponStore : Component
         if (weaponListParent != null)
             foreach (var child in weaponListParent.Children.ToArray()) SceneObject.Destroy(child.SceneObject);
         weaponListGameObj.Clear();
+        FollowCatalogue();
 
         var weapons = weaponsAsset.weaponsData[catId].weaponsList;
         for (var i = 0; i < weapons.Length; i++)
@@ -137,7 +146,11 @@ public class WeaponStore : Component
             if (image != null && weapon.weaponBtnSprite.Length > 0) image.Picture = weapon.weaponBtnSprite;
             button.GetComponent<ry_WeaponListButton>()?.UpdateData(weapon.name, weapon.unlock, weapon.selected, weapon.buy);
             var index = i;
-            button.GetComponentInChildren<UiButton>()?.OnClick.AddListener(() => WeaponListClick(catId, index));
+            var click = button.GetComponentInChildren<UiButton>();
+            if (click == null) continue;
+            // Named after its rifle (and a category button after its category), so a scripted player can click it by name.
+            click.SceneObject.Name = weapon.name;
+            click.OnClick.AddListener(() => WeaponListClick(catId, index));
         }
 
         WeaponListClick(catId, listId);
@@ -176,6 +189,7 @@ public class WeaponStore : Component
             {
                 winCustomization?.SetActive(false);
                 SetEquipControls(equipShown: true, equippedShown: false);
+                if (txtEquipe != null) txtEquipe.Text = weapon.buy ? "EQUIP" : CoinPurse.Label("BUY", Price(weapon));
             }
         }
         else
@@ -186,22 +200,24 @@ public class WeaponStore : Component
     }
 
     /// <summary>
-    /// Equips the chosen weapon: marks it the only equipped one, stores its position, and selects it
-    /// in the weapon catalogue when the player owns it there.
+    /// Equips the chosen weapon: selects it in the catalogue, so it is the rifle carried into missions,
+    /// after buying it for its coins when it is unlocked but not owned (too few coins open the funds
+    /// popup and change nothing). Without a catalogue only the store's own mark moves.
     /// </summary>
     public void EquipeClick()
     {
-        SetEquipControls(equipShown: false, equippedShown: true);
-        foreach (var weapon in weaponsAsset.weaponsData[currentCatId].weaponsList) weapon.selected = false;
-        var chosen = ChosenWeapon;
-        if (chosen == null) return;
-        chosen.selected = true;
+        // A locked rifle hides the button; a late press on it neither buys nor equips.
+        if (ChosenWeapon is not { } chosen || !(chosen.buy || chosen.unlock)) return;
+        var catalogue = WeaponsManager.Instance;
+        if (catalogue?.GetWeaponWithName(chosen.name) is { } weapon)
+        {
+            if (weapon.Purchased) catalogue.SelectWeapon(weapon.Name);
+            else if (!CoinPurse.TryBuy(weapon.PriceCash, fundsPopup, () => catalogue.WeaponPurchased(weapon.Name))) return;
+        }
+        else if (catalogue != null) return;
         catId_ = currentCatId;
         listId_ = currentListId;
-        SaveGame();
-        var catalogue = WeaponsManager.Instance;
-        if (catalogue != null && catalogue.GetWeaponWithName(chosen.name) is { Purchased: true }) catalogue.SelectWeapon(chosen.name);
-        WeaponListClick(currentCatId, currentListId);
+        WeaponCategoryClick(currentCatId, currentListId);
     }
 
     /// <summary>Removes the preview.</summary>
@@ -221,33 +237,25 @@ public class WeaponStore : Component
         if (ChosenWeapon is { } weapon) WeaponCustomizationSave.Set(weapon.name, customizableType, listId);
     }
 
-    /// <summary>Stores the equipped position.</summary>
-    public void SaveGame()
-    {
-        SettingsStore.Current.SetInt(EquippedCategoryKey, catId_);
-        SettingsStore.Current.SetInt(EquippedWeaponKey, listId_);
-    }
-
     /// <summary>Closes the customization of the preview, so every category shows what is fitted.</summary>
     public void WeaponWindowClose() => weaponModelInstance?.GetComponent<ry_WeaponCustomization>()?.CloseCustomization();
 
-    private void LoadEquippedPosition()
-    {
-        var cat = SettingsStore.Current.GetInt(EquippedCategoryKey);
-        var item = SettingsStore.Current.GetInt(EquippedWeaponKey);
-        if (Entry(cat, item) == null) return;
-        catId_ = cat;
-        listId_ = item;
-    }
-
-    // A weapon the player owns in the catalogue shows without a lock, whatever the level.
-    private void MarkOwnedWeapons()
+    // The equipped position and the owned marks come from the catalogue, which may have changed on the weapon screen.
+    private void FollowCatalogue()
     {
         var catalogue = WeaponsManager.Instance;
         if (catalogue == null) return;
-        foreach (var category in weaponsAsset.weaponsData)
-        foreach (var weapon in category.weaponsList)
-            if (catalogue.GetWeaponWithName(weapon.name) is { Purchased: true }) weapon.buy = true;
+        for (var cat = 0; cat < weaponsAsset.weaponsData.Length; cat++)
+        {
+            var weapons = weaponsAsset.weaponsData[cat].weaponsList;
+            for (var i = 0; i < weapons.Length; i++)
+            {
+                var weapon = catalogue.GetWeaponWithName(weapons[i].name);
+                weapons[i].buy = weapon is { Purchased: true };
+                if (weapon != null && weapon == catalogue.SelectedWeapon) (catId_, listId_) = (cat, i);
+            }
+        }
+        if (catalogue.SelectedWeapon is not { } carried || Entry(catId_, listId_)?.name != carried.Name) (catId_, listId_) = (-1, -1);
     }
 
     private static void MakeDraggable(SceneObject preview)
@@ -258,6 +266,9 @@ public class WeaponStore : Component
         box.Size = bounds.Size;
         preview.AddComponent<DragWeapon>();
     }
+
+    private static int Price(WeaponsAsset.WeaponsList weapon) =>
+        WeaponsManager.Instance?.GetWeaponWithName(weapon.name)?.PriceCash ?? weapon.Price;
 
     private WeaponsAsset.WeaponsList? Entry(int catId, int listId) =>
         catId >= 0 && catId < weaponsAsset.weaponsData.Length && listId >= 0 && listId < weaponsAsset.weaponsData[catId].weaponsList.Length

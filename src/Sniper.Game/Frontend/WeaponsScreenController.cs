@@ -7,7 +7,8 @@ using Sniper.Platform.UI;
 /// The weapon screen: the shown rifle on a turntable with its stats, a camera that glides to a named
 /// part of the rifle, the bottom menu with the change, buy and upgrade buttons, the upgrade, weapon
 /// list and characters panels, the popups, the mission button and free cash. Buying a rifle or an
-/// upgrade charges its price in coins and opens the funds popup when there are too few.
+/// upgrade charges its price in coins (rifles priced in diamonds too: the game pays out no diamonds)
+/// and opens the funds popup when there are too few. Only buying or EQUIP changes the carried rifle.
 /// </summary>
 public class WeaponsScreenController : Component
 {
@@ -216,7 +217,6 @@ public class WeaponsScreenController : Component
     public void OpenUpgradeScreen()
     {
         SoundMngr?.ButtonClickSound();
-        if (ShownWeapon is { Purchased: true } weapon && WeaponsMngr?.SelectedWeapon != weapon) WeaponsMngr?.SelectWeapon(weapon.Name);
         BottomMenuPanel?.SetActive(false);
         UpgradeMenuPanel?.SetActive(true);
         ActiveScreen = Enums.Screen.WeaponUpgrade;
@@ -244,10 +244,10 @@ public class WeaponsScreenController : Component
         SelectedWeapon?.SetActive(false);
         StatsPanel?.SetActive(false);
         ActiveScreen = Enums.Screen.WeaponBuy;
-        if (Store is { IsBuilt: true, weaponModelInstance: null, ChosenWeapon: not null }) Store.WeaponListClick(Store.currentCatId, Store.currentListId);
+        if (Store is { IsBuilt: true }) Store.ShowCarried();
     }
 
-    /// <summary>Leaves the weapon list for the bottom menu, showing the weapon equipped in the store.</summary>
+    /// <summary>Leaves the weapon list for the bottom menu, showing the carried rifle (the one equipped in the store).</summary>
     public void CloseWeaponBuyScreen()
     {
         SoundMngr?.ButtonClickSound();
@@ -258,7 +258,7 @@ public class WeaponsScreenController : Component
         SelectedWeapon?.SetActive(true);
         StatsPanel?.SetActive(true);
         ActiveScreen = Enums.Screen.Weapon;
-        if (Store?.EquippedWeapon is { } equipped && WeaponsMngr?.GetWeaponWithName(equipped.name) != null) UpdateWeaponObj(equipped.name);
+        if (WeaponsMngr?.SelectedWeapon is { } carried) UpdateWeaponObj(carried.Name);
     }
 
     public void OpenCharactersPanel()
@@ -316,9 +316,9 @@ public class WeaponsScreenController : Component
     {
         SoundMngr?.ButtonClickSound();
         if (ShownWeapon is not { } weapon || WeaponsMngr == null) return;
-        if (weapon.Purchased) WeaponsMngr.SelectWeapon(weapon.Name);
-        else if (!CoinPurse.TryPay(weapon.PriceCash, FundsPopup)) return;
-        else WeaponsMngr.WeaponPurchased(weapon.Name);
+        var catalogue = WeaponsMngr;
+        if (weapon.Purchased) catalogue.SelectWeapon(weapon.Name);
+        else if (!CoinPurse.TryBuy(weapon.PriceCash, FundsPopup, () => catalogue.WeaponPurchased(weapon.Name))) return;
         RefreshMenu();
     }
 
@@ -333,14 +333,16 @@ public class WeaponsScreenController : Component
         RefreshMenu();
     }
 
-    /// <summary>Buys the next level of the chosen upgrade kind for its price in coins; too few coins open the funds popup.</summary>
+    /// <summary>
+    /// Buys the next level of the chosen upgrade kind of the shown rifle (carried or not) for its price in
+    /// coins; too few coins open the funds popup.
+    /// </summary>
     public void BuyUpgradeClick()
     {
         SoundMngr?.ButtonClickSound();
-        if (ChosenUpgrade is not { } kind || WeaponsMngr == null || ShownWeapon is not { Purchased: true }) return;
+        if (ChosenUpgrade is not { } kind || WeaponsMngr is not { } catalogue || ShownWeapon is not { Purchased: true } weapon) return;
         var next = NextUpgrade(kind);
-        if (next == null || !CoinPurse.TryPay(next.Price, FundsPopup)) return;
-        WeaponsMngr.UpgradePurchased(next);
+        if (next == null || !CoinPurse.TryBuy(next.Price, FundsPopup, () => catalogue.UpgradeWeapon(weapon, next))) return;
         ChooseUpgrade(kind);
     }
 
@@ -366,7 +368,7 @@ public class WeaponsScreenController : Component
         if (ShownWeapon is not { } weapon) return;
         var owned = weapon.Purchased;
         var carried = WeaponsMngr?.SelectedWeapon == weapon;
-        if (txtBuyWeapon != null) txtBuyWeapon.Text = !owned ? "BUY  " + Coins(weapon.PriceCash) : carried ? "EQUIPPED" : "EQUIP";
+        if (txtBuyWeapon != null) txtBuyWeapon.Text = !owned ? CoinPurse.Label("BUY", weapon.PriceCash) : carried ? "EQUIPPED" : "EQUIP";
         if (btnBuyWeapon != null) btnBuyWeapon.Interactable = !owned || !carried;
         btnUpgrade?.SceneObject.SetActive(owned);
 
@@ -382,9 +384,7 @@ public class WeaponsScreenController : Component
             txtUpgradeInfo.Text = next != null
                 ? chosen.ToString().ToUpperInvariant() + " LEVEL " + next.Level.ToString(CultureInfo.InvariantCulture)
                 : chosen.ToString().ToUpperInvariant() + " IS AT ITS TOP LEVEL";
-        if (txtBuyUpgrade != null) txtBuyUpgrade.Text = next != null ? "UPGRADE  " + Coins(next.Price) : "MAXED";
+        if (txtBuyUpgrade != null) txtBuyUpgrade.Text = next != null ? CoinPurse.Label("UPGRADE", next.Price) : "MAXED";
         if (btnBuyUpgrade != null) btnBuyUpgrade.Interactable = next != null;
     }
-
-    private static string Coins(int amount) => amount.ToString(CultureInfo.InvariantCulture);
 }

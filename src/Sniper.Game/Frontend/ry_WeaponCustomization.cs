@@ -181,8 +181,8 @@ public class ry_WeaponCustomization : Component
         if (!IsItem(catId, listId)) return;
         var category = weaponCustomization[catId];
         var item = category.weaponCustomizationDetail[listId];
-        if (IsOpen(item) || item.price <= 0 || !CoinPurse.TryPay(item.price, bl_loadout?.fundsPopup)) return;
-        CustomizationPurchases.MarkBought(weaponName, category.customizableType, item.Id);
+        if (IsOpen(item) || item.price <= 0) return;
+        if (!CoinPurse.TryBuy(item.price, bl_loadout?.fundsPopup, () => CustomizationPurchases.MarkBought(weaponName, category.customizableType, item.Id))) return;
         item.buy = true;
         ItemButton(listId)?.UpdateData(item.playerLevel, item.unlock, item.selected, item.buy);
         CustomizationListClick(catId, listId);
@@ -205,7 +205,6 @@ public class ry_WeaponCustomization : Component
         if (category.customizableType == CustomizableType.Texture) Paint(items[listId].texture);
         else items[listId].customizeObject?.SetActive(true);
         SetCustomClickData(category.customizableType, listId, weaponType);
-        bl_loadout?.SaveGame();
     }
 
     /// <summary>Removes an item; a removed paint falls back to paint 0.</summary>
@@ -231,7 +230,6 @@ public class ry_WeaponCustomization : Component
             reported = -1;
         }
         SetCustomClickData(category.customizableType, reported, weaponType);
-        bl_loadout?.SaveGame();
     }
 
     /// <summary>Ends every preview: each category shows what is fitted again.</summary>

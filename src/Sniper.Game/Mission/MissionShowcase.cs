@@ -53,7 +53,7 @@ public class MissionShowcase : Component
         var eye = look.Transform.Position;
         var to = aimedAt.Position + aimOffset - eye;
         if (BallisticsSetting.Mode != BallisticsMode.Off && RoundLauncher.ins != null)
-            to.Y += Ballistics.Drop(RoundLauncher.ins.muzzleVelocity, to.Length());
+            to.Y += Ballistics.DropBelowSight(RoundLauncher.ins.muzzleVelocity, RoundLauncher.ins.zero, to.Length());
         // The rifle's sway turns the line of fire away from the camera's own forward; aim the line of fire.
         var camera = Camera.Main;
         var sway = camera != null ? Angles(camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f)).Direction) - Angles(camera.Transform.Forward) : Vector2.Zero;

@@ -45,7 +45,8 @@ public static class CampaignMissionScene
         GameLayers.Name();
         CityBlockBuilder.Build(CityBlockLayout.Load(), lightsSky: false);
         new SceneObject("City Navigation").AddComponent<CityNavigation>();
-        new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
+        // The difficulty sits beside the registry, whose agents it reads.
+        new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>().SceneObject.AddComponent<MissionDifficulty>();
         new SceneObject("AI Debug").AddComponent<AIDebugDrawing>();
 
         var play = new SceneObject("Game Play").AddComponent<GamePlay>();

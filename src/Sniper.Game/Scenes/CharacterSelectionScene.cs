@@ -42,11 +42,15 @@ public static class CharacterSelectionScene
         var card = UiFactory.Image(root, "Details", new Vector2(1f, 0.5f), new Vector2(-40f, 20f), new Vector2(500f, 470f), ScreenLook.Panel);
         UiFactory.Image(card.Transform, "Accent", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(500f, 6f), ScreenLook.Accent);
         handler.txtName = ScreenLook.Title(card.Transform, "", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(460f, 56f), 44f);
-        handler.damageSlider = Rating(card.Transform, "DAMAGE", -100f);
-        handler.rangeSlider = Rating(card.Transform, "RANGE", -150f);
-        handler.stabilitySlider = Rating(card.Transform, "STABILITY", -200f);
-        handler.reloadSlider = Rating(card.Transform, "RELOAD", -250f);
-        handler.maxZoomSlider = Rating(card.Transform, "MAX ZOOM", -300f);
+        handler.damageSlider = Rating(card.Transform, "DAMAGE", -92f);
+        handler.rangeSlider = Rating(card.Transform, "RANGE", -137f);
+        handler.stabilitySlider = Rating(card.Transform, "STABILITY", -182f);
+        handler.reloadSlider = Rating(card.Transform, "RELOAD", -227f);
+        handler.maxZoomSlider = Rating(card.Transform, "MAX ZOOM", -272f);
+        Label(card.Transform, "BRINGS", -322f);
+        handler.txtWeapon = UiFactory.Text(card.Transform, "Rifle", "", new Vector2(1f, 1f), new Vector2(-30f, -322f), new Vector2(300f, 36f), 24f, UiAlign.MiddleRight);
+        handler.txtWeapon.Color = ScreenLook.Accent;
+        handler.txtWeapon.Bold = true;
 
         var price = UiFactory.Image(card.Transform, "Price", new Vector2(0f, 0f), new Vector2(30f, 30f), new Vector2(200f, 68f), ScreenLook.Inset);
         var coin = UiFactory.Image(price.Transform, "Coin Mark", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(48f), Color.White);
@@ -66,13 +70,18 @@ public static class CharacterSelectionScene
 
     private static UiSlider Rating(Transform card, string label, float top)
     {
-        var text = UiFactory.Text(card, label + " Label", label, new Vector2(0f, 1f), new Vector2(30f, top), new Vector2(160f, 36f), 22f, UiAlign.MiddleLeft);
-        text.Color = ScreenLook.Muted;
-        text.Bold = true;
+        Label(card, label, top);
         var bar = UiFactory.Slider(card, label + " Bar", new Vector2(1f, 1f), new Vector2(-30f, top - 9f), new Vector2(270f, 18f), 0f, 1f, 0f);
         bar.Interactable = false;
         bar.HandleRect!.SceneObject.SetActive(false);
         return bar;
+    }
+
+    private static void Label(Transform card, string label, float top)
+    {
+        var text = UiFactory.Text(card, label + " Label", label, new Vector2(0f, 1f), new Vector2(30f, top), new Vector2(160f, 36f), 22f, UiAlign.MiddleLeft);
+        text.Color = ScreenLook.Muted;
+        text.Bold = true;
     }
 
     /// <summary>The lit plinth the model stands on and the camera that frames it left of centre; returns the spawn point.</summary>

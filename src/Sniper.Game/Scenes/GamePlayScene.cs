@@ -46,7 +46,8 @@ public static class GamePlayScene
         var layout = index >= 0 && index < layouts.Length ? layouts[index] : null;
         CityBlockBuilder.Build(CityBlockLayout.Load(), layout?.timeOfDay ?? "day");
         new SceneObject("City Navigation").AddComponent<CityNavigation>();
-        new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
+        // The difficulty sits beside the registry, whose agents it reads.
+        new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>().SceneObject.AddComponent<MissionDifficulty>();
         new SceneObject("AI Debug").AddComponent<AIDebugDrawing>();
         var start = layout?.start ?? new MissionPlacement();
 

@@ -92,10 +92,10 @@ public static class MissionPlayerBuilder
         rifle.RecoilKick = 2.5f;
         rifle.CameraKick = 1.5f;
         // Slot 0, then one slot per character, which Unlok_Wepons hands out; without characters slot 0 is held.
-        // Every slot holds the selected catalogue rifle, which MissionRifle arms.
-        var characters = CharacterFile.Load().Length;
-        set.Weapons.Add(new WeaponSlot { Weapon = rifle, HaveWeapon = characters == 0 });
-        for (var i = 0; i < characters; i++) set.Weapons.Add(new WeaponSlot { Weapon = rifle });
+        // The slots share one rifle, which MissionRifle arms with the slot's catalogue rifle as the player switches.
+        var characters = CharacterFile.Load();
+        set.Weapons.Add(new WeaponSlot { Weapon = rifle, HaveWeapon = characters.Length == 0 });
+        foreach (var _ in characters) set.Weapons.Add(new WeaponSlot { Weapon = rifle });
         weaponObject.AddComponent<Unlok_Wepons>();
         rifleObject.AddComponent<RoundLauncher>();
         var scope = rifleObject.AddComponent<ScopeHandler>();
@@ -107,6 +107,11 @@ public static class MissionPlayerBuilder
         selected.rifle = rifle;
         selected.reload = reload;
         selected.layer = WeaponLayer;
+        selected.set = set;
+        selected.pose = pose;
+        selected.stability = sway.GetComponent<WeaponStability>();
+        selected.launcher = rifleObject.GetComponent<RoundLauncher>();
+        selected.slotRifles = CharacterRifles.ForSlots(characters);
 
         player.WeaponObject = weaponObject;
         player.ViewCamera = camera;

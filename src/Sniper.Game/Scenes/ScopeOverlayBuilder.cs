@@ -2,8 +2,8 @@ using Sniper.Platform.UI;
 
 /// <summary>
 /// Builds the scope overlay: the screen blacked out around a round eyepiece, with a duplex reticle
-/// (thick outer posts, fine centre lines) carrying mil-dots and a small red centre mark, with the range,
-/// wind and breath readings below the centre (<see cref="ScopeReadout"/>). Hidden until the scope handler shows it.
+/// (thick outer posts, fine centre lines) carrying numbered mil-dots and a small red centre mark, with the
+/// range, holdover, wind, dot scale, zero and breath readings in the quadrants, off the lines (<see cref="ScopeReadout"/>). Hidden until the scope handler shows it.
 /// </summary>
 public static class ScopeOverlayBuilder
 {
@@ -16,30 +16,55 @@ public static class ScopeOverlayBuilder
 
     private static readonly Color Reading = new(0.75f, 1f, 0.6f);
 
-    // Lit green readings in the lower half of the glass, clear of the fine lines.
+    // Canvas units from the vertical line to the near edge of a quadrant's readings, and their width.
+    private const float ReadingsGap = 44f;
+    private const float ReadingsWidth = 280f;
+
+    // Lit green readings in the quadrants, clear of every line: range and holds lower left, the dot
+    // scale and zero upper right, the breath lower right.
     private static void Readings(Transform r, ScopeReadout readout)
     {
-        readout.txtRange = Line(r, "Range Text", -120f, 20f);
-        readout.txtWind = Line(r, "Wind Text", -146f, 18f);
-        readout.txtDotStep = Line(r, "Dot Step Text", 120f, 16f);
+        readout.txtRange = Line(r, "Range Text", -1f, -180f, 20f);
+        readout.txtHold = Line(r, "Hold Text", -1f, -206f, 20f);
+        readout.txtWind = Line(r, "Wind Text", -1f, -230f, 16f);
+        readout.txtDotStep = Line(r, "Dot Step Text", 1f, 190f, 16f);
+        readout.txtZero = Line(r, "Zero Text", 1f, 214f, 16f);
         var width = readout.breathWidth;
-        UiFactory.Text(r, "Breath Caption", "BREATH", new Vector2(0.5f), new Vector2(-width / 2f - 48f, -178f), new Vector2(90f, 22f), 16f).Color = Reading;
-        UiFactory.Image(r, "Breath Frame", new Vector2(0.5f), new Vector2(0f, -178f), new Vector2(width + 4f, 12f), new Color(0f, 0f, 0f, 0.7f));
-        var fill = UiFactory.Image(r, "Breath Fill", new Vector2(0.5f), new Vector2(-width / 2f, -178f), new Vector2(width, 8f), Reading);
+        var left = ReadingsGap;
+        var caption = UiFactory.Text(r, "Breath Caption", "BREATH", new Vector2(0.5f), new Vector2(left + 45f, -204f), new Vector2(90f, 22f), 16f, UiAlign.MiddleLeft);
+        caption.Color = Reading;
+        UiFactory.Image(r, "Breath Frame", new Vector2(0.5f), new Vector2(left + width / 2f, -226f), new Vector2(width + 4f, 12f), new Color(0f, 0f, 0f, 0.7f));
+        var fill = UiFactory.Image(r, "Breath Fill", new Vector2(0.5f), new Vector2(left, -226f), new Vector2(width, 8f), Reading);
         var rect = fill.SceneObject.GetComponent<UiRect>()!;
         rect.Pivot = new Vector2(0f, 0.5f);
         readout.breathFill = rect;
         readout.breathColour = fill;
     }
 
-    private static UiText Line(Transform r, string name, float y, float size)
+    // A reading in the left (side -1, right-aligned) or right (side 1, left-aligned) half.
+    private static UiText Line(Transform r, string name, float side, float y, float size)
     {
-        var text = UiFactory.Text(r, name, "", new Vector2(0.5f), new Vector2(0f, y), new Vector2(560f, size * 1.5f), size);
-        text.Alignment = UiAlign.MiddleCenter;
+        var x = side * (ReadingsGap + ReadingsWidth / 2f);
+        var text = UiFactory.Text(r, name, "", new Vector2(0.5f), new Vector2(x, y), new Vector2(ReadingsWidth, size * 1.3f), size);
+        text.Alignment = side < 0f ? UiAlign.MiddleRight : UiAlign.MiddleLeft;
+        text.Wrap = false;
         text.Color = Reading;
         text.Outline = true;
         return text;
     }
+
+    // A dot's number; the readout places it beside its line.
+    private static UiText Number(Transform r)
+    {
+        var text = UiFactory.Text(r, "Mil Label", "", new Vector2(0.5f), Vector2.Zero, new Vector2(26f, 14f), 12f);
+        text.Alignment = UiAlign.MiddleCenter;
+        text.Wrap = false;
+        text.Color = Ink;
+        return text;
+    }
+
+    private static UiRect Dot(Transform r, Vector2 at) =>
+        UiFactory.Image(r, "Mil Dot", new Vector2(0.5f), at, new Vector2(6f, 6f), Ink).SceneObject.GetComponent<UiRect>()!;
 
     public static SceneObject Build()
     {
@@ -60,10 +85,19 @@ public static class ScopeOverlayBuilder
         right.SizeDelta = new Vector2(-half, 0f);
         right.SceneObject.AddComponent<UiImage>().Color = Color.Black;
 
+        // A window narrower than 16:9 is taller than the eyepiece; the glass stays round and black fills above and below.
+        foreach (var (name, from, to, pivot) in new[] { ("Mask Top", 0.5f, 1f, 1f), ("Mask Bottom", 0f, 0.5f, 0f) })
+        {
+            var band = new SceneObject(name, root).AddComponent<UiRect>();
+            band.AnchorMin = new Vector2(0f, from);
+            band.AnchorMax = new Vector2(1f, to);
+            band.Pivot = new Vector2(0.5f, pivot);
+            band.SizeDelta = new Vector2(0f, -half);
+            band.SceneObject.AddComponent<UiImage>().Color = Color.Black;
+        }
+
         var eyepiece = new SceneObject("Eyepiece", root).AddComponent<UiRect>();
-        eyepiece.AnchorMin = new Vector2(0.5f, 0f);
-        eyepiece.AnchorMax = new Vector2(0.5f, 1f);
-        eyepiece.SizeDelta = new Vector2(Eyepiece, 0f);
+        eyepiece.SizeDelta = new Vector2(Eyepiece);
         var mask = eyepiece.SceneObject.AddComponent<UiImage>();
         mask.Picture = MissionPictures.ScopeMask;
         canvas.SceneObject.AddComponent<ScopeScissor>().eyepiece = eyepiece;
@@ -86,8 +120,9 @@ public static class ScopeOverlayBuilder
             {
                 var at = side * i * MilDotSpacing;
                 var steps = (int)side * i;
-                readout.milDots.Add((UiFactory.Image(r, "Mil Dot", new Vector2(0.5f), new Vector2(at, 0f), new Vector2(6f, 6f), Ink).SceneObject.GetComponent<UiRect>()!, steps, true));
-                readout.milDots.Add((UiFactory.Image(r, "Mil Dot", new Vector2(0.5f), new Vector2(0f, at), new Vector2(6f, 6f), Ink).SceneObject.GetComponent<UiRect>()!, steps, false));
+                // Every horizontal dot and the holdover dots below the centre carry their mils.
+                readout.milDots.Add((Dot(r, new Vector2(at, 0f)), steps, true, Number(r)));
+                readout.milDots.Add((Dot(r, new Vector2(0f, at)), steps, false, side < 0f ? Number(r) : null));
             }
         }
         var centre = UiFactory.Image(r, "Centre Mark", new Vector2(0.5f), Vector2.Zero, new Vector2(5f, 5f), new Color(0.9f, 0.12f, 0.1f));

@@ -9,7 +9,7 @@ public static class SettingsScreenTemplate
     public const string Name = "SettingsScreen";
 
     private const int SortOrder = 120;
-    private const float RowHeight = 50f;
+    private const float RowHeight = 48f;
     private const float ColumnX = 290f;
 
     public static void Register(Runtime runtime) => runtime.Templates.Register(Name, Build);
@@ -33,6 +33,7 @@ public static class SettingsScreenTemplate
         settings.txtScope = Slider(card, "Scope Slider", row++, 0.2f, 2f, GameSettings.ScopeSensitivity, settings.SetScopeSensitivity);
         settings.txtInvertY = Choice(card, "Invert Y Button", row++, settings.ToggleInvertY);
         settings.txtBallistics = Choice(card, "Ballistics Button", row++, settings.NextBallistics);
+        settings.txtDifficulty = Choice(card, "Difficulty Button", row++, settings.NextDifficulty);
         settings.txtBlood = Choice(card, "Blood Button", row++, settings.ToggleBlood);
         settings.txtMusic = Slider(card, "Music Slider", row++, 0f, 1f, GameSettings.MusicVolume, settings.SetMusicVolume);
         settings.txtSound = Slider(card, "Sound Slider", row, 0f, 1f, GameSettings.SoundVolume, settings.SetSoundVolume);

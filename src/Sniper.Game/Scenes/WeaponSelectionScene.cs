@@ -18,7 +18,7 @@ public static class WeaponSelectionScene
     public const float ModelScale = 420f;
 
     private static readonly (string Label, float Max)[] Stats =
-        [("DAMAGE", 200f), ("RANGE", 2000f), ("STABILITY", 100f), ("MAX ZOOM", 16f), ("CLIP SIZE", 12f), ("RELOAD", 4f)];
+        [("DAMAGE", 200f), ("RANGE", 2000f), ("STABILITY", 100f), ("MAX ZOOM", 24f), ("CLIP SIZE", 12f), ("RELOAD", 4f)];
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(SceneName, Build);
 
@@ -176,7 +176,7 @@ public static class WeaponSelectionScene
         var strip = UiFactory.Image(t, "Weapons", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(1240f, 120f), ScreenLook.Panel);
         var weaponList = UiFactory.Rect(strip.Transform, "Weapon List", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(800f, WeaponStoreTemplates.WeaponButtonSize.Y));
         Layout(weaponList, UiLayoutDirection.Horizontal, 14f);
-        var equip = ScreenLook.PrimaryButton(strip.Transform, "Equip", "EQUIP", new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(200f, 64f), 28f);
+        var equip = ScreenLook.PrimaryButton(strip.Transform, "Equip", "EQUIP", new Vector2(1f, 0.5f), new Vector2(-192f, 0f), new Vector2(250f, 64f), 24f);
         var equipped = ScreenLook.Tag(strip.Transform, "Equipped Marker", "EQUIPPED", new Vector2(1f, 0.5f), new Vector2(-230f, 0f));
         Wire(ScreenLook.Button(strip.Transform, "Back", "BACK", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(160f, 64f), 26f), screen.CloseWeaponBuyScreen);
         var name = ScreenLook.Title(t, "", new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(600f, 44f), 32f);
@@ -194,6 +194,7 @@ public static class WeaponSelectionScene
         store.btnTemplateWeaponList = Templates.Find(WeaponStoreTemplates.WeaponButton);
         store.weaponListParent = weaponList.Transform;
         store.btnEquipe = equip;
+        store.txtEquipe = equip.SceneObject.GetComponentInChildren<UiText>();
         store.btnEquiped = equipped;
         store.weaponLocation = stand;
         store.Cam = camera;
@@ -247,7 +248,7 @@ public static class WeaponSelectionScene
         var window = UiFactory.Image(canvas.Transform, "Window", new Vector2(0.5f), Vector2.Zero, new Vector2(640f, 330f), ScreenLook.Panel);
         ScreenLook.Title(window.Transform, "CHARACTERS", new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(500f, 56f), 44f);
         var body = UiFactory.Text(window.Transform, "Body",
-            "Every character you own brings a weapon slot into your missions, and the character you choose carries the rifle you equip here. " +
+            "Every character you own brings their own rifle into your missions (switch with the number keys), and the character you choose carries the rifle you equip here. " +
             "Buy and choose characters on the character screen before a level.",
             new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(560f, 140f), 22f, UiAlign.UpperCenter);
         body.Color = ScreenLook.Muted;

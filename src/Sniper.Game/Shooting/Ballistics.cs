@@ -25,6 +25,23 @@ public static class Ballistics
     public static Vector3 Drift(Vector3 wind, float muzzleVelocity, float distance) =>
         wind * FlightTime(muzzleVelocity, distance);
 
+    /// <summary>
+    /// Metres a round from a bore zeroed at <paramref name="zero"/> metres passes below the sight's line
+    /// after <paramref name="distance"/> metres; negative above it. Zero at the zero distance.
+    /// </summary>
+    public static float DropBelowSight(float muzzleVelocity, float zero, float distance) =>
+        Drop(muzzleVelocity, distance) - (zero > 0f ? Drop(muzzleVelocity, zero) * Math.Max(0f, distance) / zero : 0f);
+
+    /// <summary>
+    /// The bore of a rifle zeroed at <paramref name="zero"/> metres whose sight looks along
+    /// <paramref name="sight"/>: raised by the drop over the zero, so the round crosses the sight's line there.
+    /// </summary>
+    public static Vector3 ZeroedBore(Vector3 sight, float muzzleVelocity, float zero)
+    {
+        var along = Vectors.SafeNormalize(sight);
+        return zero > 0f ? Vector3.Normalize(along * zero + Vector3.UnitY * Drop(muzzleVelocity, zero)) : along;
+    }
+
     /// <summary>Where a round fired from <paramref name="origin"/> along <paramref name="direction"/> is after <paramref name="t"/> seconds.</summary>
     public static Vector3 PositionAt(Vector3 origin, Vector3 direction, float muzzleVelocity, Vector3 wind, float t) =>
         origin + direction * (Usable(muzzleVelocity) * t) + wind * t - new Vector3(0f, 0.5f * Gravity * t * t, 0f);

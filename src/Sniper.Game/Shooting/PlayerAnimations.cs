@@ -1,6 +1,6 @@
 /// <summary>
 /// Eases the weapon model (the object tagged "Weapon") into its reload pose and back: the pose is held
-/// for the selected weapon's <see cref="Weapon.ReloadTime"/> game seconds after <see cref="Reload"/>.
+/// for the rifle in hand's (else the selected weapon's) <see cref="Weapon.ReloadTime"/> game seconds after <see cref="Reload"/>.
 /// </summary>
 public class PlayerAnimations : Component
 {
@@ -61,7 +61,7 @@ public class PlayerAnimations : Component
     /// </summary>
     public void Reload()
     {
-        var weapon = WeaponsMngr != null ? WeaponsMngr.SelectedWeapon : null;
+        var weapon = GetComponent<MissionRifle>()?.InHand ?? (WeaponsMngr != null ? WeaponsMngr.SelectedWeapon : null);
         if (weapon is null) return;
         TweenToReloadPos = true;
         Schedule(ToNormalSchedule, weapon.ReloadTime, ToNormal);

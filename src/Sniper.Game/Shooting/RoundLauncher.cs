@@ -4,7 +4,7 @@ using Casts = Sniper.Platform.Physics.Physics;
 /// <summary>
 /// Takes over the shots of the player weapon on its object. With ballistics Off a shot strikes along
 /// the straight line at once; Normal fires a <see cref="Round"/> at the weapon's muzzle velocity with
-/// gravity; Marksman adds the level's <see cref="wind"/>. Every shot strikes the characters' hit boxes
+/// gravity from a bore zeroed at the weapon's <see cref="zero"/>; Marksman adds the level's <see cref="wind"/>. Every shot strikes the characters' hit boxes
 /// rather than their body capsules. The mode is read at every shot, so a change applies at once.
 /// </summary>
 public class RoundLauncher : Component
@@ -14,6 +14,9 @@ public class RoundLauncher : Component
 
     /// <summary>Metres per second of the selected weapon's round, read when created.</summary>
     public float muzzleVelocity = Ballistics.DefaultMuzzleVelocity;
+
+    /// <summary>Metres at which the selected weapon's sight is true, read when created.</summary>
+    public float zero = Weapon.DefaultZero;
 
     /// <summary>The level's wind, metres per second; only Marksman rounds feel it.</summary>
     public Vector3 wind;
@@ -31,7 +34,11 @@ public class RoundLauncher : Component
     {
         ins = this;
         var selected = WeaponsManager.Instance != null ? WeaponsManager.Instance.SelectedWeapon : null;
-        if (selected is not null) muzzleVelocity = selected.MuzzleVelocity;
+        if (selected is not null)
+        {
+            muzzleVelocity = selected.MuzzleVelocity;
+            zero = selected.Zero;
+        }
         weapon = GetComponent<PlayerWeapon>();
         if (weapon != null) weapon.LaunchRound = Launch;
     }
@@ -53,7 +60,7 @@ public class RoundLauncher : Component
         shooter.LastShotHit = false;
         shooter.LastHitPoint = ray.GetPoint(shooter.Range);
         shooter.LastHitCollider = null;
-        Round.Fire(shooter, ray.Origin, ray.Direction, muzzleVelocity, ActiveWind, shooter.Range, mask);
+        Round.Fire(shooter, ray.Origin, Ballistics.ZeroedBore(ray.Direction, muzzleVelocity, zero), muzzleVelocity, ActiveWind, shooter.Range, mask);
     }
 
     private static void Straight(PlayerWeapon shooter, Ray ray, int mask)

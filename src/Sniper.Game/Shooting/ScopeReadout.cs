@@ -4,9 +4,10 @@ using Sniper.Platform.UI;
 using Casts = Sniper.Platform.Physics.Physics;
 
 /// <summary>
-/// The scope's live readings: the range to what lies under the reticle with the holdover its drop
-/// needs, the level's wind across the view under Marksman ballistics, the breath meter, and the
-/// mil-dots spaced for the shown zoom so that a dot is a whole number of milliradians.
+/// The scope's live readings, all in the unit of its dots: the range to what lies under the reticle,
+/// the holdover its drop below the zeroed sight needs, the wind's drift under Marksman ballistics, the
+/// zero, the breath meter, and the mil-dots spaced for the shown zoom so that a dot is a whole number
+/// of milliradians, each numbered beside its line.
 /// </summary>
 public class ScopeReadout : Component
 {
@@ -17,22 +18,27 @@ public class ScopeReadout : Component
     public const float LeastDotSpacing = 22f;
 
     /// <summary>The mil steps a dot may stand for, finest first.</summary>
-    public static readonly float[] DotSteps = [0.5f, 1f, 2f, 5f, 10f];
+    public static readonly float[] DotSteps = [0.5f, 1f, 2f, 5f, 10f, 20f, 50f];
 
     public UiText? txtRange;
+    public UiText? txtHold;
     public UiText? txtWind;
     public UiText? txtDotStep;
+    public UiText? txtZero;
     public UiRect? breathFill;
     public UiImage? breathColour;
 
     /// <summary>Width of the full breath bar, canvas units.</summary>
     public float breathWidth = 200f;
 
-    /// <summary>The dots and how many steps from the centre each sits, signed; horizontal ones first.</summary>
-    public List<(UiRect Dot, int Steps, bool Horizontal)> milDots = new();
+    /// <summary>The dots, how many steps from the centre each sits (signed), its line, and its number if it carries one.</summary>
+    public List<(UiRect Dot, int Steps, bool Horizontal, UiText? Label)> milDots = new();
 
     /// <summary>Farthest a dot may sit from the centre, canvas units.</summary>
     public float dotReach = 200f;
+
+    /// <summary>Canvas units from a dot's line to the near edge of its number.</summary>
+    public const float LabelGap = 6f;
 
     /// <summary>Canvas units one milliradian takes at a vertical field of view, on a canvas of that height.</summary>
     public static float UnitsPerMil(float fieldOfView, float canvasHeight) =>
@@ -46,9 +52,13 @@ public class ScopeReadout : Component
         return DotSteps[^1];
     }
 
-    /// <summary>Milliradians to hold over for a round's drop at a distance.</summary>
-    public static float HoldoverMils(float muzzleVelocity, float distance) =>
-        distance > 0f ? Ballistics.Drop(muzzleVelocity, distance) / distance * 1000f : 0f;
+    /// <summary>Milliradians to hold over for a round's drop below a sight zeroed at <paramref name="zero"/> metres; negative to hold under.</summary>
+    public static float HoldoverMils(float muzzleVelocity, float zero, float distance) =>
+        distance > 0f ? Ballistics.DropBelowSight(muzzleVelocity, zero, distance) / distance * 1000f : 0f;
+
+    /// <summary>Milliradians a wind of <paramref name="across"/> metres a second across the view carries a round, at any range.</summary>
+    public static float WindMils(float across, float muzzleVelocity) =>
+        across / (muzzleVelocity > 0f ? muzzleVelocity : Ballistics.DefaultMuzzleVelocity) * 1000f;
 
     protected override void OnLateUpdate()
     {
@@ -66,51 +76,71 @@ public class ScopeReadout : Component
         var ui = UiSystem.Current;
         var scale = canvas != null ? canvas.ScaleFor(ui.WindowWidth, ui.WindowHeight) : 1f;
         var perMil = UnitsPerMil(fieldOfView, ui.WindowHeight / Math.Max(scale, 1e-3f));
-        var step = DotStep(perMil);
-        if (txtDotStep != null) txtDotStep.Text = "DOT " + Number(step, "0.#") + " MIL";
-        foreach (var (dot, steps, horizontal) in milDots)
+        var dotMils = DotStep(perMil);
+        if (txtDotStep != null) txtDotStep.Text = DotStepText(dotMils);
+        var launcher = RoundLauncher.ins;
+        if (txtZero != null) txtZero.Text = "ZERO " + Number(launcher != null ? launcher.zero : Weapon.DefaultZero, "0") + " m";
+        foreach (var (dot, steps, horizontal, label) in milDots)
         {
-            var at = steps * step * perMil;
-            dot.SceneObject.SetActive(MathF.Abs(at) <= dotReach);
+            var at = steps * dotMils * perMil;
+            var shown = MathF.Abs(at) <= dotReach;
+            dot.SceneObject.SetActive(shown);
             dot.AnchoredPosition = horizontal ? new Vector2(at, 0f) : new Vector2(0f, at);
+            if (label == null) continue;
+            label.SceneObject.SetActive(shown);
+            label.Text = Number(Math.Abs(steps) * dotMils, "0.#");
+            var rect = label.SceneObject.GetComponent<UiRect>()!;
+            // Numbers sit above the horizontal line and right of the vertical one, never on a line or a dot.
+            rect.AnchoredPosition = horizontal
+                ? new Vector2(at, LabelGap + rect.SizeDelta.Y / 2f)
+                : new Vector2(LabelGap + rect.SizeDelta.X / 2f, at);
         }
     }
+
+    /// <summary>What one dot stands for, as the scope writes it.</summary>
+    public static string DotStepText(float mils) => "1 DOT = " + Number(mils, "0.#") + " MIL";
 
     private void ShowRange(Camera camera)
     {
         if (txtRange == null) return;
+        var launcher = RoundLauncher.ins;
+        var holds = launcher != null && BallisticsSetting.Mode != BallisticsMode.Off;
+        if (txtHold != null) txtHold.SceneObject.SetActive(holds);
         var ray = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
         var mask = RoundLauncher.RoundMask(Casts.DefaultRaycastLayers);
         if (!Casts.Raycast(ray, out var hit, MaxRange, mask))
         {
             txtRange.Text = "RANGE ---";
+            if (txtHold != null) txtHold.Text = "HOLD ---";
             return;
         }
-        var range = "RANGE " + Number(hit.Distance, "0") + " m";
-        var launcher = RoundLauncher.ins;
-        txtRange.Text = launcher != null && BallisticsSetting.Mode != BallisticsMode.Off
-            ? range + "   HOLD " + Number(HoldoverMils(launcher.muzzleVelocity, hit.Distance), "0.0") + " MIL"
-            : range;
+        txtRange.Text = "RANGE " + Number(hit.Distance, "0") + " m";
+        if (txtHold != null && holds) txtHold.Text = HoldText(HoldoverMils(launcher!.muzzleVelocity, launcher.zero, hit.Distance));
     }
+
+    /// <summary>The holdover as the scope writes it, in mils like the dots.</summary>
+    public static string HoldText(float mils) => "HOLD " + Number(MathF.Round(mils, 1) == 0f ? 0f : mils, "0.0") + " MIL";
 
     private void ShowWind(Camera camera)
     {
         if (txtWind == null) return;
-        var wind = RoundLauncher.ins != null ? RoundLauncher.ins.ActiveWind : Vector3.Zero;
+        var launcher = RoundLauncher.ins;
+        var wind = launcher != null ? launcher.ActiveWind : Vector3.Zero;
         txtWind.SceneObject.SetActive(BallisticsSetting.Mode == BallisticsMode.Marksman);
-        txtWind.Text = WindText(wind, camera.Transform.Right, camera.Transform.Forward);
+        txtWind.Text = WindText(wind, camera.Transform.Right, launcher != null ? launcher.muzzleVelocity : Ballistics.DefaultMuzzleVelocity);
     }
 
-    /// <summary>The wind as the scope writes it: strength, then how it blows across and along the view.</summary>
-    public static string WindText(Vector3 wind, Vector3 right, Vector3 forward)
+    /// <summary>
+    /// The wind as the scope writes it: which way it blows across the view, its strength, and how many
+    /// mils it carries the round that way (hold as many into the wind).
+    /// </summary>
+    public static string WindText(Vector3 wind, Vector3 right, float muzzleVelocity)
     {
         var strength = new Vector2(wind.X, wind.Z).Length();
         if (strength < 0.05f) return "WIND CALM";
         var across = Vector3.Dot(wind, Vectors.SafeNormalize(Vectors.Flat(right)));
-        var along = Vector3.Dot(wind, Vectors.SafeNormalize(Vectors.Flat(forward)));
         var side = across >= 0f ? ">>" : "<<";
-        var head = along >= 0f ? "TAIL" : "HEAD";
-        return "WIND " + Number(strength, "0.0") + " m/s   " + side + " " + Number(MathF.Abs(across), "0.0") + " ACROSS, " + head + " " + Number(MathF.Abs(along), "0.0");
+        return "WIND " + side + " " + Number(strength, "0.0") + " m/s = " + Number(WindMils(MathF.Abs(across), muzzleVelocity), "0.0") + " MIL";
     }
 
     private void ShowBreath()

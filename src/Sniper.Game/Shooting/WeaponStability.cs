@@ -2,7 +2,8 @@ using Sniper.Platform.Rendering;
 
 /// <summary>
 /// Sways the node it sits on in a slow figure on game time; a steadier weapon (a higher
-/// <see cref="Weapon.Stability"/>) sways less, and the breath (<see cref="BreathControl"/>) scales it.
+/// <see cref="Weapon.Stability"/>) sways less, and the breath (<see cref="BreathControl"/>) and the
+/// difficulty (<see cref="DifficultyScale.Sway"/>) scale it.
 /// The same sway turns the player's view camera, so the scoped picture and the line of fire (a ray
 /// through the view's centre) drift together. It stands still while the time scale is 0.
 /// </summary>
@@ -50,7 +51,7 @@ public class WeaponStability : Component
     protected override void OnUpdate()
     {
         breath ??= GetComponent<BreathControl>();
-        StabilityPos = Sway(Time.ScaledTime, stabilityFactor) * (breath != null ? breath.SwayFactor : 1f);
+        StabilityPos = Sway(Time.ScaledTime, stabilityFactor) * (breath != null ? breath.SwayFactor : 1f) * DifficultySetting.Scale.Sway;
         var sway = Rotations.Euler(StabilityPos);
         Transform.LocalRotation = sway;
         if (view != null) view.ViewSway = sway;

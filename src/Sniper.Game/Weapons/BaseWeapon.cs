@@ -16,7 +16,7 @@ public class BaseWeapon
 
     public int BaseDamage;
 
-    /// <summary>Shown in feet.</summary>
+    /// <summary>Metres a round flies before it is spent.</summary>
     public int BaseRange;
 
     /// <summary>Shown as a percentage; the scope's sway reads the weapon's effective stability.</summary>
@@ -33,6 +33,9 @@ public class BaseWeapon
 
     /// <summary>Metres per second the round leaves the muzzle at.</summary>
     public float BaseMuzzleVelocity;
+
+    /// <summary>Metres at which the sight is zeroed; 0 for the usual <see cref="Weapon.DefaultZero"/>.</summary>
+    public float BaseZero;
 
     /// <summary>Whether the player owns the weapon.</summary>
     public bool Purchased;

@@ -13,7 +13,7 @@ public class Weapon : BaseWeapon
 
     public int Damage => BaseDamage + Sum(static upgrade => upgrade.Damage);
 
-    /// <summary>Feet.</summary>
+    /// <summary>Metres.</summary>
     public int Range => BaseRange + Sum(static upgrade => upgrade.Range);
 
     /// <summary>Percent; drives the scope's sway.</summary>
@@ -29,6 +29,12 @@ public class Weapon : BaseWeapon
     /// <summary>Metres per second: the file's value (the default when it gives none) plus the muzzle upgrades.</summary>
     public float MuzzleVelocity =>
         (BaseMuzzleVelocity > 0f ? BaseMuzzleVelocity : Ballistics.DefaultMuzzleVelocity) + MuzzleVelocityPerLevel * Reached(Enums.Upgrade.Muzzle);
+
+    /// <summary>Metres at which a sight is zeroed when the file gives no zero.</summary>
+    public const float DefaultZero = 100f;
+
+    /// <summary>Metres at which the reticle's centre is true: the file's zero, else <see cref="DefaultZero"/>.</summary>
+    public float Zero => BaseZero > 0f ? BaseZero : DefaultZero;
 
     /// <summary>Seconds a reload lasts, summed in table order.</summary>
     public float ReloadTime

@@ -62,7 +62,13 @@ public class WeaponsManager : Component
             return;
         }
 
-        var levels = SelectedWeapon.UpgradeLevels ??= WeaponSaveState.ZeroLevels();
+        UpgradeWeapon(SelectedWeapon, upgrade);
+    }
+
+    /// <summary>Sets <paramref name="weapon"/>'s level of the record's kind to the record's level and stores the weapon state; the selection stays.</summary>
+    public void UpgradeWeapon(Weapon weapon, WeaponUpgrade upgrade)
+    {
+        var levels = weapon.UpgradeLevels ??= WeaponSaveState.ZeroLevels();
         levels[upgrade.Type] = upgrade.Level;
         SaveUserUpgrades();
     }

@@ -25,6 +25,7 @@ public sealed class SettingsStore : IDisposable
     private readonly HashSet<string> _refusedFloats = new(StringComparer.Ordinal);
     private List<SettingChange>? _replayedBeforeOpen;
     private List<SettingChange>? _madeBeforeOpen;
+    private SettingsBatch? _batch;
     private bool _blind;
     private bool _disposed;
 
@@ -179,10 +180,46 @@ public sealed class SettingsStore : IDisposable
         if (_values.ContainsKey(storable)) Change(SettingChange.Delete(storable));
     }
 
-    /// <summary>Removes every key; saved like a write.</summary>
+    /// <summary>
+    /// Runs <paramref name="writes"/> and saves every write it makes to this store as one: whenever the
+    /// game is killed, the file (with its journal) holds all of them or none (a purchase never takes the
+    /// coins without granting the item). Reads inside see the new values; a call inside another joins the
+    /// outer one. When <paramref name="writes"/> throws, its values are put back in memory, nothing is
+    /// saved, and the exception goes on.
+    /// </summary>
+    public void WriteTogether(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_batch is not null)
+        {
+            writes();
+            return;
+        }
+
+        var batch = _batch = new SettingsBatch();
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            batch.Undo(_values);
+            throw;
+        }
+        finally
+        {
+            _batch = null;
+        }
+
+        if (!batch.IsEmpty) Save(batch.Changes);
+    }
+
+    /// <summary>Removes every key; saved like a write. Not allowed inside <see cref="WriteTogether"/>.</summary>
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_batch is not null) throw new InvalidOperationException("Every setting cannot be removed inside writes that commit together.");
         TakeOpenedFile();
         Change(SettingChange.DeleteAll());
     }
@@ -282,9 +319,23 @@ public sealed class SettingsStore : IDisposable
 
     private void Change(SettingChange change)
     {
+        if (_batch is not null)
+        {
+            _batch.Remember(change.Key, _values);
+            _batch.Add(change);
+            change.ApplyTo(_values);
+            return;
+        }
+
         change.ApplyTo(_values);
-        _madeBeforeOpen?.Add(change);
-        _writer?.Enqueue([change]);
+        Save([change]);
+    }
+
+    // One group: one journal record and one commit.
+    private void Save(SettingChange[] group)
+    {
+        _madeBeforeOpen?.AddRange(group);
+        _writer?.Enqueue(group);
     }
 
     /// <summary>Whether a change made on a fresh profile, before the save could be read, may go over <paramref name="saved"/>: only where the save holds nothing.</summary>

@@ -34,6 +34,24 @@ public class ShippedContentTests : GameTest
     }
 
     [Fact]
+    public void The_rifles_leave_at_790_to_950_metres_a_second_in_catalogue_order_and_their_scopes_show_the_target()
+    {
+        var weapons = new SceneObject("MainScripts").AddComponent<WeaponsManager>().AllWeapons;
+        var velocities = weapons.Select(weapon => weapon.MuzzleVelocity).ToList();
+
+        Assert.Equal(790f, velocities[0]);
+        Assert.Equal(950f, velocities[^1]);
+        Assert.Equal(velocities.Order(), velocities);
+        Assert.Equal(velocities.Count, velocities.Distinct().Count());
+        Assert.All(weapons, weapon => Assert.Equal(Weapon.DefaultZero, weapon.Zero));
+        Assert.True(weapons[0].MaxZoom >= 8, $"the starting rifle reaches {weapons[0].MaxZoom}x");
+        Assert.True(weapons.Max(weapon => weapon.MaxZoom) >= 16);
+        // The chest box, 0.42 m wide, at 70 m through the starting rifle's strongest zoom in a 1280 x 720 window.
+        var pixelsPerRadian = 360f / MathF.Tan(MissionRifle.StrongestZoomFov(weapons[0].MaxZoom) * 0.5f * Maths.Deg2Rad);
+        Assert.True(0.42f / 70f * pixelsPerRadian >= 40f);
+    }
+
+    [Fact]
     public void The_weapons_file_lists_eight_rifles_with_full_upgrade_tables()
     {
         var weapons = new SceneObject("MainScripts").AddComponent<WeaponsManager>().AllWeapons;

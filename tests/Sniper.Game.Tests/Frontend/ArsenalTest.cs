@@ -5,7 +5,8 @@ namespace Sniper.Game.Tests.Frontend;
 /// <summary>Base of the weapon screen and store tests: the shipped content, the main-scripts object, and the screen opened.</summary>
 public abstract class ArsenalTest : ScreenClickTest
 {
-    protected ArsenalTest()
+    protected ArsenalTest(SettingsStore? settings = null)
+        : base(settings)
     {
         Templates.Create(MainParentTemplate.Name)!.KeepAcrossScenes();
         Runtime.Step(Frame);
@@ -32,6 +33,28 @@ public abstract class ArsenalTest : ScreenClickTest
         Screen.OpenWeaponBuyScreen();
         Runtime.Run(2, Frame);
     }
+
+    /// <summary>Ends the run and starts another over the same store: a fresh main-scripts object reads the saves again.</summary>
+    protected void Restart()
+    {
+        SceneObject.Destroy(SceneObject.FindWithTag(MainScripts.Tag)!);
+        Runtime.Step(Frame);
+        Templates.Create(MainParentTemplate.Name)!.KeepAcrossScenes();
+        Runtime.Step(Frame);
+    }
+
+    /// <summary>Clicks a button of the weapon screen's bottom menu by name ("Next Weapon", "Weapon Store Button", …).</summary>
+    protected void ClickMenu(string name) => ClickOn(Screen.BottomMenuPanel!.Transform.Find(name)!.SceneObject.GetComponent<UiButton>()!);
+
+    /// <summary>Clicks the store's button of weapon <paramref name="index"/> in the shown category.</summary>
+    protected void ClickListed(int index) => ClickOn(Store_.weaponListGameObj[index].GetComponentInChildren<UiButton>()!);
+
+    /// <summary>Clicks the store's button of category <paramref name="index"/>.</summary>
+    protected void ClickCategory(int index) =>
+        ClickOn(Store_.weaponCatParent!.GetChild(index).SceneObject.GetComponentInChildren<UiButton>()!);
+
+    /// <summary>Clicks the BACK button of the store's strip, back to the weapon screen.</summary>
+    protected void LeaveStore() => ClickOn(Store_.btnEquipe!.SceneObject.Transform.Parent!.Find("Back")!.SceneObject.GetComponent<UiButton>()!);
 
     protected static UiText Text(SceneObject root, string path) => root.Transform.Find(path)!.SceneObject.GetComponent<UiText>()!;
 }

@@ -74,7 +74,9 @@ public class CharacterSelectionTests : ScreenClickTest
         var screen = OpenWithPrices(300);
         Show(1);
 
-        screen.btnBuy!.OnClick.Invoke();
+        // An owned character hides its buy button, so only the handler can be reached then.
+        if (owned) screen.btnBuy!.OnClick.Invoke();
+        else ClickOn(screen.btnBuy!);
         Runtime.Step(Frame);
 
         Assert.Equal(coins, GlobalValue.TotalCoin);
@@ -197,5 +199,87 @@ public class CharacterSelectionTests : ScreenClickTest
         Assert.False(screen.characterButtons[1].imgShown!.ActiveSelf);
         Assert.True(screen.characterButtons[1].imgChosen!.ActiveSelf);
         Assert.Single(screen.characterButtons, b => b.imgChosen!.ActiveSelf);
+    }
+
+    private void ClickArrow(string name) => ClickOn(Screen.SceneObject.Transform.Find(name)!.SceneObject.GetComponent<UiButton>()!);
+
+    private void AssertShows(int index)
+    {
+        var entry = CharacterFile.Load()[index];
+        Assert.Equal((index, index), (Screen.currentSelectedCharacter, Screen.selectedIndex));
+        Assert.Equal(entry.name.ToUpperInvariant(), Screen.txtName!.Text);
+        Assert.Equal(entry.price.ToString(System.Globalization.CultureInfo.InvariantCulture), Screen.txtPlayerPrice!.Text);
+        Assert.Equal(entry.weapon, Screen.txtWeapon!.Text);
+        Assert.Equal(GlobalValue.TotalCoin.ToString(System.Globalization.CultureInfo.InvariantCulture), Screen.txtTotalCoins!.Text);
+        Assert.Equal(
+            new[] { entry.damage, entry.range, entry.stability, entry.reload, entry.maxZoom }.Select(r => r / 100f),
+            new[] { Screen.damageSlider!, Screen.rangeSlider!, Screen.stabilitySlider!, Screen.reloadSlider!, Screen.maxZoomSlider! }.Select(b => b.Value));
+        var names = CharacterFile.Load().Select(c => "Character " + c.name).ToHashSet();
+        var models = SceneObject.FindComponents<Sniper.Platform.Animation.ClipPlayer>().Select(c => c.SceneObject).Where(o => names.Contains(o.Name)).ToList();
+        Assert.Equal("Character " + entry.name, Assert.Single(models).Name);
+        Assert.Same(Screen.character, models[0]);
+        var held = models[0].Transform.FindDeep("Held Rifle")!.SceneObject;
+        Assert.Equal(entry.weapon, held.GetComponent<ry_WeaponCustomization>()!.weaponName);
+        Assert.Same(models[0].Transform.FindDeep("RightHand"), held.Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData(0, "Right Arrow", 1)]
+    [InlineData(1, "Right Arrow", 2)]
+    [InlineData(2, "Right Arrow", 3)]
+    [InlineData(3, "Right Arrow", 4)]
+    [InlineData(4, "Right Arrow", 0)]
+    [InlineData(0, "Left Arrow", 4)]
+    [InlineData(1, "Left Arrow", 0)]
+    [InlineData(2, "Left Arrow", 1)]
+    [InlineData(3, "Left Arrow", 2)]
+    [InlineData(4, "Left Arrow", 3)]
+    public void Each_arrow_click_steps_to_the_next_character_and_shows_all_of_its_labels_bars_and_one_model(int from, string arrow, int to)
+    {
+        GlobalValue.CurrentWeaponID = from;
+        GlobalValue.TotalCoin = 1234;
+        Open();
+        AssertShows(from);
+        swaps = 0;
+
+        ClickArrow(arrow);
+
+        AssertShows(to);
+        Assert.Equal(2, swaps);
+        Assert.Equal(from, GlobalValue.CurrentWeaponID);
+    }
+
+    [Fact]
+    public void Walking_the_whole_list_both_ways_by_clicks_shows_each_character_whole_every_step()
+    {
+        var screen = Open();
+        var count = screen.characterSelection!.characters.Count;
+        for (var step = 1; step <= count; step++)
+        {
+            ClickArrow("Right Arrow");
+            AssertShows(step % count);
+        }
+        for (var step = count - 1; step >= 0; step--)
+        {
+            ClickArrow("Left Arrow");
+            AssertShows(step);
+        }
+        Show(3);
+        AssertShows(3);
+    }
+
+    [Fact]
+    public void The_store_button_opens_the_currency_popup_and_charges_nothing()
+    {
+        GlobalValue.TotalCoin = 700;
+        var screen = Open();
+        var clicks = CountClicks();
+        Assert.Null(SceneObject.Find(CurrencyPopupTemplates.StorePopup));
+
+        ClickOn(screen.btnStore!);
+
+        Assert.NotNull(SceneObject.Find(CurrencyPopupTemplates.StorePopup));
+        Assert.Equal(700, GlobalValue.TotalCoin);
+        Assert.Equal(1, clicks().Simple);
     }
 }

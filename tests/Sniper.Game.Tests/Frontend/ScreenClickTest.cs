@@ -9,7 +9,8 @@ namespace Sniper.Game.Tests.Frontend;
 /// </summary>
 public abstract class ScreenClickTest : GameTest
 {
-    protected ScreenClickTest()
+    protected ScreenClickTest(SettingsStore? settings = null)
+        : base(settings)
     {
         Runtime.GetSystem<InputSystem>().Source = Devices;
         GameTemplates.RegisterAll(Runtime);

@@ -89,6 +89,23 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_difficulty_button_goes_from_normal_to_hard_to_easy_and_the_choice_survives_a_restart()
+    {
+        var screen = Open();
+        Assert.Equal("DIFFICULTY: NORMAL", Text("Difficulty Button"));
+
+        screen.NextDifficulty();
+        Assert.Equal("DIFFICULTY: HARD", Text("Difficulty Button"));
+        screen.NextDifficulty();
+        Assert.Equal("DIFFICULTY: EASY", Text("Difficulty Button"));
+        Restart();
+
+        Assert.Equal(Difficulty.Easy, DifficultySetting.Mode);
+        Open();
+        Assert.Equal("DIFFICULTY: EASY", Text("Difficulty Button"));
+    }
+
+    [Fact]
     public void A_rebound_key_drives_its_action_and_the_old_one_no_longer_does()
     {
         var screen = Open();

@@ -20,7 +20,7 @@ public class WeaponScreenTests : ArsenalTest
         OpenScreen();
 
         Assert.Equal("DRAGON HUNTER", Stats.Name!.Text);
-        Assert.Equal(["60", "600ft", "30%", "4x", "5", "3.5s"],
+        Assert.Equal(["60", "600 m", "30%", "12x", "5", "3.5s"],
             new[] { Stats.DamageText, Stats.RangeText, Stats.StabilityText, Stats.MaxZoomText, Stats.ClipSizeText, Stats.ReloadText }.Select(t => t!.Text));
         Assert.All(UpgradeTexts(Stats), t => Assert.Equal("", t.Text));
         Assert.NotNull(Screen.SelectedWeapon!.Transform.FindDeep("Scope"));
@@ -120,7 +120,7 @@ public class WeaponScreenTests : ArsenalTest
     {
         GlobalValue.TotalCoin = 1500;
         OpenScreen();
-        Screen.ChangeWeapon(1);
+        ClickMenu("Next Weapon");
         Assert.Equal("NIGHT OWL", Screen.ShownWeapon!.Name);
 
         ClickOn(Screen.btnBuyWeapon!);
@@ -137,7 +137,7 @@ public class WeaponScreenTests : ArsenalTest
     {
         GlobalValue.TotalCoin = 1499;
         OpenScreen();
-        Screen.ChangeWeapon(1);
+        ClickMenu("Next Weapon");
 
         ClickOn(Screen.btnBuyWeapon!);
 
@@ -153,8 +153,8 @@ public class WeaponScreenTests : ArsenalTest
     {
         GlobalValue.TotalCoin = coins;
         OpenScreen();
-        Screen.OpenUpgradeScreen();
-        Screen.ChooseUpgrade(Enums.Upgrade.Muzzle);
+        ClickMenu("Upgrade Button");
+        ClickOn(Screen.UpgradeMenuPanel!.Transform.Find("Muzzle Upgrade")!.SceneObject.GetComponent<UiButton>()!);
         Assert.Equal(100, Screen.NextUpgrade(Enums.Upgrade.Muzzle)!.Price);
 
         ClickOn(Screen.btnBuyUpgrade!);

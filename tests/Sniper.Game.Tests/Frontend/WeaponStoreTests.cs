@@ -12,8 +12,8 @@ public class WeaponStoreTests : ArsenalTest
 
         Assert.Equal([false, false, true, true], Enumerable.Range(0, 4).Select(Locked));
 
-        Store_.weaponsAsset.weaponsData[0].weaponsList[3].buy = true;
-        Store_.WeaponCategoryClick(0, 0);
+        Catalogue.GetWeaponWithName("GHOST MARKSMAN")!.Purchased = true;
+        ClickCategory(0);
         Assert.Equal([false, false, true, false], Enumerable.Range(0, 4).Select(Locked));
     }
 
@@ -23,7 +23,7 @@ public class WeaponStoreTests : ArsenalTest
         OpenStore();
         Assert.True(Store_.winCustomization!.ActiveSelf);
 
-        Store_.WeaponListClick(0, 2);
+        ClickListed(2);
 
         Assert.False(Store_.btnEquipe!.SceneObject.ActiveSelf);
         Assert.False(Store_.btnEquiped!.ActiveSelf);
@@ -37,20 +37,20 @@ public class WeaponStoreTests : ArsenalTest
         Catalogue.WeaponPurchased("NIGHT OWL");
         Catalogue.SelectWeapon("DRAGON HUNTER");
         OpenStore();
-        Store_.WeaponListClick(0, 1);
+        ClickListed(1);
         Assert.True(Store_.btnEquipe!.SceneObject.ActiveSelf);
 
-        Store_.EquipeClick();
+        ClickOn(Store_.btnEquipe);
 
         Assert.Equal((0, 1), (Store_.catId_, Store_.listId_));
         Assert.Equal("NIGHT OWL", Catalogue.SelectedWeapon!.Name);
         Assert.True(Store_.btnEquiped!.ActiveSelf);
         Assert.Equal([false, true], Store_.weaponsAsset.weaponsData[0].weaponsList.Take(2).Select(w => w.selected));
 
-        Screen.CloseWeaponBuyScreen();
+        LeaveStore();
         Runtime.Scenes.LoadNow(WeaponSelectionScene.SceneName);
         Runtime.Step(Frame);
-        Screen.OpenWeaponBuyScreen();
+        ClickMenu("Weapon Store Button");
         Runtime.Run(2, Frame);
         Assert.Equal((0, 1), (Store_.catId_, Store_.listId_));
     }
@@ -59,19 +59,23 @@ public class WeaponStoreTests : ArsenalTest
     public void Equipping_a_weapon_the_catalogue_does_not_own_leaves_the_mission_rifle_alone()
     {
         OpenStore();
-        Store_.WeaponListClick(0, 1);
+        ClickListed(1);
 
-        Store_.EquipeClick();
+        ClickOn(Store_.btnEquipe!);
 
         Assert.Equal("DRAGON HUNTER", Catalogue.SelectedWeapon!.Name);
-        Screen.CloseWeaponBuyScreen();
-        Assert.Equal("NIGHT OWL", Screen.ShownWeapon!.Name);
-        Assert.StartsWith("BUY", Screen.txtBuyWeapon!.Text, StringComparison.Ordinal);
+        Assert.NotNull(SceneObject.FindComponent<FundsController>());
+        LeaveStore();
+        Assert.Equal("DRAGON HUNTER", Screen.ShownWeapon!.Name);
+        Assert.Equal("EQUIPPED", Screen.txtBuyWeapon!.Text);
     }
 
     [Theory]
     [InlineData(-1, 0)]
+    [InlineData(0, -1)]
+    [InlineData(0, 4)]
     [InlineData(0, 9)]
+    [InlineData(2, 0)]
     [InlineData(5, 0)]
     public void A_click_outside_the_lists_is_ignored(int cat, int item)
     {

@@ -7,7 +7,12 @@ public class LevelOneFightTests : MissionSceneTest
 {
     private readonly Xunit.Abstractions.ITestOutputHelper output;
 
-    public LevelOneFightTests(Xunit.Abstractions.ITestOutputHelper output) => this.output = output;
+    public LevelOneFightTests(Xunit.Abstractions.ITestOutputHelper output)
+    {
+        this.output = output;
+        // The levels as their files write them: Hard softens nothing.
+        DifficultySetting.Mode = Difficulty.Hard;
+    }
 
     [Fact]
     public void A_guard_hears_the_first_shot_turns_chases_and_shoots_until_the_player_kills_him_and_civilians_flee()

@@ -27,7 +27,7 @@ public class MissionRifleTests : MissionSceneTest
         Assert.Equal(weapon.ClipSize, Rifle.ClipSize);
         Assert.Equal(weapon.ClipSize, Rifle.BulletsLeft);
         Assert.Equal(weapon.Damage, Rifle.Damage);
-        Assert.Equal(weapon.Range * MissionRifle.MetresPerFoot, Rifle.Range, 3);
+        Assert.Equal(weapon.Range, Rifle.Range, 3);
         Assert.Equal(weapon.ReloadTime, Rifle.ReloadTime, 4);
         Assert.Equal(MissionRifle.StrongestZoomFov(weapon.MaxZoom), Scope.zoomSlider!.MinValue, 3);
         Assert.Equal(weapon.MaxZoom, MissionHud.Magnification(Scope.zoomSlider.MinValue), 2);

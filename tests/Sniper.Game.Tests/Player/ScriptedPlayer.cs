@@ -2,6 +2,7 @@ using Sniper.Platform.Ads;
 using Sniper.Platform.Fps;
 using Sniper.Platform.Input;
 using Sniper.Platform.Physics;
+using Sniper.Platform.Rendering;
 using Sniper.Platform.Replay;
 using Sniper.Platform.UI;
 
@@ -12,6 +13,7 @@ namespace Sniper.Game.Tests.Player;
 /// pointer, turns with mouse movement, scopes with the right button, fires with the left, reloads
 /// with R. It looks at the scene only as a player's eyes would, to see buttons, the crosshair, the
 /// characters and whether a civilian stands in the line of fire. Every frame goes through a recorder.
+/// Without <see cref="HumanLimits"/> it aims exactly and at once; with them it plays like a person.
 /// </summary>
 internal sealed class ScriptedPlayer
 {
@@ -28,10 +30,13 @@ internal sealed class ScriptedPlayer
     private int keyCooldown;
     private bool fighting;
     private DamageComponent? focus;
+    private readonly HumanLimits? human;
+    private int hits;
 
-    public ScriptedPlayer(Runtime runtime, int seed)
+    public ScriptedPlayer(Runtime runtime, int seed, HumanLimits? human = null)
     {
         this.runtime = runtime;
+        this.human = human;
         Recorder = new InputRecorder(devices, seed);
         runtime.GetSystem<InputSystem>().Source = Recorder;
     }
@@ -105,6 +110,9 @@ internal sealed class ScriptedPlayer
         lastSeen.Clear();
         fighting = false;
         focus = null;
+        hits = 0;
+        human?.Begin(devices);
+        Round.Landed += CountHit;
         while (Time.ScaledTime - started < MissionLimitSeconds && !Popup("Next Button") && !Popup("Replay Button"))
         {
             if (DismissAd() || RateLater()) continue;
@@ -114,9 +122,27 @@ internal sealed class ScriptedPlayer
             // Shots are counted as the player sees them: by the rounds the clip loses.
             if ((SceneObject.FindComponent<PlayerWeapon>()?.BulletsLeft ?? 0) < rounds) shots++;
         }
+        Round.Landed -= CountHit;
         var completed = Popup("Next Button");
         var civilians = SceneObject.FindComponents<AI>().Count(a => a.IsCivilian && a.CharacterDamageComponent is { Dead: true });
-        return new LevelReport(level, completed, Time.ScaledTime - started, shots, health - player.Damage.HitPoints, civilians);
+        return new LevelReport(level, completed, Time.ScaledTime - started, shots, hits, health - player.Damage.HitPoints, civilians);
+    }
+
+    // A round of the player's that struck a character's hit box.
+    private void CountHit(Round round, RaycastHit hit)
+    {
+        if (hit.Collider?.GetComponent<HitZone>() is not null) hits++;
+    }
+
+    /// <summary>Opens the settings from the main menu and presses the difficulty button until it shows <paramref name="difficulty"/>.</summary>
+    public void ChooseDifficulty(Difficulty difficulty)
+    {
+        runtime.Scenes.LoadNow(GameScenes.StartScene);
+        Await("the main menu", () => runtime.Scenes.Active.Name == "MainMenu", 30f);
+        if (Find("OK Button") is not null) Click("OK Button");
+        Click("Options Button");
+        for (var presses = 0; presses < 3 && DifficultySetting.Mode != difficulty; presses++) Click("Difficulty Button");
+        Click("Close Button");
     }
 
     // One frame of the fight: pick a target in sight, scope, turn toward it, reload or fire. True when the trigger was pressed.
@@ -145,6 +171,11 @@ internal sealed class ScriptedPlayer
         var chest = target.Transform.Position + new Vector3(0f, ChestHeight, 0f);
         var velocity = lastSeen.TryGetValue(target, out var before) ? (target.Transform.Position - before) / Time.DeltaTime : Vector3.Zero;
         foreach (var seen in SceneObject.FindComponents<DamageComponent>()) lastSeen[seen] = seen.Transform.Position;
+        return human is null ? FireExactly(player, rifle, view, eye, chest, velocity) : FireAsAPerson(human, player, rifle, view, eye, target, chest);
+    }
+
+    private bool FireExactly(FpsPlayer player, PlayerWeapon rifle, Camera view, Vector3 eye, Vector3 chest, Vector3 velocity)
+    {
         var aim = PlayerAim.AimPoint(eye, chest, velocity);
         if (ScopeHandler.ins?.scopeImage is { ActiveInHierarchy: false } && ScopeHandler.ins.showScope == false)
         {
@@ -152,10 +183,34 @@ internal sealed class ScriptedPlayer
             return false;
         }
         // The reticle sits at the view's centre, which the rifle's sway turns away from the camera's forward.
-        var error = Turn(Vector3.Transform(Vector3.UnitZ, view.ViewRotation), aim - eye, player);
+        var error = Turn(Vector3.Transform(Vector3.UnitZ, view.ViewRotation), aim - eye, player, float.MaxValue);
         var tolerance = MathF.Atan2(0.18f, Vector3.Distance(eye, aim)) / Maths.Deg2Rad;
         if (error > tolerance || !rifle.CanFire || !ClearOfCivilians(eye, aim)) return false;
         Press(0);
+        fighting = true;
+        return true;
+    }
+
+    // Through the scope, at a person's speed, with the hold the scope reads and the breath held.
+    private bool FireAsAPerson(HumanLimits limits, FpsPlayer player, PlayerWeapon rifle, Camera view, Vector3 eye, DamageComponent target, Vector3 chest)
+    {
+        limits.AfterShot(devices, rifle.CanFire);
+        var (seenChest, velocity) = limits.Perceive(target, chest);
+        if (limits.Reacting) return false;
+        var scoped = ScopeHandler.ins?.scopeImage is { ActiveInHierarchy: true };
+        if (!ScopeHandler.toggleZoom)
+        {
+            Press(1);
+            return false;
+        }
+        if (scoped && ScopeHandler.ins!.zoomSlider is { } zoom && zoom.Value > HumanLimits.ScopedFieldOfView + 1f) devices.Scroll(1f);
+        var aim = limits.AimPoint(eye, seenChest, velocity, view.Transform.Right);
+        var error = Turn(Vector3.Transform(Vector3.UnitZ, view.ViewRotation), aim - eye, player, HumanLimits.TurnLimit(scoped));
+        var tolerance = HumanLimits.Tolerance(Vector3.Distance(eye, aim));
+        if (!limits.Steady(devices, error, tolerance, scoped)) return false;
+        if (error > tolerance || !rifle.CanFire || !ClearOfCivilians(eye, aim)) return false;
+        Press(0);
+        limits.Fired();
         fighting = true;
         return true;
     }
@@ -199,8 +254,8 @@ internal sealed class ScriptedPlayer
         return true;
     }
 
-    // Moves the mouse to turn the view toward a direction; returns the angle still to go, in degrees.
-    private float Turn(Vector3 forward, Vector3 wanted, FpsPlayer player)
+    // Moves the mouse to turn the view toward a direction, by at most the limit in degrees; returns the angle still to go, in degrees.
+    private float Turn(Vector3 forward, Vector3 wanted, FpsPlayer player, float limit)
     {
         var yaw = MathF.Atan2(forward.X, forward.Z) / Maths.Deg2Rad;
         var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) / Maths.Deg2Rad;
@@ -210,7 +265,9 @@ internal sealed class ScriptedPlayer
         var dYaw = Maths.DeltaAngle(yaw, wantYaw);
         var dPitch = wantPitch - pitch;
         var degreesPerPixel = runtime.GetSystem<InputSystem>().MouseSensitivity * MouseLook.Sensitivity * (player.MouseLook?.SensitivityScale ?? 1f);
-        var move = new Vector2(dYaw, -dPitch) * (0.6f / degreesPerPixel);
+        var turn = new Vector2(dYaw, -dPitch) * 0.6f;
+        if (turn.Length() > limit) turn *= limit / turn.Length();
+        var move = turn / degreesPerPixel;
         var longest = 300f;
         if (move.Length() > longest) move *= longest / move.Length();
         if (move.LengthSquared() > 1e-6f) devices.MoveBy(move);

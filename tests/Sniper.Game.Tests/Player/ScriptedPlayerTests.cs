@@ -2,7 +2,10 @@ using Sniper.Platform.Replay;
 
 namespace Sniper.Game.Tests.Player;
 
-/// <summary>The scripted player plays the whole game through the devices and wins every level without hurting a civilian.</summary>
+/// <summary>
+/// The scripted player plays the whole game through the devices and wins every level without hurting a
+/// civilian; held to a person's limits it still wins the first levels on Normal and all of them on Easy.
+/// </summary>
 public sealed class ScriptedPlayerTests : GameTest
 {
     private const int Levels = 10;
@@ -48,6 +51,23 @@ public sealed class ScriptedPlayerTests : GameTest
         Assert.All(reports, r => Assert.Equal(0, r.CiviliansKilled));
         var campaign = LevelsManager.Instance!;
         Assert.All(campaign.Cities[0].MissionGroups[0].Missions.Take(3), m => Assert.True(m.Completed, m.Name));
+    }
+
+    [Theory]
+    [InlineData(Difficulty.Normal, 3)]
+    [InlineData(Difficulty.Easy, 10)]
+    public void A_player_with_human_limits_wins_the_first_levels(Difficulty difficulty, int levels)
+    {
+        var player = new ScriptedPlayer(Runtime, seed: 2028, new HumanLimits(seed: 7));
+        player.ChooseDifficulty(difficulty);
+
+        var reports = player.PlayLevels(levels);
+
+        foreach (var report in reports) output.WriteLine($"{difficulty,-6} {report}");
+        Assert.Equal(difficulty, DifficultySetting.Mode);
+        Assert.Equal(levels, reports.Count);
+        Assert.All(reports, r => Assert.True(r.Completed, r.ToString()));
+        Assert.All(reports, r => Assert.Equal(0, r.CiviliansKilled));
     }
 
     // The recorded run played back in a fresh game from the same empty save.

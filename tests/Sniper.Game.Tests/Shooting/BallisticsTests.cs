@@ -140,6 +140,44 @@ public class BallisticsTests : GameTest
         Assert.Equal(Ballistics.Drift(wind, Velocity, 200f).X, landedAt.X, 2);
     }
 
+    [Theory]
+    [InlineData(790f, 0f)]
+    [InlineData(950f, 0f)]
+    [InlineData(790f, -20f)]
+    [InlineData(870f, 12f)]
+    public void A_round_aimed_at_a_point_at_the_zero_strikes_within_two_centimetres_of_it(float velocity, float pitch)
+    {
+        BallisticsSetting.Mode = BallisticsMode.Normal;
+        var sight = new Vector3(0f, MathF.Sin(pitch * Maths.Deg2Rad), MathF.Cos(pitch * Maths.Deg2Rad));
+        var aimPoint = sight * Weapon.DefaultZero;
+        Wall(aimPoint + sight * 0.005f, new Vector3(10f, 10f, 0.01f)).Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0f, -pitch * Maths.Deg2Rad, 0f);
+        var rifle = new SceneObject("Rifle");
+        var weapon = rifle.AddComponent<PlayerWeapon>();
+        weapon.Range = 1000f;
+        var launcher = rifle.AddComponent<RoundLauncher>();
+        launcher.muzzleVelocity = velocity;
+        Runtime.Step(Frame);
+
+        launcher.Launch(weapon, new Ray(Vector3.Zero, sight));
+        FlyOut(Frame);
+
+        Assert.NotNull(landedOn);
+        Assert.InRange(Vector3.Distance(aimPoint, landedAt), 0f, 0.02f);
+    }
+
+    [Fact]
+    public void The_starting_rifle_zeroed_at_100_m_keeps_a_centre_hold_on_the_chest_to_200_m_and_needs_holdover_past_it()
+    {
+        var starter = new SceneObject("MainScripts").AddComponent<WeaponsManager>().AllWeapons[0];
+        const float halfChest = 0.17f;
+
+        Assert.Equal(100f, starter.Zero);
+        Assert.InRange(starter.MuzzleVelocity, 790f, 950f);
+        foreach (var distance in new[] { 20f, 70f, 100f, 150f, 200f })
+            Assert.InRange(Ballistics.DropBelowSight(starter.MuzzleVelocity, starter.Zero, distance), -halfChest, halfChest);
+        Assert.True(Ballistics.DropBelowSight(starter.MuzzleVelocity, starter.Zero, 300f) > halfChest * 2f);
+    }
+
     private sealed class Mover : Component
     {
         public Vector3 velocity;

@@ -4,7 +4,12 @@ public class BreathTests : GameTest
 {
     private readonly BreathControl breath;
 
-    public BreathTests() => breath = new SceneObject("Sway").AddComponent<BreathControl>();
+    public BreathTests()
+    {
+        // The rifle's own sway, which Hard leaves as the weapon gives it.
+        DifficultySetting.Mode = Difficulty.Hard;
+        breath = new SceneObject("Sway").AddComponent<BreathControl>();
+    }
 
     private void Hold(float seconds, bool scoped = true, bool held = true)
     {

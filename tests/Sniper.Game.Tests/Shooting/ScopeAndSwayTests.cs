@@ -4,6 +4,9 @@ namespace Sniper.Game.Tests.Shooting;
 
 public class ScopeAndSwayTests : RigTest
 {
+    // The rifle's own sway, which Hard leaves as the weapon gives it.
+    public ScopeAndSwayTests() => DifficultySetting.Mode = Difficulty.Hard;
+
     [Theory]
     [InlineData(-5, 1)]
     [InlineData(0, 1)]

@@ -232,6 +232,61 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(3, reopened.GetInt("after"));
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Writes_made_together_are_all_kept_and_read_at_once_inside(StoreKind kind)
+    {
+        RoundTrip(
+            kind,
+            store =>
+            {
+                store.SetInt("gone", 1);
+                store.WriteTogether(() =>
+                {
+                    store.SetInt("TotalCoins", 100);
+                    Assert.Equal(100, store.GetInt("TotalCoins"));
+                    store.WriteTogether(() => store.SetString("owned", "NIGHT OWL"));
+                    store.SetInt("TotalCoins", 40);
+                    store.DeleteKey("gone");
+                    store.SetFloat("volume", 0.5f);
+                });
+            },
+            store =>
+            {
+                Assert.Equal(40, store.GetInt("TotalCoins"));
+                Assert.Equal("NIGHT OWL", store.GetString("owned"));
+                Assert.Equal(0.5f, store.GetFloat("volume"));
+                Assert.False(store.HasKey("gone"));
+            });
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Writes_together_that_throw_are_undone_and_never_reach_the_file(StoreKind kind)
+    {
+        RoundTrip(
+            kind,
+            store =>
+            {
+                store.SetInt("TotalCoins", 500);
+                store.SetString("kept", "yes");
+                Assert.Throws<InvalidOperationException>(() => store.WriteTogether(() =>
+                {
+                    store.SetInt("TotalCoins", 0);
+                    store.SetInt("new", 1);
+                    store.DeleteKey("kept");
+                    throw new InvalidOperationException("the grant failed");
+                }));
+                Assert.Throws<InvalidOperationException>(() => store.WriteTogether(store.DeleteAll));
+            },
+            store =>
+            {
+                Assert.Equal(500, store.GetInt("TotalCoins"));
+                Assert.False(store.HasKey("new"));
+                Assert.Equal("yes", store.GetString("kept"));
+            });
+    }
+
     [Fact]
     public void An_in_memory_store_has_no_file()
     {
