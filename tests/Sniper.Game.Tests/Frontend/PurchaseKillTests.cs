@@ -29,6 +29,12 @@ public sealed class PurchaseKillTests : ArsenalTest, IDisposable
         _kills.Mark();
 
         buy();
+        // The writer commits off the frame; a kill before it does leaves the purchase whole in the journal.
+        for (var waited = 0; Store.Waiting > 0; waited++)
+        {
+            Assert.True(waited < 2000, "the purchase never reached the file");
+            Thread.Sleep(5);
+        }
 
         var paid = coins - GlobalValue.TotalCoin;
         Assert.True(paid > 0 && granted(Store), $"the {purchase} was not bought");
