@@ -12,7 +12,8 @@ namespace Sniper.Bench.Reliability;
 /// acknowledged writes that are missing and opens that found the file damaged. Modes: "plain"; "locked",
 /// where another connection holds the file locked from before the writer starts until a random moment
 /// (or the kill), and the frames of a game writing during such a lock are timed; "full", on a 600 KB
-/// tmpfs filled to a random few kilobytes of free space, freed at a random moment in half the trials.
+/// tmpfs filled to within 0 to 160 KB of full (SQLite's shared-memory file alone takes 32 KB), freed
+/// at a random moment in half the trials.
 /// Run: dotnet run -c Release --project bench/Sniper.Bench -- store-kill [trials] [plain|locked|full]
 /// </summary>
 public static class StoreKillTrials
@@ -94,7 +95,7 @@ public static class StoreKillTrials
                 var locker = Lock(path);
                 return Later(endAfter, locker.Dispose);
             case "full":
-                disk!.FillLeaving(random.Next(0, 48 * 1024));
+                disk!.FillLeaving(random.Next(0, 160 * 1024));
                 return random.Next(2) == 0 ? Later(endAfter, disk.Free) : () => { };
             default:
                 return () => { };
