@@ -41,7 +41,7 @@ public class MissionLayout
         var text = TextResources.Load(name);
         if (text is null) return null;
         var layout = FromText(name, text, out var problem);
-        if (layout is null) Log.Warning($"The mission layout '{name}' could not be read ({problem}); the level is left empty.");
+        if (layout is null) Log.Warning($"The mission layout '{name}' could not be read ({problem}); the level cannot be played.");
         return layout;
     }
 
@@ -80,8 +80,8 @@ public class MissionLayout
         return true;
     }
 
-    /// <summary>The most deaths a level may ask for, and the most targets and civilians it may hold.</summary>
-    public const int MaxTargets = 100;
+    /// <summary>The most deaths (and hunters) a level may ask for, and the most targets and civilians it may hold: room for the largest worlds' crowds.</summary>
+    public const int MaxTargets = 1000;
 
     /// <summary>The most waypoints of one patrol, and the most hunter spawn points, a level may list.</summary>
     public const int MaxWaypoints = 64;

@@ -38,7 +38,7 @@ public sealed class DeviceServices : IRuntimeSystem
     /// <summary>Every address opened so far, in order.</summary>
     public IReadOnlyList<string> OpenedUrls => openedUrls;
 
-    /// <summary>A short message for the player (after a share, or a mission that could not be loaded), or null.</summary>
+    /// <summary>A short message for the player (after a share, or why a screen came back), or null.</summary>
     public string? Notice { get; private set; }
 
     /// <summary>Real time until which the notice shows.</summary>
@@ -86,7 +86,7 @@ public sealed class DeviceServices : IRuntimeSystem
         ShowNotice("Link copied to the clipboard", 3f);
     }
 
-    /// <summary>Shows <paramref name="text"/> as the short notice for <paramref name="seconds"/> of real time, replacing any other.</summary>
+    /// <summary>Shows <paramref name="text"/> as the notice for <paramref name="seconds"/> real seconds, replacing any other.</summary>
     public void ShowNotice(string text, float seconds)
     {
         Notice = text;
