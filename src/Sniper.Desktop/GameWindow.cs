@@ -63,7 +63,7 @@ internal sealed class GameWindow
                 Log.Error(replayError!);
                 return 2;
             }
-            return CrashGuard.Run(() => new GameWindow(options, runtime, recorded).Play());
+            return CrashGuard.Run(() => new GameWindow(options, runtime, recorded).Play(dataFolder));
         }
         finally
         {
@@ -73,7 +73,7 @@ internal sealed class GameWindow
         }
     }
 
-    private int Play()
+    private int Play(string dataFolder)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags);
@@ -86,7 +86,7 @@ internal sealed class GameWindow
         Raylib.SetWindowMinSize(320, 180);
         if (options.Fullscreen) GoFullscreen();
 
-        var device = new DesktopDevice();
+        var device = new DesktopDevice(dataFolder);
         var services = runtime.GetSystem<DeviceServices>();
         services.Backend = device;
         services.LaunchesUrls = true;
@@ -164,13 +164,13 @@ internal sealed class GameWindow
             script?.Advance(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var last = frames == options.Frames || script is { Finished: true } || recorded.Finished;
             captured = last && options.Screenshot is not null;
-            Frame(captured);
+            Frame(device, captured);
             if (last || report!.BenchmarkDone) break;
         }
-        if (options.Screenshot is not null && !captured) Frame(capture: true);
+        if (options.Screenshot is not null && !captured) Frame(device, capture: true);
     }
 
-    private void Frame(bool capture)
+    private void Frame(DesktopDevice device, bool capture)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         world.ScreenWidth = width;
@@ -185,6 +185,7 @@ internal sealed class GameWindow
         report.UiDone();
         report.DrawOverlay();
         if (capture) Screenshot.Write(options.Screenshot!);
+        device.WritePendingScreenshot();
         Raylib.EndDrawing();
         report.EndFrame(renderer);
         if (!ReferenceEquals(drawnScene, runtime.Scenes.Active)) NoteFirstDraw();

@@ -1,4 +1,5 @@
 using Sniper.Platform.Ads;
+using Sniper.Platform.Device;
 
 /// <summary>
 /// The game's one contact with advertising: two banners, an interstitial and a rewarded ad on the
@@ -198,6 +199,48 @@ public class AdmobManager : Singleton<AdmobManager>, IOmbrixAdsListener
         {
             Log.Error("Exception Generated " + e);
         }
+    }
+
+    /// <summary>How long a free-cash press waits for a video to load before saying none came, real seconds.</summary>
+    public const float VideoWaitSeconds = 30f;
+
+    private bool waitingForVideo;
+
+    /// <summary>True when either network has a rewarded video to show now.</summary>
+    public bool RewardedVideoReady =>
+        OmbrixAds.IsReady(rewardedVideoPlacement) || (rewardedAd != null && rewardedAd.IsLoaded());
+
+    /// <summary>
+    /// A rewarded-video press that always answers: the video shows now when one is ready; otherwise
+    /// the player is told it is loading, one is requested, and it shows (and pays) the moment it is
+    /// ready, or after <see cref="VideoWaitSeconds"/> the player is told none is available.
+    /// </summary>
+    public void ShowRewardedVideoWhenReady()
+    {
+        if (!Acting) return;
+        if (RewardedVideoReady)
+        {
+            ShowRewardedVideo();
+            return;
+        }
+        DeviceKit.ShowNotice("Loading the video... it plays as soon as it is ready", VideoWaitSeconds);
+        ShowRewardedVideo();
+        if (waitingForVideo) return;
+        waitingForVideo = true;
+        StartRoutine(ShowVideoOnceReady());
+    }
+
+    private IEnumerator ShowVideoOnceReady()
+    {
+        var until = Time.RealTime + VideoWaitSeconds;
+        yield return Wait.Until(() => RewardedVideoReady || Time.RealTime >= until);
+        waitingForVideo = false;
+        if (RewardedVideoReady)
+        {
+            DeviceKit.ClearNotice();
+            ShowRewardedVideo();
+        }
+        else DeviceKit.ShowNotice("No video is available now; try again later");
     }
 
     /// <summary>Pays the pending coin reward once.</summary>

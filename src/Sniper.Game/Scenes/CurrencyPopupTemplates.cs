@@ -38,7 +38,6 @@ public static class CurrencyPopupTemplates
         var controller = root.AddComponent<FundsController>();
         BackClosable.On(root, controller.DisposePopup);
         var balance = ScreenLook.CoinBalance(window, new Vector2(0.5f, 1f), new Vector2(0f, -118f), new Vector2(300f, 76f), 44f);
-        balance.SceneObject.AddComponent<CoinBalanceText>().text = balance;
         Body(window, "Coins unlock characters, and each one brings a weapon into your missions. " +
                      "Win missions to raise your funds.", -218f);
         CloseButton(window).OnClick.AddListener(controller.DisposePopup);

@@ -30,6 +30,7 @@ public static class MainParentTemplate
         root.AddComponent<DeviceNoticeLine>();
         root.AddComponent<SettingsManager>();
         root.AddComponent<StoredSettings>();
+        root.AddComponent<WindowKeys>();
         return root;
     }
 

@@ -59,8 +59,14 @@ public static class Input
     public static Touch GetTouch(int index) =>
         index == 0 && Current.Touch is { } touch ? touch : new Touch(-1, Vector2.Zero, Vector2.Zero, TouchPhase.Canceled);
 
-    /// <summary>True in the frame the device back key (Escape) went down.</summary>
-    public static bool BackPressed => Current.GetKeyDown(Key.Escape);
+    /// <summary>True in the frame the back key went down: Escape, or the gamepad's Start or B; see <see cref="InputSystem.BackPressed"/>.</summary>
+    public static bool BackPressed => Current.BackPressed;
+
+    /// <summary>True in the frame the window lost the keyboard focus.</summary>
+    public static bool FocusLost => Current.FocusLost;
+
+    /// <summary>True in the frame the gamepad button went down.</summary>
+    public static bool GetPadButtonDown(GamepadButton button) => Current.GetPadButtonDown(button);
 
     /// <summary>Whether the mouse is captured for looking; see <see cref="InputSystem.CursorLocked"/>.</summary>
     public static bool CursorLocked

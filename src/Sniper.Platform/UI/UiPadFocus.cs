@@ -1,0 +1,126 @@
+using Sniper.Platform.Input;
+
+namespace Sniper.Platform.UI;
+
+/// <summary>
+/// Drives the widgets from a gamepad: the focus sits on one interactable widget of the topmost canvas
+/// that has any (an open popup before the screen under it), steps to the nearest widget in the
+/// direction of the pad or left stick, and A presses it; on a slider left and right move the value.
+/// The focus shows from the first pad step or press until the pointer moves, and never while the
+/// cursor is locked for play.
+/// </summary>
+internal sealed class UiPadFocus
+{
+    private const int SliderSteps = 20;
+
+    private readonly List<UiSelectable> candidates = new();
+    private readonly Dictionary<UiGraphic, ScreenRect> rects = new();
+
+    /// <summary>The focused widget while the focus shows, else null.</summary>
+    public UiSelectable? Focused { get; private set; }
+
+    /// <summary>The focused widget's window rectangle.</summary>
+    public ScreenRect FocusRect { get; private set; }
+
+    public void Advance(Runtime runtime, UiFrame frame, InputSystem input)
+    {
+        if (input.CursorLocked || input.State.PointerDelta != Vector2.Zero || !input.PadConnected)
+        {
+            SetFocus(null);
+            return;
+        }
+        var step = input.PadMenuStep;
+        var press = input.GetPadButtonDown(GamepadButton.A);
+        Gather(frame);
+        if (Focused != null && !candidates.Contains(Focused)) SetFocus(null);
+        if (Focused == null)
+        {
+            if (step != Vector2.Zero || press) SetFocus(First());
+            return;
+        }
+        FocusRect = RectOf(Focused);
+        if (step != Vector2.Zero && !(Focused is UiSlider slider && step.Y == 0f && Nudge(slider, step.X)))
+            SetFocus(Nearest(step) ?? Focused);
+        if (press && Focused != null)
+        {
+            var focused = Focused;
+            var e = new UiPointerEvent(FocusRect.Center, Vector2.Zero, FocusRect.Center);
+            runtime.Guard(focused, "pad press", () => focused.OnPointerClick(e));
+        }
+    }
+
+    private void Gather(UiFrame frame)
+    {
+        rects.Clear();
+        foreach (var node in frame.Nodes) rects[node.Graphic] = node.Rect;
+        candidates.Clear();
+        var topCanvas = -1;
+        for (var i = 0; i < frame.Selectables.Count; i++)
+        {
+            var selectable = frame.Selectables[i];
+            if (!selectable.IsInteractable || selectable.TargetGraphic == null || !rects.ContainsKey(selectable.TargetGraphic)) continue;
+            var canvas = frame.SelectableCanvases[i];
+            if (canvas > topCanvas)
+            {
+                topCanvas = canvas;
+                candidates.Clear();
+            }
+            if (canvas == topCanvas) candidates.Add(selectable);
+        }
+    }
+
+    private ScreenRect RectOf(UiSelectable selectable) => rects[selectable.TargetGraphic!];
+
+    private UiSelectable? First()
+    {
+        UiSelectable? best = null;
+        var bestKey = (float.MaxValue, float.MaxValue);
+        foreach (var candidate in candidates)
+        {
+            var rect = RectOf(candidate);
+            var key = (MathF.Round(rect.Y / 8f), rect.X);
+            if (key.CompareTo(bestKey) >= 0) continue;
+            best = candidate;
+            bestKey = key;
+        }
+        return best;
+    }
+
+    // Window pixels run y down, the step y up.
+    private UiSelectable? Nearest(Vector2 step)
+    {
+        var from = FocusRect.Center;
+        var direction = new Vector2(step.X, -step.Y);
+        UiSelectable? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var candidate in candidates)
+        {
+            if (ReferenceEquals(candidate, Focused)) continue;
+            var offset = RectOf(candidate).Center - from;
+            var along = Vector2.Dot(offset, direction);
+            if (along <= 1f) continue;
+            var across = MathF.Abs(direction.X * offset.Y - direction.Y * offset.X);
+            var score = along + 2f * across;
+            if (score >= bestScore) continue;
+            best = candidate;
+            bestScore = score;
+        }
+        return best;
+    }
+
+    private static bool Nudge(UiSlider slider, float sign)
+    {
+        slider.Value += sign * (slider.MaxValue - slider.MinValue) / SliderSteps;
+        return true;
+    }
+
+    private void SetFocus(UiSelectable? selectable)
+    {
+        if (ReferenceEquals(selectable, Focused)) return;
+        if (Focused != null && RuntimeObject.IsAlive(Focused)) Focused.HasPadFocus = false;
+        Focused = selectable;
+        if (selectable == null) return;
+        selectable.HasPadFocus = true;
+        FocusRect = RectOf(selectable);
+    }
+}
