@@ -8,26 +8,19 @@ internal sealed class UiFrame
 {
     private readonly List<UiNode> nodes = new();
     private readonly List<UiSelectable> selectables = new();
-    private readonly List<int> selectableCanvases = new();
     private int windowHeight;
-    private int canvasIndex;
 
     public IReadOnlyList<UiNode> Nodes => nodes;
 
     public IReadOnlyList<UiSelectable> Selectables => selectables;
 
-    /// <summary>For each selectable, the draw-order index of its canvas (higher is on top).</summary>
-    public IReadOnlyList<int> SelectableCanvases => selectableCanvases;
-
     public void Build(IReadOnlyList<Canvas> canvases, int width, int height)
     {
         nodes.Clear();
         selectables.Clear();
-        selectableCanvases.Clear();
         windowHeight = height;
-        canvasIndex = 0;
         foreach (var canvas in canvases)
-            Visit(canvas.SceneObject, UiSpace.Window(width, height, canvas.ScaleFor(width, height)), canvasIndex++);
+            Visit(canvas.SceneObject, UiSpace.Window(width, height, canvas.ScaleFor(width, height)));
     }
 
     /// <summary>The topmost raycast-target graphic containing a window point, or null.</summary>
@@ -41,29 +34,25 @@ internal sealed class UiFrame
         return null;
     }
 
-    private void Visit(SceneObject obj, UiSpace space, int canvas)
+    private void Visit(SceneObject obj, UiSpace space)
     {
         var rect = space.ToScreen(windowHeight);
         foreach (var component in obj.Components)
         {
             if (!component.IsActiveAndEnabled || component.IsDestroyed) continue;
             if (component is UiGraphic graphic) nodes.Add(new UiNode(graphic, rect, space.PixelsPerUnit));
-            else if (component is UiSelectable selectable)
-            {
-                selectables.Add(selectable);
-                selectableCanvases.Add(canvas);
-            }
+            else if (component is UiSelectable selectable) selectables.Add(selectable);
         }
         var group = obj.GetComponent<UiLayoutGroup>();
         if (group is { IsActiveAndEnabled: true })
         {
-            group.Arrange(space, (child, childSpace) => Visit(child.SceneObject, childSpace, canvas));
+            group.Arrange(space, (child, childSpace) => Visit(child.SceneObject, childSpace));
             return;
         }
         foreach (var child in obj.Transform.Children)
         {
             if (!child.SceneObject.ActiveSelf) continue;
-            Visit(child.SceneObject, UiLayout.Place(child.SceneObject.GetComponent<UiRect>(), space), canvas);
+            Visit(child.SceneObject, UiLayout.Place(child.SceneObject.GetComponent<UiRect>(), space));
         }
     }
 }

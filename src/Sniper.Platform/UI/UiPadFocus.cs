@@ -3,8 +3,8 @@ using Sniper.Platform.Input;
 namespace Sniper.Platform.UI;
 
 /// <summary>
-/// Drives the widgets from a gamepad: the focus sits on one interactable widget of the topmost canvas
-/// that has any (an open popup before the screen under it), steps to the nearest widget in the
+/// Drives the widgets from a gamepad: the focus sits on one interactable widget that the pointer could
+/// reach at its middle (so an open popup or panel keeps it to its own widgets), steps to the nearest widget in the
 /// direction of the pad or left stick, and A presses it; on a slider left and right move the value.
 /// The focus shows from the first pad step or press until the pointer moves, and never while the
 /// cursor is locked for play.
@@ -54,19 +54,19 @@ internal sealed class UiPadFocus
         rects.Clear();
         foreach (var node in frame.Nodes) rects[node.Graphic] = node.Rect;
         candidates.Clear();
-        var topCanvas = -1;
-        for (var i = 0; i < frame.Selectables.Count; i++)
+        foreach (var selectable in frame.Selectables)
         {
-            var selectable = frame.Selectables[i];
-            if (!selectable.IsInteractable || selectable.TargetGraphic == null || !rects.ContainsKey(selectable.TargetGraphic)) continue;
-            var canvas = frame.SelectableCanvases[i];
-            if (canvas > topCanvas)
-            {
-                topCanvas = canvas;
-                candidates.Clear();
-            }
-            if (canvas == topCanvas) candidates.Add(selectable);
+            if (!selectable.IsInteractable || selectable.TargetGraphic == null || !rects.TryGetValue(selectable.TargetGraphic, out var rect)) continue;
+            if (frame.HitTest(rect.Center) is { } top && Reaches(top, selectable)) candidates.Add(selectable);
         }
+    }
+
+    // The graphic the pointer meets belongs to the widget itself or to one of its children.
+    private static bool Reaches(UiGraphic top, UiSelectable selectable)
+    {
+        for (var t = top.Transform; t is not null; t = t.Parent)
+            if (ReferenceEquals(t.SceneObject, selectable.SceneObject)) return true;
+        return false;
     }
 
     private ScreenRect RectOf(UiSelectable selectable) => rects[selectable.TargetGraphic!];
