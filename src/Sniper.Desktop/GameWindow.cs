@@ -84,6 +84,7 @@ internal sealed class GameWindow
             return 1;
         }
         Raylib.SetWindowMinSize(320, 180);
+        AppIcon.SetOnWindow();
         if (options.Fullscreen) GoFullscreen();
 
         var device = new DesktopDevice(dataFolder);
