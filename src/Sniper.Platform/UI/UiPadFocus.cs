@@ -15,6 +15,11 @@ internal sealed class UiPadFocus
 
     private readonly List<UiSelectable> candidates = new();
     private readonly Dictionary<UiGraphic, ScreenRect> rects = new();
+    private readonly Dictionary<UiSelectable, ScreenRect> shapes = new();
+
+    // Widgets out of line with the focus (no overlap across the step) count only after every one in line;
+    // in line the nearest along the step wins, out of line the least off to the side.
+    private const float OutOfLine = 100000f;
 
     /// <summary>The focused widget while the focus shows, else null.</summary>
     public UiSelectable? Focused { get; private set; }
@@ -54,11 +59,20 @@ internal sealed class UiPadFocus
         rects.Clear();
         foreach (var node in frame.Nodes) rects[node.Graphic] = node.Rect;
         candidates.Clear();
+        shapes.Clear();
         foreach (var selectable in frame.Selectables)
         {
-            if (!selectable.IsInteractable || selectable.TargetGraphic == null || !rects.TryGetValue(selectable.TargetGraphic, out var rect)) continue;
+            if (!selectable.IsInteractable || Shape(selectable) is not { } rect) continue;
+            shapes[selectable] = rect;
             if (frame.HitTest(rect.Center) is { } top && Reaches(top, selectable)) candidates.Add(selectable);
         }
+    }
+
+    // The widget's own graphic (a slider's bar rather than its moving handle), else its target graphic.
+    private ScreenRect? Shape(UiSelectable selectable)
+    {
+        if (selectable.SceneObject.GetComponent<UiGraphic>() is { } own && rects.TryGetValue(own, out var rect)) return rect;
+        return selectable.TargetGraphic != null && rects.TryGetValue(selectable.TargetGraphic, out rect) ? rect : null;
     }
 
     // The graphic the pointer meets belongs to the widget itself or to one of its children.
@@ -69,7 +83,7 @@ internal sealed class UiPadFocus
         return false;
     }
 
-    private ScreenRect RectOf(UiSelectable selectable) => rects[selectable.TargetGraphic!];
+    private ScreenRect RectOf(UiSelectable selectable) => shapes[selectable];
 
     private UiSelectable? First()
     {
@@ -89,18 +103,23 @@ internal sealed class UiPadFocus
     // Window pixels run y down, the step y up.
     private UiSelectable? Nearest(Vector2 step)
     {
-        var from = FocusRect.Center;
+        var focus = FocusRect;
+        var from = focus.Center;
         var direction = new Vector2(step.X, -step.Y);
         UiSelectable? best = null;
         var bestScore = float.MaxValue;
         foreach (var candidate in candidates)
         {
             if (ReferenceEquals(candidate, Focused)) continue;
-            var offset = RectOf(candidate).Center - from;
+            var rect = RectOf(candidate);
+            var offset = rect.Center - from;
             var along = Vector2.Dot(offset, direction);
             if (along <= 1f) continue;
             var across = MathF.Abs(direction.X * offset.Y - direction.Y * offset.X);
-            var score = along + 2f * across;
+            var inLine = direction.X != 0f
+                ? rect.Y < focus.YMax && focus.Y < rect.YMax
+                : rect.X < focus.XMax && focus.X < rect.XMax;
+            var score = inLine ? along + 0.25f * across : OutOfLine + along + 2f * across;
             if (score >= bestScore) continue;
             best = candidate;
             bestScore = score;

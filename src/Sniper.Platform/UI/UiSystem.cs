@@ -87,10 +87,11 @@ public sealed class UiSystem : IRuntimeSystem
         return drawList;
     }
 
+    // The draw list is laid out again after the frame, so the frame follows the widget's own graphic if it moved.
     private ScreenRect FocusFrameRect(UiSelectable focused)
     {
         foreach (var node in frame.Nodes)
-            if (ReferenceEquals(node.Graphic, focused.TargetGraphic)) return node.Rect;
+            if (ReferenceEquals(node.Graphic.SceneObject, focused.SceneObject)) return node.Rect;
         return padFocus.FocusRect;
     }
 
