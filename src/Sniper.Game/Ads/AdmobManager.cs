@@ -108,14 +108,16 @@ public class AdmobManager : Singleton<AdmobManager>, IOmbrixAdsListener
         bannerView2.Hide();
     }
 
+    /// <summary>Shows the top-right banner, unless REMOVE ADS was bought.</summary>
     public void ShowAdMobBannerTopRight()
     {
-        if (Acting) bannerView1?.Show();
+        if (Acting && !AdFree.Owned) bannerView1?.Show();
     }
 
+    /// <summary>Shows the bottom-right banner, unless REMOVE ADS was bought.</summary>
     public void ShowAdMobBannerBottomRight()
     {
-        if (Acting) bannerView2?.Show();
+        if (Acting && !AdFree.Owned) bannerView2?.Show();
     }
 
     public void HideAdMobBanner()
@@ -134,10 +136,10 @@ public class AdmobManager : Singleton<AdmobManager>, IOmbrixAdsListener
         bannerView2 = null;
     }
 
-    /// <summary>Shows an interstitial: the primary network's when loaded, else the video network's.</summary>
+    /// <summary>Shows an interstitial: the primary network's when loaded, else the video network's; none once REMOVE ADS was bought.</summary>
     public void ShowInterstitialAdmob()
     {
-        if (!Acting) return;
+        if (!Acting || AdFree.Owned) return;
         try
         {
             if (!TryShowPrimaryInterstitial() && !TryShowVideoInterstitial()) RequestInterstitialNow();
@@ -148,10 +150,10 @@ public class AdmobManager : Singleton<AdmobManager>, IOmbrixAdsListener
         }
     }
 
-    /// <summary>Shows an interstitial: the video network's when ready, else the primary network's.</summary>
+    /// <summary>Shows an interstitial: the video network's when ready, else the primary network's; none once REMOVE ADS was bought.</summary>
     public void ShowInterstitialOmbrix()
     {
-        if (!Acting) return;
+        if (!Acting || AdFree.Owned) return;
         try
         {
             if (!TryShowVideoInterstitial() && !TryShowPrimaryInterstitial()) RequestInterstitialNow();

@@ -7,7 +7,7 @@ namespace Sniper.Platform.UI;
 /// reach at its middle (so an open popup or panel keeps it to its own widgets), steps to the nearest widget in the
 /// direction of the pad or left stick, and A presses it; on a slider left and right move the value.
 /// The focus shows from the first pad step or press until the pointer moves, and never while the
-/// cursor is locked for play.
+/// cursor is locked for play or a full-screen ad shows.
 /// </summary>
 internal sealed class UiPadFocus
 {
@@ -29,7 +29,9 @@ internal sealed class UiPadFocus
 
     public void Advance(Runtime runtime, UiFrame frame, InputSystem input)
     {
-        if (input.CursorLocked || input.State.PointerDelta != Vector2.Zero || !input.PadConnected)
+        // A full-screen ad takes the pad's presses itself.
+        var adShowing = runtime.TryGetSystem<Ads.AdNetworks>(out var ads) && ads.Showing is not null;
+        if (adShowing || input.CursorLocked || input.State.PointerDelta != Vector2.Zero || !input.PadConnected)
         {
             SetFocus(null);
             return;
