@@ -147,6 +147,17 @@ public partial class AI : Component, INpcAgent
 
     private Routine? rotateRoutine;
 
+    /// <summary>Scaled seconds after which a hunter picks its way to the player again.</summary>
+    public const float HuntReplanSeconds = 5f;
+
+    /// <summary>How far the player moves before a hunter picks its way to him again, world units.</summary>
+    public const float HuntReplanDistance = 3f;
+
+    private readonly NavMeshPath huntPath = new();
+    private Vector3 huntFor = new(float.MaxValue);
+    private Vector3 huntGoal;
+    private float huntReplanAt;
+
     protected override void OnEnable()
     {
         myTransform = Transform;

@@ -46,6 +46,8 @@ public partial class AI
             factionNum = 2;
             target = playerTransform;
             targetEyeHeight = (FPSWalker?.CapsuleHeight ?? 0f) * 0.25f;
+            // A hunter follows the player anywhere, and sees as far as its level lets it (at least as far as it shoots).
+            attackRangeAmt = MathF.Max(attackRange, shootRange);
             attackRange = 2048f;
             if (playerTransform != null) lastVisibleTargetPosition = playerTransform.Position + playerTransform.Up * targetEyeHeight;
             StartRoutine(AttackTarget());
@@ -264,7 +266,7 @@ public partial class AI
                 InitializeAnim();
                 target = playerTransform;
                 speedAmt = runSpeed;
-                if (playerTransform != null) TravelToPoint(playerTransform.Position);
+                if (playerTransform != null) TravelToPoint(HuntGoal(playerTransform));
             }
             else
             {
@@ -346,6 +348,21 @@ public partial class AI
             }
             yield return LoopWait;
         }
+    }
+
+    // A hunter runs at the player while it can reach him; when it cannot (he lies on a roof) it runs to
+    // a spot it can shoot him from, rather than wait at the foot of his building.
+    private Vector3 HuntGoal(Transform player)
+    {
+        var now = Time.ScaledTime;
+        if (Vector3.Distance(huntFor, player.Position) <= HuntReplanDistance && now < huntReplanAt) return huntGoal;
+        huntFor = player.Position;
+        huntReplanAt = now + HuntReplanSeconds;
+        huntGoal = player.Position;
+        var reachable = NavMesh.CalculatePath(Transform.Position, player.Position, huntPath) && huntPath.Status == NavPathStatus.Complete;
+        if (!reachable && FiringPosition.TryFind(Transform.Position, player.Position + player.Up * targetEyeHeight, eyeHeight, shootRange, out var spot))
+            huntGoal = spot;
+        return huntGoal;
     }
 
     private void Shout(AudioClip[] clips, float volume)

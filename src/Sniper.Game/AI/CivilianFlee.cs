@@ -7,7 +7,7 @@ using Sniper.Platform.Navigation;
 /// lands within <see cref="fleeRadius"/>, or is fired that near, the civilian cries out, leaves its
 /// pavement walk and runs <see cref="fleeDistance"/> away from the shot through the agent's own move order.
 /// A civilian is a bystander: it leaves the NPC registry on its first frame, so guards never pick it
-/// as a target (every death counts toward a level's targets).
+/// as a target.
 /// </summary>
 public class CivilianFlee : Component
 {

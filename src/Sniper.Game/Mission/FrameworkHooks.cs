@@ -1,23 +1,16 @@
 using Sniper.Platform.Fps;
 
 /// <summary>
-/// Connects the character framework's two mission hooks to the level mission controller, or to the campaign one where it runs the scene. Deaths in a
-/// scene without a live controller are not reported.
+/// Connects the character framework's two mission hooks to the running mission (<see cref="MissionRun.Current"/>):
+/// a character's death is counted, the player's death fails it. Deaths in a scene without a live
+/// controller are not reported.
 /// </summary>
 public static class FrameworkHooks
 {
     /// <summary>Installs the hooks on the current runtime; call once at game set-up.</summary>
     public static void Install()
     {
-        FpsHooks.CharacterDied = () =>
-        {
-            if (GameManager.Instance != null) GameManager.Instance.OnDieEnemy();
-            else if (GamePlay.ins != null) GamePlay.ins.OnDieEnemy();
-        };
-        FpsHooks.PlayerDied = () =>
-        {
-            if (GameManager.Instance != null) GameManager.isMissionFailed = true;
-            else if (GamePlay.ins != null) GamePlay.isMissionFailed = true;
-        };
+        FpsHooks.CharacterDied = dead => MissionRun.Current?.CountDeath(dead);
+        FpsHooks.PlayerDied = () => MissionRun.Current?.Fail(null);
     }
 }

@@ -1,11 +1,12 @@
 using Sniper.Platform.Device;
+using Sniper.Platform.Fps;
 
 /// <summary>
 /// The mission controller of the level list: runs the level stored as
 /// <see cref="GlobalValue.CurrentLevelIndex"/>, with an optional overview glide, the instruction panel,
 /// the death count that completes the level, the five-star rating panel and the end popups. The
-/// character framework reports every character death to <see cref="OnDieEnemy"/> and the player's
-/// death as <see cref="isMissionFailed"/>.
+/// character framework reports each death of the level's targets to <see cref="OnDieEnemy"/> and the
+/// player's death as <see cref="isMissionFailed"/>, through <see cref="MissionRun.Current"/>.
 /// </summary>
 public class GameManager : Component, IMissionRun
 {
@@ -111,7 +112,22 @@ public class GameManager : Component, IMissionRun
     bool IMissionRun.IsFinished => ending.IsFinished;
     int IMissionRun.TargetCount => totalenemies;
     int IMissionRun.DeadCount => enemyDeadCount;
+    SceneObject? IMissionRun.Level => CurrentMission?.missionObject;
     void IMissionRun.Pause() => BtnPause();
+    void IMissionRun.Begin() => StartTheGame();
+
+    void IMissionRun.Fail(Enums.GameOverType? reason)
+    {
+        if (reason is not null) MissionFailure.Reason = reason;
+        isMissionFailed = true;
+    }
+
+    void IMissionRun.Complete() => isMissionCompleted = true;
+
+    void IMissionRun.CountDeath(DamageComponent dead)
+    {
+        if (MissionTarget.Counts(dead)) OnDieEnemy();
+    }
 
     /// <summary>The running level's entry, or null when the mission table has none for its index.</summary>
     public Missions? CurrentMission =>
@@ -119,9 +135,14 @@ public class GameManager : Component, IMissionRun
 
     public GameManager() => ending = new MissionEnding(this, () => winLevelFail, () => winRateUs, RateNo);
 
+    // A request left by an earlier mission (or raised while none ran) is not this mission's.
     protected override void OnCreate()
     {
         Instance = this;
+        MissionRun.Current = this;
+        isMissionFailed = false;
+        isMissionCompleted = false;
+        enemyDeadCount = 0;
         mainScripts = SceneObject.FindWithTag(MainScripts.Tag);
         if (mainScripts != null) SoundMngr = mainScripts.GetComponent<SoundManager>();
         var ads = SceneObject.FindComponent<AdmobManager>();
@@ -194,13 +215,11 @@ public class GameManager : Component, IMissionRun
     public void BtnPause() => winPause?.Create();
 
     /// <summary>
-    /// Counts a character death. While targets remain the scope comes back; the death that reaches the
+    /// Counts a target's death. While targets remain the scope comes back; the death that reaches the
     /// level's target count completes the level, or leaves that to the bullet camera's flight.
     /// </summary>
     public void OnDieEnemy()
     {
-        // A shot civilian has already failed the mission; the death must not complete it.
-        if (MissionFailure.Reason == Enums.GameOverType.CitizenDead) return;
         enemyDeadCount++;
         Log.Info("Enemy Dead Count: " + enemyDeadCount);
         if (enemyDeadCount != totalenemies)

@@ -1,4 +1,5 @@
 using Sniper.Platform.Device;
+using Sniper.Platform.Fps;
 using Sniper.Platform.UI;
 
 /// <summary>
@@ -137,13 +138,33 @@ public class GamePlay : Component, IMissionRun
 
     int IMissionRun.TargetCount => totalenemies;
     int IMissionRun.DeadCount => enemyDeadCount;
+    SceneObject? IMissionRun.Level => activeLevel?.levelObj;
     void IMissionRun.Pause() => BtnPauseClick();
+    void IMissionRun.Begin() => StartGame();
+
+    void IMissionRun.Fail(Enums.GameOverType? reason)
+    {
+        if (reason is not null) MissionFailure.Reason = reason;
+        isMissionFailed = true;
+    }
+
+    void IMissionRun.Complete() => isMissionCompleted = true;
+
+    void IMissionRun.CountDeath(DamageComponent dead)
+    {
+        if (MissionTarget.Counts(dead)) OnDieEnemy();
+    }
 
     public GamePlay() => ending = new MissionEnding(this, () => winLevelFail, () => winRateUs, RateNo, CompleteMission);
 
+    // A request left by an earlier mission (or raised while none ran) is not this mission's.
     protected override void OnCreate()
     {
         ins = this;
+        MissionRun.Current = this;
+        isMissionFailed = false;
+        isMissionCompleted = false;
+        enemyDeadCount = 0;
         AdmobManager.Instance.HideAdMobBanner();
         var mainScripts = SceneObject.FindWithTag(MainScripts.Tag);
         if (mainScripts != null)

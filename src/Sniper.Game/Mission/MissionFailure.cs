@@ -12,7 +12,7 @@ public static class MissionFailure
     public static void CitizenKilled()
     {
         Reason = Enums.GameOverType.CitizenDead;
-        GameManager.isMissionFailed = true;
+        MissionRun.Current?.Fail(Reason);
     }
 
     /// <summary>The failure text of a reason (the general one for none).</summary>

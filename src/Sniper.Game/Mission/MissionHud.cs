@@ -40,7 +40,7 @@ public class MissionHud : Component
 
     protected override void OnUpdate()
     {
-        var run = IMissionRun.Current;
+        var run = MissionRun.Current;
         var total = run?.TargetCount ?? 0;
         var dead = run?.DeadCount ?? GameManager.enemyDeadCount;
         if (txtTargets != null && (dead != shownDead || total != shownTotal))

@@ -3,8 +3,9 @@ using Sniper.Platform.Fps;
 using Sniper.Platform.Input;
 
 /// <summary>
-/// A developer route that plays the mission by itself, for screenshots of states deep in play. The
-/// mission scene adds it only when the settings key "MissionShowcase" holds a route: "play" starts
+/// A developer route that plays the mission by itself, for screenshots of states deep in play. A
+/// mission scene (level mode or a campaign district) adds it only when the settings key
+/// <see cref="Key"/> holds a route: "play" starts
 /// the level and turns to the main target; "scope" then looks at it through the scope at strong zoom; "shoot"
 /// then shoots every target through the scope, the main one last, so the bullet camera flies and the
 /// level completes; "patrol" looks through the scope at a patrolling guard; "fight" shoots the main
@@ -15,6 +16,9 @@ using Sniper.Platform.Input;
 /// </summary>
 public class MissionShowcase : Component
 {
+    /// <summary>Settings key of the route; absent in normal play.</summary>
+    public const string Key = "MissionShowcase";
+
     public const string PlayRoute = "play";
     public const string ScopeRoute = "scope";
     public const string ShootRoute = "shoot";
@@ -32,12 +36,23 @@ public class MissionShowcase : Component
     public const float ShowcaseZoom = 8f;
 
     public string route = "";
-    public GameManager? manager;
+    public IMissionRun? run;
     public MouseLook? look;
 
     private Transform? aimedAt;
     private bool closeAds;
     private Vector3 aimOffset = new(0f, 1.2f, 0f);
+
+    /// <summary>Adds the stored route's showcase to <paramref name="host"/> when a route is stored.</summary>
+    public static void AddWhenStored(SceneObject host, IMissionRun run, MouseLook look)
+    {
+        var stored = SettingsStore.Current.GetString(Key);
+        if (stored.Length == 0) return;
+        var showcase = host.AddComponent<MissionShowcase>();
+        showcase.route = stored;
+        showcase.run = run;
+        showcase.look = look;
+    }
 
     protected override void OnFirstFrame()
     {
@@ -69,10 +84,10 @@ public class MissionShowcase : Component
     private IEnumerator Play()
     {
         yield return Wait.RealSeconds(0.5f);
-        if (manager == null) yield break;
-        if (manager.winInstruction != null && manager.winInstruction.ActiveSelf) manager.StartTheGame();
-        var mission = manager.CurrentMission;
-        var targets = (mission?.missionObject?.GetComponentsInChildren<DamageComponent>() ?? new List<DamageComponent>())
+        if (run == null) yield break;
+        if (run.InstructionPanel is { ActiveSelf: true }) run.Begin();
+        var level = run.Level;
+        var targets = (level?.GetComponentsInChildren<DamageComponent>() ?? new List<DamageComponent>())
             .Where(d => d.GetComponent<AI>() is not { IsCivilian: true }).ToList();
         if (targets.Count == 0) yield break;
         // The main target is the first; it is shot last so its death is the one the bullet camera shows.
@@ -101,7 +116,7 @@ public class MissionShowcase : Component
         aimOffset = new Vector3(0f, HeadHeight, 0f);
         if (route == CivilianRoute)
         {
-            var civilians = mission?.missionObject?.GetComponentsInChildren<AI>().Where(a => a.IsCivilian).ToList() ?? new List<AI>();
+            var civilians = level?.GetComponentsInChildren<AI>().Where(a => a.IsCivilian).ToList() ?? new List<AI>();
             AI? inSight = null;
             while ((inSight = civilians.FirstOrDefault(InSight)) == null) yield return Wait.RealSeconds(0.2f);
             aimedAt = inSight.Transform;
@@ -156,9 +171,9 @@ public class MissionShowcase : Component
     private IEnumerator PlayAgents()
     {
         yield return Wait.RealSeconds(0.5f);
-        if (manager == null) yield break;
-        if (manager.winInstruction != null && manager.winInstruction.ActiveSelf) manager.StartTheGame();
-        var agents = manager.CurrentMission?.missionObject?.GetComponentsInChildren<AI>() ?? new List<AI>();
+        if (run == null) yield break;
+        if (run.InstructionPanel is { ActiveSelf: true }) run.Begin();
+        var agents = run.Level?.GetComponentsInChildren<AI>() ?? new List<AI>();
         var guards = agents.Where(a => a.factionNum != Factions.Friendly).ToList();
         if (guards.Count == 0) yield break;
         var patroller = guards.FirstOrDefault(a => a.waypointGroup != null) ?? guards[0];

@@ -20,6 +20,9 @@ public class PopupGameplay : Component
         LevelFail = 2,
     }
 
+    /// <summary>The scene MAIN MENU opens.</summary>
+    public const string MainMenuScene = "MainMenu";
+
     private const float PopupTimeScale = 0.05f;
     private const int VideoReward = 500;
 
@@ -35,11 +38,10 @@ public class PopupGameplay : Component
     /// <summary>The level-failed popup's reason text.</summary>
     public UiText? txtAdvice;
     private int levelScore;
-    public string homeSceneName = "MainMenu";
-    public string loadingSceneName = "Loading";
 
-    /// <summary>Where NEXT MISSION goes after the last level: the level screen, to pick any level again.</summary>
-    public string levelSceneName = "LevelSelection";
+    /// <summary>Where NEXT MISSION goes after the last level.</summary>
+    public string homeSceneName = MainMenuScene;
+    public string loadingSceneName = "Loading";
     private SoundManager? SoundMngr;
     private SceneObject? mainScripts;
 
@@ -56,7 +58,7 @@ public class PopupGameplay : Component
     {
         mainScripts = SceneObject.FindWithTag(MainScripts.Tag);
         SoundMngr = mainScripts?.GetComponent<SoundManager>();
-        if (GameManager.Instance == null && GamePlay.ins != null) campaignRun = GamePlay.ins;
+        campaignRun = MissionRun.Current as GamePlay;
     }
 
     protected override void OnFirstFrame()
@@ -174,13 +176,13 @@ public class PopupGameplay : Component
     /// </summary>
     public void BtnMainMenu()
     {
-        if (!SceneLoader.Load(homeSceneName)) return;
+        if (!SceneLoader.Load(MainMenuScene)) return;
         SoundMngr?.MenuScreenBGMusic?.Play();
         Dispose();
     }
 
     /// <summary>
-    /// Opens the next level through the loading scene; after the last level it opens the level screen.
+    /// Opens the next level through the loading scene; after the last level it opens <see cref="homeSceneName"/>.
     /// A scene that cannot be loaded leaves the popup open and the level index as it was.
     /// </summary>
     public void BtnNext()
@@ -192,9 +194,10 @@ public class PopupGameplay : Component
         }
         var index = GlobalValue.CurrentLevelIndex;
         var count = levelManager?.levels.Length ?? 0;
+        // The popup stays until the scene changes, or while the scene is missing.
         if (index >= count - 1)
         {
-            if (SceneLoader.Load(levelSceneName)) Dispose();
+            SceneLoader.Load(homeSceneName);
             return;
         }
         if (!SceneLoader.Load(loadingSceneName)) return;

@@ -49,6 +49,10 @@ public static class CampaignMissionScene
         new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>().SceneObject.AddComponent<MissionDifficulty>();
         new SceneObject("AI Debug").AddComponent<AIDebugDrawing>();
 
+        // The player comes before the controller: creation calls run in the order of the build, the
+        // controller's set-up switches the level on, and the level's agents link the player's weapon set
+        // (which the player links in his own) as they wake.
+        var player = MissionPlayerBuilder.Build(Vector3.Zero, Quaternion.Identity);
         var play = new SceneObject("Game Play").AddComponent<GamePlay>();
         play.lerpSpeed = GamePlayScene.GlideSpeed;
         var groups = new GamePlay.MissionGroups[district.group + 1];
@@ -56,7 +60,6 @@ public static class CampaignMissionScene
         groups[district.group].Missions = district.missions.Select((layout, m) => Level(sceneName, m, layout, district)).ToArray();
         play.missionGroups = groups;
 
-        var player = MissionPlayerBuilder.Build(Vector3.Zero, Quaternion.Identity);
         play.player = player.Body;
         player.Body.AddComponent<PlayerDamageAlert>();
         play.lerpCam = GamePlayScene.GlideCamera(player, Quaternion.Identity);
@@ -83,6 +86,7 @@ public static class CampaignMissionScene
         play.winPause = Templates.Find(PopupTemplates.PausePopup);
         play.winLevelComplete = Templates.Find(PopupTemplates.LevelCompletePopup);
         play.winLevelFail = Templates.Find(PopupTemplates.LevelFailedPopup);
+        MissionShowcase.AddWhenStored(play.SceneObject, play, player.Look);
     }
 
     private static GamePlay.Levels Level(string sceneName, int index, CampaignLevelLayout layout, CampaignDistrict district)
@@ -180,10 +184,14 @@ public static class CampaignMissionScene
         shot.NormalCamera = player.Camera;
         shot.MuzzlePoint = player.Rifle.Transform;
         shot.Spread = LastBulletSpread;
+        shot.weapon = player.Rifle;
         var button = ScreenLook.Button(canvas.Transform, "Last Bullet Button", "LAST BULLET", new Vector2(1f, 0f), new Vector2(-196f, 176f), new Vector2(150f, 60f), 18f);
+        // The rifle has one last bullet a mission; the button goes once it is fired.
         button.OnPress(PopupWidgets.ButtonClick, () =>
         {
-            if (controls.Playing) shot.FinalBullet();
+            if (!controls.Playing) return;
+            shot.FinalBullet();
+            if (shot.Used) button.SceneObject.SetActive(false);
         });
         return canvas.SceneObject;
     }

@@ -4,8 +4,9 @@ using Sniper.Platform.Rendering;
 /// <summary>
 /// Builds the city block of the mission scene from its layout: a sunlit sky with haze, the avenue and
 /// the cross street with pavements and markings, buildings of several heights with windows and flat
-/// rooftops, and the props. Everything is static, so the renderer merges it; buildings, pavements and
-/// cars get colliders, so shots stop at them and the player stands on the roofs.
+/// rooftops, and the props (<see cref="CityProps"/>). Everything is static, so the renderer merges it;
+/// buildings, pavements and every prop get colliders, so sight and shots stop at them and the player
+/// stands on the roofs.
 /// </summary>
 public static class CityBlockBuilder
 {
@@ -24,11 +25,6 @@ public static class CityBlockBuilder
         new(0.8f, 0.72f, 0.6f), new(0.64f, 0.37f, 0.3f), new(0.6f, 0.62f, 0.64f), new(0.55f, 0.62f, 0.7f), new(0.86f, 0.82f, 0.72f),
     ];
 
-    private static readonly Color[] CarColors =
-    [
-        new(0.62f, 0.1f, 0.09f), new(0.88f, 0.88f, 0.86f), new(0.16f, 0.28f, 0.52f), new(0.2f, 0.21f, 0.23f),
-    ];
-
     /// <summary>The time of day a level may ask for; any other text reads as day.</summary>
     public const string Night = "night";
 
@@ -42,14 +38,15 @@ public static class CityBlockBuilder
         if (lightsSky && night) NightSky();
         else if (lightsSky) Sky();
         var paints = new Paints();
+        var props = new CityProps();
         Streets(paints);
-        if (night) StreetLights();
+        if (night) StreetLights(props);
         var windows = new FacadeMesh();
         var frames = new FacadeMesh();
         foreach (var building in layout.buildings) Building(building, paints, windows, frames);
         SceneParts.Block("Windows", windows.Build("Windows"), paints.Glass, Vector3.Zero, Vector3.One);
         SceneParts.Block("Window Frames", frames.Build("Window Frames"), paints.Frame, Vector3.Zero, Vector3.One);
-        foreach (var prop in layout.props) Prop(prop, paints);
+        foreach (var prop in layout.props) props.Build(prop);
     }
 
     private static void Sky()
@@ -71,18 +68,10 @@ public static class CityBlockBuilder
 
     // Lamp posts along both pavements of the avenue and the cross street, their heads glowing.
     // Seam: the renderer has no point lights yet, so the lamps glow but cast no pool of light.
-    private static void StreetLights()
+    private static void StreetLights(CityProps props)
     {
-        var pole = new Material("Lamp Post", new Color(0.16f, 0.17f, 0.18f));
-        var glow = new Material("Lamp Glow", new Color(1f, 0.86f, 0.55f)) { Unlit = true };
-        var post = Primitives.Cylinder(0.08f, 5f, 8);
-        var head = Primitives.Sphere(0.32f, 10, 8);
         var edge = AvenueHalfWidth + 0.6f;
-        void Lamp(Vector3 foot)
-        {
-            SceneParts.Block("Lamp Post", post, pole, foot + new Vector3(0f, 2.5f + KerbHeight, 0f), Vector3.One);
-            SceneParts.Block("Lamp Head", head, glow, foot + new Vector3(0f, 5.1f + KerbHeight, 0f), Vector3.One);
-        }
+        void Lamp(Vector3 foot) => props.StreetLight(foot + new Vector3(0f, KerbHeight, 0f));
         for (var z = -80f; z < 220f; z += 20f)
             if (MathF.Abs(z - CrossStreetZ) > 10f)
                 foreach (var side in new[] { -1f, 1f }) Lamp(new Vector3(side * edge, 0f, z));
@@ -162,55 +151,6 @@ public static class CityBlockBuilder
         }
     }
 
-    private static void Prop(CityProp prop, Paints paints)
-    {
-        var at = ContentVector.Three(prop.position, $"The position of a '{prop.kind}' prop");
-        var root = new SceneObject(prop.kind) { Layer = GameLayers.Props };
-        root.Transform.SetPositionAndRotation(at, Rotations.Euler(0f, prop.yaw, 0f));
-        switch (prop.kind)
-        {
-            case "car":
-                Car(root.Transform, paints.CarPaints[((prop.paint % paints.CarPaints.Length) + paints.CarPaints.Length) % paints.CarPaints.Length], paints);
-                break;
-            case "lamp":
-                SceneParts.Block(root.Transform, "Pole", Primitives.Cylinder(0.08f, 6f, 10), paints.Metal, new Vector3(0f, 3f, 0f), Vector3.One);
-                SceneParts.Block(root.Transform, "Arm", Primitives.Cube(), paints.Metal, new Vector3(0f, 5.95f, 0.55f), new Vector3(0.08f, 0.08f, 1.2f));
-                SceneParts.Block(root.Transform, "Lamp", Primitives.Cube(), paints.LampGlass, new Vector3(0f, 5.88f, 1.1f), new Vector3(0.32f, 0.12f, 0.55f));
-                break;
-            case "tree":
-                SceneParts.Block(root.Transform, "Trunk", Primitives.Cylinder(0.15f, 2.8f, 10), paints.Bark, new Vector3(0f, 1.4f, 0f), Vector3.One);
-                SceneParts.Block(root.Transform, "Crown", Primitives.Sphere(1.6f, 14, 10), paints.Leaves, new Vector3(0f, 3.9f, 0f), Vector3.One);
-                SceneParts.Block(root.Transform, "Crown Top", Primitives.Sphere(1.1f, 12, 8), paints.Leaves, new Vector3(0.4f, 5f, 0.2f), Vector3.One);
-                break;
-            case "tank":
-                SceneParts.Block(root.Transform, "Tank Base", Primitives.Cube(), paints.Metal, new Vector3(0f, 0.15f, 0f), new Vector3(2.8f, 0.3f, 2.8f));
-                SceneParts.Block(root.Transform, "Tank", Primitives.Cylinder(1.2f, 2.4f, 16), paints.Tank, new Vector3(0f, 1.5f, 0f), Vector3.One);
-                break;
-            case "unit":
-                SceneParts.Block(root.Transform, "Air Unit", Primitives.Cube(), paints.Unit, new Vector3(0f, 0.5f, 0f), new Vector3(1.8f, 1f, 1.3f));
-                SceneParts.Block(root.Transform, "Fan", Primitives.Cylinder(0.45f, 0.08f, 14), paints.Metal, new Vector3(0f, 1.04f, 0f), Vector3.One);
-                break;
-            default:
-                Log.Warning($"The city block has a prop of unknown kind '{prop.kind}'; use car, lamp, tree, tank or unit.");
-                break;
-        }
-    }
-
-    private static void Car(Transform root, Material body, Paints paints)
-    {
-        SceneParts.Block(root, "Car Body", Primitives.Cube(), body, new Vector3(0f, 0.62f, 0f), new Vector3(1.8f, 0.7f, 4.2f));
-        SceneParts.Block(root, "Car Cabin", Primitives.Cube(), paints.CarGlass, new Vector3(0f, 1.22f, -0.2f), new Vector3(1.6f, 0.55f, 2.2f));
-        foreach (var x in new[] { -0.82f, 0.82f })
-        foreach (var z in new[] { -1.35f, 1.35f })
-        {
-            var wheel = SceneParts.Block(root, "Wheel", Primitives.Cylinder(0.34f, 0.26f, 12), paints.Tyre, new Vector3(x, 0.34f, z), Vector3.One);
-            wheel.Transform.LocalRotation = Rotations.Euler(0f, 0f, 90f);
-        }
-        var collider = root.SceneObject.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0f, 0.75f, 0f);
-        collider.Size = new Vector3(1.8f, 1.5f, 4.2f);
-    }
-
     private static void Solid(string name, Vector3 center, Vector3 size)
     {
         var obj = new SceneObject(name);
@@ -228,15 +168,6 @@ public static class CityBlockBuilder
         public readonly Material Roof = new("Roof", new Color(0.36f, 0.35f, 0.34f)) { MainTexture = SceneParts.Speckle("Roof Speckle", 24), TextureScale = new Vector2(6f) };
         public readonly Material Glass = new("Glass", new Color(0.2f, 0.29f, 0.38f));
         public readonly Material Frame = new("Window Frame", new Color(0.9f, 0.88f, 0.84f));
-        public readonly Material Metal = new("Metal", new Color(0.32f, 0.33f, 0.35f));
-        public readonly Material LampGlass = new("Lamp Glass", new Color(1f, 0.93f, 0.72f)) { Unlit = true };
-        public readonly Material Bark = new("Bark", new Color(0.36f, 0.26f, 0.18f));
-        public readonly Material Leaves = new("Leaves", new Color(0.28f, 0.46f, 0.22f));
-        public readonly Material Tank = new("Water Tank", new Color(0.55f, 0.5f, 0.44f));
-        public readonly Material Unit = new("Air Unit", new Color(0.74f, 0.75f, 0.76f));
-        public readonly Material CarGlass = new("Car Glass", new Color(0.14f, 0.17f, 0.2f));
-        public readonly Material Tyre = new("Tyre", new Color(0.08f, 0.08f, 0.08f));
-        public readonly Material[] CarPaints = CarColors.Select((c, i) => new Material($"Car Paint {i + 1}", c)).ToArray();
         public readonly Material[] Walls = WallColors.Select((c, i) => new Material($"Wall {i + 1}", c) { MainTexture = SceneParts.Speckle($"Wall Speckle {i + 1}", 30 + i), TextureScale = new Vector2(3f) }).ToArray();
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sniper.Platform.Device;
 using Sniper.Platform.Fps;
 using Sniper.Platform.Rendering;
 using Sniper.Platform.UI;
@@ -21,10 +22,17 @@ public static class GamePlayScene
     public const string SceneName = "GamePlay";
 
     /// <summary>Settings key of the developer showcase route ("play", "scope" or "shoot"); absent in normal play.</summary>
-    public const string ShowcaseKey = "MissionShowcase";
+    public const string ShowcaseKey = MissionShowcase.Key;
 
     /// <summary>Glide speed of the overview camera, per second.</summary>
     public const float GlideSpeed = 1f;
+
+    /// <summary>Real seconds the notice of a refused level shows.</summary>
+    public const float RefusedNoticeSeconds = 5f;
+
+    /// <summary>The notice on the level screen when level <paramref name="number"/> (1-based) was refused.</summary>
+    public static string RefusedNotice(int number) =>
+        "Level " + number.ToString(CultureInfo.InvariantCulture) + " could not be opened: its file is faulty.";
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(SceneName, Build);
 
@@ -93,14 +101,15 @@ public static class GamePlayScene
             watcher.Begin(index);
         }
 
-        var showcase = SettingsStore.Current.GetString(ShowcaseKey);
-        if (showcase.Length > 0)
+        // A level whose file was refused would open empty and could never be won.
+        if (layout is null && index >= 0 && index < layouts.Length)
         {
-            var route = manager.SceneObject.AddComponent<MissionShowcase>();
-            route.route = showcase;
-            route.manager = manager;
-            route.look = player.Look;
+            runtime.GetSystem<DeviceServices>().ShowNotice(RefusedNotice(index + 1), RefusedNoticeSeconds);
+            SceneLoader.Load(LevelSelectionScene.SceneName);
+            return;
         }
+
+        MissionShowcase.AddWhenStored(manager.SceneObject, manager, player.Look);
     }
 
     // A stored level outside the list would open an empty mission; the nearest level opens instead.

@@ -14,7 +14,7 @@ public static class MissionHudBuilder
     public const float MinZoomFov = 4f;
 
     /// <inheritdoc cref="MinZoomFov"/>
-    public const float MaxZoomFov = ScopeHandler.ResetZoom;
+    public const float MaxZoomFov = 40f;
 
     /// <summary>The line of desktop controls along the bottom.</summary>
     public const string ControlsHint = "Mouse: aim   Left button: fire   Right button: scope   Wheel: zoom   R: reload   Tab: pointer   Esc: pause";

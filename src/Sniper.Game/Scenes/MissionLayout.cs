@@ -45,7 +45,7 @@ public class MissionLayout
         var level = root is null ? null : ContentEntries.Without(root, "targets", "civilians");
         if (!ContentEntries.TryEntry<MissionLayout>(level, Check, out var layout, out var problem))
         {
-            Log.Warning($"The mission layout '{name}' could not be read ({(parsed.Success ? problem : parsed.Error)}); the level is left empty.");
+            Log.Warning($"The mission layout '{name}' could not be read ({(parsed.Success ? problem : parsed.Error)}); the level cannot be played.");
             return null;
         }
         layout.targets = ContentEntries.Read<MissionTargetPlacement>(name, "targets", root!["targets"], CheckTarget).ToArray();
@@ -53,8 +53,8 @@ public class MissionLayout
         return layout;
     }
 
-    /// <summary>The most deaths a level may ask for.</summary>
-    public const int MaxTargets = 100;
+    /// <summary>The most deaths (and hunters) a level may ask for: room for the largest worlds' crowds.</summary>
+    public const int MaxTargets = 1000;
 
     private static string? Check(MissionLayout layout) => ContentEntries.First(
         layout.goal is null ? "has no goal" : null,

@@ -5,7 +5,7 @@ using Sniper.Platform.Rendering;
 /// Brings a level to life from its layout: each target becomes an agent from its template (a guard
 /// at its post, or a patroller over its own waypoint group), civilians walk their pavements, and a
 /// level with hunters gets a spawner that its alarm switches on. The level's balance goes into every
-/// guard's ranges and rifle.
+/// guard's and hunter's ranges and rifle.
 /// </summary>
 public static class MissionNpcBuilder
 {
@@ -93,6 +93,10 @@ public static class MissionNpcBuilder
         spawner.TotalToSpawn = balance.hunterTotal;
         spawner.SpawnInterval = balance.hunterInterval;
         spawner.FirstSpawnDelay = 2f;
+        spawner.Spawned += agent =>
+        {
+            if (agent is AI hunter) Balance(hunter, balance);
+        };
         for (var i = 0; i < balance.hunterSpawns.Length; i++)
         {
             var point = new SceneObject($"Hunter Spawn {i + 1}", obj.Transform);

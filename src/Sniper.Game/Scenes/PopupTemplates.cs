@@ -134,6 +134,8 @@ public static class PopupTemplates
         var popup = screen.AddComponent<PopupGameplay>();
         popup.popup = kind;
         popup.levelManager = LevelManager.Load();
+        // After the last level NEXT MISSION opens the level screen, to pick any level again.
+        popup.homeSceneName = LevelSelectionScene.SceneName;
         return popup;
     }
 

@@ -1,10 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
 using Sniper.Platform.Fps;
 
 /// <summary>
 /// Starts the bullet camera for the level's last kill: when a shot of the player's weapons kills the
 /// last target (<see cref="ShootBullet.lastEnemy"/>), the bullet flies from the muzzle to the hit
-/// point; when a flying <see cref="Round"/> kills it, the bullet replays the round's curve. A last death that no player shot caused (a fall, another character's fire) completes the
-/// mission at once, so the level never waits for a flight that cannot come.
+/// point; when a flying <see cref="Round"/> kills it, the bullet replays the round's curve. A level
+/// without the bullet camera (<see cref="ShootBullet.isActivateLastBullet"/> off) flies nothing. A last
+/// death that no flight shows (that level, a fall, another character's fire) completes the mission at
+/// once, so the level never waits for a flight that cannot come.
 /// </summary>
 public class BulletCamTrigger : Component
 {
@@ -41,16 +44,19 @@ public class BulletCamTrigger : Component
     private void OnLanded(Round round, Sniper.Platform.Physics.RaycastHit hit)
     {
         var shooter = ShootBullet.ins;
-        if (!ShootBullet.lastEnemy || shooter == null || round.weapon == null || !watched.Contains(round.weapon)) return;
+        if (!Flies(shooter) || round.weapon == null || !watched.Contains(round.weapon)) return;
         ShootBullet.lastEnemy = false;
         var path = new List<Vector3>(round.Path) { [0] = round.weapon.MuzzlePosition };
         shooter.FireBullet(path);
     }
 
+    private static bool Flies([NotNullWhen(true)] ShootBullet? shooter) =>
+        ShootBullet.lastEnemy && shooter != null && shooter.isActivateLastBullet;
+
     private void OnFired(PlayerWeapon weapon)
     {
         var shooter = ShootBullet.ins;
-        if (!ShootBullet.lastEnemy || shooter == null || !weapon.LastShotHit) return;
+        if (!Flies(shooter) || !weapon.LastShotHit) return;
         ShootBullet.lastEnemy = false;
         var start = weapon.MuzzlePosition;
         var target = weapon.LastHitPoint;

@@ -1,8 +1,12 @@
+using Sniper.Platform.Audio;
+using Sniper.Platform.Fps;
 using Sniper.Platform.Rendering;
 
 /// <summary>
 /// The last-bullet shot: one visible projectile from the centre of the player's view with a small,
-/// slightly one-sided random spread, and a muzzle effect that rides on the weapon's muzzle.
+/// slightly one-sided random spread, and a muzzle effect that rides on the weapon's muzzle. With the
+/// player's rifle given it is one of that rifle's shots: once a mission, heard as loud as any, and
+/// striking through the same impact as every round (hit zones, score, the civilian rule).
 /// </summary>
 public class LastBullet : Component
 {
@@ -27,22 +31,60 @@ public class LastBullet : Component
     /// <summary>Constant aim offset (x, y), in thousandths.</summary>
     public Vector2 Offset;
 
+    /// <summary>The player's rifle whose shot the last bullet is; without it the projectile only flies and hurts.</summary>
+    public PlayerWeapon? weapon;
+
+    private AudioSource? report;
+
     /// <summary>The projectile fired last, or null.</summary>
     public SceneObject? LastFired { get; private set; }
+
+    /// <summary>The rifle's last bullet has been fired: it has one a mission.</summary>
+    public bool Used { get; private set; }
 
     /// <summary>Fires one projectile along the view, turned by the offset and the spread.</summary>
     public void FinalBullet()
     {
         if (Bullets is null || NormalCamera == null) return;
+        if (weapon != null && Used) return;
         // The view's rotation carries the rifle's sway, so the round leaves from what the player sees at the centre.
         var view = NormalCamera.ViewRotation;
-        var bullet = Bullets.Create(NormalCamera.Transform.Position, view);
+        var origin = NormalCamera.Transform.Position;
+        var bullet = Bullets.Create(origin, view);
         bullet.Transform.Rotation = Rotations.LookRotation(AimDirection(Vector3.Transform(Vector3.UnitZ, view), Spread, Offset));
         SceneObject.Destroy(bullet, LifeTimeBullet);
         LastFired = bullet;
+        if (weapon != null) Shoot(bullet, origin);
         if (MuzzleFX is null || MuzzlePoint is null || MuzzlePoint.SceneObject == null) return;
         var effect = MuzzleFX.Create(MuzzlePoint.Position, MuzzlePoint.Rotation, MuzzlePoint);
         SceneObject.Destroy(effect, MuzzleLifeTime);
+    }
+
+    // The rifle's record of its last shot is what guards hear and civilians run from.
+    private void Shoot(SceneObject bullet, Vector3 origin)
+    {
+        var rifle = weapon!;
+        Used = true;
+        var direction = bullet.Transform.Forward;
+        rifle.LastShotStartTime = Time.ScaledTime;
+        rifle.LastShotOrigin = origin;
+        rifle.LastShotDirection = direction;
+        rifle.LastShotHit = false;
+        rifle.LastHitPoint = origin + direction * rifle.Range;
+        rifle.LastHitCollider = null;
+        if (bullet.GetComponent<LastBulletFlight>() is { } flight)
+        {
+            flight.weapon = rifle;
+            flight.origin = origin;
+            flight.hitMask = RoundLauncher.RoundMask(rifle.HitMask);
+        }
+        if (report == null)
+        {
+            report = SceneObject.AddComponent<AudioSource>();
+            report.PlayOnCreate = false;
+            report.SpatialBlend = 0f;
+        }
+        report.PlayOneShot(rifle.ShotSound, rifle.ShotVolume);
     }
 
     /// <summary>

@@ -11,10 +11,10 @@ using Sniper.Platform.UI;
 public class ScopeHandler : Component
 {
     /// <summary>
-    /// The slider value that resets the zoom: the widest scoped view, which is also the top of the
-    /// mission slider's range, so a reset is never clamped to some other value.
+    /// The slider value that resets the zoom; the slider's own range clamps it, so a reset lands on the
+    /// widest scoped view the slider allows.
     /// </summary>
-    public const float ResetZoom = 40f;
+    public const float ResetZoom = 100f;
 
     /// <summary>Game seconds from the press that opens the scope to the overlay.</summary>
     public const float OpenDelay = 0.2f;

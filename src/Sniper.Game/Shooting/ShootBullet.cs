@@ -226,12 +226,8 @@ public class ShootBullet : Component
     }
 
     /// <summary>
-    /// Asks the controller that runs this scene to complete the mission: the level mission controller
-    /// when one lives, else the campaign one. With neither, no request is left for a later scene.
+    /// Asks the running mission to complete (<see cref="MissionRun.Current"/>). With none, no request is
+    /// left for a later scene.
     /// </summary>
-    public static void RequestCompletion()
-    {
-        if (GameManager.Instance != null) GameManager.isMissionCompleted = true;
-        else if (GamePlay.ins != null) GamePlay.isMissionCompleted = true;
-    }
+    public static void RequestCompletion() => MissionRun.Current?.Complete();
 }

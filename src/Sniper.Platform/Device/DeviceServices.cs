@@ -48,7 +48,7 @@ public sealed class DeviceServices : IRuntimeSystem
     /// <summary>Every address opened so far, in order.</summary>
     public IReadOnlyList<string> OpenedUrls => openedUrls;
 
-    /// <summary>A short message for the player (after a share, a link that failed, a screenshot), or null.</summary>
+    /// <summary>A short message for the player (after a share, a link that failed, a screenshot, or why a screen came back), or null.</summary>
     public string? Notice { get; private set; }
 
     /// <summary>Real time until which the notice shows.</summary>

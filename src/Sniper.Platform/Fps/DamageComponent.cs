@@ -105,7 +105,7 @@ public sealed class DamageComponent : Component
         Died?.Invoke(this);
         if (GetComponent<FpsPlayer>() != null) return;
 
-        FpsHooks.CharacterDied?.Invoke();
+        FpsHooks.CharacterDied?.Invoke(this);
         if (agent != null) ShutDown(agent);
         foreach (var collider in GetComponentsInChildren<Collider>())
             if (!collider.IsTrigger) collider.Enabled = false;

@@ -11,9 +11,10 @@ public static class FpsHooks
 
     /// <summary>
     /// Called once per non-player character death, inside the damage handling of the killing hit and
-    /// right after the damage component's own <see cref="DamageComponent.Died"/> event.
+    /// right after the damage component's own <see cref="DamageComponent.Died"/> event, with the dead
+    /// character's damage component.
     /// </summary>
-    public static Action? CharacterDied
+    public static Action<DamageComponent>? CharacterDied
     {
         get => Set.CharacterDied;
         set => Set.CharacterDied = value;

@@ -43,6 +43,12 @@ public sealed class NpcSpawner : Component
 
     private int nextPoint;
 
+    /// <summary>
+    /// Raised for each NPC this spawner creates, once its spawn fields are set and before its spawn
+    /// routine starts, so a level can give it its own settings.
+    /// </summary>
+    public event Action<INpcAgent>? Spawned;
+
     /// <summary>How many NPCs this spawner has created.</summary>
     public int SpawnedCount { get; private set; }
 
@@ -85,6 +91,7 @@ public sealed class NpcSpawner : Component
 
         SpawnedNpcs.Add(agent);
         SpawnedCount++;
+        Spawned?.Invoke(agent);
         agent.StartRoutine(agent.SpawnNPC());
         if (HuntPlayer)
         {

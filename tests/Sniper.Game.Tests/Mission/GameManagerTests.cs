@@ -212,11 +212,13 @@ public class GameManagerTests : GameTest
     }
 
     [Fact]
-    public void The_framework_reports_deaths_and_the_players_death_to_the_live_controller_only()
+    public void The_framework_reports_target_deaths_and_the_players_death_to_the_live_controller_only()
     {
         Open(0, targets: 3);
-        var npc = new SceneObject("Npc").AddComponent<DamageComponent>();
-        npc.ApplyDamage(200f, Vector3.Zero, default);
+        var npc = new SceneObject("Npc");
+        npc.AddComponent<MissionTarget>();
+        npc.AddComponent<DamageComponent>().ApplyDamage(200f, Vector3.Zero, default);
+        new SceneObject("Passer-by").AddComponent<DamageComponent>().ApplyDamage(200f, Vector3.Zero, default);
         Assert.Equal(1, GameManager.enemyDeadCount);
 
         var body = new SceneObject("Body");
@@ -227,7 +229,9 @@ public class GameManagerTests : GameTest
         SceneObject.Destroy(manager.SceneObject);
         Runtime.Step(Frame);
         GameManager.isMissionFailed = false;
-        new SceneObject("Npc 2").AddComponent<DamageComponent>().ApplyDamage(200f, Vector3.Zero, default);
+        var npc2 = new SceneObject("Npc 2");
+        npc2.AddComponent<MissionTarget>();
+        npc2.AddComponent<DamageComponent>().ApplyDamage(200f, Vector3.Zero, default);
         var other = new SceneObject("Body 2");
         other.AddComponent<DamageComponent>();
         other.AddComponent<FpsPlayer>().Damage!.ApplyDamage(200f, Vector3.Zero, default);

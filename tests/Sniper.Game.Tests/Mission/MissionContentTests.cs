@@ -62,4 +62,45 @@ public class MissionContentTests : MissionSceneTest
         Assert.Equal(MissionLayout.Load(opened)!.targets.Length, Targets().Count);
         Assert.True(Manager.CurrentMission!.missionObject!.ActiveSelf);
     }
+
+    // A level of the first street with this many guards in a grid, each walking a short beat.
+    private static string Crowd(int targets, int totalTarget)
+    {
+        var guards = string.Join(",", Enumerable.Range(0, targets).Select(i =>
+        {
+            var x = -4 + i % 5 * 2;
+            var z = 10 + i / 5 * 4;
+            return $"{{\"name\":\"Guard {i}\",\"template\":\"Guard\",\"position\":[{x},0,{z}],\"patrol\":[[{x},0,{z}],[{x},0,{z + 2}]]}}";
+        }));
+        return "{\"goal\":\"Crowd\",\"start\":{\"position\":[-10.2,24,5],\"yaw\":10,\"pitch\":-20}," +
+               "\"overview\":{\"position\":[0,40,20],\"yaw\":0,\"pitch\":-40},\"showLerpCam\":false," +
+               $"\"totalTarget\":{totalTarget},\"targets\":[{guards}],\"balance\":{{\"listenRange\":1,\"attackRange\":20}}}}";
+    }
+
+    [Fact]
+    public void A_level_of_two_hundred_targets_opens_with_all_of_them_to_count()
+    {
+        Runtime.Resources.SetText(MissionLayout.ResourceName(0), Crowd(200, 200));
+        OpenLevel(0);
+
+        Assert.Equal(200, Manager.totalenemies);
+        Assert.Equal(200, Targets().Count);
+        Assert.Equal(GamePlayScene.SceneName, SceneLoader.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(MissionLayout.MaxTargets + 1)]
+    [InlineData(-1)]
+    public void A_refused_level_goes_back_to_the_level_screen_with_a_notice_instead_of_opening_empty(int totalTarget)
+    {
+        Runtime.Resources.SetText(MissionLayout.ResourceName(2), Crowd(3, totalTarget));
+        OpenLevel(2);
+        Runtime.Step(Frame);
+
+        Assert.Equal(LevelSelectionScene.SceneName, SceneLoader.ActiveScene.Name);
+        var device = Runtime.GetSystem<Sniper.Platform.Device.DeviceServices>();
+        Assert.Equal(GamePlayScene.RefusedNotice(3), device.Notice);
+        Assert.True(device.NoticeUntil > Time.RealTime);
+        Assert.True(Runtime.Log.Contains("missions/level-03"));
+    }
 }

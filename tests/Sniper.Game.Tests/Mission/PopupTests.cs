@@ -133,6 +133,22 @@ public class PopupTests : GameTest
         Assert.True(popup == null);
     }
 
+    [Fact]
+    public void Next_after_the_last_level_opens_the_home_scene_and_keeps_the_level_index()
+    {
+        GlobalValue.CurrentLevelIndex = LevelCount - 1;
+        var popup = new SceneObject("Bare Popup").AddComponent<PopupGameplay>();
+        popup.popup = PopupGameplay.Popup.LevelUp;
+        popup.levelManager = LevelManager.Load();
+        Runtime.Step(Frame);
+
+        popup.BtnNext();
+        Runtime.Step(Frame);
+
+        Assert.Equal("MainMenu", SceneLoader.ActiveScene.Name);
+        Assert.Equal(LevelCount - 1, GlobalValue.CurrentLevelIndex);
+    }
+
     [Theory]
     [InlineData(PopupTemplates.PausePopup, 0.05f)]
     [InlineData(PopupTemplates.LevelCompletePopup, 0.05f)]

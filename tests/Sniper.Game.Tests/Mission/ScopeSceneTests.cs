@@ -44,13 +44,14 @@ public class ScopeSceneTests : MissionSceneTest
     }
 
     [Fact]
-    public void A_reset_puts_the_slider_on_the_reset_value_itself()
+    public void A_reset_sets_the_slider_to_a_hundred_which_its_range_clamps_to_the_widest_view()
     {
         ToggleScope();
         Scope.zoomSlider!.Value = 10f;
         ToggleScope();
-        Assert.Equal(ScopeHandler.ResetZoom, Scope.zoomSlider.Value);
-        Assert.InRange(ScopeHandler.ResetZoom, Scope.zoomSlider.MinValue, Scope.zoomSlider.MaxValue);
+        Assert.Equal(100f, ScopeHandler.ResetZoom);
+        Assert.Equal(Math.Min(ScopeHandler.ResetZoom, Scope.zoomSlider.MaxValue), Scope.zoomSlider.Value);
+        Assert.Equal(MissionHudBuilder.MaxZoomFov, Scope.zoomSlider.Value);
     }
 
     [Fact]

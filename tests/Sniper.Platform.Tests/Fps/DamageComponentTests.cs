@@ -102,7 +102,7 @@ public class DamageComponentTests : FpsTest
         var damage = victim.GetComponent<DamageComponent>()!;
         var journal = new List<string>();
         damage.Died += _ => journal.Add("died");
-        FpsHooks.CharacterDied = () => journal.Add("character died");
+        FpsHooks.CharacterDied = dead => journal.Add(dead == damage ? "character died" : "another died");
         FpsHooks.PlayerDied = () => journal.Add("player died");
         Step();
 
@@ -145,7 +145,7 @@ public class DamageComponentTests : FpsTest
     {
         var rig = BuildPlayer(Vector3.Zero);
         var calls = new List<string>();
-        FpsHooks.CharacterDied = () => calls.Add("character died");
+        FpsHooks.CharacterDied = _ => calls.Add("character died");
         FpsHooks.PlayerDied = () => calls.Add("player died");
         Step();
 
