@@ -18,7 +18,9 @@ public static class Input
     /// <summary>
     /// True while a named button is held: "Fire1" (left mouse), "Fire2" and "Zoom" (right mouse),
     /// "Reload" (R), "Crouch" (C), "Prone" (Z), "Sprint" (left Shift), "Jump" (Space), "LeanLeft" (Q),
-    /// "LeanRight" (E), "Use" (F), "CameraToggle" (V), "HoldBreath" (left Shift), by default; see <see cref="InputSystem.Bind"/>.
+    /// "LeanRight" (E), "Use" (F), "CameraToggle" (V), "HoldBreath" (left Shift), by default, each also on a
+    /// gamepad button (right trigger fires, left trigger scopes, X reloads, B crouches, LB holds the breath);
+    /// see <see cref="InputSystem.Bind"/> and <see cref="InputSystem.BindPad"/>.
     /// </summary>
     public static bool GetButton(string name) => Current.GetButton(name);
 
