@@ -6,7 +6,7 @@ namespace Sniper.Game.Tests.Missions;
 
 /// <summary>
 /// Banners sit in the margins every popup leaves free: with both banners asked for, no banner covers a
-/// text or a button of any popup, at 4:3, 16:9 and 21:9.
+/// text or a button of any popup, at 4:3, 16:9 and 21:9 (the settings screen hides those it would cover).
 /// </summary>
 public class BannerMarginTests : ScreenClickTest
 {
@@ -47,7 +47,8 @@ public class BannerMarginTests : ScreenClickTest
             .Select(w => (w.Item1, Rect: w.Item2.GetScreenRect(width, height)))
             .ToList();
         Assert.NotEmpty(widgets);
-        Assert.Equal(2, banners.Count);
+        // The settings screen fills the window, so it takes down the banners it would cover.
+        if (template != SettingsScreenTemplate.Name) Assert.Equal(2, banners.Count);
         foreach (var (name, rect) in widgets)
             foreach (var ad in banners)
                 Assert.False(rect.X < ad.XMax && ad.X < rect.XMax && rect.Y < ad.YMax && ad.Y < rect.YMax,
