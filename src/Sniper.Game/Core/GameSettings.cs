@@ -1,10 +1,12 @@
 using Sniper.Platform.Device;
 using Sniper.Platform.Fps;
 using Sniper.Platform.Input;
+using Sniper.Platform.Rendering;
 
 /// <summary>
 /// The settings screen's values in the settings store: window size and full screen, mouse and scope
-/// sensitivity, inverted look, the key of every named button, ballistics, blood and the volumes.
+/// sensitivity, inverted look, the key of every named button, ballistics, blood, the volumes and the
+/// picture quality.
 /// Every write is stored and applied at once; <see cref="ApplyStored"/> applies them at start-up.
 /// </summary>
 public static class GameSettings
@@ -12,10 +14,14 @@ public static class GameSettings
     public const string WindowWidthKey = "WindowWidth";
     public const string WindowHeightKey = "WindowHeight";
     public const string FullScreenKey = "FullScreen";
+    public const string QualityKey = "Quality";
 
     /// <summary>Prefix of a named button's stored key; "Mouse." holds a mouse button instead.</summary>
     public const string KeyPrefix = "Key.";
     public const string MousePrefix = "Mouse.";
+
+    /// <summary>Prefix of a named button's stored gamepad button.</summary>
+    public const string PadPrefix = "Pad.";
 
     /// <summary>The window sizes offered, smallest first.</summary>
     public static readonly (int Width, int Height)[] WindowSizes = [(1024, 576), (1280, 720), (1600, 900), (1920, 1080)];
@@ -24,8 +30,23 @@ public static class GameSettings
 
     private static InputSystem Controls => Runtime.Current.GetSystem<InputSystem>();
 
-    public static (int Width, int Height) WindowSize =>
+    /// <summary>The largest window side stored values may ask for (an 8K screen); beyond it the display refuses the window.</summary>
+    public const int MaxWindowSide = 8192;
+
+    /// <summary>The stored window size; a side outside 180 to <see cref="MaxWindowSide"/> reads as the default size.</summary>
+    public static (int Width, int Height) WindowSize
+    {
+        get
+        {
+            var (width, height) = StoredWindowSize;
+            return Usable(width) && Usable(height) ? (width, height) : WindowSizes[1];
+        }
+    }
+
+    private static (int Width, int Height) StoredWindowSize =>
         (Store.GetInt(WindowWidthKey, WindowSizes[1].Width), Store.GetInt(WindowHeightKey, WindowSizes[1].Height));
+
+    private static bool Usable(int side) => side >= 180 && side <= MaxWindowSide;
 
     public static bool FullScreen => Store.GetInt(FullScreenKey) == 1;
 
@@ -76,6 +97,24 @@ public static class GameSettings
         }
     }
 
+    /// <summary>The picture quality (Medium until one is chosen); stored and handed to the renderer at once.</summary>
+    public static RenderQuality Quality
+    {
+        get
+        {
+            var stored = Store.GetInt(QualityKey, (int)RenderQuality.Medium);
+            return Enum.IsDefined((RenderQuality)stored) ? (RenderQuality)stored : RenderQuality.Medium;
+        }
+        set
+        {
+            Store.SetInt(QualityKey, (int)value);
+            RenderWorld.Current.Quality = value;
+        }
+    }
+
+    /// <summary>Hands the stored picture quality to the renderer; every scene draws under it, developer scenes too.</summary>
+    public static void ApplyQuality() => RenderWorld.Current.Quality = Quality;
+
     /// <summary>Binds a named button to a key, stored and applied.</summary>
     public static void BindKey(string button, Key key)
     {
@@ -92,6 +131,39 @@ public static class GameSettings
         Store.DeleteKey(KeyPrefix + button);
     }
 
+    /// <summary>Binds a named button to a gamepad button, stored and applied; its key or mouse button stays.</summary>
+    public static void BindPad(string button, GamepadButton pad)
+    {
+        if (!Controls.BindPad(button, pad)) return;
+        Store.SetInt(PadPrefix + button, (int)pad);
+    }
+
+    /// <summary>What a named button is bound to on the gamepad, as the settings screen writes it.</summary>
+    public static string PadBindingText(string button) => PadButtonName(Controls.BoundPadButton(button));
+
+    /// <summary>A gamepad button's name as the settings screen writes it.</summary>
+    public static string PadButtonName(GamepadButton pad) => pad switch
+    {
+        GamepadButton.None => "-",
+        GamepadButton.LeftBumper => "LB",
+        GamepadButton.RightBumper => "RB",
+        GamepadButton.LeftTrigger => "LT",
+        GamepadButton.RightTrigger => "RT",
+        GamepadButton.LeftStick => "L STICK",
+        GamepadButton.RightStick => "R STICK",
+        GamepadButton.DpadUp => "D-PAD UP",
+        GamepadButton.DpadDown => "D-PAD DOWN",
+        GamepadButton.DpadLeft => "D-PAD LEFT",
+        GamepadButton.DpadRight => "D-PAD RIGHT",
+        _ => pad.ToString().ToUpperInvariant(),
+    };
+
+    public static float PadSensitivity
+    {
+        get => MouseLook.PadSensitivity;
+        set => Store.SetFloat(MouseLook.PadSensitivityKey, value);
+    }
+
     /// <summary>Puts every button back on its default input and forgets the stored bindings.</summary>
     public static void ResetBindings()
     {
@@ -100,6 +172,7 @@ public static class GameSettings
         {
             Store.DeleteKey(KeyPrefix + button);
             Store.DeleteKey(MousePrefix + button);
+            Store.DeleteKey(PadPrefix + button);
         }
         controls.ResetBindings();
     }
@@ -119,14 +192,18 @@ public static class GameSettings
         key is >= Key.Alpha0 and <= Key.Alpha9 ? ((int)(key - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture) : key.ToString().ToUpperInvariant();
 
     /// <summary>
-    /// Applies the stored bindings to the input system and the stored window mode to the window (when
-    /// one was ever chosen); the look, ballistics, blood and volumes read the store themselves.
+    /// Applies the stored bindings to the input system, the stored window mode to the window (when
+    /// one was ever chosen) with its frame cap and sync, and the picture quality to the renderer; the
+    /// look, ballistics, blood and volumes read the store themselves.
     /// </summary>
     public static void ApplyStored()
     {
+        ApplyQuality();
         var controls = Controls;
         foreach (var button in controls.ButtonNames)
         {
+            var pad = Store.GetInt(PadPrefix + button, -1);
+            if (pad >= 0 && Enum.IsDefined((GamepadButton)pad)) controls.BindPad(button, (GamepadButton)pad);
             var mouse = Store.GetInt(MousePrefix + button, -1);
             if (mouse >= 0)
             {
@@ -139,7 +216,10 @@ public static class GameSettings
         if (Store.HasKey(WindowWidthKey))
         {
             var (width, height) = WindowSize;
+            if ((width, height) != StoredWindowSize)
+                Log.Warning($"Settings values 'WindowWidth' and 'WindowHeight' ask for {StoredWindowSize.Width} x {StoredWindowSize.Height}, outside 180 to {MaxWindowSide}; the window opens at {width} x {height}.");
             DeviceKit.SetWindowMode(width, height, FullScreen);
         }
+        DisplaySettings.Apply();
     }
 }
