@@ -102,6 +102,24 @@ public class MissionFlowTests : MissionSceneTest
     }
 
     [Fact]
+    public void Next_after_the_last_level_opens_the_level_screen_at_full_speed()
+    {
+        GlobalValue.GameRated = 1;
+        OpenLevel(LevelManager.Load().levels.Length - 1);
+        if (Manager.winInstruction!.ActiveSelf) PressStart();
+        ShootBullet.ins!.isActivateLastBullet = false;
+        foreach (var target in Targets()) ShootDown(target);
+        RunSeconds(4.2f);
+        var popup = SceneObject.Find(PopupTemplates.LevelCompletePopup)!;
+
+        popup.Transform.FindDeep("Next Button")!.SceneObject.GetComponent<Sniper.Platform.UI.UiButton>()!.OnClick.Invoke();
+        Runtime.Run(2, Frame);
+
+        Assert.Equal(LevelSelectionScene.SceneName, SceneLoader.ActiveScene.Name);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void After_the_second_level_an_unrated_game_offers_the_rating_panel_first()
     {
         OpenLevel(1);
