@@ -6,7 +6,7 @@ using Sniper.Platform;
 namespace Sniper.Bench.Mission;
 
 /// <summary>
-/// One frame of the mission scene playing a level of 50 or 200 guards patrolling the avenue and the
+/// One frame of the mission scene playing a level of 25 to 800 guards patrolling the avenue and the
 /// cross street, each scanning for targets every 0.3 s with its sight ray and the registry's search:
 /// the sniper with the aim camera, the scope, the heads-up display and the level mission controller.
 /// </summary>
@@ -16,7 +16,7 @@ public class MissionFrameBenchmarks
     private Runtime runtime = null!;
 
     /// <summary>Agents on the level.</summary>
-    [Params(50, 200)]
+    [Params(25, 50, 100, 200, 400, 800)]
     public int TargetCount;
 
     [GlobalSetup]

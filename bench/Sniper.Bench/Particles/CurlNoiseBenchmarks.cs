@@ -4,29 +4,37 @@ using Sniper.Platform.Compute;
 namespace Sniper.Bench.Particles;
 
 /// <summary>
-/// One frame of "CurlNoiseMain" over five effects of 10,000 live particles each (50,000 in all), on
-/// all cores, with the default profile's field (and the cheaper one); beside it, a plain copy of
-/// 256 MB, which gives this machine's memory bandwidth to weigh the kernel's 64-byte records against.
+/// One frame of "CurlNoiseMain" over effects of 10,000 live particles each (10,000 to 200,000 in
+/// all) with the default profile's field, queued as the game queues them and run as one job, on one
+/// core beside all of them; and a plain copy of 256 MB, which gives this machine's memory bandwidth
+/// to weigh the kernel's 64-byte records against.
 /// </summary>
 [MemoryDiagnoser]
 public class CurlNoiseBenchmarks
 {
-    private const int Effects = 5;
     private const int PerEffect = 10_000;
 
     private readonly List<(ComputeShader Shader, int Kernel)> effects = new();
+    private readonly ComputeQueue queue = new();
     private byte[] from = [], to = [];
 
-    [Params(CurlNoiseType.Normal, CurlNoiseType.Fake)]
-    public CurlNoiseType Field;
+    /// <summary>Live particles in all effects together.</summary>
+    [Params(10_000, 50_000, 100_000, 200_000)]
+    public int Particles;
+
+    /// <summary>Cores the job may use: one, or every core of the machine.</summary>
+    [ParamsSource(nameof(CoreCounts))]
+    public int Cores;
+
+    public static IEnumerable<int> CoreCounts => [1, Environment.ProcessorCount];
 
     [GlobalSetup]
     public void Setup()
     {
-        var profile = new CurlParticleProfile { CurlNoiseType = Field };
+        var profile = new CurlParticleProfile();
         var grid = new ComputeBuffer(512, sizeof(int));
         grid.SetData(CurlParticleUtility.CreateGrid(profile.Seed));
-        for (var e = 0; e < Effects; e++)
+        for (var e = 0; e < Particles / PerEffect; e++)
         {
             var shader = CurlParticleKernels.Create();
             var kernel = shader.FindKernel("CurlNoiseMain");
@@ -46,22 +54,21 @@ public class CurlNoiseBenchmarks
             shader.SetFloat(CurlParticleIds.DeltaTime, 1f / 60f);
             effects.Add((shader, kernel));
         }
+        queue.MaxCores = Cores;
         from = new byte[256 << 20];
         to = new byte[256 << 20];
         Random.Shared.NextBytes(from);
     }
 
-    /// <summary>Bytes of particle records read and written back by one frame: 50,000 × 64 × 2.</summary>
-    public const long BytesPerFrame = (long)Effects * PerEffect * Particle.Stride * 2;
-
     [Benchmark]
-    public void CurlNoiseMainFiftyThousand()
+    public void CurlNoiseMainOneFrame()
     {
         foreach (var (shader, kernel) in effects)
         {
             shader.SetFloat(CurlParticleIds.Time, 3.5f);
-            shader.Dispatch(kernel, PerEffect / 8);
+            queue.Enqueue(shader, kernel, PerEffect / 8);
         }
+        queue.Run();
     }
 
     // A whole copy reads and writes 256 MB each: 512 MB moved.

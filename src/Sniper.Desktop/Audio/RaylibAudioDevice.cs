@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Sniper.Platform;
 using Sniper.Platform.Audio;
 
 namespace Sniper.Desktop.Audio;
@@ -17,9 +18,10 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     private readonly Dictionary<AudioClip, (nint Data, int Size)> encoded = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<long, Playback> playing = new();
     private readonly HashSet<long> seen = new();
+    private readonly List<long> ended = new();
 
     /// <inheritdoc />
-    public void Sync(IReadOnlyList<AudioVoice> voices)
+    public void Sync(ListView<AudioVoice> voices)
     {
         seen.Clear();
         foreach (var voice in voices)
@@ -32,7 +34,10 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
             }
             Follow(playback, voice);
         }
-        foreach (var id in playing.Keys.Where(id => !seen.Contains(id)).ToList())
+        ended.Clear();
+        foreach (var id in playing.Keys)
+            if (!seen.Contains(id)) ended.Add(id);
+        foreach (var id in ended)
         {
             Stop(playing[id]);
             playing.Remove(id);

@@ -16,14 +16,17 @@ internal sealed class FrameReport : IDisposable
 
     private readonly LaunchOptions options;
     private readonly StreamWriter? log;
-    private readonly List<double> benchmarkMs = new();
+    private readonly List<double> benchmarkMs;
     private readonly List<string> overlayLines = new();
     private long frameStart, stepEnd, drawStart, camerasEnd, uiEnd;
+    private long allocatedAtStart, benchmarkBytes;
     private int frame;
 
     public FrameReport(LaunchOptions options)
     {
         this.options = options;
+        // Sized up front, so keeping the times allocates nothing while the frames are counted.
+        benchmarkMs = new List<double>(options.Benchmark ?? 0);
         if (options.FrameLog is null) return;
         try
         {
@@ -46,6 +49,7 @@ internal sealed class FrameReport : IDisposable
     {
         frame++;
         frameStart = Stopwatch.GetTimestamp();
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     public void StepDone() => stepEnd = drawStart = Stopwatch.GetTimestamp();
@@ -68,12 +72,16 @@ internal sealed class FrameReport : IDisposable
     public void EndFrame(SceneRenderer renderer)
     {
         var end = Stopwatch.GetTimestamp();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
         var sample = new FrameSample(frame, Ms(frameStart, stepEnd), Ms(drawStart, end), Ms(frameStart, end), renderer.DrawCalls, renderer.Triangles);
         log?.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{sample.Frame}\t{sample.StepMs:0.000}\t{sample.DrawMs:0.000}\t{sample.TotalMs:0.000}\t{sample.Draws}\t{sample.Triangles}"));
         if (options.ShowFps) FillOverlay(sample, renderer);
         if (options.Benchmark is not null && frame > options.BenchmarkSkip && !BenchmarkDone && Counts(renderer))
+        {
             benchmarkMs.Add(sample.TotalMs);
+            benchmarkBytes += allocated;
+        }
     }
 
     private bool Counts(SceneRenderer renderer)
@@ -101,7 +109,8 @@ internal sealed class FrameReport : IDisposable
         if (options.Benchmark is null) return;
         var what = options.Scene ?? "start scene";
         if (options.BenchmarkCamera is { } camera) what += $" while '{camera}' draws";
-        Console.WriteLine($"benchmark {what}: {FrameStatistics.Of(benchmarkMs)}");
+        var perFrame = benchmarkMs.Count > 0 ? benchmarkBytes / benchmarkMs.Count : 0;
+        Console.WriteLine($"benchmark {what}: {FrameStatistics.Of(benchmarkMs)}, {perFrame} bytes allocated a frame");
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;

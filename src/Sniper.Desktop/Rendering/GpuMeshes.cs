@@ -13,6 +13,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
 {
     private const int FramesKeptUnused = 300;
     private readonly Dictionary<Sniper.Platform.Rendering.Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Sniper.Platform.Rendering.Mesh> stale = new();
     private int frame;
 
     /// <summary>The uploaded mesh, uploading it first when needed.</summary>
@@ -37,10 +38,12 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         frame++;
         if (frame % 60 != 0) return;
-        foreach (var (mesh, entry) in entries.ToArray())
+        stale.Clear();
+        foreach (var (mesh, entry) in entries)
+            if (frame - entry.LastUsed >= FramesKeptUnused) stale.Add(mesh);
+        foreach (var mesh in stale)
         {
-            if (frame - entry.LastUsed < FramesKeptUnused) continue;
-            Free(entry.Gpu);
+            Free(entries[mesh].Gpu);
             entries.Remove(mesh);
         }
     }

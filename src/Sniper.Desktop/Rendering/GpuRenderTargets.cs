@@ -12,6 +12,7 @@ internal static class GpuRenderTargets
 {
     private const int FramesKeptUnused = 300;
     private static readonly Dictionary<PlatformTexture, (RenderTexture2D Gpu, int LastUsed)> Targets = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<PlatformTexture> Stale = new();
     private static int frame;
 
     /// <summary>The render texture for a target, made at its size on first use.</summary>
@@ -34,10 +35,12 @@ internal static class GpuRenderTargets
     {
         frame++;
         if (frame % 60 != 0) return;
-        foreach (var (target, entry) in Targets.ToArray())
+        Stale.Clear();
+        foreach (var (target, entry) in Targets)
+            if (frame - entry.LastUsed >= FramesKeptUnused) Stale.Add(target);
+        foreach (var target in Stale)
         {
-            if (frame - entry.LastUsed < FramesKeptUnused) continue;
-            Raylib.UnloadRenderTexture(entry.Gpu);
+            Raylib.UnloadRenderTexture(Targets[target].Gpu);
             Targets.Remove(target);
         }
     }

@@ -29,6 +29,7 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     private readonly ImmediateDraws draws;
     private readonly ParticleShader shader = new();
     private readonly Dictionary<ComputeBuffer, DataTexture> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ComputeBuffer> stale = new();
     private readonly Dictionary<GameMesh, (RlMesh Gpu, int Version, int TrianglesPerCopy)> meshes = new(ReferenceEqualityComparer.Instance);
     private Raylib_cs.Material material;
     private int frame;
@@ -44,10 +45,12 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     public void BeginFrame()
     {
         frame++;
-        foreach (var (buffer, texture) in textures.ToArray())
+        stale.Clear();
+        foreach (var (buffer, texture) in textures)
+            if (!buffer.IsValid || frame - texture.LastFilled >= 600) stale.Add(buffer);
+        foreach (var buffer in stale)
         {
-            if (buffer.IsValid && frame - texture.LastFilled < 600) continue;
-            Rlgl.UnloadTexture(texture.Gpu.Id);
+            Rlgl.UnloadTexture(textures[buffer].Gpu.Id);
             textures.Remove(buffer);
         }
     }

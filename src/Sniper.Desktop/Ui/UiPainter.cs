@@ -15,10 +15,20 @@ namespace Sniper.Desktop.Ui;
 public sealed class UiPainter
 {
     private const float LineGap = 0.2f;
+    // Texts that change every frame (a timer) would grow the cache without end; it starts over past this.
+    private const int MaxCachedLines = 2048;
     private readonly UiFonts fonts = new();
     private readonly UiTextureCache textures = new();
     private readonly UiTextLayoutCache layouts = new();
     private readonly List<Vector2> fan = new();
+    private readonly Func<string, float> measure;
+    // The font a text is measured in, set before each text's layout is asked for.
+    private (Font Font, float Size, float Spacing) measuring;
+    // The drawn lines in UTF-8 with their terminator, so drawing a text does not encode it anew each frame.
+    private readonly Dictionary<string, byte[]> utf8 = new();
+
+    /// <summary>Makes a painter; fonts wait for <see cref="Load"/>.</summary>
+    public UiPainter() => measure = Measure;
 
     /// <summary>Loads the fonts (a TrueType face through fontconfig, else the built-in font).</summary>
     public void Load() => fonts.Load();
@@ -90,6 +100,20 @@ public sealed class UiPainter
         Rlgl.SetTexture(0);
     }
 
+    private unsafe void DrawLine(Font font, string line, Vector2 at, float size, float spacing, RayColor tint)
+    {
+        if (!utf8.TryGetValue(line, out var bytes))
+        {
+            if (utf8.Count >= MaxCachedLines) utf8.Clear();
+            bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(line) + 1];
+            System.Text.Encoding.UTF8.GetBytes(line, bytes);
+            utf8[line] = bytes;
+        }
+        fixed (byte* text = bytes) Raylib.DrawTextEx(font, (sbyte*)text, at, size, spacing, tint);
+    }
+
+    private float Measure(string text) => Raylib.MeasureTextEx(measuring.Font, text, measuring.Size, measuring.Spacing).X;
+
     private static void Vertex(Vector2 point, ScreenRect rect)
     {
         Rlgl.TexCoord2f((point.X - rect.X) / rect.Width, (point.Y - rect.Y) / rect.Height);
@@ -103,23 +127,24 @@ public sealed class UiPainter
         if (tint.A == 0) return;
         var size = command.FontSize;
         var (font, spacing) = fonts.Pick(size, command.Bold);
-        float Measure(string text) => Raylib.MeasureTextEx(font, text, size, spacing).X;
-        var lines = layouts.Lines(command.Text, command.Wrap, command.Rect.Width, size, (int)font.Texture.Id, Measure);
+        measuring = (font, size, spacing);
+        var lines = layouts.Lines(command.Text, command.Wrap, command.Rect.Width, size, (int)font.Texture.Id, measure);
 
         var rect = command.Rect;
         var total = lines.Count * size + (lines.Count - 1) * size * LineGap;
         var y = rect.Y + (rect.Height - total) * command.Alignment.VerticalFraction();
         var outline = command.OutlineColor is { } o ? ColorBytes.ToRaylib(o) : (RayColor?)null;
         var outlineWidth = MathF.Max(1f, MathF.Round(size / 24f));
-        foreach (var (line, width) in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
+            var (line, width) = lines[i];
             var x = rect.X + (rect.Width - width) * command.Alignment.HorizontalFraction();
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
             if (outline is { } edge)
                 for (var dx = -1; dx <= 1; dx++)
                 for (var dy = -1; dy <= 1; dy++)
-                    if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, line, at + new Vector2(dx, dy) * outlineWidth, size, spacing, edge);
-            Raylib.DrawTextEx(font, line, at, size, spacing, tint);
+                    if (dx != 0 || dy != 0) DrawLine(font, line, at + new Vector2(dx, dy) * outlineWidth, size, spacing, edge);
+            DrawLine(font, line, at, size, spacing, tint);
             y += size * (1f + LineGap);
         }
     }

@@ -14,6 +14,7 @@ internal sealed class UiTextureCache
 {
     private const int UnusedFramesBeforeUnload = 600;
     private readonly Dictionary<PlatformTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<PlatformTexture> stale = new();
     private int frame;
 
     /// <summary>Advances the cache's clock and unloads textures not drawn for a while; once per painted frame.</summary>
@@ -21,10 +22,12 @@ internal sealed class UiTextureCache
     {
         frame++;
         if (frame % 60 != 0) return;
-        foreach (var (texture, entry) in entries.ToArray())
+        stale.Clear();
+        foreach (var (texture, entry) in entries)
+            if (frame - entry.LastUsed >= UnusedFramesBeforeUnload) stale.Add(texture);
+        foreach (var texture in stale)
         {
-            if (frame - entry.LastUsed < UnusedFramesBeforeUnload) continue;
-            if (entry.Gpu is { } gpu) Raylib.UnloadTexture(gpu);
+            if (entries[texture].Gpu is { } gpu) Raylib.UnloadTexture(gpu);
             entries.Remove(texture);
         }
     }

@@ -7,13 +7,21 @@ using Casts = Sniper.Platform.Physics.Physics;
 /// <summary>The agent's behaviour: spawning, guarding, patrolling, attacking, shooting, turning, footsteps and model yaw.</summary>
 public partial class AI
 {
+    // The loops' pauses between scans, kept rather than made anew each scan; each loop keeps its own.
+    private readonly Wait patrolPause = Wait.Seconds(0.3f);
+    private readonly Wait watchPause = Wait.Seconds(0.3f);
+    private readonly Wait attackPause = Wait.Seconds(0.3f);
+    // Steps come at the walk's own pace, so their pause waits for a time the routine sets.
+    private Wait? stepPause;
+    private float nextStepTime;
+
     private Vector3 PlayerAimPoint => playerTransform!.Position + playerTransform.Up * (FPSWalker?.AimHeight ?? 0f);
 
     private bool TargetIsPlayer => target != null && playerTransform != null && target == playerTransform;
 
     private bool TargetIsLeanPivot => target != null && FPSWalker?.LeanPivot != null && target == FPSWalker.LeanPivot.Transform;
 
-    private Wait LoopWait => animInit ? Wait.Frame : Wait.Seconds(0.3f);
+    private Wait LoopWait(Wait pause) => animInit ? Wait.Frame : pause;
 
     /// <summary>Settles the NPC on the navigation grid and starts its hunt, patrol or watch.</summary>
     public IEnumerator SpawnNPC()
@@ -70,8 +78,8 @@ public partial class AI
         StartRoutine(StandWatch());
     }
 
-    // Shared by guarding and patrolling; returns through the attack routine when it ran it.
-    private IEnumerator ScanStep()
+    // Shared by guarding and patrolling: true when the NPC should attack now (the caller runs the attack routine).
+    private bool ScanStep()
     {
         attackRangeAmt = attackedTime + 6f > Time.ScaledTime ? 6f * attackRange : attackRange;
         if (!collisionState && playerObj != null && playerObj.ActiveInHierarchy && FPSWalker?.Capsule != null)
@@ -80,12 +88,9 @@ public partial class AI
             collisionState = true;
         }
         CanSeeTarget();
-        if ((target != null && targetVisible) || heardPlayer || heardTarget)
-        {
-            yield return AttackTarget();
-            yield break;
-        }
+        if ((target != null && targetVisible) || heardPlayer || heardTarget) return true;
         NPCRegistryComponent?.FindClosestTarget(SceneObject, this, Transform.Position, attackRangeAmt, factionNum);
+        return false;
     }
 
     private IEnumerator StandWatch()
@@ -97,7 +102,7 @@ public partial class AI
                 StartRoutine(SpawnNPC());
                 yield break;
             }
-            yield return ScanStep();
+            if (ScanStep()) yield return AttackTarget();
             if (attackTime < Time.ScaledTime)
             {
                 if (!followPlayer || orderedMove)
@@ -112,7 +117,7 @@ public partial class AI
                 }
                 else FollowPlayerStep();
             }
-            yield return LoopWait;
+            yield return LoopWait(watchPause);
         }
     }
 
@@ -180,7 +185,7 @@ public partial class AI
                 if (spawned) walkOnPatrol = true;
             }
 
-            yield return ScanStep();
+            if (ScanStep()) yield return AttackTarget();
             if (attackTime < Time.ScaledTime)
             {
                 if (orderedMove && followPlayer)
@@ -196,7 +201,7 @@ public partial class AI
                     TravelToPoint(w);
                 }
             }
-            yield return Wait.Seconds(0.3f);
+            yield return patrolPause;
         }
     }
 
@@ -322,7 +327,7 @@ public partial class AI
                     if (attackFinished)
                     {
                         yield return Shoot();
-                        yield return LoopWait;
+                        yield return LoopWait(attackPause);
                         continue;
                     }
                     speedAmt = 0f;
@@ -346,7 +351,7 @@ public partial class AI
                 SetSpeed(runSpeed);
                 SearchTarget();
             }
-            yield return LoopWait;
+            yield return LoopWait(attackPause);
         }
     }
 
@@ -454,7 +459,13 @@ public partial class AI
                 footstepsFx.Volume = footStepVol;
                 footstepsFx.PlayOneShot(footSteps[Rng.Range(0, footSteps.Length)]);
             }
-            yield return stepInterval > 0f ? Wait.Seconds(stepInterval) : null;
+            if (stepInterval <= 0f)
+            {
+                yield return null;
+                continue;
+            }
+            nextStepTime = Time.ScaledTime + stepInterval;
+            yield return stepPause ??= Wait.Until(() => Time.ScaledTime >= nextStepTime);
         }
     }
 }

@@ -23,11 +23,18 @@ public class BackClosable : Component
     {
         var now = (Runtime.Current, Time.FrameCount);
         if (!Input.BackPressed || taken == now) return false;
-        var top = open.LastOrDefault(p => p.close != null && p.SceneObject.Runtime == now.Current);
+        var top = Topmost(now.Current);
         if (top == null) return true;
         taken = now;
         top.close!();
         return false;
+    }
+
+    private static BackClosable? Topmost(Runtime runtime)
+    {
+        for (var i = open.Count - 1; i >= 0; i--)
+            if (open[i].close != null && open[i].SceneObject.Runtime == runtime) return open[i];
+        return null;
     }
 
     /// <summary>Adds a back-key close to a popup or panel.</summary>

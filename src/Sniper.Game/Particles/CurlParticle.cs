@@ -173,7 +173,8 @@ public class CurlParticle : CacheBehaviour
         shader.SetBuffer(_curlnoiseKernel, CurlParticleIds.Particles, _particlesBuffer!);
         shader.SetBuffer(_curlnoiseKernel, CurlParticleIds.DeadList, _particlePoolBuffer!);
         shader.SetFloat(CurlParticleIds.DeltaTime, Time.DeltaTime);
-        shader.Dispatch(_curlnoiseKernel, _particleNumLimit / 8);
+        // Every effect's frame goes out in one job at the frame's end, before anything is drawn.
+        SceneObject.Runtime.GetSystem<ComputeQueue>().Enqueue(shader, _curlnoiseKernel, _particleNumLimit / 8);
         Draw();
     }
 
@@ -228,22 +229,24 @@ public class CurlParticle : CacheBehaviour
 
     /// <summary>
     /// Replaces all particles: parameter c owns particles c × <paramref name="particleCount"/> up to
-    /// the next parameter's, the rest stay dead. The free list is rebuilt from the dead ones.
+    /// the next parameter's, the rest stay dead. The host writes every record, in the effect's
+    /// current size, and uploads them whole; nothing is read back. The free list is rebuilt from the dead ones.
     /// </summary>
     public void Burst(ParticleParam[] paramList, int particleCount)
     {
         Initialize();
         Stop();
-        _particlesBuffer!.GetData(_particles);
         var longest = float.MinValue;
         for (var i = 0; i < _particles.Length; i++)
         {
             ref var particle = ref _particles[i];
+            particle.id = i;
             var c = particleCount > 0 ? i / particleCount : paramList.Length;
             if (c < paramList.Length)
             {
                 var param = paramList[c];
                 particle.active = 1;
+                particle.baseScale = _baseScale;
                 particle.position = CurlParticleUtility.GetRandomVector(param.Position, _randomRange);
                 particle.velocity = VECTOR3_ZERO;
                 particle.color = param.Color;
@@ -260,7 +263,7 @@ public class CurlParticle : CacheBehaviour
             }
         }
         _lifeTime = longest;
-        _particlesBuffer.SetData(_particles);
+        _particlesBuffer!.SetData(_particles);
         RefillFreeList();
         _isActive = true;
     }

@@ -17,10 +17,11 @@ public class ShapeEmitter : Component
         if (_particle != null) _particle.AutoRelease = false;
     }
 
-    /// <summary>Bursts at every vertex of the mesh; nothing when the pool has no effect to spare.</summary>
+    /// <summary>Bursts at every vertex of the mesh; nothing when the pool has no effect to spare or there is no mesh to shape it.</summary>
     public void Emit()
     {
-        if (_filter == null) return;
+        // A borrowed effect that bursts nothing would never die, so never come back to the pool.
+        if (_filter == null || _filter.Mesh == null) return;
         CurlParticleSystem.Instance?.Get()?.EmitWithMesh(_filter, _countPerParticle, _delay);
     }
 

@@ -98,9 +98,14 @@ public sealed class AdNetworks : IRuntimeSystem
         this.runtime = runtime;
         var now = Now;
         due.Clear();
-        foreach (var call in pending)
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var call = pending[i];
             if (call.Due <= now) due.Add(call);
-        pending.RemoveAll(p => p.Due <= now);
+            else pending[kept++] = call;
+        }
+        pending.RemoveRange(kept, pending.Count - kept);
         foreach (var call in due) Raise(call.Action);
         due.Clear();
         Showing?.FollowScript();

@@ -106,7 +106,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>The voices sounding on this source: the main clip (first, when playing) and the one-shots.</summary>
-    public IReadOnlyList<AudioVoice> Voices => voices;
+    public ListView<AudioVoice> Voices => new(voices);
 
     /// <summary>Set on the temporary sources of <see cref="PlayClipAtPoint"/>: the object goes when the sound ends.</summary>
     internal bool DestroyWhenDone { get; private set; }

@@ -42,7 +42,7 @@ public sealed class AudioSystem : IRuntimeSystem
     public AudioListener? Listener => listeners.Count > 0 ? listeners[0] : null;
 
     /// <summary>Every voice handed to the device at the last frame end.</summary>
-    public IReadOnlyList<AudioVoice> Voices => voices;
+    public ListView<AudioVoice> Voices => new(voices);
 
     /// <summary>The sources being tracked (playing, or enabled since the last frame end).</summary>
     public IReadOnlyList<AudioSource> Sources => sources;
@@ -86,7 +86,7 @@ public sealed class AudioSystem : IRuntimeSystem
             Mix(source, listener, listenerPosition, velocity, listenerVelocity);
         }
         voices.Reverse();
-        device.Sync(voices);
+        device.Sync(new ListView<AudioVoice>(voices));
     }
 
     private void Mix(AudioSource source, AudioListener? listener, Vector3 listenerPosition, Vector3 velocity, Vector3 listenerVelocity)
@@ -122,7 +122,7 @@ public sealed class AudioSystem : IRuntimeSystem
     {
         voices.Clear();
         sources.Clear();
-        device.Sync(voices);
+        device.Sync(new ListView<AudioVoice>(voices));
         device.Close();
     }
 

@@ -8,7 +8,7 @@ namespace Sniper.Platform.Audio;
 public interface IAudioDevice
 {
     /// <summary>Brings playback in line with the voices (called at frame end, on the main thread).</summary>
-    void Sync(IReadOnlyList<AudioVoice> voices);
+    void Sync(ListView<AudioVoice> voices);
 
     /// <summary>Stops everything and releases the device (runtime shutdown, or when replaced).</summary>
     void Close();

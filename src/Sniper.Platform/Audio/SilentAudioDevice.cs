@@ -7,7 +7,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     public int VoiceCount { get; private set; }
 
     /// <inheritdoc />
-    public void Sync(IReadOnlyList<AudioVoice> voices) => VoiceCount = voices.Count;
+    public void Sync(ListView<AudioVoice> voices) => VoiceCount = voices.Count;
 
     /// <inheritdoc />
     public void Close() => VoiceCount = 0;

@@ -6,13 +6,12 @@ namespace Sniper.Platform.Compute;
 /// A set of compute kernels run on the CPU across all cores. The host finds kernels by name, sets
 /// values shared by every kernel (ints, floats, float arrays, vectors) and buffers per kernel, and
 /// dispatches a number of thread groups; a dispatch returns when every thread has run, so the host
-/// reads results right after it. Used from the main thread.
+/// reads results right after it. Work done every frame goes through the runtime's
+/// <see cref="ComputeQueue"/> instead, which runs a frame's dispatches together. Used from the main thread.
 /// </summary>
 public sealed class ComputeShader
 {
-    // Below this many threads a dispatch runs on the calling thread: handing work out costs more.
-    private const int ThreadsPerTask = 1024;
-
+    private readonly ComputeQueue now = new();
     private readonly List<ComputeKernel> kernels;
     private readonly List<ShaderParameters> bindings;
     private readonly ShaderParameters values = new();
@@ -85,31 +84,29 @@ public sealed class ComputeShader
     /// </summary>
     public void Dispatch(int kernel, int groupsX, int groupsY = 1, int groupsZ = 1)
     {
+        now.Enqueue(this, kernel, groupsX, groupsY, groupsZ);
+        now.Run();
+    }
+
+    internal ShaderParameters Values => values;
+
+    internal ShaderParameters Bindings(int kernel) => bindings[kernel];
+
+    /// <summary>Checks a dispatch and counts it: false (logged for a bad kernel) when there is nothing to run.</summary>
+    internal bool Prepare(int kernel, int groupsX, int groupsY, int groupsZ, [NotNullWhen(true)] out ComputeKernel? k, out int threads)
+    {
+        k = null;
+        threads = 0;
         if ((uint)kernel >= (uint)kernels.Count)
         {
             Log.Warning($"Compute shader '{Name}' was asked to run kernel {kernel}, which it does not have; find kernels with FindKernel.");
-            return;
+            return false;
         }
-        var k = kernels[kernel];
-        var threads = (long)Math.Max(0, groupsX) * Math.Max(0, groupsY) * Math.Max(0, groupsZ) * k.ThreadGroupSize;
-        if (threads == 0) return;
-        var count = (int)Math.Min(threads, int.MaxValue);
-        var arguments = new KernelArguments(values, bindings[kernel], count);
+        k = kernels[kernel];
+        var count = (long)Math.Max(0, groupsX) * Math.Max(0, groupsY) * Math.Max(0, groupsZ) * k.ThreadGroupSize;
+        if (count == 0) return false;
+        threads = (int)Math.Min(count, int.MaxValue);
         DispatchCount++;
-        var tasks = Math.Min(Environment.ProcessorCount * 4, (count + ThreadsPerTask - 1) / ThreadsPerTask);
-        if (tasks <= 1)
-        {
-            k.Run(arguments, 0, count);
-            return;
-        }
-        // Ranges start on whole thread groups, so a kernel that works a group at a time never splits one.
-        var group = k.ThreadGroupSize;
-        var per = ((count + tasks - 1) / tasks + group - 1) / group * group;
-        tasks = (count + per - 1) / per;
-        Parallel.For(0, tasks, t =>
-        {
-            var first = t * per;
-            k.Run(arguments, first, Math.Min(count, first + per));
-        });
+        return true;
     }
 }

@@ -9,7 +9,7 @@ namespace Sniper.Platform.Physics;
 /// <see cref="Rigidbody"/> on the object or an ancestor it is static geometry (which may still be moved
 /// through its transform); with one it moves with that body.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ITransformWatcher
 {
     private bool isTrigger;
 
@@ -40,8 +40,8 @@ public abstract class Collider : Component
     internal PhysicsWorld? World { get; set; }
     internal int Id { get; set; }
     internal ColliderGeometry Geometry;
-    internal long SyncedVersion { get; set; } = -1;
-    internal Transform Watched = null!;
+    internal bool Known { get; set; }
+    internal bool Queued { get; set; }
     internal bool Changed { get; set; } = true;
     internal Rigidbody? Owner { get; set; }
     internal bool Mobile { get; set; }
@@ -59,8 +59,10 @@ public abstract class Collider : Component
     internal void MarkChanged()
     {
         Changed = true;
-        World?.NoteChanged();
+        World?.NoteMoved(this);
     }
+
+    void ITransformWatcher.TransformMoved() => World?.NoteMoved(this);
 
     /// <summary>Joins the physics world.</summary>
     protected override void OnEnable() => SceneObject.Runtime.GetSystem<PhysicsWorld>().Add(this);

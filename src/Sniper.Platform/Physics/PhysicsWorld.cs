@@ -9,16 +9,18 @@ namespace Sniper.Platform.Physics;
 /// <summary>
 /// The runtime's physics: a Jitter world that simulates the rigid bodies against each other and the
 /// static colliders, and a query tree over every collider for ray, sphere and overlap queries.
-/// Transforms moved by game code are read lazily (before each physics step and before each query),
-/// so a collider is seen right after it is created or moved. Each fixed physics step writes dynamic
-/// bodies back to their transforms, then raises collision and trigger calls on both objects of a pair.
+/// Colliders and bodies watch their transforms: a move marks them, and the marked ones are taken in
+/// together before the next physics step or query, so a collider is seen right after it is created
+/// or moved and an unmoved world costs nothing to bring up to date. Static colliders enter the Jitter
+/// world only while it holds a rigid body to meet them. Each fixed physics step writes dynamic bodies
+/// back to their transforms, then raises collision and trigger calls on both objects of a pair.
 /// Game code reaches it through <see cref="Physics"/>.
 /// </summary>
 public sealed class PhysicsWorld : IRuntimeSystem
 {
     // Refitting keeps the tree correct but lets it loosen as things wander; rebuild after this many
-    // refits per collider.
-    private const int RefitsPerColliderBeforeRebuild = 4;
+    // refits per collider (characters refit theirs a few times a frame, so about every ten frames).
+    private const int RefitsPerColliderBeforeRebuild = 32;
 
     private readonly World world = new();
     private readonly List<Collider> colliders = new();
@@ -31,9 +33,9 @@ public sealed class PhysicsWorld : IRuntimeSystem
     private readonly List<ColliderPair> exited = new();
     private readonly List<ColliderPair> entered = new();
     private readonly List<RaycastHit> hitBuffer = new();
+    private readonly List<Collider> moved = new();
+    private readonly List<Rigidbody> movedBodies = new();
     private Runtime? runtime;
-    private long seenStamp;
-    private bool changed = true;
     private bool structureChanged = true;
     private int refits;
     private int removedSinceBuild;
@@ -57,9 +59,12 @@ public sealed class PhysicsWorld : IRuntimeSystem
     {
         this.runtime ??= runtime;
         Sync();
-        world.Step(deltaTime, false);
-        WriteBack();
-        Sync();
+        if (Simulating)
+        {
+            world.Step(deltaTime, false);
+            WriteBack();
+            Sync();
+        }
         CollectContacts();
         CollectOverlaps();
         contacts.Changes(exited, entered);
@@ -193,20 +198,37 @@ public sealed class PhysicsWorld : IRuntimeSystem
     /// <summary>The colliders in the world; bring them up to date with <see cref="Sync"/> first.</summary>
     internal IReadOnlyList<Collider> Colliders => colliders;
 
-    internal void NoteChanged() => changed = true;
+    // Static colliders need Jitter bodies only to stop rigid bodies.
+    private bool Simulating => bodies.Count > 0;
+
+    /// <summary>Marks a collider to be brought up to date before the next step or query.</summary>
+    internal void NoteMoved(Collider c)
+    {
+        if (c.Queued) return;
+        c.Queued = true;
+        moved.Add(c);
+    }
+
+    /// <summary>Marks a rigid body whose transform game code moved.</summary>
+    internal void NoteMoved(Rigidbody rb)
+    {
+        if (rb.Queued) return;
+        rb.Queued = true;
+        movedBodies.Add(rb);
+    }
 
     internal void Add(Collider c)
     {
         runtime ??= c.SceneObject.Runtime;
         if (c.ListIndex >= 0) return;
         c.World = this;
-        c.Watched = c.Transform;
         if (c.Id == 0) c.Id = nextId++;
         c.ListIndex = colliders.Count;
         colliders.Add(c);
         c.Changed = true;
-        c.SyncedVersion = -1;
-        changed = true;
+        c.Known = false;
+        c.Transform.AddWatcher(c);
+        NoteMoved(c);
     }
 
     internal void Remove(Collider c)
@@ -214,6 +236,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
         if (c.ListIndex < 0 || c.ListIndex >= colliders.Count || !ReferenceEquals(colliders[c.ListIndex], c)) return;
         DetachShape(c);
         tree.Remove(c);
+        c.Transform.RemoveWatcher(c);
         var last = colliders[^1];
         colliders[c.ListIndex] = last;
         last.ListIndex = c.ListIndex;
@@ -222,7 +245,6 @@ public sealed class PhysicsWorld : IRuntimeSystem
         c.Owner = null;
         c.World = null;
         if (++removedSinceBuild > 16 && removedSinceBuild > colliders.Count / 2) structureChanged = true;
-        changed = true;
     }
 
     internal void Forget(Collider c)
@@ -235,9 +257,11 @@ public sealed class PhysicsWorld : IRuntimeSystem
         runtime ??= rb.SceneObject.Runtime;
         if (rb.Body is not null) return;
         rb.Attach(world.CreateRigidBody());
+        rb.Transform.AddWatcher(rb);
         bodies.Add(rb);
-        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>()) c.Changed = true;
-        changed = true;
+        if (bodies.Count == 1) RebuildAll();
+        else
+            foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>()) c.MarkChanged();
     }
 
     internal void Remove(Rigidbody rb)
@@ -248,31 +272,42 @@ public sealed class PhysicsWorld : IRuntimeSystem
             if (!ReferenceEquals(c.Owner, rb)) continue;
             DetachShape(c);
             c.Owner = null;
-            c.Changed = true;
+            c.MarkChanged();
         }
         var body = rb.Body;
+        rb.Transform.RemoveWatcher(rb);
         rb.Detach();
         world.Remove(body);
         bodies.Remove(rb);
-        changed = true;
+        if (bodies.Count == 0) RebuildAll();
     }
 
-    /// <summary>Brings the simulation and the query tree in line with moved transforms and changed colliders.</summary>
+    // The first rigid body needs every static collider in the Jitter world; after the last, none does.
+    private void RebuildAll()
+    {
+        foreach (var c in colliders) c.MarkChanged();
+    }
+
+    /// <summary>Brings the simulation and the query tree in line with the transforms and colliders marked since the last time.</summary>
     internal void Sync()
     {
-        if (runtime is null || (!changed && seenStamp == runtime.TransformChanges)) return;
-        changed = false;
-        foreach (var rb in bodies)
+        if (runtime is null || (moved.Count == 0 && movedBodies.Count == 0 && !structureChanged)) return;
+        // Moves from here on are news again, even below transforms that moved before.
+        runtime.WatchRound++;
+        foreach (var rb in movedBodies)
         {
+            rb.Queued = false;
             var t = rb.Transform;
             if (rb.Body is null || rb.SyncedVersion == t.Version) continue;
             rb.Body.Position = t.Position;
             rb.Body.Orientation = t.Rotation;
             rb.SyncedVersion = t.Version;
         }
-        foreach (var c in colliders)
+        movedBodies.Clear();
+        foreach (var c in moved)
         {
-            if (!c.Changed && c.SyncedVersion == c.Watched.Version) continue;
+            c.Queued = false;
+            if (!ReferenceEquals(c.World, this)) continue;
             Refresh(c);
             if (structureChanged) continue;
             if (c.TreeSlot == -1)
@@ -283,7 +318,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
             tree.Refit(c);
             if (++refits > RefitsPerColliderBeforeRebuild * colliders.Count + 64) structureChanged = true;
         }
-        seenStamp = runtime.TransformChanges;
+        moved.Clear();
         if (!structureChanged) return;
         tree.Build(colliders);
         structureChanged = false;
@@ -294,16 +329,16 @@ public sealed class PhysicsWorld : IRuntimeSystem
     private void Refresh(Collider c)
     {
         var before = c.Geometry;
-        var known = c.SyncedVersion != -1;
+        var known = c.Known;
         c.Geometry = c.ComputeGeometry();
-        c.SyncedVersion = c.Transform.Version;
-        var owner = FindOwner(c);
-        c.Mobile = owner is not null || c.SceneObject.GetComponent<CharacterMover>() is { IsActiveAndEnabled: true };
-        var solid = !c.IsTrigger;
+        c.Known = true;
+        var owner = Simulating ? FindOwner(c) : null;
+        var solid = !c.IsTrigger && Simulating;
         var rebuild = c.Changed || !known || !ReferenceEquals(owner, c.Owner) || solid != (c.Shape is not null) || !before.SameDimensions(c.Geometry);
         c.Changed = false;
         if (rebuild)
         {
+            c.Mobile = owner is not null || c.SceneObject.GetComponent<CharacterMover>() is { IsActiveAndEnabled: true };
             DetachShape(c);
             c.Owner = owner;
             if (solid) AttachShape(c);

@@ -9,7 +9,7 @@ namespace Sniper.Platform.Physics;
 /// transform; kinematic bodies follow their transform (or their velocity) and push dynamic ones.
 /// Settings take effect at once, also before the body joins the world.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, ITransformWatcher
 {
     private float mass = 1f;
     private bool isKinematic;
@@ -98,6 +98,9 @@ public sealed class Rigidbody : Component
     internal RigidBody? Body { get; private set; }
     internal PhysicsWorld? World { get; private set; }
     internal long SyncedVersion { get; set; } = -1;
+    internal bool Queued { get; set; }
+
+    void ITransformWatcher.TransformMoved() => World?.NoteMoved(this);
 
     /// <summary>Pushes the body (dynamic only): a force or acceleration acts over the next physics step, an impulse or velocity change at once.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)

@@ -42,19 +42,19 @@ public sealed class RenderWorld : IRuntimeSystem
     }
 
     /// <summary>Every enabled mesh renderer on a live object, in no particular order.</summary>
-    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+    public ListView<MeshRenderer> Renderers => new(renderers);
 
     /// <summary>Every enabled camera on a live object, in the order they were enabled.</summary>
-    public IReadOnlyList<Camera> Cameras => cameras;
+    public ListView<Camera> Cameras => new(cameras);
 
     /// <summary>The first enabled directional light, or null (the scene is then lit by ambient light only).</summary>
     public DirectionalLight? MainLight => lights.Count > 0 ? lights[0] : null;
 
     /// <summary>The merged static batches of the loaded scenes.</summary>
-    public IReadOnlyList<StaticBatch> StaticBatches => batches;
+    public ListView<StaticBatch> StaticBatches => new(batches);
 
     /// <summary>The enabled cameras sorted by depth (ties keep their enabling order): the order they draw in.</summary>
-    public IReadOnlyList<Camera> CamerasInDrawOrder()
+    public ListView<Camera> CamerasInDrawOrder()
     {
         drawOrder.Clear();
         drawOrder.AddRange(cameras);
@@ -65,7 +65,7 @@ public sealed class RenderWorld : IRuntimeSystem
             for (; j >= 0 && drawOrder[j].Depth > camera.Depth; j--) drawOrder[j + 1] = drawOrder[j];
             drawOrder[j + 1] = camera;
         }
-        return drawOrder;
+        return new(drawOrder);
     }
 
     /// <summary>
@@ -73,15 +73,15 @@ public sealed class RenderWorld : IRuntimeSystem
     /// that clears to sky or a colour hides everything drawn before it in its rectangle. Cameras that
     /// draw into a texture neither hide nor are hidden.
     /// </summary>
-    public IReadOnlyList<Camera> CamerasToDraw()
+    public ListView<Camera> CamerasToDraw()
     {
         var order = CamerasInDrawOrder();
         for (var i = order.Count - 1; i >= 0; i--)
-            if (IsCoveredByLater(order, i)) drawOrder.RemoveAt(i);
-        return drawOrder;
+            if (IsCoveredByLater(drawOrder, i)) drawOrder.RemoveAt(i);
+        return new(drawOrder);
     }
 
-    private static bool IsCoveredByLater(IReadOnlyList<Camera> order, int index)
+    private static bool IsCoveredByLater(List<Camera> order, int index)
     {
         if (order[index].TargetTexture is not null) return false;
         var view = order[index].PaintedRect;

@@ -42,6 +42,22 @@ public sealed class ShaderParameters
     /// <summary>The vector under the id, or the fallback (zero).</summary>
     public Vector4 GetVector(int id, Vector4 fallback = default) => vectors.TryGetValue(id, out var v) ? v : fallback;
 
+    /// <summary>Makes this a copy of <paramref name="other"/>; float arrays are shared, as setting one always copies it.</summary>
+    internal void CopyFrom(ShaderParameters other)
+    {
+        Copy(other.ints, ints);
+        Copy(other.floats, floats);
+        Copy(other.floatArrays, floatArrays);
+        Copy(other.vectors, vectors);
+        Copy(other.buffers, buffers);
+    }
+
+    private static void Copy<T>(Dictionary<int, T> from, Dictionary<int, T> to)
+    {
+        to.Clear();
+        foreach (var (id, value) in from) to[id] = value;
+    }
+
     /// <summary>The buffer under the id, or null when none is bound.</summary>
     public ComputeBuffer? GetBuffer(int id) => buffers.TryGetValue(id, out var v) ? v : null;
 }

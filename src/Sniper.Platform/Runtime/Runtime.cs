@@ -19,7 +19,8 @@ public sealed class Runtime : IDisposable
 
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> components = new();
-    private readonly List<Component> pendingFirstFrame = new();
+    private List<Component> pendingFirstFrame = new();
+    private List<Component> firstFrameBatch = new();
     private readonly List<Routine> routines = new();
     private readonly List<ScheduledCall> schedules = new();
     private readonly List<RuntimeObject> destroyQueue = new();
@@ -28,6 +29,9 @@ public sealed class Runtime : IDisposable
     private readonly List<IRuntimeSystem> systems = new();
     private readonly Dictionary<Type, IRuntimeSystem> systemsByType = new();
     private Component[] snapshot = Array.Empty<Component>();
+    // Replaced, never changed, when a system is added: a frame walks the array it started with.
+    private IRuntimeSystem[] stepped = Array.Empty<IRuntimeSystem>();
+    private ScheduledCall[] dueCalls = Array.Empty<ScheduledCall>();
     private float physicsAccumulator;
     private int buildDepth;
     private Scene? buildScene;
@@ -79,8 +83,15 @@ public sealed class Runtime : IDisposable
 
     internal Scene CreationScene => buildScene ?? Scenes.Active;
 
-    /// <summary>Stamp of the latest transform change of any object; transforms take it as their version, and caches such as the physics world skip unchanged frames by it.</summary>
+    /// <summary>Stamp of the latest transform change of any object; transforms take it as their version, so caches skip unchanged objects by it.</summary>
     internal long TransformChanges;
+
+    /// <summary>
+    /// The round of move notices to <see cref="ITransformWatcher"/>s: within one round a transform
+    /// tells its watchers once. The physics world starts a new round each time it has taken in the
+    /// moves heard so far.
+    /// </summary>
+    internal int WatchRound;
 
     /// <summary>The system of a type, created and registered on first use.</summary>
     public T GetSystem<T>() where T : class, IRuntimeSystem, new()
@@ -104,20 +115,21 @@ public sealed class Runtime : IDisposable
         if (systemsByType.Remove(system.GetType(), out var old)) systems.Remove(old);
         systemsByType[system.GetType()] = system;
         systems.Add(system);
+        stepped = systems.ToArray();
     }
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real seconds (clamped by the clock).</summary>
     public void Step(float realDeltaSeconds)
     {
         current = this;
-        foreach (var system in systems.ToArray()) system.FrameStart(this);
+        foreach (var system in stepped) system.FrameStart(this);
         Clock.Advance(realDeltaSeconds);
         RunPhysicsSteps();
         RunFirstFrameCalls();
         RunPhase(Phase.Update);
         RunRoutinesAndSchedules();
         RunPhase(Phase.LateUpdate);
-        foreach (var system in systems.ToArray()) system.FrameEnd(this);
+        foreach (var system in stepped) system.FrameEnd(this);
         RunDestroyQueue();
         Scenes.EndOfFrame();
         Compact();
@@ -138,7 +150,7 @@ public sealed class Runtime : IDisposable
             physicsAccumulator -= Clock.FixedDeltaTime;
             steps++;
             RunPhase(Phase.PhysicsStep);
-            foreach (var system in systems.ToArray()) system.PhysicsStep(this, Clock.FixedDeltaTime);
+            foreach (var system in stepped) system.PhysicsStep(this, Clock.FixedDeltaTime);
         }
         if (steps == MaxPhysicsStepsPerFrame) physicsAccumulator = MathF.Min(physicsAccumulator, Clock.FixedDeltaTime);
     }
@@ -146,9 +158,9 @@ public sealed class Runtime : IDisposable
     private void RunFirstFrameCalls()
     {
         if (pendingFirstFrame.Count == 0) return;
-        var batch = pendingFirstFrame.ToArray();
-        pendingFirstFrame.Clear();
-        foreach (var c in batch)
+        // Components that wait (on inactive objects) go back to the list; the batch list is kept for the next frame.
+        (pendingFirstFrame, firstFrameBatch) = (firstFrameBatch, pendingFirstFrame);
+        foreach (var c in firstFrameBatch)
         {
             if (c.IsDestroyed || c.IsStarted) continue;
             if (!c.IsActiveAndEnabled)
@@ -159,6 +171,7 @@ public sealed class Runtime : IDisposable
             c.IsStarted = true;
             Call(c, Phase.FirstFrame);
         }
+        firstFrameBatch.Clear();
     }
 
     private void RunPhase(Phase phase)
@@ -196,8 +209,12 @@ public sealed class Runtime : IDisposable
 
         if (schedules.Count == 0) return;
         var now = Clock.Time;
-        foreach (var call in schedules.ToArray())
+        var scheduled = schedules.Count;
+        if (dueCalls.Length < scheduled) dueCalls = new ScheduledCall[Math.Max(scheduled, dueCalls.Length * 2)];
+        schedules.CopyTo(dueCalls);
+        for (var i = 0; i < scheduled; i++)
         {
+            var call = dueCalls[i];
             if (call.Cancelled || call.DueTime > now) continue;
             if (call.Owner.IsDestroyed) { call.Cancelled = true; continue; }
             if (call.Interval > 0f) call.DueTime += call.Interval;
@@ -211,6 +228,7 @@ public sealed class Runtime : IDisposable
                 Report(call.Owner, $"schedule '{call.Name}'", e);
             }
         }
+        Array.Clear(dueCalls, 0, scheduled);
         schedules.RemoveAll(s => s.Cancelled);
     }
 
@@ -312,10 +330,11 @@ public sealed class Runtime : IDisposable
 
     internal void MarkSceneLoaded() => Clock.MarkSceneLoaded();
 
-    internal SceneObject? FindObject(Func<SceneObject, bool> match)
+    // Scripts look objects up by name or tag every frame, so these searches build no closure.
+    internal SceneObject? FindObject(string nameOrTag, bool byTag)
     {
         foreach (var obj in objects)
-            if (IsFindable(obj) && match(obj)) return obj;
+            if ((byTag ? obj.Tag : obj.Name) == nameOrTag && IsFindable(obj)) return obj;
         return null;
     }
 

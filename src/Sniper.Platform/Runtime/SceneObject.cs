@@ -62,7 +62,7 @@ public sealed class SceneObject : RuntimeObject
     public bool SurvivesSceneChanges => Scene == Runtime.Scenes.Persistent;
 
     /// <summary>The object's components in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     internal bool IsDestroyQueued { get; set; }
 
@@ -196,10 +196,10 @@ public sealed class SceneObject : RuntimeObject
     }
 
     /// <summary>The first active object with the name in the loaded scenes, or null.</summary>
-    public static SceneObject? Find(string name) => Runtime.Current.FindObject(o => o.Name == name);
+    public static SceneObject? Find(string name) => Runtime.Current.FindObject(name, byTag: false);
 
     /// <summary>The first active object with the tag in the loaded scenes, or null.</summary>
-    public static SceneObject? FindWithTag(string tag) => Runtime.Current.FindObject(o => o.Tag == tag);
+    public static SceneObject? FindWithTag(string tag) => Runtime.Current.FindObject(tag, byTag: true);
 
     /// <summary>Every active object with the tag in the loaded scenes.</summary>
     public static List<SceneObject> FindAllWithTag(string tag) => Runtime.Current.FindObjects(o => o.Tag == tag);

@@ -14,6 +14,11 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private long ownStamp;
     private long cachedStamp = -1;
+    private List<ITransformWatcher>? watchers;
+    // Watchers on this transform and its descendants: a move walks down only where some are.
+    private int watchedBelow;
+    // The watch round in which a move last reached this transform; every watcher below has heard since.
+    private int notifiedRound = -1;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -27,7 +32,7 @@ public sealed class Transform
     public Transform Root => Parent is null ? this : Parent.Root;
 
     /// <summary>The children in sibling order, which is also their UI draw order.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
 
     /// <summary>Number of direct children.</summary>
     public int ChildCount => children.Count;
@@ -51,25 +56,43 @@ public sealed class Transform
         }
     }
 
+    // Setting a value a transform already has changes nothing, so it stamps nothing either.
+
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (localPosition == value) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (localRotation == normalized) return;
+            localRotation = normalized;
+            MarkDirty();
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees, each in [0, 360).</summary>
@@ -125,21 +148,29 @@ public sealed class Transform
     }
 
     /// <summary>Matrix from local to world space (row vectors: world = local * matrix).</summary>
-    public Matrix4x4 LocalToWorldMatrix
+    public Matrix4x4 LocalToWorldMatrix => WorldMatrix(out _);
+
+    // One walk up the chain: each level's version is its own stamp or its parent's, whichever is later.
+    private ref readonly Matrix4x4 WorldMatrix(out long version)
     {
-        get
+        var stamp = ownStamp;
+        if (Parent is null)
         {
-            var stamp = Version;
-            if (stamp != cachedStamp)
-            {
-                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
-                            * Matrix4x4.CreateTranslation(localPosition);
-                localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
-                cachedStamp = stamp;
-            }
-            return localToWorld;
+            if (stamp != cachedStamp) localToWorld = LocalMatrix();
         }
+        else
+        {
+            ref readonly var parent = ref Parent.WorldMatrix(out var parentStamp);
+            if (parentStamp > stamp) stamp = parentStamp;
+            if (stamp != cachedStamp) localToWorld = LocalMatrix() * parent;
+        }
+        cachedStamp = stamp;
+        version = stamp;
+        return ref localToWorld;
     }
+
+    private Matrix4x4 LocalMatrix() =>
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
     /// <summary>Matrix from world to local space.</summary>
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
@@ -216,6 +247,7 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
+        AddWatchedToAncestors(-watchedBelow);
         Parent?.children.Remove(this);
         if (Parent is null) SceneObject.Scene.RemoveRoot(SceneObject);
         Parent = parent;
@@ -225,6 +257,7 @@ public sealed class Transform
             parent.children.Add(this);
             if (parent.SceneObject.Scene != SceneObject.Scene) SceneObject.MoveToScene(parent.SceneObject.Scene);
         }
+        AddWatchedToAncestors(watchedBelow);
         MarkDirty();
         if (keepWorld)
         {
@@ -292,10 +325,45 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
+        AddWatchedToAncestors(-watchedBelow);
         if (Parent is null) SceneObject.Scene.RemoveRoot(SceneObject);
         else Parent.children.Remove(this);
         Parent = null;
     }
 
-    private void MarkDirty() => ownStamp = ++SceneObject.Runtime.TransformChanges;
+    /// <summary>Tells <paramref name="watcher"/> of every later move of this transform or an ancestor.</summary>
+    internal void AddWatcher(ITransformWatcher watcher)
+    {
+        (watchers ??= new()).Add(watcher);
+        for (var t = this; t is not null; t = t.Parent) t.watchedBelow++;
+    }
+
+    /// <summary>Stops telling <paramref name="watcher"/> of moves.</summary>
+    internal void RemoveWatcher(ITransformWatcher watcher)
+    {
+        if (watchers is null || !watchers.Remove(watcher)) return;
+        for (var t = this; t is not null; t = t.Parent) t.watchedBelow--;
+    }
+
+    private void AddWatchedToAncestors(int count)
+    {
+        if (count == 0) return;
+        for (var p = Parent; p is not null; p = p.Parent) p.watchedBelow += count;
+    }
+
+    private void MarkDirty()
+    {
+        var runtime = SceneObject.Runtime;
+        ownStamp = ++runtime.TransformChanges;
+        if (watchedBelow > 0 && notifiedRound != runtime.WatchRound) Notify(runtime.WatchRound);
+    }
+
+    private void Notify(int round)
+    {
+        notifiedRound = round;
+        if (watchers is not null)
+            foreach (var watcher in watchers) watcher.TransformMoved();
+        foreach (var child in children)
+            if (child.watchedBelow > 0 && child.notifiedRound != round) child.Notify(round);
+    }
 }

@@ -11,11 +11,19 @@ internal static class StorableText
 {
     public static string Of(string text)
     {
-        if (text.AsSpan().IndexOfAnyInRange('\uD800', '\uDFFF') < 0)
+        // Every read of a setting asks this, so the check is a plain loop (the span search allocates on char).
+        if (!HasSurrogate(text))
         {
             return text;
         }
 
         return Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text));
+    }
+
+    private static bool HasSurrogate(string text)
+    {
+        foreach (var c in text)
+            if (char.IsSurrogate(c)) return true;
+        return false;
     }
 }

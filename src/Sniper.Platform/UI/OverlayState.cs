@@ -28,7 +28,7 @@ internal sealed class OverlayState
 
     public Color Color { get; set; } = Color.White;
 
-    public IReadOnlyList<UiDrawCommand> Commands => commands;
+    public ListView<UiDrawCommand> Commands => new(commands);
 
     /// <summary>Starts a frame: last frame's boxes and controls go on blocking the pointer for the canvases beneath.</summary>
     public void BeginFrame()

@@ -9,7 +9,7 @@ public sealed class UiDrawList
     private readonly List<UiDrawCommand> commands = new();
 
     /// <summary>The commands, back to front.</summary>
-    public IReadOnlyList<UiDrawCommand> Commands => commands;
+    public ListView<UiDrawCommand> Commands => new(commands);
 
     /// <summary>Window width the list was laid out for, in pixels.</summary>
     public int Width { get; private set; }

@@ -8,13 +8,14 @@ internal sealed class UiFrame
 {
     private readonly List<UiNode> nodes = new();
     private readonly List<UiSelectable> selectables = new();
+    private readonly Stack<List<(Transform Child, UiSpace Space)>> spareLists = new();
     private int windowHeight;
 
-    public IReadOnlyList<UiNode> Nodes => nodes;
+    public ListView<UiNode> Nodes => new(nodes);
 
-    public IReadOnlyList<UiSelectable> Selectables => selectables;
+    public ListView<UiSelectable> Selectables => new(selectables);
 
-    public void Build(IReadOnlyList<Canvas> canvases, int width, int height)
+    public void Build(List<Canvas> canvases, int width, int height)
     {
         nodes.Clear();
         selectables.Clear();
@@ -46,7 +47,12 @@ internal sealed class UiFrame
         var group = obj.GetComponent<UiLayoutGroup>();
         if (group is { IsActiveAndEnabled: true })
         {
-            group.Arrange(space, (child, childSpace) => Visit(child.SceneObject, childSpace));
+            // Groups nest, so each level takes a list of its own from the ones kept between frames.
+            var placed = spareLists.Count > 0 ? spareLists.Pop() : new List<(Transform, UiSpace)>();
+            group.Arrange(space, placed);
+            foreach (var (child, childSpace) in placed) Visit(child.SceneObject, childSpace);
+            placed.Clear();
+            spareLists.Push(placed);
             return;
         }
         foreach (var child in obj.Transform.Children)

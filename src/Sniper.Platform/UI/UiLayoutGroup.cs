@@ -21,22 +21,30 @@ public sealed class UiLayoutGroup : Component
     /// <summary>Where the block of children sits in the group's rectangle.</summary>
     public UiAlign ChildAlignment = UiAlign.MiddleCenter;
 
+    private readonly List<(Transform Child, UiRect? Rect, Vector2 Size)> items = new();
+    private readonly List<(Transform Child, UiSpace Space)> placedChildren = new();
+
     internal UiSpace PlaceChild(Transform child, UiSpace group)
     {
-        var placed = group;
-        Arrange(group, (t, space) => { if (t == child) placed = space; });
-        return placed;
+        placedChildren.Clear();
+        Arrange(group, placedChildren);
+        foreach (var (t, space) in placedChildren)
+            if (t == child) return space;
+        return group;
     }
 
-    /// <summary>Calls <paramref name="place"/> for every active child, in sibling order, with its laid-out space.</summary>
-    internal void Arrange(UiSpace group, Action<Transform, UiSpace> place)
+    /// <summary>Adds every active child to <paramref name="placed"/>, in sibling order, with its laid-out space.</summary>
+    internal void Arrange(UiSpace group, List<(Transform Child, UiSpace Space)> placed)
     {
-        var items = new List<(Transform Child, UiRect? Rect, Vector2 Size)>();
+        items.Clear();
+        var total = Vector2.Zero;
         foreach (var child in Transform.Children)
         {
             if (!child.SceneObject.ActiveSelf) continue;
             var rect = child.SceneObject.GetComponent<UiRect>();
-            items.Add((child, rect, (rect?.SizeDelta ?? DefaultSize) * group.Units));
+            var itemSize = (rect?.SizeDelta ?? DefaultSize) * group.Units;
+            items.Add((child, rect, itemSize));
+            total += itemSize;
         }
         if (items.Count == 0) return;
 
@@ -48,24 +56,22 @@ public sealed class UiLayoutGroup : Component
 
         if (Direction == UiLayoutDirection.Horizontal)
         {
-            var total = items.Sum(i => i.Size.X) + gap * (items.Count - 1);
-            var x = areaMin.X + (areaSize.X - total) * across;
+            var x = areaMin.X + (areaSize.X - (total.X + gap * (items.Count - 1))) * across;
             foreach (var (child, rect, size) in items)
             {
                 var y = areaMin.Y + (areaSize.Y - size.Y) * (1f - down);
-                place(child, UiLayout.PlaceAt(child, rect, new Vector2(x, y), size, group));
+                placed.Add((child, UiLayout.PlaceAt(child, rect, new Vector2(x, y), size, group)));
                 x += size.X + gap;
             }
         }
         else
         {
-            var total = items.Sum(i => i.Size.Y) + gap * (items.Count - 1);
-            var top = areaMin.Y + areaSize.Y - (areaSize.Y - total) * down;
+            var top = areaMin.Y + areaSize.Y - (areaSize.Y - (total.Y + gap * (items.Count - 1))) * down;
             foreach (var (child, rect, size) in items)
             {
                 var x = areaMin.X + (areaSize.X - size.X) * across;
                 top -= size.Y;
-                place(child, UiLayout.PlaceAt(child, rect, new Vector2(x, top), size, group));
+                placed.Add((child, UiLayout.PlaceAt(child, rect, new Vector2(x, top), size, group)));
                 top -= gap;
             }
         }

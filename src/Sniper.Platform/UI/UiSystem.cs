@@ -108,9 +108,9 @@ public sealed class UiSystem : IRuntimeSystem
 
         if (!ReferenceEquals(target, hovered))
         {
-            Send(runtime, hovered, "pointer exit", h => h.OnPointerExit(e));
+            Send(runtime, hovered, "pointer exit", e, static (h, ev) => h.OnPointerExit(ev));
             hovered = target;
-            Send(runtime, hovered, "pointer enter", h => h.OnPointerEnter(e));
+            Send(runtime, hovered, "pointer enter", e, static (h, ev) => h.OnPointerEnter(ev));
         }
 
         if (usable && input.GetMouseButtonDown(0))
@@ -119,19 +119,19 @@ public sealed class UiSystem : IRuntimeSystem
             e = e with { PressPosition = point };
             if (FocusedField != null && !ReferenceEquals(target, FocusedField)) FocusedField.EndEdit();
             pressed = target;
-            Send(runtime, pressed, "pointer down", h => h.OnPointerDown(e));
+            Send(runtime, pressed, "pointer down", e, static (h, ev) => h.OnPointerDown(ev));
         }
         else if (pressed is not null && input.GetMouseButton(0) && usable && e.Delta != Vector2.Zero)
         {
-            Send(runtime, pressed, "drag", h => h.OnDrag(e));
+            Send(runtime, pressed, "drag", e, static (h, ev) => h.OnDrag(ev));
         }
 
         if (pressed is not null && (!usable || !input.GetMouseButton(0)))
         {
             var released = pressed;
             pressed = null;
-            Send(runtime, released, "pointer up", h => h.OnPointerUp(e));
-            if (usable && ReferenceEquals(target, released)) Send(runtime, released, "click", h => h.OnPointerClick(e));
+            Send(runtime, released, "pointer up", e, static (h, ev) => h.OnPointerUp(ev));
+            if (usable && ReferenceEquals(target, released)) Send(runtime, released, "click", e, static (h, ev) => h.OnPointerClick(ev));
         }
     }
 
@@ -144,8 +144,9 @@ public sealed class UiSystem : IRuntimeSystem
         return null;
     }
 
-    private static void Send(Runtime runtime, Component? handler, string what, Action<IUiPointerHandler> call)
+    // Static calls with the event passed along: a frame that sends nothing builds no closure.
+    private static void Send(Runtime runtime, Component? handler, string what, UiPointerEvent e, Action<IUiPointerHandler, UiPointerEvent> call)
     {
-        if (handler is IUiPointerHandler h && RuntimeObject.IsAlive(handler)) runtime.Guard(handler, what, () => call(h));
+        if (handler is IUiPointerHandler h && RuntimeObject.IsAlive(handler)) runtime.Guard(handler, what, () => call(h, e));
     }
 }

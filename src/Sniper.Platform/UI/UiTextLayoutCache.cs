@@ -25,15 +25,17 @@ public sealed class UiTextLayoutCache
     public IReadOnlyList<(string Line, float Width)> Lines(string text, bool wrap, float width, float size, int font, Func<string, float> measure)
     {
         var key = (text, wrap, width, size, font);
-        if (!entries.TryGetValue(key, out var entry))
-        {
-            var lines = new List<string>();
-            UiTextWrap.Lines(text, wrap, width, measure, lines);
-            entry = new Entry(lines.Select(line => (line, measure(line))).ToArray());
-            entries[key] = entry;
-        }
+        if (!entries.TryGetValue(key, out var entry)) entries[key] = entry = LayOut(text, wrap, width, measure);
         entry.LastUsed = frame;
         return entry.Lines;
+    }
+
+    // Apart from the lookup, so a text already laid out builds no closure over the measure.
+    private static Entry LayOut(string text, bool wrap, float width, Func<string, float> measure)
+    {
+        var lines = new List<string>();
+        UiTextWrap.Lines(text, wrap, width, measure, lines);
+        return new Entry(lines.Select(line => (line, measure(line))).ToArray());
     }
 
     /// <summary>Advances the cache's clock and drops layouts unused for a while; once per painted frame.</summary>

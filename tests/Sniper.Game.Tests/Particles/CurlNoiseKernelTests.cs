@@ -34,6 +34,59 @@ public class CurlNoiseKernelTests
         Assert.InRange(moved, Count / 2, Count);
     }
 
+    [Theory]
+    [InlineData(1, 5)]
+    [InlineData(7, 6)]
+    [InlineData(20, 7)]
+    public void A_frame_of_effects_run_on_all_cores_equals_the_same_frame_on_one(int effects, int seed)
+    {
+        var random = new Random(seed);
+        var frames = Enumerable.Range(0, effects).Select(_ => RandomParticles(random)).ToArray();
+        var profile = new CurlParticleProfile();
+
+        var one = RunFrame(frames, profile, cores: 1);
+        var all = RunFrame(frames, profile, cores: Environment.ProcessorCount);
+
+        for (var e = 0; e < effects; e++)
+        {
+            Assert.Equal(one[e].Particles, all[e].Particles);
+            Assert.Equal(one[e].Dead.Order(), all[e].Dead.Order());
+            Assert.Contains(one[e].Particles, p => p.active == 0 && p.time > 0f);
+        }
+    }
+
+    [Fact]
+    public void A_queued_dispatch_keeps_the_values_its_shader_had_when_it_was_queued()
+    {
+        var records = RandomParticles(new Random(9));
+        var queue = new ComputeQueue();
+        var (shader, particles, _) = Effect(new CurlNoiseKernel(), new CurlParticleProfile(), records);
+        queue.Enqueue(shader, 0, Count / 8);
+        shader.SetFloat(CurlParticleIds.DeltaTime, 5f);
+        shader.SetBuffer(0, CurlParticleIds.Particles, new ComputeBuffer(Count, Particle.Stride));
+
+        queue.Run();
+
+        var result = new Particle[Count];
+        particles.GetData(result);
+        Assert.Equal(Step(new CurlNoiseKernel(), new CurlParticleProfile(), records).Particles, result);
+        Assert.Equal(0, queue.Count);
+    }
+
+    private static (Particle[] Particles, int[] Dead)[] RunFrame(Particle[][] frames, CurlParticleProfile profile, int cores)
+    {
+        var queue = new ComputeQueue { MaxCores = cores };
+        var effects = frames.Select(records => Effect(new CurlNoiseKernel(), profile, records)).ToArray();
+        foreach (var (shader, _, _) in effects) queue.Enqueue(shader, 0, Count / 8);
+        queue.Run();
+        return effects.Select(e =>
+        {
+            var result = new Particle[Count];
+            e.Particles.GetData(result);
+            return (result, e.Dead.AsSpan<int>()[..e.Dead.CounterValue].ToArray());
+        }).ToArray();
+    }
+
     [Fact]
     public void A_noise_grid_shorter_than_512_is_refused_before_any_lookup()
     {
@@ -82,6 +135,15 @@ public class CurlNoiseKernelTests
 
     private static (Particle[] Particles, int Dead) Step(CurlNoiseKernel curl, CurlParticleProfile profile, Particle[] records)
     {
+        var (shader, particles, dead) = Effect(curl, profile, records);
+        shader.Dispatch(0, Count / 8);
+        var result = new Particle[Count];
+        particles.GetData(result);
+        return (result, dead.CounterValue);
+    }
+
+    private static (ComputeShader Shader, ComputeBuffer Particles, ComputeBuffer Dead) Effect(CurlNoiseKernel curl, CurlParticleProfile profile, Particle[] records)
+    {
         var shader = new ComputeShader("Test", curl);
         var grid = new ComputeBuffer(512, sizeof(int));
         grid.SetData(CurlParticleUtility.CreateGrid(profile.Seed));
@@ -94,9 +156,6 @@ public class CurlNoiseKernelTests
         profile.SetFieldParameters(shader);
         shader.SetFloat(CurlParticleIds.Time, 3.7f);
         shader.SetFloat(CurlParticleIds.DeltaTime, 1f / 60f);
-        shader.Dispatch(0, Count / 8);
-        var result = new Particle[Count];
-        particles.GetData(result);
-        return (result, dead.CounterValue);
+        return (shader, particles, dead);
     }
 }

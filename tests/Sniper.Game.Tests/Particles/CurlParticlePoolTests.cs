@@ -52,6 +52,20 @@ public class CurlParticlePoolTests : GameTest
     }
 
     [Fact]
+    public void A_shape_emitter_whose_renderer_has_no_mesh_borrows_nothing()
+    {
+        var shape = Add<ShapeEmitter>("Shape");
+        shape._filter = shape.SceneObject.AddComponent<MeshRenderer>();
+        Runtime.Step(Frame);
+        Assert.Equal(4, Pool.FreeCount);
+
+        for (var i = 0; i < 6; i++) shape.Emit();
+        RunSeconds(6f);
+
+        Assert.Equal(4, Pool.FreeCount);
+    }
+
+    [Fact]
     public void A_shape_burst_returns_to_the_pool_when_it_has_died()
     {
         var shape = Add<ShapeEmitter>("Shape");

@@ -112,6 +112,23 @@ public class CurlParticleTests : GameTest
     }
 
     [Fact]
+    public void A_burst_gives_every_particle_the_effects_size_now_and_reads_nothing_back()
+    {
+        var effect = Effect(limit: 64);
+        effect._baseScale = 0.04f;
+        effect.Burst([new ParticleParam(Vector3.Zero, White, 0f)], 32);
+        effect._baseScale = 0.09f;
+        // What the kernels wrote since stays theirs: the next burst writes every record afresh.
+        effect.ParticlesBuffer!.AsSpan<Particle>().Fill(new Particle { id = -1, active = 1, baseScale = 5f });
+
+        effect.Burst([new ParticleParam(Vector3.Zero, White, 0f), new ParticleParam(Vector3.One, White, 0f)], 32);
+
+        var all = Particles(effect);
+        Assert.All(all, p => Assert.Equal(0.09f, p.baseScale));
+        Assert.Equal(Enumerable.Range(0, 64), all.Select(p => p.id));
+    }
+
+    [Fact]
     public void A_burst_with_no_parameters_leaves_all_dead_and_ends_at_once()
     {
         var effect = Effect();

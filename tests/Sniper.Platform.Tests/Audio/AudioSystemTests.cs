@@ -126,7 +126,7 @@ public class AudioSystemTests : RuntimeTest
         public List<AudioVoice> Last { get; } = new();
         public bool Closed { get; private set; }
 
-        public void Sync(IReadOnlyList<AudioVoice> voices)
+        public void Sync(ListView<AudioVoice> voices)
         {
             Last.Clear();
             Last.AddRange(voices);

@@ -1,0 +1,15 @@
+namespace Sniper.Platform;
+
+/// <summary>
+/// Something kept in line with a transform (a collider, a rigid body) that wants to hear when the
+/// transform or one of its ancestors moves, so it never has to poll every transform it knows.
+/// </summary>
+internal interface ITransformWatcher
+{
+    /// <summary>
+    /// The watched transform or an ancestor changed. Called at most once per watch round
+    /// (<see cref="Runtime.WatchRound"/>) for a transform whose ancestors keep moving, so it should
+    /// only note the move and read the transform later.
+    /// </summary>
+    void TransformMoved();
+}
