@@ -15,6 +15,9 @@ public class GamePlay : Component, IMissionRun
     /// <summary>The campaign browser, opened again when the level table has no level for the active mission.</summary>
     public const string BrowserScene = "MissionScreen";
 
+    /// <summary>The notice on the browser when the level of the mission to play is missing or was refused.</summary>
+    public const string MissingLevelNotice = "The mission could not be opened: its level is missing or faulty.";
+
     /// <summary>Time scale of <see cref="TimeHandler"/>'s slow motion.</summary>
     public const float SlowMotionScale = 0.02f;
 
@@ -184,6 +187,7 @@ public class GamePlay : Component, IMissionRun
         if (active is null && PlayedMission is not null)
         {
             ending.Finish();
+            Runtime.Current.GetSystem<DeviceServices>().ShowNotice(MissingLevelNotice, GamePlayScene.RefusedNoticeSeconds);
             SceneLoader.Load(BrowserScene);
         }
         if (active is not null)
