@@ -16,7 +16,7 @@ public class GamePlay : Component, IMissionRun
     public const string BrowserScene = "MissionScreen";
 
     /// <summary>The notice on the browser when the level of the mission to play is missing or was refused.</summary>
-    public const string MissingLevelNotice = "The mission could not be opened: its level is missing or faulty.";
+    public const string MissingLevelNotice = "This mission's level file is faulty.";
 
     /// <summary>Time scale of <see cref="TimeHandler"/>'s slow motion.</summary>
     public const float SlowMotionScale = 0.02f;
