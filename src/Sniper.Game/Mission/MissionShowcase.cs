@@ -11,7 +11,8 @@ using Sniper.Platform.Input;
 /// level completes; "patrol" looks through the scope at a patrolling guard; "fight" shoots the main
 /// target and then watches, through the scope, a guard who fights back; "debug" switches on the
 /// agents' debug drawing and looks at a patrolling guard; "civilian" shoots a civilian through the
-/// scope, so the mission fails; "breath" looks through the scope while the breath recovers. Shots
+/// scope, so the mission fails; "breath" looks through the scope while the breath recovers; "wall"
+/// puts three rounds into a wall near the main target, to show the holes they leave. Shots
 /// aim at the head and hold over for the round's drop; after the last shot the route closes the ads.
 /// </summary>
 public class MissionShowcase : Component
@@ -28,6 +29,7 @@ public class MissionShowcase : Component
     public const string MissRoute = "miss";
     public const string CivilianRoute = "civilian";
     public const string BreathRoute = "breath";
+    public const string WallRoute = "wall";
 
     /// <summary>Height of a standing character's head above its feet, metres.</summary>
     public const float HeadHeight = 1.74f;
@@ -40,6 +42,7 @@ public class MissionShowcase : Component
     public MouseLook? look;
 
     private Transform? aimedAt;
+    private Vector3? aimedAtPoint;
     private bool closeAds;
     private Vector3 aimOffset = new(0f, 1.2f, 0f);
 
@@ -56,17 +59,21 @@ public class MissionShowcase : Component
 
     protected override void OnFirstFrame()
     {
-        if (route is PlayRoute or ScopeRoute or ShootRoute or MissRoute or CivilianRoute or BreathRoute) StartRoutine(Play());
+        if (route is PlayRoute or ScopeRoute or ShootRoute or MissRoute or CivilianRoute or BreathRoute or WallRoute) StartRoutine(Play());
         else if (route is PatrolRoute or FightRoute or DebugRoute) StartRoutine(PlayAgents());
-        else Log.Warning($"The showcase route '{route}' is unknown; use '{PlayRoute}', '{ScopeRoute}', '{ShootRoute}', '{MissRoute}', '{CivilianRoute}', '{BreathRoute}', '{PatrolRoute}', '{FightRoute}' or '{DebugRoute}'.");
+        else Log.Warning($"The showcase route '{route}' is unknown; use '{PlayRoute}', '{ScopeRoute}', '{ShootRoute}', '{MissRoute}', '{CivilianRoute}', '{BreathRoute}', '{WallRoute}', '{PatrolRoute}', '{FightRoute}' or '{DebugRoute}'.");
     }
 
     protected override void OnLateUpdate()
     {
         if (closeAds) CloseShownAd();
-        if (aimedAt is null || aimedAt.SceneObject == null || look == null) return;
+        if (look == null) return;
+        Vector3 target;
+        if (aimedAtPoint is { } point) target = point;
+        else if (aimedAt is not null && aimedAt.SceneObject != null) target = aimedAt.Position + aimOffset;
+        else return;
         var eye = look.Transform.Position;
-        var to = aimedAt.Position + aimOffset - eye;
+        var to = target - eye;
         if (BallisticsSetting.Mode != BallisticsMode.Off && RoundLauncher.ins != null)
             to.Y += Ballistics.DropBelowSight(RoundLauncher.ins.muzzleVelocity, RoundLauncher.ins.zero, to.Length());
         // The rifle's sway turns the line of fire away from the camera's own forward; aim the line of fire.
@@ -139,6 +146,20 @@ public class MissionShowcase : Component
             weapon?.Fire();
             yield break;
         }
+        if (route == WallRoute)
+        {
+            var wall = WallNear(targets[^1].Transform.Position);
+            if (wall is not { } spot) yield break;
+            var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, spot.Normal));
+            foreach (var step in new[] { -0.35f, 0f, 0.35f })
+            {
+                aimedAtPoint = spot.Point + across * step + Vector3.UnitY * (step * step * 2f);
+                yield return Wait.RealSeconds(0.8f);
+                while (weapon != null && !weapon.CanFire) yield return null;
+                weapon?.Fire();
+            }
+            yield break;
+        }
         foreach (var target in targets)
         {
             aimedAt = target.Transform;
@@ -148,6 +169,22 @@ public class MissionShowcase : Component
         }
         aimedAt = null;
         closeAds = true;
+    }
+
+    // The first upright, open face the eye sees from the ground beside the target up to a few floors.
+    private Sniper.Platform.Physics.RaycastHit? WallNear(Vector3 foot)
+    {
+        if (look == null) return null;
+        var eye = look.Transform.Position;
+        var mask = RoundLauncher.RoundMask(Sniper.Platform.Physics.Physics.DefaultRaycastLayers);
+        for (var side = -12f; side <= 12f; side += 3f)
+        for (var up = 2f; up <= 14f; up += 2f)
+        {
+            var to = foot + new Vector3(side, up, 0f) - eye;
+            if (!Sniper.Platform.Physics.Physics.Raycast(eye, Vector3.Normalize(to), out var hit, 400f, mask)) continue;
+            if (MathF.Abs(hit.Normal.Y) < 0.2f && hit.Collider!.GetComponentInParent<DamageComponent>() == null) return hit;
+        }
+        return null;
     }
 
     // The player's click on the interstitial's button, so the picture shows the popup beneath it.

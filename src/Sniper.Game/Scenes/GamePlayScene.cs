@@ -160,5 +160,7 @@ public static class GamePlayScene
         shooter.isActivateLastBullet = lastBullet;
         obj.AddComponent<BulletCamTrigger>().weaponSet = player.Set;
         obj.AddComponent<ShotEffects>().weaponSet = player.Set;
+        obj.AddComponent<ShotFlash>().weaponSet = player.Set;
+        obj.AddComponent<ImpactMarks>().weaponSet = player.Set;
     }
 }

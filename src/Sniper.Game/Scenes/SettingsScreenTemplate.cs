@@ -9,7 +9,7 @@ public static class SettingsScreenTemplate
     public const string Name = "SettingsScreen";
 
     private const int SortOrder = 120;
-    private const float RowHeight = 48f;
+    private const float RowHeight = 44f;
     private const float ColumnX = 290f;
 
     public static void Register(Runtime runtime) => runtime.Templates.Register(Name, Build);
@@ -36,7 +36,8 @@ public static class SettingsScreenTemplate
         settings.txtDifficulty = Choice(card, "Difficulty Button", row++, settings.NextDifficulty);
         settings.txtBlood = Choice(card, "Blood Button", row++, settings.ToggleBlood);
         settings.txtMusic = Slider(card, "Music Slider", row++, 0f, 1f, GameSettings.MusicVolume, settings.SetMusicVolume);
-        settings.txtSound = Slider(card, "Sound Slider", row, 0f, 1f, GameSettings.SoundVolume, settings.SetSoundVolume);
+        settings.txtSound = Slider(card, "Sound Slider", row++, 0f, 1f, GameSettings.SoundVolume, settings.SetSoundVolume);
+        settings.txtQuality = Choice(card, "Quality Button", row, settings.NextQuality);
 
         var controls = Runtime.Current.GetSystem<Sniper.Platform.Input.InputSystem>().ButtonNames;
         var keyRow = 36f;

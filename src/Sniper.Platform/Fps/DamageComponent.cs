@@ -39,6 +39,9 @@ public sealed class DamageComponent : Component
     /// <summary>True once the hit points reached zero; later hits do nothing.</summary>
     public bool Dead { get; private set; }
 
+    /// <summary>Raised on each hit the character lives through, after its hit points fell.</summary>
+    public event Action<DamageComponent>? Hurt;
+
     /// <summary>Raised once, inside the killing hit, before the game's death hook.</summary>
     public event Action<DamageComponent>? Died;
 
@@ -70,6 +73,7 @@ public sealed class DamageComponent : Component
             Die(agent, source);
             return;
         }
+        Hurt?.Invoke(this);
         if (agent != null) Retaliate(agent, source);
     }
 
