@@ -108,7 +108,14 @@ public class MissionFlowTests : MissionSceneTest
         OpenLevel(LevelManager.Load().levels.Length - 1);
         if (Manager.winInstruction!.ActiveSelf) PressStart();
         ShootBullet.ins!.isActivateLastBullet = false;
-        foreach (var target in Targets()) ShootDown(target);
+        // Each target takes a round of the rifle at its chest, wherever it stands by now.
+        foreach (var target in Targets())
+        {
+            var box = target.Transform.FindDeep("ChestHitBox")!.SceneObject.GetComponent<Sniper.Platform.Physics.Collider>()!;
+            var from = Sniper.Platform.Rendering.Camera.Main!.Transform.Position;
+            var toward = Vectors.SafeNormalize(box.Transform.Position - from);
+            ShotImpact.Strike(new Sniper.Platform.Physics.RaycastHit(box, box.Transform.Position, -toward, Vector3.Distance(from, box.Transform.Position)), Rifle, from, toward);
+        }
         RunSeconds(4.2f);
         var popup = SceneObject.Find(PopupTemplates.LevelCompletePopup)!;
 
