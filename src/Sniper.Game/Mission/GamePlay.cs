@@ -186,6 +186,7 @@ public class GamePlay : Component, IMissionRun
         // An empty mission could never end; the browser comes back instead.
         if (active is null && PlayedMission is not null)
         {
+            SceneObject.Runtime.GetSystem<Sniper.Platform.Device.DeviceServices>().ShowNotice(Loading.FailedNotice, 6f);
             ending.Finish();
             Runtime.Current.GetSystem<DeviceServices>().ShowNotice(MissingLevelNotice, GamePlayScene.RefusedNoticeSeconds);
             SceneLoader.Load(BrowserScene);
