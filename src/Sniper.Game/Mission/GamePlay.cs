@@ -15,9 +15,6 @@ public class GamePlay : Component, IMissionRun
     /// <summary>The campaign browser, opened again when the level table has no level for the active mission.</summary>
     public const string BrowserScene = "MissionScreen";
 
-    /// <summary>The notice on the browser when the level of the mission to play is missing or was refused.</summary>
-    public const string MissingLevelNotice = "This mission's level file is faulty.";
-
     /// <summary>Time scale of <see cref="TimeHandler"/>'s slow motion.</summary>
     public const float SlowMotionScale = 0.02f;
 
@@ -188,7 +185,6 @@ public class GamePlay : Component, IMissionRun
         {
             SceneObject.Runtime.GetSystem<Sniper.Platform.Device.DeviceServices>().ShowNotice(Loading.FailedNotice, 6f);
             ending.Finish();
-            Runtime.Current.GetSystem<DeviceServices>().ShowNotice(MissingLevelNotice, GamePlayScene.RefusedNoticeSeconds);
             SceneLoader.Load(BrowserScene);
         }
         if (active is not null)

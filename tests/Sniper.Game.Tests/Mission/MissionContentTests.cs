@@ -121,7 +121,7 @@ public class MissionContentTests : MissionSceneTest
 
         Assert.Equal(GamePlay.BrowserScene, SceneLoader.ActiveScene.Name);
         var device = Runtime.GetSystem<Sniper.Platform.Device.DeviceServices>();
-        Assert.Equal(GamePlay.MissingLevelNotice, device.Notice);
+        Assert.Equal(Loading.FailedNotice, device.Notice);
         Assert.True(device.NoticeUntil > Time.RealTime);
         Assert.True(Runtime.Log.Contains("campaign/HarborDocks"));
     }
