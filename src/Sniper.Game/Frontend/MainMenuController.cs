@@ -23,6 +23,11 @@ public class MainMenuController : Component
     public SceneObject? mainScripts;
     public SoundManager? SoundMngr;
 
+    private SceneObject? openExit;
+
+    /// <summary>The exit popup while it is open, else null.</summary>
+    public SceneObject? OpenExitPopup => openExit ? openExit : null;
+
     protected override void OnCreate()
     {
         Instance = this;
@@ -33,8 +38,9 @@ public class MainMenuController : Component
             winProfilePanel?.SetActive(true);
             GlobalValue.ProfileName = "Player" + Rng.Range(101, 999).ToString(CultureInfo.InvariantCulture);
         }
-        if (txtProfileName != null) txtProfileName.Text = GlobalValue.ProfileName;
-        txtInputName?.SetTextWithoutNotify(GlobalValue.ProfileName);
+        var name = ShownName(GlobalValue.ProfileName);
+        if (txtProfileName != null) txtProfileName.Text = name;
+        txtInputName?.SetTextWithoutNotify(name);
 
         mainScripts = SceneObject.FindWithTag(MainScripts.Tag);
         SoundMngr = mainScripts?.GetComponent<SoundManager>();
@@ -54,10 +60,29 @@ public class MainMenuController : Component
         if (txtInputName != null) GlobalValue.ProfileName = txtInputName.Text;
     }
 
+    /// <summary>The most characters of the profile name the menu shows; a longer stored name is cut (and logged).</summary>
+    public const int MaxNameLength = 32;
+
+    /// <summary>The stored name as the menu shows it: cut at <see cref="MaxNameLength"/>, saying so in the log.</summary>
+    public static string ShownName(string stored)
+    {
+        if (stored.Length <= MaxNameLength) return stored;
+        Log.Warning($"Settings value 'ProfileName' holds {stored.Length} characters, more than the {MaxNameLength} the menu shows; the rest is left out.");
+        return stored[..MaxNameLength];
+    }
+
     public void OK()
     {
-        if (txtProfileName != null) txtProfileName.Text = GlobalValue.ProfileName;
+        if (txtProfileName != null) txtProfileName.Text = ShownName(GlobalValue.ProfileName);
         winProfilePanel?.SetActive(false);
+    }
+
+    /// <summary>The profile name: opens the name panel on the stored name.</summary>
+    public void EditProfileName()
+    {
+        Click();
+        txtInputName?.SetTextWithoutNotify(GlobalValue.ProfileName);
+        winProfilePanel?.SetActive(true);
     }
 
     public void DailyRewardButtonClick() => Click();
@@ -105,10 +130,15 @@ public class MainMenuController : Component
         FreeCash.Watch(100);
     }
 
+    /// <summary>
+    /// EXIT and the back key: opens the one exit popup, unless it is open already (a held back key
+    /// asks every frame).
+    /// </summary>
     public void Exit()
     {
+        if (OpenExitPopup != null) return;
         Click();
-        winExit?.Create();
+        openExit = winExit?.Create();
         AdmobManager.Instance.ShowAdMobBannerTopRight();
         AdmobManager.Instance.ShowAdMobBannerBottomRight();
     }

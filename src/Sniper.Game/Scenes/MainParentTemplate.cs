@@ -28,8 +28,10 @@ public static class MainParentTemplate
         root.AddComponent<ScreenManager>();
         root.AddComponent<MainScriptsController>();
         root.AddComponent<DeviceNoticeLine>();
+        root.AddComponent<SaveTroubleNotice>();
         root.AddComponent<SettingsManager>();
         root.AddComponent<StoredSettings>();
+        root.AddComponent<WindowKeys>();
         return root;
     }
 
