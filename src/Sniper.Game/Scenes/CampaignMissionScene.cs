@@ -18,9 +18,6 @@ public static class CampaignMissionScene
     public static readonly string[] Districts =
         ["HarborDocks", "HarborTowers", "DesertCamp", "DesertCanyon", "DesertFlats", "OldQuarterMarket", "OldQuarterHill"];
 
-    /// <summary>Half-width of the last bullet's spread, thousandths.</summary>
-    public const int LastBulletSpread = 2;
-
     private const float DeckHeight = 0.4f;
     private const float RailHeight = 1.1f;
 
@@ -190,7 +187,7 @@ public static class CampaignMissionScene
         shot.MuzzleFX = Templates.Find(LastBulletTemplates.Muzzle);
         shot.NormalCamera = player.Camera;
         shot.MuzzlePoint = player.Rifle.Transform;
-        shot.Spread = LastBulletSpread;
+        // No spread: the least the shot can stray, a thousandth, is a man side-on at 200 m, and the rifle's own rounds fly true.
         shot.weapon = player.Rifle;
         var button = ScreenLook.Button(canvas.Transform, "Last Bullet Button", "LAST BULLET", new Vector2(1f, 0f), new Vector2(-196f, 176f), new Vector2(150f, 60f), 18f);
         // The rifle has one last bullet a mission; the button goes once it is fired.

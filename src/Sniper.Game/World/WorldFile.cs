@@ -11,6 +11,9 @@ public class WorldFile
     /// <summary>The biggest map edge a world may have, world units.</summary>
     public const float MaxSize = 2 * ContentEntries.MaxDistance;
 
+    /// <summary>The most features, paths and corners of a path a world file may give; more are left out (logged) or refused.</summary>
+    public const int MaxFeatures = 400, MaxPaths = 100, MaxPathPoints = 64;
+
     public string kind = City;
 
     /// <summary>Edge of the square map, centred on <see cref="center"/>, world units.</summary>
@@ -49,8 +52,8 @@ public class WorldFile
             Log.Warning($"The world '{resource}' could not be read ({(parsed.Success ? problem : parsed.Error)}); the mission has no world.");
             return null;
         }
-        world.features = ContentEntries.Read<WorldFeature>(resource, "features", root!["features"], CheckFeature).ToArray();
-        world.paths = ContentEntries.Read<WorldPath>(resource, "paths", root["paths"], CheckPath).ToArray();
+        world.features = ContentEntries.Read<WorldFeature>(resource, "features", root!["features"], CheckFeature, MaxFeatures).ToArray();
+        world.paths = ContentEntries.Read<WorldPath>(resource, "paths", root["paths"], CheckPath, MaxPaths).ToArray();
         return world;
     }
 
@@ -70,6 +73,7 @@ public class WorldFile
 
     private static string? CheckPath(WorldPath path) => ContentEntries.First(
         path.points is null || path.points.Length < 2 ? "needs two points or more" : null,
+        path.points is { Length: > MaxPathPoints } ? $"has {path.points.Length} points, more than the {MaxPathPoints} a path may have" : null,
         path.points is null ? null : ContentEntries.First(path.points.Select((p, i) => ContentEntries.Numbers($"point {i}", p, 2, -ContentEntries.MaxDistance, ContentEntries.MaxDistance)).ToArray()),
         ContentEntries.Range("width", path.width, 0.5f, 200f),
         ContentEntries.Range("height", path.height, -200f, 500f));
