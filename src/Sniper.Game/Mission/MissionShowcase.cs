@@ -125,13 +125,13 @@ public class MissionShowcase : Component
         {
             var civilians = level?.GetComponentsInChildren<AI>().Where(a => a.IsCivilian).ToList() ?? new List<AI>();
             AI? inSight = null;
-            while ((inSight = civilians.FirstOrDefault(InSight)) == null) yield return Wait.RealSeconds(0.2f);
+            while ((inSight = civilians.FirstOrDefault(c => InSight(c.Transform))) == null) yield return Wait.RealSeconds(0.2f);
             aimedAt = inSight.Transform;
             yield return Wait.RealSeconds(1f);
             var body = inSight.GetComponent<DamageComponent>();
             while (weapon != null && body != null && !body.Dead)
             {
-                if (weapon.CanFire && InSight(inSight)) weapon.Fire();
+                if (weapon.CanFire && InSight(inSight.Transform)) weapon.Fire();
                 yield return null;
             }
             closeAds = true;
@@ -164,7 +164,8 @@ public class MissionShowcase : Component
         {
             aimedAt = target.Transform;
             yield return Wait.RealSeconds(1.4f);
-            while (weapon != null && !weapon.CanFire) yield return null;
+            // A target behind a tree or a passer-by is waited for, as a player would, not shot through cover.
+            while (weapon != null && !(weapon.CanFire && InSight(target.Transform))) yield return null;
             weapon?.Fire();
         }
         aimedAt = null;
@@ -194,15 +195,15 @@ public class MissionShowcase : Component
         if (ad != null && !ad.Skip()) ad.Close();
     }
 
-    // The first thing a round toward the character's chest would strike is the character.
-    private bool InSight(AI character)
+    // The first thing a round toward the character's aimed point would strike is the character.
+    private bool InSight(Transform character)
     {
         if (look == null) return false;
         var eye = look.Transform.Position;
-        var to = character.Transform.Position + aimOffset - eye;
+        var to = character.Position + aimOffset - eye;
         var mask = RoundLauncher.RoundMask(Sniper.Platform.Physics.Physics.DefaultRaycastLayers);
         return Sniper.Platform.Physics.Physics.Raycast(eye, Vector3.Normalize(to), out var hit, to.Length() + 1f, mask)
-            && hit.Collider!.Transform.IsChildOf(character.Transform);
+            && hit.Collider!.Transform.IsChildOf(character);
     }
 
     private IEnumerator PlayAgents()
