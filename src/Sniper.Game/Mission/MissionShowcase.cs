@@ -7,8 +7,8 @@ using Sniper.Platform.Input;
 /// mission scene (level mode or a campaign district) adds it only when the settings key
 /// <see cref="Key"/> holds a route: "play" starts
 /// the level and turns to the main target; "scope" then looks at it through the scope at strong zoom; "shoot"
-/// then shoots every target through the scope, the main one last, so the bullet camera flies and the
-/// level completes; "patrol" looks through the scope at a patrolling guard; "fight" shoots the main
+/// then shoots every target through the scope, the main one last, each when clear of cover and again
+/// until it falls, so the bullet camera flies and the level completes; "patrol" looks through the scope at a patrolling guard; "fight" shoots the main
 /// target and then watches, through the scope, a guard who fights back; "debug" switches on the
 /// agents' debug drawing and looks at a patrolling guard; "civilian" shoots a civilian through the
 /// scope, so the mission fails; "breath" looks through the scope while the breath recovers; "wall"
@@ -164,9 +164,13 @@ public class MissionShowcase : Component
         {
             aimedAt = target.Transform;
             yield return Wait.RealSeconds(1.4f);
-            // A target behind a tree or a passer-by is waited for, as a player would, not shot through cover.
-            while (weapon != null && !(weapon.CanFire && InSight(target.Transform))) yield return null;
-            weapon?.Fire();
+            // As a player would: a target behind a tree or a passer-by is waited for, one that ducks or
+            // flinches out of a round's way is shot again, so the last round kills and the bullet camera flies.
+            while (weapon != null && !target.Dead)
+            {
+                if (weapon.CanFire && InSight(target.Transform)) weapon.Fire();
+                yield return null;
+            }
         }
         aimedAt = null;
         closeAds = true;
