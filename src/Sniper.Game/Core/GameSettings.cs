@@ -27,8 +27,23 @@ public static class GameSettings
 
     private static InputSystem Controls => Runtime.Current.GetSystem<InputSystem>();
 
-    public static (int Width, int Height) WindowSize =>
+    /// <summary>The largest window side stored values may ask for (an 8K screen); beyond it the display refuses the window.</summary>
+    public const int MaxWindowSide = 8192;
+
+    /// <summary>The stored window size; a side outside 180 to <see cref="MaxWindowSide"/> reads as the default size.</summary>
+    public static (int Width, int Height) WindowSize
+    {
+        get
+        {
+            var (width, height) = StoredWindowSize;
+            return Usable(width) && Usable(height) ? (width, height) : WindowSizes[1];
+        }
+    }
+
+    private static (int Width, int Height) StoredWindowSize =>
         (Store.GetInt(WindowWidthKey, WindowSizes[1].Width), Store.GetInt(WindowHeightKey, WindowSizes[1].Height));
+
+    private static bool Usable(int side) => side >= 180 && side <= MaxWindowSide;
 
     public static bool FullScreen => Store.GetInt(FullScreenKey) == 1;
 
@@ -162,6 +177,8 @@ public static class GameSettings
         if (Store.HasKey(WindowWidthKey))
         {
             var (width, height) = WindowSize;
+            if ((width, height) != StoredWindowSize)
+                Log.Warning($"Settings values 'WindowWidth' and 'WindowHeight' ask for {StoredWindowSize.Width} x {StoredWindowSize.Height}, outside 180 to {MaxWindowSide}; the window opens at {width} x {height}.");
             DeviceKit.SetWindowMode(width, height, FullScreen);
         }
     }

@@ -12,8 +12,13 @@ using Sniper.Platform.Input;
 /// target and then watches, through the scope, a guard who fights back; "debug" switches on the
 /// agents' debug drawing and looks at a patrolling guard; "civilian" shoots a civilian through the
 /// scope, so the mission fails; "breath" looks through the scope while the breath recovers; "wall"
-/// puts three rounds into a wall near the main target, to show the holes they leave. Shots
-/// aim at the head and hold over for the round's drop; after the last shot the route closes the ads.
+/// puts three rounds into a wall near the main target, to show the holes they leave; "hit"
+/// shoots the first target but the main one through the scope and keeps looking (the hit marker and the
+/// kill's line); "hurt", "wounded" and "killed" take one guard's shot from the side (the edge flash and
+/// the wedge toward him), shots down to a fifth of the health (the low-health tint) and a fatal shot
+/// (the level-failed popup); "dust" fires one round from the hip into the wall beside the player (the
+/// impact's dust). Shots aim at the head and hold over for the round's drop; after the
+/// last shot the route closes the ads.
 /// </summary>
 public class MissionShowcase : Component
 {
@@ -29,6 +34,11 @@ public class MissionShowcase : Component
     public const string MissRoute = "miss";
     public const string CivilianRoute = "civilian";
     public const string BreathRoute = "breath";
+    public const string HitRoute = "hit";
+    public const string HurtRoute = "hurt";
+    public const string WoundedRoute = "wounded";
+    public const string KilledRoute = "killed";
+    public const string DustRoute = "dust";
     public const string WallRoute = "wall";
 
     /// <summary>Height of a standing character's head above its feet, metres.</summary>
@@ -59,9 +69,10 @@ public class MissionShowcase : Component
 
     protected override void OnFirstFrame()
     {
-        if (route is PlayRoute or ScopeRoute or ShootRoute or MissRoute or CivilianRoute or BreathRoute or WallRoute) StartRoutine(Play());
+        if (route is PlayRoute or ScopeRoute or ShootRoute or MissRoute or CivilianRoute or BreathRoute or WallRoute or HitRoute) StartRoutine(Play());
         else if (route is PatrolRoute or FightRoute or DebugRoute) StartRoutine(PlayAgents());
-        else Log.Warning($"The showcase route '{route}' is unknown; use '{PlayRoute}', '{ScopeRoute}', '{ShootRoute}', '{MissRoute}', '{CivilianRoute}', '{BreathRoute}', '{WallRoute}', '{PatrolRoute}', '{FightRoute}' or '{DebugRoute}'.");
+        else if (route is HurtRoute or WoundedRoute or KilledRoute or DustRoute) StartRoutine(TakeFire());
+        else Log.Warning($"The showcase route '{route}' is unknown; use '{PlayRoute}', '{ScopeRoute}', '{ShootRoute}', '{MissRoute}', '{CivilianRoute}', '{BreathRoute}', '{WallRoute}', '{HitRoute}', '{PatrolRoute}', '{FightRoute}', '{DebugRoute}', '{HurtRoute}', '{WoundedRoute}', '{KilledRoute}' or '{DustRoute}'.");
     }
 
     protected override void OnLateUpdate()
@@ -160,6 +171,14 @@ public class MissionShowcase : Component
             }
             yield break;
         }
+        if (route == HitRoute)
+        {
+            aimedAt = targets[0].Transform;
+            yield return Wait.RealSeconds(1.4f);
+            while (weapon != null && !weapon.CanFire) yield return null;
+            weapon?.Fire();
+            yield break;
+        }
         foreach (var target in targets)
         {
             aimedAt = target.Transform;
@@ -208,6 +227,38 @@ public class MissionShowcase : Component
         var mask = RoundLauncher.RoundMask(Sniper.Platform.Physics.Physics.DefaultRaycastLayers);
         return Sniper.Platform.Physics.Physics.Raycast(eye, Vector3.Normalize(to), out var hit, to.Length() + 1f, mask)
             && hit.Collider!.Transform.IsChildOf(character);
+    }
+
+    // A guard's shots from his own place, a quarter turn to the player's right, so the wedge points at him.
+    private IEnumerator TakeFire()
+    {
+        yield return Wait.RealSeconds(0.5f);
+        if (run == null) yield break;
+        if (run.InstructionPanel is { ActiveSelf: true }) run.Begin();
+        var body = SceneObject.FindComponent<FpsPlayer>()?.Damage;
+        var guard = run.Level?.GetComponentsInChildren<AI>().FirstOrDefault(a => a.factionNum != Factions.Friendly);
+        if (body == null || guard == null || look == null) yield break;
+        var to = guard.Transform.Position - look.Transform.Position;
+        look.Yaw = MathF.Atan2(to.X, to.Z) / Maths.Deg2Rad - 80f;
+        look.Pitch = -8f;
+        yield return Wait.RealSeconds(1f);
+        if (route == DustRoute)
+        {
+            var weapon = SceneObject.FindComponent<PlayerWeapon>();
+            while (weapon != null && !weapon.CanFire) yield return null;
+            weapon?.Fire();
+            yield break;
+        }
+        var share = route switch { HurtRoute => 0.35f, WoundedRoute => 0.4f, _ => 1f };
+        var shots = route == WoundedRoute ? 2 : 1;
+        for (var i = 0; i < shots; i++)
+        {
+            body.ApplyDamage(body.MaxHitPoints * share, look.Transform.Position, DamageSource.FromNpc(guard, guard.EyePosition()));
+            yield return Wait.RealSeconds(0.3f);
+        }
+        // The alert that comes under half health is shown elsewhere; here the view under it is the point.
+        if (route == WoundedRoute) SceneObject.FindComponent<DamageAlertPopupScript>()?.DisposePopup();
+        if (route == KilledRoute) closeAds = true;
     }
 
     private IEnumerator PlayAgents()

@@ -24,6 +24,8 @@ public static class SettingsScreenTemplate
         var card = PopupWidgets.Card(screen, new Vector2(1200f, 690f), ScreenLook.Accent);
         // The screen fills the window, so the menu behind it must not show through its rows.
         card.SceneObject.GetComponent<UiImage>()!.Color = ScreenLook.Panel with { A = 1f };
+        // Nearly the whole window: the banners make way for it rather than shrink it out of reading.
+        screen.GetComponent<AdClearance>()!.hideBanners = true;
         PopupWidgets.Title(card, "SETTINGS", 20f, 1000f, Color.White);
 
         var row = 0;
