@@ -1,7 +1,8 @@
 using Sniper.Platform.UI;
 
 /// <summary>
-/// The level selection screen "LevelSelection": the level list as two rows of buttons, the coin
+/// The level selection screen "LevelSelection": the level list as two rows of buttons read left to
+/// right, top row first, the coin
 /// balance with a store button, the selected level's name, and back and play.
 /// </summary>
 public static class LevelSelectionScene
@@ -15,6 +16,8 @@ public static class LevelSelectionScene
         var runtime = Runtime.Current;
         SceneStart.AddInitializer();
         AdManagerTemplate.EnsureExists();
+        // NEXT after the last level comes here from the level-complete popup, which slows the world to 5 %.
+        Time.TimeScale = 1f;
         var list = LevelManager.Load();
         LevelPictures.Provide(runtime.GetSystem<UiSystem>().Pictures, list, runtime.Resources.ContentRoot);
 

@@ -102,6 +102,31 @@ public class MissionFlowTests : MissionSceneTest
     }
 
     [Fact]
+    public void Next_after_the_last_level_opens_the_level_screen_at_full_speed()
+    {
+        GlobalValue.GameRated = 1;
+        OpenLevel(LevelManager.Load().levels.Length - 1);
+        if (Manager.winInstruction!.ActiveSelf) PressStart();
+        ShootBullet.ins!.isActivateLastBullet = false;
+        // Each target takes a round of the rifle at its chest, wherever it stands by now.
+        foreach (var target in Targets())
+        {
+            var box = target.Transform.FindDeep("ChestHitBox")!.SceneObject.GetComponent<Sniper.Platform.Physics.Collider>()!;
+            var from = Sniper.Platform.Rendering.Camera.Main!.Transform.Position;
+            var toward = Vectors.SafeNormalize(box.Transform.Position - from);
+            ShotImpact.Strike(new Sniper.Platform.Physics.RaycastHit(box, box.Transform.Position, -toward, Vector3.Distance(from, box.Transform.Position)), Rifle, from, toward);
+        }
+        RunSeconds(4.2f);
+        var popup = SceneObject.Find(PopupTemplates.LevelCompletePopup)!;
+
+        popup.Transform.FindDeep("Next Button")!.SceneObject.GetComponent<Sniper.Platform.UI.UiButton>()!.OnClick.Invoke();
+        Runtime.Run(2, Frame);
+
+        Assert.Equal(LevelSelectionScene.SceneName, SceneLoader.ActiveScene.Name);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void After_the_second_level_an_unrated_game_offers_the_rating_panel_first()
     {
         OpenLevel(1);
@@ -201,6 +226,40 @@ public class MissionFlowTests : MissionSceneTest
         Assert.Null(SceneObject.Find(PopupTemplates.LevelCompletePopup));
         Assert.Equal(0, GlobalValue.TotalCoin);
         Assert.Single(SceneObject.FindComponents<PopupGameplay>());
+    }
+
+    [Fact]
+    public void Losing_the_window_focus_pauses_and_the_pointer_stays_free_until_resume_is_clicked()
+    {
+        OpenLevel(NoGlideLevel);
+        Runtime.Step(Frame);
+        Assert.True(CursorLocked);
+
+        Devices.Focus(false);
+        Runtime.Run(2, Frame);
+        Devices.Focus(true);
+        RunSeconds(0.5f);
+
+        var pause = SceneObject.Find(PopupTemplates.PausePopup)!;
+        Assert.NotNull(pause);
+        Assert.False(CursorLocked);
+        Assert.Equal(0.05f, Time.TimeScale);
+        Click(pause, "Resume Button");
+        Runtime.Run(2, Frame);
+        Assert.True(CursorLocked);
+    }
+
+    [Fact]
+    public void The_pads_start_button_pauses_like_escape()
+    {
+        OpenLevel(NoGlideLevel);
+        Runtime.Step(Frame);
+
+        Devices.TapPad(Sniper.Platform.Input.GamepadButton.Start);
+        Runtime.Run(2, Frame);
+
+        Assert.NotNull(SceneObject.Find(PopupTemplates.PausePopup));
+        Assert.False(CursorLocked);
     }
 
     [Fact]
