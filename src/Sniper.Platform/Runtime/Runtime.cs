@@ -86,13 +86,6 @@ public sealed class Runtime : IDisposable
     /// <summary>Stamp of the latest transform change of any object; transforms take it as their version, so caches skip unchanged objects by it.</summary>
     internal long TransformChanges;
 
-    /// <summary>
-    /// The round of move notices to <see cref="ITransformWatcher"/>s: within one round a transform
-    /// tells its watchers once. The physics world starts a new round each time it has taken in the
-    /// moves heard so far.
-    /// </summary>
-    internal int WatchRound;
-
     /// <summary>The system of a type, created and registered on first use.</summary>
     public T GetSystem<T>() where T : class, IRuntimeSystem, new()
     {
