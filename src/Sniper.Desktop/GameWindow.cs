@@ -50,30 +50,41 @@ internal sealed class GameWindow
         // The music loops render and the fonts are found while the window opens, so the splash is drawn sooner.
         _ = ClipSynth.PrepareMusic();
         UiFonts.FindFacesEarly();
-        var dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        var storeNotes = new StoreNoteRelay();
-        var store = SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), storeNotes.Note);
-        var runtime = new Runtime(new RuntimeOptions { Settings = store, LogFile = Path.Combine(dataFolder, LogFileName) });
-        storeNotes.Attach(runtime.Log);
-        Log.Info($"Data folder: {dataFolder}");
+        Runtime? runtime = null;
         try
         {
-            if (RecordedPlay.Prepare(options.Record, options.Replay, out var replayError) is not { } recorded)
+            // Everything from the data folder on may meet a full or read-only disk, so it runs under the guard.
+            return CrashGuard.Run(() =>
             {
-                Log.Error(replayError!);
-                return 2;
-            }
-            return CrashGuard.Run(() => new GameWindow(options, runtime, recorded).Play());
+                var dataFolder = DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+                var storeNotes = new StoreNoteRelay();
+                var store = SettingsStore.Open(Path.Combine(dataFolder, DataFolder.SettingsFileName), storeNotes.Note);
+                runtime = new Runtime(new RuntimeOptions { Settings = store, LogFile = Path.Combine(dataFolder, LogFileName) });
+                storeNotes.Attach(runtime.Log);
+                Log.Info($"Data folder: {dataFolder}");
+                if (RecordedPlay.Prepare(options.Record, options.Replay, out var replayError) is not { } recorded)
+                {
+                    Log.Error(replayError!);
+                    return 2;
+                }
+                InputScript? script = null;
+                if (options.InputScript is { } path && (script = InputScript.TryRead(path, out var scriptError)) is null)
+                {
+                    Log.Error(scriptError!);
+                    return 2;
+                }
+                return new GameWindow(options, runtime, recorded).Play(script);
+            });
         }
         finally
         {
-            runtime.Dispose();
+            runtime?.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             if (Raylib.IsWindowReady()) Raylib.CloseWindow();
         }
     }
 
-    private int Play()
+    private int Play(InputScript? script)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags);
@@ -94,7 +105,6 @@ internal sealed class GameWindow
 
         renderer = new SceneRenderer(runtime);
         ui = new DesktopUi(runtime);
-        var script = options.InputScript is { } path ? InputScript.Read(path) : null;
         if (script is not null) runtime.GetSystem<InputSystem>().Source = script.Source;
         report = new FrameReport(options);
         renderer.TimesCameras = report.TimesCameras;
@@ -114,6 +124,7 @@ internal sealed class GameWindow
             runtime.GetSystem<AudioSystem>().Device = new SilentAudioDevice();
         }
         if (recorded.Differed) return 4;
+        if (report.BenchmarkFailed) return 2;
         return script is { Failed: true } ? 3 : 0;
     }
 

@@ -8,13 +8,13 @@ internal sealed class LaunchOptions
     public const string Usage = """
         Usage: Sniper [options]
           --data-dir DIR      keep settings and the log (sniper.log) in DIR
-          --width W           window width in pixels (default 1280)
-          --height H          window height in pixels (default 720)
+          --width W           window width in pixels, 64 to 8192 (default 1280)
+          --height H          window height in pixels, 64 to 8192 (default 720)
           --fullscreen        start full screen
           --frames N          quit after N frames (exit code 0)
           --screenshot FILE   write the last frame as a PNG image before quitting
           --scene NAME        start in the named scene
-          --level N           select level N (its index in the level list) before starting
+          --level N           select level N (its index in the level list, 0 to 9999) before starting
           --mute              play no sound
           --input-script FILE play with scripted input from FILE, then quit
           --fps               show frames per second and the milliseconds of each part of the frame
@@ -27,6 +27,12 @@ internal sealed class LaunchOptions
           --watch             rebuild the running level when its file under content/missions changes
           --help              show this text
         """;
+
+    /// <summary>The widest and tallest window asked for: an 8K screen; beyond it the display server refuses the window.</summary>
+    public const int MaxWindowSide = 8192;
+
+    /// <summary>The highest level index the flag takes; the level list itself decides which exist.</summary>
+    public const int MaxLevel = 9999;
 
     public string? DataDir { get; private set; }
     public int Width { get; private set; } = 1280;
@@ -60,13 +66,13 @@ internal sealed class LaunchOptions
             switch (flag)
             {
                 case "--data-dir": options.DataDir = Value() ?? Missing(flag, "a folder", ref error); break;
-                case "--width": options.Width = Number(flag, Value(), 64, ref error); break;
-                case "--height": options.Height = Number(flag, Value(), 64, ref error); break;
+                case "--width": options.Width = Number(flag, Value(), 64, MaxWindowSide, ref error); break;
+                case "--height": options.Height = Number(flag, Value(), 64, MaxWindowSide, ref error); break;
                 case "--fullscreen": options.Fullscreen = true; break;
                 case "--frames": options.Frames = Number(flag, Value(), 1, ref error); break;
                 case "--screenshot": options.Screenshot = Value() ?? Missing(flag, "a file name", ref error); break;
                 case "--scene": options.Scene = Value() ?? Missing(flag, "a scene name", ref error); break;
-                case "--level": options.Level = Number(flag, Value(), 0, ref error); break;
+                case "--level": options.Level = Number(flag, Value(), 0, MaxLevel, ref error); break;
                 case "--mute": options.Mute = true; break;
                 case "--input-script": options.InputScript = Value() ?? Missing(flag, "a file name", ref error); break;
                 case "--fps": options.ShowFps = true; break;
@@ -91,10 +97,15 @@ internal sealed class LaunchOptions
         return null;
     }
 
-    private static int Number(string flag, string? text, int minimum, ref string? error)
+    private static int Number(string flag, string? text, int minimum, ref string? error) => Number(flag, text, minimum, int.MaxValue, ref error);
+
+    private static int Number(string flag, string? text, int minimum, int maximum, ref string? error)
     {
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= minimum) return value;
-        error ??= $"{flag} needs a whole number of at least {minimum}, not '{text}'.";
+        var parsed = long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value);
+        if (parsed && value >= minimum && value <= maximum) return (int)value;
+        error ??= parsed && value > maximum
+            ? $"{flag} needs a whole number of at most {maximum}, not '{text}'."
+            : $"{flag} needs a whole number of at least {minimum}, not '{text}'.";
         return minimum;
     }
 }

@@ -4,8 +4,10 @@ using Sniper.Platform.Settings;
 namespace StoreWriter;
 
 /// <summary>
-/// Writes settings as fast as it can and acknowledges each write on stdout only after it returned, so
-/// the durability test can kill it at any moment and know which writes the store had promised.
+/// Writes settings as fast as it can and acknowledges writes on stdout once the store holds them safely
+/// (in its file or its journal), so the durability test can kill it at any moment and know which writes
+/// the store had promised. A write the store could not make safe yet (a full disk) is acknowledged later,
+/// when it is.
 /// Usage: StoreWriter &lt;settings file&gt; &lt;first value&gt;
 /// </summary>
 public static class Program
@@ -26,6 +28,7 @@ public static class Program
 
         using var store = SettingsStore.Open(args[0], line => Console.Error.WriteLine(line));
         var output = Console.Out;
+        var waiting = new List<string>();
         for (var i = 0; i < MaxWrites; i++)
         {
             var value = firstValue + i;
@@ -44,8 +47,11 @@ public static class Program
                     break;
             }
 
-            output.WriteLine($"ack {key} {value.ToString(CultureInfo.InvariantCulture)}");
+            waiting.Add($"ack {key} {value.ToString(CultureInfo.InvariantCulture)}");
+            if (store.Unsaved > 0) continue;
+            foreach (var line in waiting) output.WriteLine(line);
             output.Flush();
+            waiting.Clear();
         }
 
         return 0;

@@ -5,10 +5,11 @@ using Sniper.Game.Tests.Robustness;
 namespace Sniper.Bench.Reliability;
 
 /// <summary>
-/// Fuzzed start-ups over many inputs: half the trials damage one shipped file (the mission's files
-/// also load the mission scene), half store one bad saved value, and each opens every menu screen.
-/// The trials run in worker processes, since the game's state is static. A failed start-up is one
-/// that threw. Run: dotnet run -c Release --project bench/Sniper.Bench -- fuzz-start-up [trials] [workers]
+/// Fuzzed start-ups over many inputs: half the trials damage one shipped file (the mission's and the
+/// campaign districts' files load the scene that reads them instead of the menus), half store one bad
+/// saved value, and each opens every menu screen. The trials run in worker processes, since the game's
+/// state is static. A failed start-up is one that threw, killed its worker (out of memory, say) or hung
+/// (no word from its worker for a minute). Run: dotnet run -c Release --project bench/Sniper.Bench -- fuzz-start-up [trials] [workers]
 /// </summary>
 public static class FuzzStartUp
 {
@@ -28,8 +29,15 @@ public static class FuzzStartUp
         {
             string? trying = null;
             var finished = false;
-            while (child.StandardOutput.ReadLine() is { } line)
+            while (ReadLine(child) is { } line)
             {
+                if (line == Hung)
+                {
+                    failures.Add($"{trying} | hung for more than {HangLimit.TotalSeconds:0} s");
+                    child.Kill(entireProcessTree: true);
+                    finished = true;
+                    break;
+                }
                 if (line.StartsWith("TRY ", StringComparison.Ordinal)) trying = line[4..];
                 else if (line.StartsWith("tried ", StringComparison.Ordinal)) (tried, finished) = (tried + int.Parse(line[6..]), true);
                 else if (line.StartsWith("FAIL ", StringComparison.Ordinal)) failures.Add(line[5..]);
@@ -44,6 +52,16 @@ public static class FuzzStartUp
         {
             $"fuzzed inputs tried: {tried}", $"failed start-ups: {failures.Count}", $"wall time: {clock.Elapsed.TotalMinutes:0.0} min with {workers} workers",
         }.Concat(kinds));
+    }
+
+    private const string Hung = "\0hung";
+    private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(60);
+
+    // The worker's next line, or Hung when it says nothing for the hang limit.
+    private static string? ReadLine(Process child)
+    {
+        var line = child.StandardOutput.ReadLineAsync();
+        return line.Wait(HangLimit) ? line.Result : Hung;
     }
 
     private static Process StartWorker(int share)
@@ -69,8 +87,7 @@ public static class FuzzStartUp
         }
         FuzzInputs.DamagedFile.Sample(d =>
         {
-            string[] scenes = FuzzInputs.IsMissionFile(d.File) ? [GamePlayScene.SceneName] : StartUpTrial.Menus;
-            Trial($"{d.File} {d.Mutation}", () => StartUpTrial.Run(FuzzInputs.Damage(d.File, d.Mutation), null, scenes));
+            Trial($"{d.File} {d.Mutation}", () => StartUpTrial.Run(FuzzInputs.Damage(d.File, d.Mutation), null, FuzzInputs.ScenesFor(d.File)));
         }, iter: share / 2, threads: 1);
         FuzzInputs.BadSave.Sample(s => Trial(s.ToString(), () => StartUpTrial.Run(new Dictionary<string, string>(), s.Apply, StartUpTrial.Menus)),
             iter: share - share / 2, threads: 1);

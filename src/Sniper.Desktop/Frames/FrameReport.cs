@@ -18,6 +18,7 @@ internal sealed class FrameReport : IDisposable
     private readonly StreamWriter? log;
     private readonly List<double> benchmarkMs;
     private readonly List<string> overlayLines = new();
+    private readonly HashSet<string> drawnCameras = new(StringComparer.Ordinal);
     private long frameStart, stepEnd, drawStart, camerasEnd, uiEnd;
     private long allocatedAtStart, benchmarkBytes;
     private int frame;
@@ -39,8 +40,14 @@ internal sealed class FrameReport : IDisposable
         }
     }
 
-    /// <summary>True once a benchmark run has timed all its frames.</summary>
-    public bool BenchmarkDone => options.Benchmark is { } wanted && benchmarkMs.Count >= wanted;
+    /// <summary>Frames a benchmark on one camera waits, after the skipped ones, for that camera to draw before it gives up.</summary>
+    public const int CameraWaitFrames = 600;
+
+    /// <summary>True once a benchmark run has timed all its frames, or has given up on a camera that never drew.</summary>
+    public bool BenchmarkDone => options.Benchmark is { } wanted && (benchmarkMs.Count >= wanted || BenchmarkFailed);
+
+    /// <summary>True when the benchmark's camera never drew within <see cref="CameraWaitFrames"/> frames (logged once).</summary>
+    public bool BenchmarkFailed { get; private set; }
 
     /// <summary>Whether the read-out shows the cameras' times, which the renderer then takes (at a small cost).</summary>
     public bool TimesCameras => options.ShowFps;
@@ -82,6 +89,12 @@ internal sealed class FrameReport : IDisposable
             benchmarkMs.Add(sample.TotalMs);
             benchmarkBytes += allocated;
         }
+        foreach (var (camera, _) in renderer.CameraTimes) drawnCameras.Add(camera);
+        if (options is { Benchmark: not null, BenchmarkCamera: not null } && benchmarkMs.Count == 0 && frame > (long)options.BenchmarkSkip + CameraWaitFrames && !BenchmarkFailed)
+        {
+            BenchmarkFailed = true;
+            Log.Error($"No camera on an object named '{options.BenchmarkCamera}' drew in {frame} frames, so nothing was timed. Cameras that drew: {string.Join(", ", drawnCameras.Order(StringComparer.Ordinal))}.");
+        }
     }
 
     private bool Counts(SceneRenderer renderer)
@@ -116,4 +129,5 @@ internal sealed class FrameReport : IDisposable
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     public void Dispose() => log?.Dispose();
+
 }

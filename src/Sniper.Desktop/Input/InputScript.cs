@@ -31,8 +31,23 @@ internal sealed class InputScript
     /// <summary>True when a step gave up.</summary>
     public bool Failed { get; private set; }
 
+    /// <summary>Reads a script before the window opens; null with a message when the file cannot be read.</summary>
+    public static InputScript? TryRead(string path, out string? error)
+    {
+        error = null;
+        try
+        {
+            return Read(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            error = $"The input script '{path}' could not be read ({e.Message}).";
+            return null;
+        }
+    }
+
     /// <summary>Reads a script; blank lines and lines starting with # are skipped.</summary>
-    public static InputScript Read(string path)
+    private static InputScript Read(string path)
     {
         var steps = new List<(int, string, string)>();
         var lines = File.ReadAllLines(path);

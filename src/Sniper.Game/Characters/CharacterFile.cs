@@ -6,6 +6,9 @@ public class CharacterFile
 {
     public const string ResourceName = "characters";
 
+    /// <summary>The most characters the character screen lines up.</summary>
+    public const int MaxCharacters = 100;
+
     /// <summary>One character as the file writes it.</summary>
     public class Entry
     {
@@ -44,7 +47,7 @@ public class CharacterFile
             Log.Warning($"The character list '{ResourceName}' could not be read ({parsed.Error}); the character screen shows no characters.");
             return Array.Empty<Entry>();
         }
-        return ContentEntries.Read<Entry>(ResourceName, "characters", parsed.Node["characters"], Check).ToArray();
+        return ContentEntries.Read<Entry>(ResourceName, "characters", parsed.Node["characters"], Check, MaxCharacters).ToArray();
     }
 
     private static string? Check(Entry entry) => ContentEntries.First(

@@ -12,9 +12,10 @@ public static class BackgroundSceneLoad
 
     /// <summary>
     /// The routine: waits <paramref name="loadTime"/> seconds of scaled time, then loads
-    /// <paramref name="sceneToLoad"/>; <paramref name="beforeActivation"/> runs in the frame the load is held.
+    /// <paramref name="sceneToLoad"/>; <paramref name="beforeActivation"/> runs in the frame the load is held,
+    /// <paramref name="failed"/> once when the scene cannot be built (so no screen waits for it forever).
     /// </summary>
-    public static IEnumerator Run(string sceneToLoad, float loadTime, UiSlider? slider, UiText? txtLoading, Action? beforeActivation = null)
+    public static IEnumerator Run(string sceneToLoad, float loadTime, UiSlider? slider, UiText? txtLoading, Action? beforeActivation = null, Action? failed = null)
     {
         if (loadTime > 0f) yield return Wait.Seconds(loadTime);
         var operation = SceneLoader.LoadInBackground(sceneToLoad);
@@ -32,6 +33,7 @@ public static class BackgroundSceneLoad
             }
             yield return Wait.Frame;
         }
+        if (operation.IsFailed) failed?.Invoke();
     }
 
     /// <summary>100 times the fraction in its plain number form, then "%".</summary>

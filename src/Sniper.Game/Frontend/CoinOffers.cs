@@ -6,6 +6,9 @@ public class CoinOffers
 {
     public const string ResourceName = "store-offers";
 
+    /// <summary>The most offers the store shows.</summary>
+    public const int MaxOffers = 100;
+
     /// <summary>One coin pack.</summary>
     public class Offer
     {
@@ -33,6 +36,6 @@ public class CoinOffers
             Log.Warning($"The store offers '{ResourceName}' could not be read ({parsed.Error}); the store shows no coin packs.");
             return new CoinOffers();
         }
-        return new CoinOffers { offers = ContentEntries.Read<Offer>(ResourceName, "offers", parsed.Node["offers"], Check).ToArray() };
+        return new CoinOffers { offers = ContentEntries.Read<Offer>(ResourceName, "offers", parsed.Node["offers"], Check, MaxOffers).ToArray() };
     }
 }

@@ -13,7 +13,7 @@ public class DeviceNoticeLine : Component
         var device = runtime.GetSystem<DeviceServices>();
         if (device.Notice is null || Time.RealTime >= device.NoticeUntil) return;
         var ui = runtime.GetSystem<UiSystem>();
-        var box = new ScreenRect(ui.WindowWidth / 2f - 230f, 12f, 460f, 48f);
+        var box = new ScreenRect(ui.WindowWidth / 2f - 380f, 12f, 760f, 48f);
         Overlay.Box(box);
         Overlay.Color = Color.White;
         Overlay.Label(box, device.Notice, 24f, UiAlign.MiddleCenter);

@@ -1,11 +1,20 @@
 using Sniper.Platform.UI;
 
-/// <summary>The loading screen: plays the loading music and builds the mission in the background with a progress bar.</summary>
+/// <summary>
+/// The loading screen: plays the loading music and builds the mission in the background with a progress
+/// bar. A mission that cannot be built sends the player back to <see cref="backSceneName"/> with a notice.
+/// </summary>
 public class Loading : Component
 {
+    /// <summary>The notice shown when the mission could not be built.</summary>
+    public const string FailedNotice = "That mission could not be loaded (see sniper.log). Pick another.";
+
     public UiSlider? slider;
     public UiText? txtLoading;
     public string nextSceneName = "GamePlay";
+
+    /// <summary>The screen the player goes back to when the mission cannot be built.</summary>
+    public string backSceneName = LevelSelectionScene.SceneName;
     public float loadTime;
     public SoundManager? soundManager;
 
@@ -17,5 +26,12 @@ public class Loading : Component
     }
 
     private IEnumerator AsynchronousLoad(string sceneToLoad) =>
-        BackgroundSceneLoad.Run(sceneToLoad, loadTime, slider, txtLoading, () => soundManager?.LoadingBGMusic?.Stop());
+        BackgroundSceneLoad.Run(sceneToLoad, loadTime, slider, txtLoading, () => soundManager?.LoadingBGMusic?.Stop(), GoBack);
+
+    private void GoBack()
+    {
+        soundManager?.LoadingBGMusic?.Stop();
+        SceneObject.Runtime.GetSystem<Sniper.Platform.Device.DeviceServices>().ShowNotice(FailedNotice, 6f);
+        SceneLoader.Load(backSceneName);
+    }
 }

@@ -33,8 +33,9 @@ public class MainMenuController : Component
             winProfilePanel?.SetActive(true);
             GlobalValue.ProfileName = "Player" + Rng.Range(101, 999).ToString(CultureInfo.InvariantCulture);
         }
-        if (txtProfileName != null) txtProfileName.Text = GlobalValue.ProfileName;
-        txtInputName?.SetTextWithoutNotify(GlobalValue.ProfileName);
+        var name = ShownName(GlobalValue.ProfileName);
+        if (txtProfileName != null) txtProfileName.Text = name;
+        txtInputName?.SetTextWithoutNotify(name);
 
         mainScripts = SceneObject.FindWithTag(MainScripts.Tag);
         SoundMngr = mainScripts?.GetComponent<SoundManager>();
@@ -54,9 +55,20 @@ public class MainMenuController : Component
         if (txtInputName != null) GlobalValue.ProfileName = txtInputName.Text;
     }
 
+    /// <summary>The most characters of the profile name the menu shows; a longer stored name is cut (and logged).</summary>
+    public const int MaxNameLength = 32;
+
+    /// <summary>The stored name as the menu shows it: cut at <see cref="MaxNameLength"/>, saying so in the log.</summary>
+    public static string ShownName(string stored)
+    {
+        if (stored.Length <= MaxNameLength) return stored;
+        Log.Warning($"Settings value 'ProfileName' holds {stored.Length} characters, more than the {MaxNameLength} the menu shows; the rest is left out.");
+        return stored[..MaxNameLength];
+    }
+
     public void OK()
     {
-        if (txtProfileName != null) txtProfileName.Text = GlobalValue.ProfileName;
+        if (txtProfileName != null) txtProfileName.Text = ShownName(GlobalValue.ProfileName);
         winProfilePanel?.SetActive(false);
     }
 

@@ -183,6 +183,7 @@ public class GamePlay : Component, IMissionRun
         // An empty mission could never end; the browser comes back instead.
         if (active is null && PlayedMission is not null)
         {
+            SceneObject.Runtime.GetSystem<Sniper.Platform.Device.DeviceServices>().ShowNotice(Loading.FailedNotice, 6f);
             ending.Finish();
             SceneLoader.Load(BrowserScene);
         }

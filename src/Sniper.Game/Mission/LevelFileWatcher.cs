@@ -4,8 +4,9 @@ using Sniper.Platform.UI;
 /// Hot reload of the running level while a developer edits it (on with --watch): every half second of
 /// real time it reads the level's file under the content folder's missions/, and when the text has
 /// changed it takes the level down and builds it again in place (targets, civilians, hunters, start
-/// and overview points) while the player stays where he stands. A file that does not parse logs one
-/// line, shows it on screen for a few seconds and leaves the level as it was.
+/// and overview points) while the player stays where he stands. The file goes through the same reader,
+/// checks and caps as at start-up; one that cannot be read logs one line, shows it on screen for a few
+/// seconds and leaves the level as it was.
 /// </summary>
 public class LevelFileWatcher : Component
 {
@@ -25,6 +26,7 @@ public class LevelFileWatcher : Component
 
     private int levelIndex;
     private string? lastText;
+    private (DateTime Written, long Length)? lastSeen;
     private float nextPoll;
     private string? notice;
     private float noticeUntil;
@@ -39,7 +41,8 @@ public class LevelFileWatcher : Component
     public void Begin(int index)
     {
         levelIndex = index;
-        lastText = Read();
+        lastSeen = Stamp();
+        lastText = ResourceLibrary.ReadFile(MissionLayout.ResourceName(index), FilePath);
     }
 
     protected override void OnUpdate()
@@ -54,13 +57,22 @@ public class LevelFileWatcher : Component
 
     private void Poll()
     {
-        var text = Read();
-        if (text is null || text == lastText) return;
-        lastText = text;
+        // Only a file that changed is read again, so a file the reader refuses is logged once, not every poll.
+        var seen = Stamp();
+        if (seen is null || seen == lastSeen) return;
+        lastSeen = seen;
         var name = MissionLayout.ResourceName(levelIndex);
-        if (!RecordSerializer.TryFromJson<MissionLayout>(text, out var layout, out var error) || layout is null)
+        var text = ResourceLibrary.ReadFile(name, FilePath);
+        if (text is null)
         {
-            Say($"The level file '{name}' does not parse ({error}); the level stays as it was.");
+            Say($"The level file '{name}' could not be read (see sniper.log); the level stays as it was.");
+            return;
+        }
+        if (text == lastText) return;
+        lastText = text;
+        if (MissionLayout.FromText(name, text, out var error) is not { } layout)
+        {
+            Say($"The level file '{name}' does not parse as a level ({error}); the level stays as it was.");
             Log.Warning(notice!);
             return;
         }
@@ -79,17 +91,10 @@ public class LevelFileWatcher : Component
         GameManager.enemyDeadCount = 0;
     }
 
-    private string? Read()
+    private (DateTime Written, long Length)? Stamp()
     {
-        try
-        {
-            return File.Exists(FilePath) ? File.ReadAllText(FilePath) : null;
-        }
-        catch (IOException)
-        {
-            // An editor may hold the file while it saves; the next poll reads it.
-            return null;
-        }
+        var file = new FileInfo(FilePath);
+        return file.Exists ? (file.LastWriteTimeUtc, file.Length) : null;
     }
 
     private void Say(string line)

@@ -12,11 +12,15 @@ public static class LoadingScene
         SceneStart.AddInitializer();
         var canvas = UiFactory.Canvas("Loading");
         var campaignScene = CampaignLoad.Take();
-        var level = "LEVEL " + (GlobalValue.CurrentLevelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var level = "LEVEL " + ((long)GlobalValue.CurrentLevelIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (campaignScene is not null) level = CampaignMissionTitle();
         var parts = LoadingBar.Build(canvas.Transform, "LOADING", level);
         var loading = canvas.SceneObject.AddComponent<Loading>();
-        if (campaignScene is not null) loading.nextSceneName = campaignScene;
+        if (campaignScene is not null)
+        {
+            loading.nextSceneName = campaignScene;
+            loading.backSceneName = MissionScreenScene.SceneName;
+        }
         loading.slider = parts.Slider;
         loading.txtLoading = parts.Percent;
     }

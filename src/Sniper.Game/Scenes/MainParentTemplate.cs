@@ -28,6 +28,7 @@ public static class MainParentTemplate
         root.AddComponent<ScreenManager>();
         root.AddComponent<MainScriptsController>();
         root.AddComponent<DeviceNoticeLine>();
+        root.AddComponent<SaveTroubleNotice>();
         root.AddComponent<SettingsManager>();
         root.AddComponent<StoredSettings>();
         return root;

@@ -40,21 +40,51 @@ public class MissionLayout
         var name = ResourceName(index);
         var text = TextResources.Load(name);
         if (text is null) return null;
-        var parsed = JsonTree.Parse(text);
-        var root = parsed.Success ? parsed.Node as JsonTreeObject : null;
-        var level = root is null ? null : ContentEntries.Without(root, "targets", "civilians");
-        if (!ContentEntries.TryEntry<MissionLayout>(level, Check, out var layout, out var problem))
-        {
-            Log.Warning($"The mission layout '{name}' could not be read ({(parsed.Success ? problem : parsed.Error)}); the level cannot be played.");
-            return null;
-        }
-        layout.targets = ContentEntries.Read<MissionTargetPlacement>(name, "targets", root!["targets"], CheckTarget).ToArray();
-        layout.civilians = ContentEntries.Read<MissionCivilianPlacement>(name, "civilians", root["civilians"], CheckCivilian).ToArray();
+        var layout = FromText(name, text, out var problem);
+        if (layout is null) Log.Warning($"The mission layout '{name}' could not be read ({problem}); the level cannot be played.");
         return layout;
     }
 
-    /// <summary>The most deaths (and hunters) a level may ask for: room for the largest worlds' crowds.</summary>
+    /// <summary>
+    /// The layout in <paramref name="text"/>, the file <paramref name="name"/> (start-up and hot reload read
+    /// alike); null, with the problem for the caller to report, when the level itself cannot be read. Bad
+    /// targets and civilians are skipped one by one (logged), and the lists are capped.
+    /// </summary>
+    public static MissionLayout? FromText(string name, string text, out string? problem)
+    {
+        var parsed = JsonTree.Parse(text);
+        if (TryRead<MissionLayout>(name, "", parsed.Success ? parsed.Node : null, null, out var layout, out var why))
+        {
+            problem = null;
+            return layout;
+        }
+
+        problem = parsed.Success ? why : parsed.Error;
+        return null;
+    }
+
+    /// <summary>
+    /// Reads one level of <paramref name="file"/> from <paramref name="node"/> (<paramref name="entry"/> names
+    /// it in log lines, "" for a whole file): its own values must pass the checks (and
+    /// <paramref name="check"/>); its targets and civilians are read entry by entry. Child lists named in
+    /// <paramref name="childLists"/> are left for the caller to read.
+    /// </summary>
+    public static bool TryRead<T>(string file, string entry, JsonTreeNode? node, Func<T, string?>? check, out T layout, out string problem, params string[] childLists)
+        where T : MissionLayout, new()
+    {
+        var root = node as JsonTreeObject;
+        var level = root is null ? node : ContentEntries.Without(root, ["targets", "civilians", .. childLists]);
+        if (!ContentEntries.TryEntry<T>(level, l => Check(l) ?? check?.Invoke(l), out layout, out problem)) return false;
+        layout.targets = ContentEntries.Read<MissionTargetPlacement>(file, entry + "targets", root!["targets"], CheckTarget, MaxTargets).ToArray();
+        layout.civilians = ContentEntries.Read<MissionCivilianPlacement>(file, entry + "civilians", root["civilians"], CheckCivilian, MaxTargets).ToArray();
+        return true;
+    }
+
+    /// <summary>The most deaths (and hunters) a level may ask for, and the most targets and civilians it may hold: room for the largest worlds' crowds.</summary>
     public const int MaxTargets = 1000;
+
+    /// <summary>The most waypoints of one patrol, and the most hunter spawn points, a level may list.</summary>
+    public const int MaxWaypoints = 64;
 
     private static string? Check(MissionLayout layout) => ContentEntries.First(
         layout.goal is null ? "has no goal" : null,
@@ -76,8 +106,13 @@ public class MissionLayout
         ContentEntries.Range("hunterInterval", balance.hunterInterval, 0.1f, 3600f),
         Waypoints("hunterSpawns", balance.hunterSpawns));
 
-    private static string? Waypoints(string what, float[][]? points) =>
-        points is null ? $"has no {what}" : ContentEntries.First(points.Select((p, i) => ContentEntries.Position($"{what} {i}", p)).ToArray());
+    /// <summary>A problem when the waypoints are missing, too many or any lies off the map, else null.</summary>
+    public static string? Waypoints(string what, float[][]? points)
+    {
+        if (points is null) return $"has no {what}";
+        if (points.Length > MaxWaypoints) return $"has {points.Length} {what} points, more than the {MaxWaypoints} a level may use";
+        return ContentEntries.First(points.Select((p, i) => ContentEntries.Position($"{what} {i}", p)).ToArray());
+    }
 
     private static string? CheckTarget(MissionTargetPlacement target) => ContentEntries.First(
         target.name is null ? "has no name" : null,

@@ -117,6 +117,7 @@ public static class NpcTemplates
 
         var gun = model.Transform.FindDeep(CharacterBuilder.RifleName)!;
         var flash = SceneParts.Part(gun, "Muzzle Flash", Primitives.Sphere(0.12f, 10, 8), new Material("NPC Muzzle Flash", new Color(1f, 0.85f, 0.4f)) { Unlit = true }, CharacterGear.Muzzle);
+        SceneParts.Lamp(flash.Transform, Vector3.Zero, ShotFlash.Light);
         flash.SetActive(false);
         var attack = root.AddComponent<NpcAttack>();
         attack.FireSound = ClipSynth.RifleShot();

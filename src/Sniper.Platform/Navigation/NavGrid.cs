@@ -192,18 +192,22 @@ public sealed class NavGrid
         if (float.IsFinite(maxDistance)) maxRing = Math.Min(maxRing, (int)MathF.Ceiling(maxDistance / CellSize) + 1);
         var best = -1;
         var bestDistance = maxDistance;
-        for (var ring = 0; ring <= maxRing; ring++)
+        // Rings nearer than the grid hold no cell, and only the part of a ring over the grid is walked,
+        // so a point far off the map costs one pass over the grid's edge rather than millions of rings.
+        for (var ring = Math.Max(outside, 0); ring <= maxRing; ring++)
         {
             if ((ring - 1) * CellSize > bestDistance) break;
-            for (var i = -ring; i <= ring; i++)
+            int fromX = Math.Max(cx - ring, 0), toX = Math.Min(cx + ring, Width - 1);
+            for (var x = fromX; x <= toX; x++)
             {
-                Consider(cx + i, cz - ring);
-                if (ring > 0) Consider(cx + i, cz + ring);
+                Consider(x, cz - ring);
+                if (ring > 0) Consider(x, cz + ring);
             }
-            for (var i = -ring + 1; i <= ring - 1; i++)
+            int fromZ = Math.Max(cz - ring + 1, 0), toZ = Math.Min(cz + ring - 1, Depth - 1);
+            for (var z = fromZ; z <= toZ; z++)
             {
-                Consider(cx - ring, cz + i);
-                Consider(cx + ring, cz + i);
+                Consider(cx - ring, z);
+                Consider(cx + ring, z);
             }
         }
         if (best >= 0) onGrid = ClampToCell(best, point);

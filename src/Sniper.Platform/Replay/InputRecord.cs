@@ -13,6 +13,10 @@ public sealed class InputRecord
 
     private const string Magic = "SNIPREC1";
 
+    // The fewest bytes a frame and a checksum take in the file, so a damaged count cannot promise more than it holds.
+    private const int SmallestFrameBytes = 4 + 1 + 1 + 20 + 1 + 8;
+    private const int ChecksumBytes = 12;
+
     /// <summary>The seed <see cref="Rng"/> starts from.</summary>
     public int Seed { get; set; }
 
@@ -58,7 +62,9 @@ public sealed class InputRecord
         error = null;
         try
         {
-            using var reader = new BinaryReader(File.OpenRead(path), Encoding.UTF8);
+            using var stream = File.OpenRead(path);
+            using var reader = new BinaryReader(stream, Encoding.UTF8);
+            long Left() => stream.Length - stream.Position;
             if (Encoding.ASCII.GetString(reader.ReadBytes(Magic.Length)) != Magic)
             {
                 error = $"'{path}' is not a recorded run; record one with --record FILE.";
@@ -66,6 +72,7 @@ public sealed class InputRecord
             }
             var record = new InputRecord { Seed = reader.ReadInt32() };
             var count = reader.ReadInt32();
+            if (count < 0 || count > Left() / SmallestFrameBytes) return Damaged(path, $"it claims {count} frames", out error);
             for (var i = 0; i < count; i++)
             {
                 var f = new RecordedFrame { RealDelta = reader.ReadSingle() };
@@ -81,6 +88,7 @@ public sealed class InputRecord
                 record.Frames.Add(f);
             }
             var sums = reader.ReadInt32();
+            if (sums < 0 || sums > Left() / ChecksumBytes) return Damaged(path, $"it claims {sums} checksums", out error);
             for (var i = 0; i < sums; i++) record.Checksums[reader.ReadInt32()] = reader.ReadUInt64();
             return record;
         }
@@ -89,5 +97,15 @@ public sealed class InputRecord
             error = $"The recorded run '{path}' could not be read ({e.Message}).";
             return null;
         }
+        catch (FormatException e)
+        {
+            return Damaged(path, e.Message, out error);
+        }
+    }
+
+    private static InputRecord? Damaged(string path, string what, out string? error)
+    {
+        error = $"The recorded run '{path}' is damaged ({what}); record it again with --record FILE.";
+        return null;
     }
 }

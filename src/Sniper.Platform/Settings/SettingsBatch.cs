@@ -7,15 +7,13 @@ namespace Sniper.Platform.Settings;
 internal sealed class SettingsBatch
 {
     private readonly Dictionary<string, SettingValue?> _before = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, SettingValue?> _after = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SettingChange> _after = new(StringComparer.Ordinal);
     private readonly List<string> _order = new();
 
     public bool IsEmpty => _order.Count == 0;
 
-    public int Count => _order.Count;
-
-    /// <summary>Each touched key with its final value, or null for a removal.</summary>
-    public IReadOnlyList<(string Key, SettingValue? Value)> Changes => _order.Select(key => (key, _after[key])).ToArray();
+    /// <summary>Each touched key's final change, to be saved as one group.</summary>
+    public SettingChange[] Changes => _order.Select(key => _after[key]).ToArray();
 
     public void Remember(string key, Dictionary<string, SettingValue> values)
     {
@@ -23,9 +21,11 @@ internal sealed class SettingsBatch
         _before[key] = values.TryGetValue(key, out var old) ? old : null;
     }
 
-    public void Write(string key, SettingValue value) => Change(key, value);
-
-    public void Delete(string key) => Change(key, null);
+    public void Add(SettingChange change)
+    {
+        if (!_after.ContainsKey(change.Key)) _order.Add(change.Key);
+        _after[change.Key] = change;
+    }
 
     public void Undo(Dictionary<string, SettingValue> values)
     {
@@ -34,11 +34,5 @@ internal sealed class SettingsBatch
             if (old is { } value) values[key] = value;
             else values.Remove(key);
         }
-    }
-
-    private void Change(string key, SettingValue? value)
-    {
-        if (!_after.ContainsKey(key)) _order.Add(key);
-        _after[key] = value;
     }
 }

@@ -4,7 +4,7 @@ namespace Sniper.Platform.Settings;
 
 /// <summary>
 /// The settings table in one SQLite file. Every call commits before it returns; failures surface as
-/// <see cref="SqliteException"/> for the store to judge.
+/// <see cref="SqliteException"/> for the writer to judge.
 /// </summary>
 internal sealed class SettingsFile : IDisposable
 {
@@ -17,7 +17,13 @@ internal sealed class SettingsFile : IDisposable
     private const string CreateTable =
         "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;";
 
+    // The number of the last journal group the table holds, committed with it.
+    private const string CreateMark =
+        "CREATE TABLE IF NOT EXISTS journal_mark (id INTEGER PRIMARY KEY CHECK (id = 0), number INTEGER NOT NULL);";
+
     private const int SqliteCorruptCode = 11;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
 
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
@@ -27,6 +33,8 @@ internal sealed class SettingsFile : IDisposable
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
     private readonly SqliteCommand _deleteAll;
+    private readonly SqliteCommand _mark;
+    private readonly SqliteParameter _markNumber;
 
     private SettingsFile(SqliteConnection connection)
     {
@@ -47,11 +55,22 @@ internal sealed class SettingsFile : IDisposable
         _deleteAll = connection.CreateCommand();
         _deleteAll.CommandText = "DELETE FROM settings;";
 
-        // Preparing checks the schema too: a foreign "settings" table without a unique key fails here.
+        // Preparing checks the schema too: a foreign "settings" table without a unique key fails here,
+        // before the file is touched.
         _upsert.Prepare();
         _delete.Prepare();
         _deleteAll.Prepare();
+        Execute(connection, CreateMark);
+
+        _mark = connection.CreateCommand();
+        _mark.CommandText = "INSERT INTO journal_mark (id, number) VALUES (0, $number) ON CONFLICT (id) DO UPDATE SET number = excluded.number;";
+        _markNumber = _mark.Parameters.Add("$number", SqliteType.Integer);
+
+        _mark.Prepare();
     }
+
+    /// <summary>The number of the last journal group this file holds (0 for none).</summary>
+    public long JournalMark { get; private set; }
 
     /// <summary>Opens or creates the file and reads every row; bad rows are reported and left out.</summary>
     public static SettingsFile Open(string path, Dictionary<string, SettingValue> into, Action<string> reportBadRow)
@@ -72,6 +91,7 @@ internal sealed class SettingsFile : IDisposable
             Execute(connection, CreateTable);
             var file = new SettingsFile(connection);
             file.ReadAll(into, reportBadRow);
+            file.JournalMark = file.ReadMark();
 
             // Only a file that proved readable is switched to WAL, so a damaged one is moved aside as it was.
             Execute(connection, OpenPragmas);
@@ -84,7 +104,86 @@ internal sealed class SettingsFile : IDisposable
         }
     }
 
-    public void Write(string key, SettingValue value)
+    /// <summary>
+    /// Commits the changes, through journal group <paramref name="journalMark"/>, in one transaction: all
+    /// of them reach the file, or none does.
+    /// </summary>
+    public void Commit(IEnumerable<SettingChange> changes, long journalMark)
+    {
+        using var transaction = _connection.BeginTransaction();
+        SqliteCommand[] commands = [_upsert, _delete, _deleteAll, _mark];
+        foreach (var command in commands) command.Transaction = transaction;
+        try
+        {
+            foreach (var change in changes)
+            {
+                Apply(change);
+            }
+
+            _markNumber.Value = journalMark;
+            _mark.ExecuteNonQuery();
+            transaction.Commit();
+            JournalMark = journalMark;
+        }
+        finally
+        {
+            foreach (var command in commands) command.Transaction = null;
+        }
+    }
+
+    /// <summary>
+    /// Reads the values of a file that cannot be opened for writing (a read-only folder, a full disk), so the
+    /// player still sees the saved game; throws <see cref="SqliteException"/> when even that fails.
+    /// </summary>
+    public static void ReadOnly(string path, Dictionary<string, SettingValue> into, Action<string> reportBadRow)
+    {
+        try
+        {
+            ReadOnly(path, immutable: false, into, reportBadRow);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is not (SqliteBusy or SqliteLocked))
+        {
+            // A WAL file in a read-only folder cannot make its shared-memory index; read as it lies.
+            into.Clear();
+            ReadOnly(path, immutable: true, into, reportBadRow);
+        }
+    }
+
+    private static void ReadOnly(string path, bool immutable, Dictionary<string, SettingValue> into, Action<string> reportBadRow)
+    {
+        var source = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path;
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = source,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+            DefaultTimeout = 1,
+        }.ToString());
+        connection.Open();
+        using var select = connection.CreateCommand();
+        select.CommandText = "SELECT key, kind, value FROM settings;";
+        using var reader = select.ExecuteReader();
+        ReadRows(reader, into, reportBadRow);
+    }
+
+    private void Apply(SettingChange change)
+    {
+        switch (change.Kind)
+        {
+            case SettingChangeKind.Set:
+                Write(change.Key, change.Value);
+                break;
+            case SettingChangeKind.Delete:
+                _deleteKey.Value = change.Key;
+                _delete.ExecuteNonQuery();
+                break;
+            default:
+                _deleteAll.ExecuteNonQuery();
+                break;
+        }
+    }
+
+    private void Write(string key, SettingValue value)
     {
         _upsertKey.Value = key;
         _upsertKind.Value = (int)value.Kind;
@@ -102,41 +201,12 @@ internal sealed class SettingsFile : IDisposable
         _upsert.ExecuteNonQuery();
     }
 
-    public void Delete(string key)
-    {
-        _deleteKey.Value = key;
-        _delete.ExecuteNonQuery();
-    }
-
-    public void DeleteAll() => _deleteAll.ExecuteNonQuery();
-
-    /// <summary>Writes and removes (a null value) every key in one transaction: all of them reach the file, or none.</summary>
-    public void WriteAll(IReadOnlyList<(string Key, SettingValue? Value)> changes)
-    {
-        Execute(_connection, "BEGIN IMMEDIATE;");
-        try
-        {
-            foreach (var (key, value) in changes)
-            {
-                if (value is { } written) Write(key, written);
-                else Delete(key);
-            }
-
-            Execute(_connection, "COMMIT;");
-        }
-        catch
-        {
-            // Some failures end the transaction themselves; a second ROLLBACK would hide the first error.
-            if (SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0) Execute(_connection, "ROLLBACK;");
-            throw;
-        }
-    }
-
     public void Dispose()
     {
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
+        _mark.Dispose();
         _connection.Dispose();
     }
 
@@ -163,11 +233,23 @@ internal sealed class SettingsFile : IDisposable
         command.ExecuteNonQuery();
     }
 
+    private long ReadMark()
+    {
+        using var select = _connection.CreateCommand();
+        select.CommandText = "SELECT number FROM journal_mark WHERE id = 0;";
+        return select.ExecuteScalar() is long number ? number : 0;
+    }
+
     private void ReadAll(Dictionary<string, SettingValue> into, Action<string> reportBadRow)
     {
         using var select = _connection.CreateCommand();
         select.CommandText = "SELECT key, kind, value FROM settings;";
         using var reader = select.ExecuteReader();
+        ReadRows(reader, into, reportBadRow);
+    }
+
+    private static void ReadRows(SqliteDataReader reader, Dictionary<string, SettingValue> into, Action<string> reportBadRow)
+    {
         while (reader.Read())
         {
             if (reader.IsDBNull(0) || reader.GetFieldType(0) != typeof(string))

@@ -3,64 +3,114 @@ using Microsoft.Data.Sqlite;
 namespace Sniper.Platform.Settings;
 
 /// <summary>
-/// Writes the store's changes to its file on a thread of its own, in order. A caller waits at most
-/// <see cref="FrameBudget"/> for its change to be committed, which it normally is in well under a
-/// millisecond; a file locked by another program makes the change wait in the queue instead of the
-/// frame, and it is retried until it goes through (noted once per lock). Only this thread touches the
-/// connection once the file is open.
+/// Saves the store's changes on a thread of its own, in order, so no frame waits on the disk. A change
+/// group is first appended to the journal beside the file (one system call, which outlives a kill), then
+/// committed to the file with everything else queued in one transaction. A commit that fails (a lock, a
+/// read-only folder, a full disk) leaves the queue as it is and is tried again until it goes through; a
+/// file that could not be opened at start-up is opened here once it can be, and its values are handed to
+/// the store. Only this thread touches the connection.
 /// </summary>
 internal sealed class SettingsWriter : IDisposable
 {
-    /// <summary>The longest a caller waits for its change to reach the file.</summary>
-    public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(40);
-
     /// <summary>The longest shutdown waits for the queue to drain.</summary>
     public static readonly TimeSpan ShutdownBudget = TimeSpan.FromSeconds(3);
 
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
-    private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(100);
+    private static readonly TimeSpan FirstRetry = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(1);
 
-    private readonly SettingsFile _file;
     private readonly string _path;
+    private readonly Func<Dictionary<string, SettingValue>, SettingsFile> _open;
+    private readonly SettingsJournal _journal;
     private readonly Action<string> _log;
     private readonly object _gate = new();
-    private readonly Queue<(long Number, Action<SettingsFile> Change, string What)> _queue = new();
+    private readonly Queue<(long Number, SettingChange[] Changes)> _queue = new();
+    private readonly Queue<long> _unjournaled = new();
     private readonly Thread _thread;
-    private long _queued;
-    private long _done;
+    private SettingsFile? _file;
+    private Dictionary<string, SettingValue>? _arrived;
+    private SettingsTrouble? _trouble;
+    private string? _journalError;
+    private long _nextNumber;
+    private readonly long _firstOfThisRun;
+    private readonly SettingsTroubleKind _notOpenedKind;
     private bool _stopping;
-    private bool _waitingOnLock;
 
-    public SettingsWriter(SettingsFile file, string path, Action<string> log)
+    /// <summary>
+    /// Starts the writer on <paramref name="file"/>, or, when it is null, with <paramref name="opened"/>
+    /// as the reason it could not be opened and <paramref name="blind"/> true when not even its values could
+    /// be read; <paramref name="replay"/> are journal groups still to commit.
+    /// </summary>
+    public SettingsWriter(
+        string path,
+        SettingsFile? file,
+        string? opened,
+        bool blind,
+        Func<Dictionary<string, SettingValue>, SettingsFile> open,
+        IEnumerable<(long Number, SettingChange[] Changes)> replay,
+        long lastNumber,
+        Action<string> log)
     {
-        _file = file;
         _path = path;
+        _file = file;
+        _open = open;
         _log = log;
+        _journal = new SettingsJournal(path);
+        // Numbers outgrow every earlier run's, so the file's mark never hides a newer group.
+        _nextNumber = Math.Max(DateTime.UtcNow.Ticks, lastNumber + 1);
+        _firstOfThisRun = _nextNumber;
+        _notOpenedKind = blind ? SettingsTroubleKind.NotOpened : SettingsTroubleKind.ReadOnly;
+        foreach (var group in replay) _queue.Enqueue(group);
+        if (file is null) _trouble = new SettingsTrouble(_notOpenedKind, Folder, opened ?? "", DateTime.UtcNow);
         _thread = new Thread(Run) { IsBackground = true, Name = "Settings writer" };
         _thread.Start();
     }
 
-    /// <summary>Queues a change; true when it was committed (or failed for good, noted) within the frame budget.</summary>
-    public bool Apply(Action<SettingsFile> change, string what)
+    /// <summary>Why saving fails now, or null while it works.</summary>
+    public SettingsTrouble? Trouble => Volatile.Read(ref _trouble);
+
+    /// <summary>Change groups that are neither in the journal nor in the file: a kill now would lose them.</summary>
+    public int Unsaved
     {
-        long number;
+        get { lock (_gate) return _unjournaled.Count; }
+    }
+
+    /// <summary>Change groups not yet committed to the file.</summary>
+    public int Waiting
+    {
+        get { lock (_gate) return _queue.Count; }
+    }
+
+    private string Folder => Path.GetDirectoryName(_path) ?? _path;
+
+    /// <summary>The values of a file opened late, once; the store lays its own changes over them.</summary>
+    public Dictionary<string, SettingValue>? TakeArrived() =>
+        Volatile.Read(ref _arrived) is null ? null : Interlocked.Exchange(ref _arrived, null);
+
+    /// <summary>Queues a group of changes to be saved together; returns at once.</summary>
+    public void Enqueue(SettingChange[] changes)
+    {
         lock (_gate)
         {
-            number = ++_queued;
-            _queue.Enqueue((number, change, what));
-            Monitor.PulseAll(_gate);
-            var deadline = DateTime.UtcNow + FrameBudget;
-            while (_done < number)
+            var number = _nextNumber++;
+            if (!_journal.TryAppend(number, changes, out var error))
             {
-                var left = deadline - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero || !Monitor.Wait(_gate, left)) break;
+                _unjournaled.Enqueue(number);
+                if (_journalError is null) _log($"Settings journal '{_journal.Path}' cannot be written ({error}); changes wait in memory until the settings file takes them.");
+                _journalError = error;
             }
-            return _done >= number;
+            else
+            {
+                _journalError = null;
+            }
+
+            _queue.Enqueue((number, changes));
+            Monitor.PulseAll(_gate);
         }
     }
 
-    /// <summary>Writes what is still queued (for a bounded time), then closes the file.</summary>
+    /// <summary>Saves what is still queued (for a bounded time), then closes the file.</summary>
     public void Dispose()
     {
         lock (_gate)
@@ -68,56 +118,143 @@ internal sealed class SettingsWriter : IDisposable
             _stopping = true;
             Monitor.PulseAll(_gate);
         }
+
         if (!_thread.Join(ShutdownBudget))
-            _log($"Settings file '{_path}' stayed locked at shutdown; {_queue.Count} change(s) could not be saved.");
-        else _file.Dispose();
+        {
+            lock (_gate)
+            {
+                var kept = _queue.Count - _unjournaled.Count;
+                _log($"Settings file '{_path}' could not be written before shutdown ({Trouble?.Reason}); {kept} change group(s) wait in '{_journal.Path}' for the next start, {_unjournaled.Count} could not be saved.");
+            }
+
+            return;
+        }
+
+        _journal.Dispose();
+        _file?.Dispose();
     }
 
     private void Run()
     {
+        var pause = FirstRetry;
         while (true)
         {
-            (long Number, Action<SettingsFile> Change, string What) next;
+            (long Number, SettingChange[] Changes)[] batch;
             lock (_gate)
             {
-                while (_queue.Count == 0 && !_stopping) Monitor.Wait(_gate);
-                if (_queue.Count == 0) return;
-                next = _queue.Peek();
+                while (_queue.Count == 0 && _file is not null && !_stopping) Monitor.Wait(_gate);
+                if (_queue.Count == 0 && _stopping) return;
+                batch = _queue.ToArray();
             }
-            if (!TryWrite(next.Change, next.What))
+
+            if (TryOpen() && (batch.Length == 0 || TryCommit(batch)))
             {
-                Thread.Sleep(RetryPause);
+                pause = FirstRetry;
                 continue;
             }
+
             lock (_gate)
             {
-                _queue.Dequeue();
-                _done = next.Number;
-                Monitor.PulseAll(_gate);
+                Monitor.Wait(_gate, pause);
             }
+
+            pause = TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, LongestRetry.Ticks));
         }
     }
 
-    // False only for a busy or locked file, which a later try may get through; other failures are noted and dropped.
-    private bool TryWrite(Action<SettingsFile> change, string what)
+    private bool TryOpen()
     {
+        if (_file is not null) return true;
+        var values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
         try
         {
-            change(_file);
-            if (_waitingOnLock) _log($"Settings file '{_path}' is free again; the waiting changes are saved.");
-            _waitingOnLock = false;
-            return true;
+            _file = _open(values);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteBusy or SqliteLocked)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            if (!_waitingOnLock) _log($"Settings file '{_path}' is locked by another program ({e.Message}); {what} is kept in memory and saved when the lock is gone.");
-            _waitingOnLock = true;
+            Fail(_notOpenedKind, Reason(e));
             return false;
+        }
+
+        lock (_gate)
+        {
+            var leftOut = _notOpenedKind == SettingsTroubleKind.NotOpened ? LeaveOutWhatTheSaveHolds(values) : 0;
+            _log(leftOut == 0
+                ? $"Settings file '{_path}' opened; the saved game is back and the changes made meanwhile are saved over it."
+                : $"Settings file '{_path}' opened; the saved game is back, and {leftOut} change(s) made on the fresh profile to values it holds were left out.");
+            if (_queue.Count == 0) _journal.Clear();
+        }
+
+        Volatile.Write(ref _arrived, values);
+        Volatile.Write(ref _trouble, null);
+        return true;
+    }
+
+    // A run that could not read the save played a fresh profile; its changes must not overwrite the save.
+    private int LeaveOutWhatTheSaveHolds(Dictionary<string, SettingValue> saved)
+    {
+        var kept = new List<(long, SettingChange[])>();
+        var leftOut = 0;
+        while (_queue.TryDequeue(out var group))
+        {
+            if (group.Number < _firstOfThisRun)
+            {
+                kept.Add(group);
+                continue;
+            }
+
+            var changes = group.Changes.Where(c => SettingsStore.FreshProfileMayKeep(c, saved)).ToArray();
+            leftOut += group.Changes.Length - changes.Length;
+            kept.Add((group.Number, changes));
+        }
+
+        foreach (var group in kept) _queue.Enqueue(group);
+        return leftOut;
+    }
+
+    private bool TryCommit((long Number, SettingChange[] Changes)[] batch)
+    {
+        var last = batch[^1].Number;
+        try
+        {
+            _file!.Commit(batch.SelectMany(group => group.Changes), last);
         }
         catch (SqliteException e)
         {
-            _log($"Settings store could not save {what} to '{_path}': {e.Message}");
-            return true;
+            Fail(SettingsTroubleKind.NotSaving, Reason(e));
+            return false;
         }
+
+        lock (_gate)
+        {
+            for (var i = 0; i < batch.Length; i++) _queue.Dequeue();
+            while (_unjournaled.Count > 0 && _unjournaled.Peek() <= last) _unjournaled.Dequeue();
+            if (_queue.Count == 0) _journal.Clear();
+        }
+
+        if (Volatile.Read(ref _trouble) is { } was)
+        {
+            _log($"Settings file '{_path}' takes changes again after {(DateTime.UtcNow - was.SinceUtc).TotalSeconds:0.0} s; the waiting ones are saved.");
+            Volatile.Write(ref _trouble, null);
+        }
+
+        return true;
+    }
+
+    private static string Reason(Exception e) =>
+        e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked } ? $"locked by another program: {e.Message}" : e.Message;
+
+    // Noted once per spell of trouble, and again when its reason changes.
+    private void Fail(SettingsTroubleKind kind, string reason)
+    {
+        var was = Volatile.Read(ref _trouble);
+        if (was is not null && was.Kind == kind && was.Reason == reason) return;
+        if (was is null || was.Reason != reason)
+        {
+            var what = kind == SettingsTroubleKind.NotOpened ? "could not be opened" : "does not take changes";
+            _log($"Settings file '{_path}' {what} ({reason}); the values are kept in memory and saved when it can be written.");
+        }
+
+        Volatile.Write(ref _trouble, new SettingsTrouble(kind, Folder, reason, was?.SinceUtc ?? DateTime.UtcNow));
     }
 }

@@ -28,6 +28,9 @@ public static class Overlay
     /// <summary>Shows a dark translucent box with an optional title at its top.</summary>
     public static void Box(ScreenRect rect, string text = "") => State.Box(rect, text);
 
+    /// <summary>Shows the same dark box as <see cref="Box"/> without catching the pointer, for a notice that lies over buttons.</summary>
+    public static void Backdrop(ScreenRect rect) => State.Backdrop(rect);
+
     /// <summary>Shows a button; true in the frame it is released over itself after being pressed over itself.</summary>
     public static bool Button(ScreenRect rect, string text) => State.Button(rect, text, Devices);
 

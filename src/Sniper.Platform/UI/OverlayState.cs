@@ -58,6 +58,8 @@ internal sealed class OverlayState
         if (text.Length > 0) Label(rect.Inset(4f), text, FontSize, UiAlign.UpperCenter);
     }
 
+    public void Backdrop(ScreenRect rect) => commands.Add(UiDrawCommand.Quad(rect, BoxColor));
+
     public bool Button(ScreenRect rect, string text, InputSystem input)
     {
         var (id, over) = BeginControl(rect, input);

@@ -69,6 +69,29 @@ public class ContentEntriesTests : GameTest
                 Assert.Contains($"{name}[{before}]", skipped[0], StringComparison.Ordinal);
             }, iter: 200, threads: 1);
 
+    [Theory]
+    [InlineData("level-list", "levels", ContentEntries.MaxEntries)]
+    [InlineData("store-offers", "offers", CoinOffers.MaxOffers)]
+    [InlineData("missions/city-block", "props", ContentEntries.MaxEntries)]
+    [InlineData("characters", "characters", CharacterFile.MaxCharacters)]
+    public void A_list_longer_than_the_game_can_use_is_cut_at_its_cap_with_one_line_naming_the_file(string file, string list, int cap)
+    {
+        Runtime.Resources.SetText(file, Document(list, cap + 40, "null", 0));
+
+        Assert.Equal(cap, Load(file, list));
+        Assert.Single(Runtime.Log.Recent, line => line.Contains($"'{file}'", StringComparison.Ordinal) && line.Contains($"more than the {cap}", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_entry_that_lacks_a_value_every_other_entry_gives_is_kept_with_its_default_and_one_line()
+    {
+        var lacking = GoodLevel.Replace(", \"levelReward\": 100", "", StringComparison.Ordinal);
+        Runtime.Resources.SetText("level-list", $$"""{ "levels": [ {{GoodLevel}}, {{GoodLevel}}, {{lacking}}, {{GoodLevel}} ] }""");
+
+        Assert.Equal(4, Load("level-list", "levels"));
+        Assert.Single(Runtime.Log.Recent, line => line.Contains("'level-list': levels[2] has no \"levelReward\"", StringComparison.Ordinal));
+    }
+
     // A list of good entries with one bad entry at position <paramref name="before"/>; weapon names differ.
     private static string Document(string list, int before, string bad, int after)
     {

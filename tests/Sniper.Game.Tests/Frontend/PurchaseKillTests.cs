@@ -26,9 +26,11 @@ public sealed class PurchaseKillTests : ArsenalTest, IDisposable
         var (buy, granted) = Prepare(purchase);
         Runtime.Step(Frame);
         Assert.False(granted(Store));
+        WaitForTheWriter();
         _kills.Mark();
 
         buy();
+        WaitForTheWriter();
 
         var paid = coins - GlobalValue.TotalCoin;
         Assert.True(paid > 0 && granted(Store), $"the {purchase} was not bought");
@@ -43,6 +45,16 @@ public sealed class PurchaseKillTests : ArsenalTest, IDisposable
             }
         using var last = states[^1];
         Assert.True(granted(last));
+    }
+
+    // The writer commits off the frame; a kill before it does leaves each write whole in the journal.
+    private void WaitForTheWriter()
+    {
+        for (var waited = 0; Store.Waiting > 0; waited++)
+        {
+            Assert.True(waited < 2000, "the writes never reached the file");
+            Thread.Sleep(5);
+        }
     }
 
     private (Action Buy, Func<SettingsStore, bool> Granted) Prepare(string purchase)

@@ -23,4 +23,11 @@ public static class FuzzInputs
 
     /// <summary>True for the files the mission scene reads.</summary>
     public static bool IsMissionFile(string file) => file.StartsWith("missions/", StringComparison.Ordinal) || file == "level-list";
+
+    /// <summary>True for the campaign's district files, each read by its own mission scene.</summary>
+    public static bool IsDistrictFile(string file) => file.StartsWith("campaign/", StringComparison.Ordinal);
+
+    /// <summary>The scenes a trial of a damaged <paramref name="file"/> opens: the one that reads it.</summary>
+    public static string[] ScenesFor(string file) =>
+        IsDistrictFile(file) ? [file["campaign/".Length..]] : IsMissionFile(file) ? [GamePlayScene.SceneName] : StartUpTrial.Menus;
 }

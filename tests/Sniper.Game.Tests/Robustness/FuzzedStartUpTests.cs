@@ -18,6 +18,17 @@ public sealed class FuzzedStartUpTests
             .Sample(d => Assert.Null(StartUpTrial.Run(FuzzInputs.Damage(d.File, d.Mutation), null, [GamePlayScene.SceneName], frames: 10)), iter: 4, threads: 1);
 
     [Fact]
+    public void A_damaged_campaign_district_never_stops_its_mission_scene_from_loading() =>
+        FuzzInputs.DamagedFile.Where(d => FuzzInputs.IsDistrictFile(d.File))
+            .Sample(d => Assert.Null(StartUpTrial.Run(FuzzInputs.Damage(d.File, d.Mutation), null, FuzzInputs.ScenesFor(d.File), frames: 10)), iter: 6, threads: 1);
+
+    [Fact]
+    public void A_list_repeated_many_times_in_any_file_never_stops_its_scene() =>
+        Gen.Select(Gen.Int[0, FuzzInputs.Files.Length - 1], Gen.Int[0, 1_000_000], Gen.Int[1, 10])
+            .Select((file, where, times) => (File: FuzzInputs.Files[file], Mutation: new ContentMutation(ContentMutation.Kinds - 1, where, times)))
+            .Sample(d => Assert.Null(StartUpTrial.Run(FuzzInputs.Damage(d.File, d.Mutation), null, FuzzInputs.ScenesFor(d.File), frames: 3)), iter: 6, threads: 1);
+
+    [Fact]
     public void A_bad_saved_value_never_stops_the_game_from_starting() =>
         FuzzInputs.BadSave.Sample(s => Assert.Null(StartUpTrial.Run(new Dictionary<string, string>(), s.Apply, StartUpTrial.Menus)), iter: 15, threads: 1);
 

@@ -118,6 +118,23 @@ public class NavGridTests : NavTest
         Assert.True(NavMesh.IsOnMesh(hit.Position));
     }
 
+    [Theory]
+    [InlineData(2147483648f, 0f, 0f)]
+    [InlineData(-3e9f, 0f, 5e8f)]
+    [InlineData(1e7f, 0f, 1e7f)]
+    public void A_path_to_a_point_far_off_the_map_ends_at_the_grid_edge_nearest_it(float x, float y, float z)
+    {
+        Yard();
+        Bake();
+        var path = new NavMeshPath();
+
+        // Once this searched a million rings of cells around the far point, one at a time.
+        Assert.True(NavMesh.CalculatePath(Vector3.Zero, new Vector3(x, y, z), path));
+
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+        Assert.True(NavMesh.IsOnMesh(path.Points[^1]));
+    }
+
     [Fact]
     public void SlopeSteeperThanTheLimitIsNotWalkable()
     {
