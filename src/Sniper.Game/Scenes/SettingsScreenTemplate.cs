@@ -41,6 +41,9 @@ public static class SettingsScreenTemplate
         settings.txtSound = Slider(card, "Sound Slider", row++, 0f, 1f, GameSettings.SoundVolume, settings.SetSoundVolume);
         settings.txtQuality = Choice(card, "Quality Button", row, settings.NextQuality);
 
+        // The 3D view's resolution, on its own row under the picture quality.
+        settings.txtResolution = Choice(card, "Resolution Button", row + 1, settings.NextResolution);
+
         var controls = Runtime.Current.GetSystem<Sniper.Platform.Input.InputSystem>().ButtonNames;
         var keyRow = 36f;
         for (var i = 0; i < controls.Count; i++)
