@@ -73,7 +73,7 @@ internal sealed class GameWindow
                     Log.Error(scriptError!);
                     return 2;
                 }
-                return new GameWindow(options, runtime, recorded).Play(script);
+                return new GameWindow(options, runtime, recorded).Play(script, dataFolder);
             });
         }
         finally
@@ -84,7 +84,7 @@ internal sealed class GameWindow
         }
     }
 
-    private int Play(InputScript? script)
+    private int Play(InputScript? script, string dataFolder)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags);
@@ -95,9 +95,10 @@ internal sealed class GameWindow
             return 1;
         }
         Raylib.SetWindowMinSize(320, 180);
+        AppIcon.SetOnWindow();
         if (options.Fullscreen) GoFullscreen();
 
-        var device = new DesktopDevice();
+        var device = new DesktopDevice(dataFolder);
         var services = runtime.GetSystem<DeviceServices>();
         services.Backend = device;
         services.LaunchesUrls = true;
@@ -175,13 +176,13 @@ internal sealed class GameWindow
             script?.Advance(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var last = frames == options.Frames || script is { Finished: true } || recorded.Finished;
             captured = last && options.Screenshot is not null;
-            Frame(captured);
+            Frame(device, captured);
             if (last || report!.BenchmarkDone) break;
         }
-        if (options.Screenshot is not null && !captured) Frame(capture: true);
+        if (options.Screenshot is not null && !captured) Frame(device, capture: true);
     }
 
-    private void Frame(bool capture)
+    private void Frame(DesktopDevice device, bool capture)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         world.ScreenWidth = width;
@@ -196,6 +197,7 @@ internal sealed class GameWindow
         report.UiDone();
         report.DrawOverlay();
         if (capture) Screenshot.Write(options.Screenshot!);
+        device.WritePendingScreenshot();
         Raylib.EndDrawing();
         report.EndFrame(renderer);
         if (!ReferenceEquals(drawnScene, runtime.Scenes.Active)) NoteFirstDraw();

@@ -25,6 +25,7 @@ internal sealed class LaunchOptions
           --record FILE       record every frame's input, time step and random seed to FILE
           --replay FILE       play a recorded run back frame for frame, then quit (exit code 4 when it differs)
           --watch             rebuild the running level when its file under content/missions changes
+          --write-icon FILE   write the game's icon (a PNG) to FILE and quit, with no window
           --help              show this text
         """;
 
@@ -53,6 +54,7 @@ internal sealed class LaunchOptions
     public string? Replay { get; private set; }
     public bool Watch { get; private set; }
     public bool Help { get; private set; }
+    public string? WriteIcon { get; private set; }
 
     /// <summary>Reads the arguments; null with a message when one is unknown or lacks a good value.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -83,6 +85,7 @@ internal sealed class LaunchOptions
                 case "--record": options.Record = Value() ?? Missing(flag, "a file name", ref error); break;
                 case "--replay": options.Replay = Value() ?? Missing(flag, "a file name", ref error); break;
                 case "--watch": options.Watch = true; break;
+                case "--write-icon": options.WriteIcon = Value() ?? Missing(flag, "a file name", ref error); break;
                 case "--help" or "-h": options.Help = true; break;
                 default: error ??= $"Unknown option '{flag}'."; break;
             }

@@ -17,6 +17,7 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.WriteIcon is { } icon) return AppIcon.Write(icon) ? 0 : 1;
         return GameWindow.Run(options);
     }
 }

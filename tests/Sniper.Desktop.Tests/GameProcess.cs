@@ -49,7 +49,8 @@ internal static class GameProcess
         return Start(true, ["bash", "-c", script, "click", dotnet, GamePath, ClickTool!, seconds, $"{x} {y}", .. args]);
     }
 
-    private static (int ExitCode, string Output) Start(bool window, string[] command)
+    /// <summary>Runs a command (the program first), under a virtual screen when it needs a window and no display is set.</summary>
+    public static (int ExitCode, string Output) Start(bool window, string[] command)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var args = command.AsEnumerable();
@@ -76,7 +77,7 @@ internal static class GameProcess
         return (process.ExitCode, output.Result + errors.Result);
     }
 
-    private static string? FindOnPath(string program) =>
+    public static string? FindOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
         .Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
 }

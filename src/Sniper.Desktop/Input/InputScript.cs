@@ -8,7 +8,8 @@ namespace Sniper.Desktop.Input;
 /// Plays the game from a text file instead of the keyboard and mouse, for window tests: one step a
 /// line, each waiting until it can act. "expect SCENE" waits for the scene and logs "Scene SCENE is
 /// shown"; "click NAME" waits for an interactable widget of that name and clicks its middle through
-/// the pointer; "key KEY" taps a key; "wait N" lets N frames pass. A step that cannot act within its
+/// the pointer; "key KEY" taps a key; "pad BUTTON" taps a gamepad button (connecting a pad);
+/// "wait N" lets N frames pass. A step that cannot act within its
 /// frame budget stops the script with a logged line; the game quits when the script ends either way.
 /// </summary>
 internal sealed class InputScript
@@ -103,11 +104,14 @@ internal sealed class InputScript
             case "key" when Enum.TryParse<Key>(argument, ignoreCase: true, out var key):
                 Source.Tap(key);
                 return true;
+            case "pad" when Enum.TryParse<GamepadButton>(argument, ignoreCase: true, out var pad):
+                Source.TapPad(pad);
+                return true;
             case "wait" when int.TryParse(argument, out var frames) && frames >= 0:
                 pause = frames;
                 return true;
             default:
-                GiveUp(steps[next].Line, $"'{verb} {argument}' is not a step (expect, click, key, wait)");
+                GiveUp(steps[next].Line, $"'{verb} {argument}' is not a step (expect, click, key, pad, wait)");
                 return false;
         }
     }

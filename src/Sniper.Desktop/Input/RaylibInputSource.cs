@@ -1,16 +1,31 @@
 using Raylib_cs;
 using Sniper.Platform.Input;
+using GamepadButton = Raylib_cs.GamepadButton;
 using PlatformKey = Sniper.Platform.Input.Key;
+using PlatformPad = Sniper.Platform.Input.GamepadButton;
 
 namespace Sniper.Desktop.Input;
 
 /// <summary>
-/// Reads the window's keyboard and mouse into the game's input snapshot once per frame, and captures
-/// the mouse while the game wants the cursor locked. Create it after the window is open.
+/// Reads the window's keyboard, mouse, focus and the first gamepad Raylib knows into the game's input
+/// snapshot once per frame, and captures the mouse while the game wants the cursor locked. Create it after the window is open.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private static readonly (PlatformKey Key, KeyboardKey Device)[] Keys = BuildKeyTable();
+    private const int GamepadSlots = 4;
+
+    private static readonly (PlatformPad Pad, GamepadButton Device)[] PadButtons =
+    [
+        (PlatformPad.A, GamepadButton.RightFaceDown), (PlatformPad.B, GamepadButton.RightFaceRight),
+        (PlatformPad.X, GamepadButton.RightFaceLeft), (PlatformPad.Y, GamepadButton.RightFaceUp),
+        (PlatformPad.LeftBumper, GamepadButton.LeftTrigger1), (PlatformPad.RightBumper, GamepadButton.RightTrigger1),
+        (PlatformPad.LeftTrigger, GamepadButton.LeftTrigger2), (PlatformPad.RightTrigger, GamepadButton.RightTrigger2),
+        (PlatformPad.Back, GamepadButton.MiddleLeft), (PlatformPad.Start, GamepadButton.MiddleRight),
+        (PlatformPad.LeftStick, GamepadButton.LeftThumb), (PlatformPad.RightStick, GamepadButton.RightThumb),
+        (PlatformPad.DpadUp, GamepadButton.LeftFaceUp), (PlatformPad.DpadDown, GamepadButton.LeftFaceDown),
+        (PlatformPad.DpadLeft, GamepadButton.LeftFaceLeft), (PlatformPad.DpadRight, GamepadButton.LeftFaceRight),
+    ];
 
     private readonly HashSet<KeyboardKey> tapped = [];
     private readonly X11ButtonLatch? buttons = X11ButtonLatch.Open();
@@ -43,7 +58,25 @@ public sealed class RaylibInputSource : IInputSource
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) snapshot.AddTyped('\n');
         snapshot.WindowWidth = Raylib.GetScreenWidth();
         snapshot.WindowHeight = Raylib.GetScreenHeight();
+        snapshot.WindowFocused = Raylib.IsWindowFocused();
+        PollGamepad(snapshot.Gamepad);
     }
+
+    private static void PollGamepad(GamepadState pad)
+    {
+        var slot = 0;
+        while (slot < GamepadSlots && !Raylib.IsGamepadAvailable(slot)) slot++;
+        if (slot == GamepadSlots) return;
+        pad.Connected = true;
+        foreach (var (button, device) in PadButtons) pad.SetButton(button, Raylib.IsGamepadButtonDown(slot, device));
+        // Raylib's sticks run y down and its triggers from −1 at rest to 1 pressed.
+        pad.LeftStick = new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftY));
+        pad.RightStick = new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(slot, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(slot, GamepadAxis.RightY));
+        pad.LeftTrigger = Trigger(Raylib.GetGamepadAxisMovement(slot, GamepadAxis.LeftTrigger));
+        pad.RightTrigger = Trigger(Raylib.GetGamepadAxisMovement(slot, GamepadAxis.RightTrigger));
+    }
+
+    private static float Trigger(float axis) => Math.Clamp((axis + 1f) / 2f, 0f, 1f);
 
     /// <summary>Hides and captures the cursor for looking around, or gives it back.</summary>
     public void SetCursorLocked(bool locked)

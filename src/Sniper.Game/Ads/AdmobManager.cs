@@ -1,4 +1,5 @@
 using Sniper.Platform.Ads;
+using Sniper.Platform.Device;
 
 /// <summary>
 /// The game's one contact with advertising: two banners, an interstitial and a rewarded ad on the
@@ -107,14 +108,16 @@ public class AdmobManager : Singleton<AdmobManager>, IOmbrixAdsListener
         bannerView2.Hide();
     }
 
+    /// <summary>Shows the top-right banner, unless REMOVE ADS was bought.</summary>
     public void ShowAdMobBannerTopRight()
     {
-        if (Acting) bannerView1?.Show();
+        if (Acting && !AdFree.Owned) bannerView1?.Show();
     }
 
+    /// <summary>Shows the bottom-right banner, unless REMOVE ADS was bought.</summary>
     public void ShowAdMobBannerBottomRight()
     {
-        if (Acting) bannerView2?.Show();
+        if (Acting && !AdFree.Owned) bannerView2?.Show();
     }
 
     public void HideAdMobBanner()
@@ -133,10 +136,10 @@ public class AdmobManager : Singleton<AdmobManager>, IOmbrixAdsListener
         bannerView2 = null;
     }
 
-    /// <summary>Shows an interstitial: the primary network's when loaded, else the video network's.</summary>
+    /// <summary>Shows an interstitial: the primary network's when loaded, else the video network's; none once REMOVE ADS was bought.</summary>
     public void ShowInterstitialAdmob()
     {
-        if (!Acting) return;
+        if (!Acting || AdFree.Owned) return;
         try
         {
             if (!TryShowPrimaryInterstitial() && !TryShowVideoInterstitial()) RequestInterstitialNow();
@@ -147,10 +150,10 @@ public class AdmobManager : Singleton<AdmobManager>, IOmbrixAdsListener
         }
     }
 
-    /// <summary>Shows an interstitial: the video network's when ready, else the primary network's.</summary>
+    /// <summary>Shows an interstitial: the video network's when ready, else the primary network's; none once REMOVE ADS was bought.</summary>
     public void ShowInterstitialOmbrix()
     {
-        if (!Acting) return;
+        if (!Acting || AdFree.Owned) return;
         try
         {
             if (!TryShowVideoInterstitial() && !TryShowPrimaryInterstitial()) RequestInterstitialNow();
@@ -198,6 +201,48 @@ public class AdmobManager : Singleton<AdmobManager>, IOmbrixAdsListener
         {
             Log.Error("Exception Generated " + e);
         }
+    }
+
+    /// <summary>How long a free-cash press waits for a video to load before saying none came, real seconds.</summary>
+    public const float VideoWaitSeconds = 30f;
+
+    private bool waitingForVideo;
+
+    /// <summary>True when either network has a rewarded video to show now.</summary>
+    public bool RewardedVideoReady =>
+        OmbrixAds.IsReady(rewardedVideoPlacement) || (rewardedAd != null && rewardedAd.IsLoaded());
+
+    /// <summary>
+    /// A rewarded-video press that always answers: the video shows now when one is ready; otherwise
+    /// the player is told it is loading, one is requested, and it shows (and pays) the moment it is
+    /// ready, or after <see cref="VideoWaitSeconds"/> the player is told none is available.
+    /// </summary>
+    public void ShowRewardedVideoWhenReady()
+    {
+        if (!Acting) return;
+        if (RewardedVideoReady)
+        {
+            ShowRewardedVideo();
+            return;
+        }
+        DeviceKit.ShowNotice("Loading the video... it plays as soon as it is ready", VideoWaitSeconds);
+        ShowRewardedVideo();
+        if (waitingForVideo) return;
+        waitingForVideo = true;
+        StartRoutine(ShowVideoOnceReady());
+    }
+
+    private IEnumerator ShowVideoOnceReady()
+    {
+        var until = Time.RealTime + VideoWaitSeconds;
+        yield return Wait.Until(() => RewardedVideoReady || Time.RealTime >= until);
+        waitingForVideo = false;
+        if (RewardedVideoReady)
+        {
+            DeviceKit.ClearNotice();
+            ShowRewardedVideo();
+        }
+        else DeviceKit.ShowNotice("No video is available now; try again later");
     }
 
     /// <summary>Pays the pending coin reward once.</summary>

@@ -1,6 +1,6 @@
 using Sniper.Platform.UI;
 
-/// <summary>One button of the level selection screen: its label, lock mark, star marks and picture.</summary>
+/// <summary>One button of the level selection screen: its label, lock mark, star marks (only on an open level) and picture.</summary>
 public class LevelButtonHandler : Component
 {
     private static readonly Color NoPicture = new(0.22f, 0.26f, 0.3f);
@@ -9,6 +9,9 @@ public class LevelButtonHandler : Component
     public UiButton? levelButtonObj;
     public UiImage? imgLock;
     public SceneObject[] stars = Array.Empty<SceneObject>();
+
+    /// <summary>The strip holding the star marks, hidden with them while the level is locked.</summary>
+    public SceneObject? starStrip;
 
     /// <summary>The level's picture.</summary>
     public UiImage? imgLevel;
@@ -31,8 +34,10 @@ public class LevelButtonHandler : Component
         if (star > stars.Length)
             Log.Warning($"Level button '{Name}' has {stars.Length} star marks but its level asks for {star}; " +
                         $"lower the level's star count in the level list.");
+        // A locked level shows its padlock alone: no stars, lit or empty.
+        starStrip?.SetActive(unlock);
         for (var i = 0; i < stars.Length; i++)
-            if (stars[i] != null) stars[i].SetActive(i < star);
+            if (stars[i] != null) stars[i].SetActive(unlock && i < star);
     }
 
     /// <summary>Shows the level's picture by name; a level without one gets a plain tile.</summary>

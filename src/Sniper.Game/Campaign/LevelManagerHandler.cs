@@ -61,7 +61,7 @@ public class LevelManagerHandler : Component
     private void CreateButton(int i)
     {
         var entry = manager!.levels[i];
-        var button = levelButtonTemplate!.Create(i % 2 == 0 ? levelContainer : levelContainerSecond);
+        var button = levelButtonTemplate!.Create(InFirstRow(i, manager.levels.Length) ? levelContainer : levelContainerSecond);
         initObjects[i] = button;
         button.Name = (i + 1).ToString(CultureInfo.InvariantCulture);
         entry.unlock = SettingsStore.Current.GetInt(LevelManager.UnlockKey(i)) == 1;
@@ -76,6 +76,12 @@ public class LevelManagerHandler : Component
         handler.SetPicture(entry.levelImg);
         if (handler.levelButtonObj != null) handler.levelButtonObj.OnClick.AddListener(() => LevelButtonClick(i));
     }
+
+    /// <summary>
+    /// Whether level <paramref name="index"/> of <paramref name="count"/> goes in the top row: the first
+    /// half (the larger half of an odd count), so the grid reads left to right, top row first.
+    /// </summary>
+    public static bool InFirstRow(int index, int count) => index < (count + 1) / 2;
 
     private void LevelButtonClick(int index) => GlobalValue.CurrentLevelIndex = index;
 

@@ -21,6 +21,9 @@ public static class GameSettings
     public const string KeyPrefix = "Key.";
     public const string MousePrefix = "Mouse.";
 
+    /// <summary>Prefix of a named button's stored gamepad button.</summary>
+    public const string PadPrefix = "Pad.";
+
     /// <summary>The window sizes offered, smallest first.</summary>
     public static readonly (int Width, int Height)[] WindowSizes = [(1024, 576), (1280, 720), (1600, 900), (1920, 1080)];
 
@@ -150,6 +153,39 @@ public static class GameSettings
         Store.DeleteKey(KeyPrefix + button);
     }
 
+    /// <summary>Binds a named button to a gamepad button, stored and applied; its key or mouse button stays.</summary>
+    public static void BindPad(string button, GamepadButton pad)
+    {
+        if (!Controls.BindPad(button, pad)) return;
+        Store.SetInt(PadPrefix + button, (int)pad);
+    }
+
+    /// <summary>What a named button is bound to on the gamepad, as the settings screen writes it.</summary>
+    public static string PadBindingText(string button) => PadButtonName(Controls.BoundPadButton(button));
+
+    /// <summary>A gamepad button's name as the settings screen writes it.</summary>
+    public static string PadButtonName(GamepadButton pad) => pad switch
+    {
+        GamepadButton.None => "-",
+        GamepadButton.LeftBumper => "LB",
+        GamepadButton.RightBumper => "RB",
+        GamepadButton.LeftTrigger => "LT",
+        GamepadButton.RightTrigger => "RT",
+        GamepadButton.LeftStick => "L STICK",
+        GamepadButton.RightStick => "R STICK",
+        GamepadButton.DpadUp => "D-PAD UP",
+        GamepadButton.DpadDown => "D-PAD DOWN",
+        GamepadButton.DpadLeft => "D-PAD LEFT",
+        GamepadButton.DpadRight => "D-PAD RIGHT",
+        _ => pad.ToString().ToUpperInvariant(),
+    };
+
+    public static float PadSensitivity
+    {
+        get => MouseLook.PadSensitivity;
+        set => Store.SetFloat(MouseLook.PadSensitivityKey, value);
+    }
+
     /// <summary>Puts every button back on its default input and forgets the stored bindings.</summary>
     public static void ResetBindings()
     {
@@ -158,6 +194,7 @@ public static class GameSettings
         {
             Store.DeleteKey(KeyPrefix + button);
             Store.DeleteKey(MousePrefix + button);
+            Store.DeleteKey(PadPrefix + button);
         }
         controls.ResetBindings();
     }
@@ -177,9 +214,9 @@ public static class GameSettings
         key is >= Key.Alpha0 and <= Key.Alpha9 ? ((int)(key - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture) : key.ToString().ToUpperInvariant();
 
     /// <summary>
-    /// Applies the stored bindings to the input system and the stored window mode to the window (when
-    /// one was ever chosen) and the picture quality to the renderer; the look, ballistics, blood and
-    /// volumes read the store themselves.
+    /// Applies the stored bindings to the input system, the stored window mode to the window (when
+    /// one was ever chosen) with its frame cap and sync, and the picture quality to the renderer; the
+    /// look, ballistics, blood and volumes read the store themselves.
     /// </summary>
     public static void ApplyStored()
     {
@@ -188,6 +225,8 @@ public static class GameSettings
         var controls = Controls;
         foreach (var button in controls.ButtonNames)
         {
+            var pad = Store.GetInt(PadPrefix + button, -1);
+            if (pad >= 0 && Enum.IsDefined((GamepadButton)pad)) controls.BindPad(button, (GamepadButton)pad);
             var mouse = Store.GetInt(MousePrefix + button, -1);
             if (mouse >= 0)
             {
@@ -204,5 +243,6 @@ public static class GameSettings
                 Log.Warning($"Settings values 'WindowWidth' and 'WindowHeight' ask for {StoredWindowSize.Width} x {StoredWindowSize.Height}, outside 180 to {MaxWindowSide}; the window opens at {width} x {height}.");
             DeviceKit.SetWindowMode(width, height, FullScreen);
         }
+        DisplaySettings.Apply();
     }
 }

@@ -15,7 +15,18 @@ public static class GlobalValue
 
     public static int GameRated { get => Store.GetInt("GameRated"); set => Store.SetInt("GameRated", value); }
 
-    public static int TotalCoin { get => Store.GetInt("TotalCoins"); set => Store.SetInt("TotalCoins", value); }
+    public static int TotalCoin
+    {
+        get => Store.GetInt("TotalCoins");
+        set
+        {
+            Store.SetInt("TotalCoins", value);
+            CoinsChanged?.Invoke();
+        }
+    }
+
+    /// <summary>Raised whenever <see cref="TotalCoin"/> is written, so every balance on screen shows it the same frame.</summary>
+    public static event Action? CoinsChanged;
 
     public static int TotalScore { get => Store.GetInt("TotalScore"); set => Store.SetInt("TotalScore", value); }
 

@@ -1,8 +1,10 @@
+using Sniper.Platform.Ads;
 using Sniper.Platform.Input;
 
 /// <summary>
 /// A popup or panel that the back key closes before its screen goes back: while any is open, a press
-/// closes the one opened last (the topmost), and only one per press.
+/// closes the one opened last (the topmost), and only one per press. A full-screen ad is above them
+/// all: the press skips it (an interstitial) or closes it once its countdown has ended.
 /// </summary>
 public class BackClosable : Component
 {
@@ -23,6 +25,12 @@ public class BackClosable : Component
     {
         var now = (Runtime.Current, Time.FrameCount);
         if (!Input.BackPressed || taken == now) return false;
+        if (AdNetworks.Current.Showing is { } ad)
+        {
+            taken = now;
+            if (!ad.Close()) ad.Skip();
+            return false;
+        }
         var top = Topmost(now.Current);
         if (top == null) return true;
         taken = now;

@@ -7,8 +7,8 @@ using Sniper.Platform.UI;
 namespace Game;
 
 /// <summary>
-/// The main menu's play, music and sound toggles, score, free cash, the back-key exit panel and the
-/// other-game and rate links, with its own click sounds.
+/// The main menu's play, music and sound toggles, score, free cash, the back key (which asks to quit in
+/// the same exit popup as EXIT) and the other-game and rate links, with its own click sounds.
 /// </summary>
 public class MainMenu : Component
 {
@@ -20,7 +20,6 @@ public class MainMenu : Component
     /// <summary>True while the menu music is off.</summary>
     public static bool toggleMusic;
 
-    public SceneObject? exitPanel;
     public UiText? txtScore;
     public string inAppSceneName = "InApp";
     public UiText? soundText;
@@ -52,7 +51,7 @@ public class MainMenu : Component
     protected override void OnUpdate()
     {
         // A hold counts from a press on this screen, so the press that came back here from a screen does not ask to quit.
-        if (Input.GetKeyDown(Key.Escape)) backHeld = BackClosable.BackToScreen();
+        if (Input.BackPressed) backHeld = BackClosable.BackToScreen();
         else if (!Input.GetKey(Key.Escape)) backHeld = false;
         if (backHeld) Exit();
         ShowScore();
@@ -84,7 +83,7 @@ public class MainMenu : Component
 
     public void TimeScaleHandler(float val) => Time.TimeScale = val;
 
-    public void Exit() => exitPanel?.SetActive(true);
+    public void Exit() => MainMenuController.Instance?.Exit();
 
     public void YesExit() => DeviceKit.Quit();
 

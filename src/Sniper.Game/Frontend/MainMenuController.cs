@@ -23,6 +23,11 @@ public class MainMenuController : Component
     public SceneObject? mainScripts;
     public SoundManager? SoundMngr;
 
+    private SceneObject? openExit;
+
+    /// <summary>The exit popup while it is open, else null.</summary>
+    public SceneObject? OpenExitPopup => openExit ? openExit : null;
+
     protected override void OnCreate()
     {
         Instance = this;
@@ -72,6 +77,14 @@ public class MainMenuController : Component
         winProfilePanel?.SetActive(false);
     }
 
+    /// <summary>The profile name: opens the name panel on the stored name.</summary>
+    public void EditProfileName()
+    {
+        Click();
+        txtInputName?.SetTextWithoutNotify(GlobalValue.ProfileName);
+        winProfilePanel?.SetActive(true);
+    }
+
     public void DailyRewardButtonClick() => Click();
 
     public void OpenSettingsPopup()
@@ -117,10 +130,15 @@ public class MainMenuController : Component
         FreeCash.Watch(100);
     }
 
+    /// <summary>
+    /// EXIT and the back key: opens the one exit popup, unless it is open already (a held back key
+    /// asks every frame).
+    /// </summary>
     public void Exit()
     {
+        if (OpenExitPopup != null) return;
         Click();
-        winExit?.Create();
+        openExit = winExit?.Create();
         AdmobManager.Instance.ShowAdMobBannerTopRight();
         AdmobManager.Instance.ShowAdMobBannerBottomRight();
     }

@@ -5,9 +5,11 @@ using Controls = Sniper.Platform.Input.Input;
 
 /// <summary>
 /// The settings screen over the main menu or the pause popup: window size and full screen, mouse and
-/// scope sensitivity, inverted look, ballistics, difficulty, blood, music and sound volumes, and the key of every
-/// control with a reset to the defaults. Each change is stored and applied at once (<see cref="GameSettings"/>).
-/// A control button waits for the next key or mouse button; Escape leaves it as it was.
+/// scope sensitivity, inverted look, ballistics, difficulty, blood, music and sound volumes, the frame
+/// cap, vertical sync and the gamepad's look sensitivity, and the key and gamepad button of every
+/// control with a reset to the defaults. Each change is stored and applied at once (<see cref="GameSettings"/>,
+/// <see cref="DisplaySettings"/>). A control's key button waits for the next key or mouse button, its
+/// pad button for the next gamepad button; Escape (or the pad's Start) leaves it as it was.
 /// </summary>
 public class SettingsScreen : Component
 {
@@ -24,15 +26,26 @@ public class SettingsScreen : Component
     public UiText? txtMusic;
     public UiText? txtSound;
 
+    public UiText? txtFrameCap;
+    public UiText? txtVerticalSync;
+    public UiText? txtPadLook;
+
     /// <summary>The label of each control's button, by button name.</summary>
     public Dictionary<string, UiText> bindingTexts = new();
 
+    /// <summary>The label of each control's gamepad button, by button name.</summary>
+    public Dictionary<string, UiText> padBindingTexts = new();
+
     private string? waitingFor;
+    private bool waitingForPad;
     private int waitingFrames;
     private int backFrame = -1;
 
-    /// <summary>The control whose new key is awaited, or null.</summary>
+    /// <summary>The control whose new key (or gamepad button) is awaited, or null.</summary>
     public string? WaitingFor => waitingFor;
+
+    /// <summary>True while the awaited input is a gamepad button.</summary>
+    public bool WaitingForPad => waitingFor != null && waitingForPad;
 
     protected override void OnFirstFrame() => Refresh();
 
@@ -41,9 +54,14 @@ public class SettingsScreen : Component
         if (waitingFor == null) return;
         // The click that started the wait must not bind the left mouse button.
         if (waitingFrames++ == 0) return;
-        if (Controls.GetKeyDown(Key.Escape))
+        if (Controls.GetKeyDown(Key.Escape) || Controls.GetPadButtonDown(GamepadButton.Start))
         {
             Back();
+            return;
+        }
+        if (waitingForPad)
+        {
+            TakePadButton();
             return;
         }
         foreach (var key in Enum.GetValues<Key>())
@@ -145,11 +163,48 @@ public class SettingsScreen : Component
     }
 
     /// <summary>A control's button: waits for its new key.</summary>
-    public void Rebind(string button)
+    public void Rebind(string button) => Wait(button, pad: false);
+
+    /// <summary>A control's gamepad button: waits for its new gamepad button.</summary>
+    public void RebindPad(string button) => Wait(button, pad: true);
+
+    public void NextFrameCap()
+    {
+        DisplaySettings.NextFrameCap();
+        Refresh();
+    }
+
+    public void ToggleVerticalSync()
+    {
+        DisplaySettings.SetVerticalSync(!DisplaySettings.VerticalSync);
+        Refresh();
+    }
+
+    public void SetPadSensitivity(float value)
+    {
+        GameSettings.PadSensitivity = value;
+        Refresh();
+    }
+
+    private void Wait(string button, bool pad)
     {
         waitingFor = button;
+        waitingForPad = pad;
         waitingFrames = 0;
         Refresh();
+    }
+
+    // Start is the pad's back button, so it cannot be taken; B can, although it also goes back in menus.
+    private bool TakePadButton()
+    {
+        foreach (var pad in Enum.GetValues<GamepadButton>())
+        {
+            if (pad is GamepadButton.None or GamepadButton.Start || !Controls.GetPadButtonDown(pad)) continue;
+            GameSettings.BindPad(waitingFor!, pad);
+            StopWaiting();
+            return true;
+        }
+        return false;
     }
 
     public void ResetKeys()
@@ -168,8 +223,8 @@ public class SettingsScreen : Component
     {
         if (backFrame == Time.FrameCount) return;
         backFrame = Time.FrameCount;
-        if (waitingFor != null) StopWaiting();
-        else Close();
+        if (waitingFor == null) Close();
+        else if (!waitingForPad || !TakePadButton()) StopWaiting();
     }
 
     /// <summary>A control's name as the screen lists it: "Fire1" is FIRE, "LeanLeft" LEAN LEFT.</summary>
@@ -204,7 +259,17 @@ public class SettingsScreen : Component
         Set(txtMusic, "MUSIC VOLUME " + Percent(GameSettings.MusicVolume));
         Set(txtSound, "SOUND VOLUME " + Percent(GameSettings.SoundVolume));
         foreach (var (button, text) in bindingTexts)
-            text.Text = ActionName(button) + "   " + (button == waitingFor ? "PRESS A KEY..." : GameSettings.BindingText(button));
+            text.Text = ActionName(button) + "   " + (button == waitingFor && !waitingForPad ? "PRESS A KEY..." : GameSettings.BindingText(button));
+        RefreshDisplayAndPad();
+    }
+
+    private void RefreshDisplayAndPad()
+    {
+        Set(txtFrameCap, "FRAME CAP: " + DisplaySettings.CapText(DisplaySettings.FrameCap));
+        Set(txtVerticalSync, "VSYNC: " + OnOff(DisplaySettings.VerticalSync));
+        Set(txtPadLook, "PAD LOOK " + Number(GameSettings.PadSensitivity));
+        foreach (var (button, text) in padBindingTexts)
+            text.Text = button == waitingFor && waitingForPad ? "PRESS..." : GameSettings.PadBindingText(button);
     }
 
     private static void Set(UiText? text, string value)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Sniper.Platform.UI;
 
-/// <summary>The store popup: shows the coin balance as it was when the popup opened, and closes itself.</summary>
+/// <summary>The store popup: shows the coin balance when it opens (its balance text follows every change after), and closes itself.</summary>
 public class StoreController : Component
 {
     public UiButton? btnClose;

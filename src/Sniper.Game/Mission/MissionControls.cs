@@ -8,7 +8,8 @@ using Sniper.Platform.UI;
 /// captured for looking and shooting; behind the instruction and rating panels, every popup and panel
 /// (<see cref="ModalPopup"/>), a full-screen ad and the bullet flight's aftermath it is released and
 /// the player's input rests. Tab frees the pointer for
-/// the on-screen buttons, Escape opens the pause popup and, while it is open, resumes. The player aims (zoomed field of view)
+/// the on-screen buttons, Escape (or the gamepad's Start) opens the pause popup and, while it is open,
+/// resumes; the window losing the focus opens it too, and the pointer stays free until the player resumes. The player aims (zoomed field of view)
 /// exactly while the scope overlay shows, the wheel turns the zoom slider through the scope, and the
 /// rifle takes its reload pose whenever a reload starts. Created after the player, so its per-frame
 /// call follows the player controller's.
@@ -50,7 +51,7 @@ public class MissionControls : Component
     protected override void OnUpdate()
     {
         // An open pause popup or panel takes the press (it resumes); only a press nothing took pauses.
-        if (Input.BackPressed && BackClosable.BackToScreen() && Playing)
+        if (((Input.BackPressed && BackClosable.BackToScreen()) || Input.FocusLost) && Playing)
         {
             pointerFree = false;
             manager!.Pause();

@@ -2,7 +2,8 @@ using Sniper.Platform.UI;
 
 /// <summary>
 /// The three popups that show the coin balance over the current screen: the currency popup
-/// ("StorePopup"), the funds popup ("FundsPopup") and the store popup ("Store") with its coin packs.
+/// ("StorePopup"), the funds popup ("FundsPopup") and the store popup ("Store") with its coin packs
+/// and REMOVE ADS.
 /// Each is its own canvas above the screens, with a veil that takes the clicks meant for the screen below.
 /// </summary>
 public static class CurrencyPopupTemplates
@@ -38,7 +39,6 @@ public static class CurrencyPopupTemplates
         var controller = root.AddComponent<FundsController>();
         BackClosable.On(root, controller.DisposePopup);
         var balance = ScreenLook.CoinBalance(window, new Vector2(0.5f, 1f), new Vector2(0f, -118f), new Vector2(300f, 76f), 44f);
-        balance.SceneObject.AddComponent<CoinBalanceText>().text = balance;
         Body(window, "Coins unlock characters, and each one brings a weapon into your missions. " +
                      "Win missions to raise your funds.", -218f);
         CloseButton(window).OnClick.AddListener(controller.DisposePopup);
@@ -48,7 +48,7 @@ public static class CurrencyPopupTemplates
     private static SceneObject BuildStore()
     {
         var offers = CoinOffers.Load().offers;
-        var height = 280f + offers.Length * 96f;
+        var height = 280f + (offers.Length + 1) * 96f;
         var (root, window) = Frame(Store, "STORE", new Vector2(760f, height));
         var balance = ScreenLook.CoinBalance(window, new Vector2(0.5f, 1f), new Vector2(0f, -108f), new Vector2(280f, 68f), 38f);
 
@@ -56,6 +56,7 @@ public static class CurrencyPopupTemplates
             new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(680f, 34f), 22f);
         status.Color = ScreenLook.Muted;
         for (var i = 0; i < offers.Length; i++) OfferRow(window, offers[i], -196f - i * 96f, status);
+        RemoveAdsRow(window, -196f - offers.Length * 96f);
 
         var controller = root.AddComponent<StoreController>();
         controller.txtTotalCoins = balance;
@@ -79,6 +80,21 @@ public static class CurrencyPopupTemplates
         offerButton.button = watch;
         offerButton.coins = offer.coins;
         offerButton.txtStatus = status;
+    }
+
+    private static void RemoveAdsRow(Transform window, float top)
+    {
+        var row = UiFactory.Image(window, "Remove Ads", new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(680f, 84f), ScreenLook.Inset);
+        var title = UiFactory.Text(row.Transform, "Title", "REMOVE ADS", new Vector2(0f, 1f), new Vector2(24f, -8f), new Vector2(380f, 40f), 30f, UiAlign.MiddleLeft);
+        title.Bold = true;
+        var line = UiFactory.Text(row.Transform, "Line", "No more ad breaks or banners, for good", new Vector2(0f, 0f), new Vector2(24f, 8f),
+            new Vector2(400f, 30f), 20f, UiAlign.MiddleLeft);
+        line.Color = ScreenLook.Muted;
+        var buy = ScreenLook.Button(row.Transform, "Buy", "", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(220f, 56f), 20f);
+        var remove = row.SceneObject.AddComponent<RemoveAdsButton>();
+        remove.button = buy;
+        remove.txtLabel = buy.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<UiText>();
+        remove.fundsPopup = Templates.Find(FundsPopup);
     }
 
     /// <summary>A popup's canvas, veil and window with its title; returns the root and the window to fill.</summary>

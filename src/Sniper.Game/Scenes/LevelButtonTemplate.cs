@@ -2,7 +2,7 @@ using Sniper.Platform.UI;
 
 /// <summary>
 /// The level selection screen's button: the level's picture as the clickable tile, its number at the
-/// top left, three star slots along the bottom, a veil with a padlock while locked, and an amber
+/// top left, three star slots along the bottom (hidden while locked), a veil with a padlock while locked, and an amber
 /// frame while selected.
 /// </summary>
 public static class LevelButtonTemplate
@@ -57,6 +57,7 @@ public static class LevelButtonTemplate
         handler.levelButtonObj = button;
         handler.imgLock = veil;
         handler.stars = stars;
+        handler.starStrip = strip.SceneObject;
         handler.imgLevel = tile;
         handler.selectedMark = frame;
         return root;

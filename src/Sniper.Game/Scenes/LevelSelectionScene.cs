@@ -1,7 +1,8 @@
 using Sniper.Platform.UI;
 
 /// <summary>
-/// The level selection screen "LevelSelection": the level list as two rows of buttons, the coin
+/// The level selection screen "LevelSelection": the level list as two rows of buttons read left to
+/// right, top row first, the coin
 /// balance with a store button, the selected level's name, and back and play.
 /// </summary>
 public static class LevelSelectionScene

@@ -4,7 +4,7 @@ using Sniper.Platform.UI;
 /// The main menu "MainMenu": the player's name, score and coins along the top, the title, play and
 /// the weapon screen in the middle, music and sound switches, settings and free cash at the sides,
 /// share, rate, more games, the maker's other games and exit along the bottom; the first-open profile
-/// panel and the back-key exit panel over it all.
+/// panel over it all. EXIT and the back key open the same exit popup.
 /// </summary>
 public static class MainMenuScene
 {
@@ -62,7 +62,6 @@ public static class MainMenuScene
 
         BottomRow(root, controller, menu);
         controller.winProfilePanel = ProfilePanel(root, controller);
-        menu.exitPanel = ExitPanel(root, menu);
     }
 
     private static void TopBar(Transform root, MainMenuController controller, Game.MainMenu menu)
@@ -73,6 +72,9 @@ public static class MainMenuScene
         controller.txtProfileName = UiFactory.Text(profile.Transform, "Profile Name", "", new Vector2(0f, 0f), new Vector2(16f, 4f),
             new Vector2(270f, 34f), 26f, UiAlign.MiddleLeft);
         controller.txtProfileName.Bold = true;
+        var rename = profile.SceneObject.AddComponent<UiButton>();
+        rename.TargetGraphic = profile;
+        rename.OnClick.AddListener(controller.EditProfileName);
 
         var score = UiFactory.Image(root, "Score", new Vector2(1f, 1f), new Vector2(-332f, -28f), new Vector2(190f, 60f), ScreenLook.Inset);
         var label = UiFactory.Text(score.Transform, "Caption", "SCORE", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(70f, 40f), 18f, UiAlign.MiddleLeft);
@@ -134,22 +136,5 @@ public static class MainMenuScene
             .OnClick.AddListener(controller.OK);
         BackClosable.On(veil.SceneObject, controller.OK);
         return veil.SceneObject;
-    }
-
-    private static SceneObject ExitPanel(Transform root, Game.MainMenu menu)
-    {
-        var veil = ScreenLook.Veil(root);
-        veil.SceneObject.Name = "Exit Panel";
-        var card = UiFactory.Image(veil.Transform, "Window", new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 300f), ScreenLook.Panel);
-        UiFactory.Image(card.Transform, "Accent", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(600f, 6f), PopupWidgets.Danger);
-        ScreenLook.Title(card.Transform, "QUIT SNIPER STRIKE?", new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(560f, 60f), 44f);
-        var panel = veil.SceneObject;
-        ScreenLook.Button(card.Transform, "No Button", "NO", new Vector2(0.5f, 0f), new Vector2(-130f, 36f), new Vector2(220f, 68f), 28f)
-            .OnPress(menu.ButtonClickSimpleSound, () => panel.SetActive(false));
-        ScreenLook.PrimaryButton(card.Transform, "Yes Button", "YES", new Vector2(0.5f, 0f), new Vector2(130f, 36f), new Vector2(220f, 68f), 28f)
-            .OnPress(menu.ButtonClickSound, menu.YesExit);
-        BackClosable.On(panel, () => panel.SetActive(false));
-        panel.SetActive(false);
-        return panel;
     }
 }

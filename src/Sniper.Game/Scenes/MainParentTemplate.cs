@@ -31,6 +31,7 @@ public static class MainParentTemplate
         root.AddComponent<SaveTroubleNotice>();
         root.AddComponent<SettingsManager>();
         root.AddComponent<StoredSettings>();
+        root.AddComponent<WindowKeys>();
         return root;
     }
 

@@ -46,6 +46,7 @@ public static class ScreenLook
         var amount = UiFactory.Text(box.Transform, "Amount", "0", new Vector2(0f, 0.5f), new Vector2(mark + 22f, 0f),
             new Vector2(size.X - mark - 34f, size.Y), fontSize, UiAlign.MiddleLeft);
         amount.Bold = true;
+        box.SceneObject.AddComponent<CoinBalanceText>().text = amount;
         return amount;
     }
 

@@ -2,7 +2,8 @@ using Sniper.Platform.UI;
 
 /// <summary>
 /// The settings screen "SettingsScreen" (<see cref="SettingsScreen"/>), created over the main menu or
-/// the pause popup: the game's options on the left, the controls on the right.
+/// the pause popup: the game's options on the left, the controls (key and gamepad button each) on
+/// the right, and under them the frame cap, vertical sync and the gamepad's look sensitivity.
 /// </summary>
 public static class SettingsScreenTemplate
 {
@@ -11,6 +12,7 @@ public static class SettingsScreenTemplate
     private const int SortOrder = 120;
     private const float RowHeight = 44f;
     private const float ColumnX = 290f;
+    private const float KeyRow = 30f;
 
     public static void Register(Runtime runtime) => runtime.Templates.Register(Name, Build);
 
@@ -45,14 +47,18 @@ public static class SettingsScreenTemplate
         settings.txtResolution = Choice(card, "Resolution Button", row + 1, settings.NextResolution);
 
         var controls = Runtime.Current.GetSystem<Sniper.Platform.Input.InputSystem>().ButtonNames;
-        var keyRow = 36f;
         for (var i = 0; i < controls.Count; i++)
         {
             var button = controls[i];
-            var key = UiFactory.Button(card, "Key " + button, "", new Vector2(0.5f, 1f), new Vector2(ColumnX, -(110f + i * keyRow)), new Vector2(440f, keyRow - 4f), 18f);
+            var top = -(110f + i * KeyRow);
+            var key = UiFactory.Button(card, "Key " + button, "", new Vector2(0.5f, 1f), new Vector2(ColumnX - 70f, top), new Vector2(300f, KeyRow - 4f), 16f);
             key.OnPress(PopupWidgets.SimpleClick, () => settings.Rebind(button));
-            settings.bindingTexts[button] = key.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!;
+            settings.bindingTexts[button] = LabelOf(key);
+            var pad = UiFactory.Button(card, "Pad " + button, "", new Vector2(0.5f, 1f), new Vector2(ColumnX + 150f, top), new Vector2(132f, KeyRow - 4f), 16f);
+            pad.OnPress(PopupWidgets.SimpleClick, () => settings.RebindPad(button));
+            settings.padBindingTexts[button] = LabelOf(pad);
         }
+        DisplayAndPadRows(card, settings, 110f + controls.Count * KeyRow + 6f);
 
         var bottom = new Vector2(0.5f, 0f);
         PopupWidgets.Secondary(card, "Reset Keys Button", "RESET KEYS", bottom, new Vector2(ColumnX, 40f), new Vector2(260f, 56f))
@@ -64,6 +70,25 @@ public static class SettingsScreenTemplate
     }
 
     private static float Top(int row) => -(110f + row * RowHeight);
+
+    /// <summary>Under the controls: the frame cap and vertical sync side by side, then the pad's look sensitivity.</summary>
+    private static void DisplayAndPadRows(Transform card, SettingsScreen settings, float top)
+    {
+        var cap = UiFactory.Button(card, "Frame Cap Button", "", new Vector2(0.5f, 1f), new Vector2(ColumnX - 112f, -top), new Vector2(216f, 36f), 16f);
+        cap.OnPress(PopupWidgets.ButtonClick, settings.NextFrameCap);
+        settings.txtFrameCap = LabelOf(cap);
+        var sync = UiFactory.Button(card, "Vertical Sync Button", "", new Vector2(0.5f, 1f), new Vector2(ColumnX + 112f, -top), new Vector2(216f, 36f), 16f);
+        sync.OnPress(PopupWidgets.ButtonClick, settings.ToggleVerticalSync);
+        settings.txtVerticalSync = LabelOf(sync);
+
+        var sliderTop = -(top + 42f);
+        settings.txtPadLook = UiFactory.Text(card, "Pad Look Slider Label", "", new Vector2(0.5f, 1f), new Vector2(ColumnX - 110f, sliderTop), new Vector2(220f, 34f), 16f, UiAlign.MiddleLeft);
+        settings.txtPadLook.Color = ScreenLook.Muted;
+        var slider = UiFactory.Slider(card, "Pad Look Slider", new Vector2(0.5f, 1f), new Vector2(ColumnX + 110f, sliderTop), new Vector2(210f, 26f), 0.2f, 3f, GameSettings.PadSensitivity);
+        slider.OnValueChanged.AddListener(settings.SetPadSensitivity);
+    }
+
+    private static UiText LabelOf(UiButton button) => button.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!;
 
     private static UiText Choice(Transform card, string name, int row, Action press)
     {

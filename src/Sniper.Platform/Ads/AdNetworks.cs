@@ -109,6 +109,7 @@ public sealed class AdNetworks : IRuntimeSystem
         foreach (var call in due) Raise(call.Action);
         due.Clear();
         Showing?.FollowScript();
+        TakePadPress(runtime);
         Draw(runtime);
     }
 
@@ -131,6 +132,13 @@ public sealed class AdNetworks : IRuntimeSystem
         {
             Log.Error($"An ad event handler threw; the ad networks go on. Fix the handler: {e}");
         }
+    }
+
+    // The gamepad's A works the full-screen ad's one button, as its menus' buttons.
+    private void TakePadPress(Runtime runtime)
+    {
+        if (Showing is not { } shown || !runtime.TryGetSystem<InputSystem>(out var input) || !input.GetPadButtonDown(GamepadButton.A)) return;
+        if (!shown.Close()) shown.Skip();
     }
 
     private void Draw(Runtime runtime)

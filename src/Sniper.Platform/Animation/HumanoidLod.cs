@@ -72,7 +72,8 @@ public sealed class HumanoidLod : Component
     {
         float? largest = null;
         var middle = Transform.Position + new Vector3(0f, CharacterHeight * 0.5f, 0f);
-        foreach (var camera in Camera.AllCameras)
+        // The render world's own view of its cameras: Camera.AllCameras, an interface, would box it every frame.
+        foreach (var camera in RenderWorld.Current.Cameras)
         {
             if (!camera.IsActiveAndEnabled) continue;
             var distance = MathF.Max(0.1f, Vector3.Distance(camera.Transform.Position, middle));

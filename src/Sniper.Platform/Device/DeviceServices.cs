@@ -4,7 +4,8 @@ namespace Sniper.Platform.Device;
 
 /// <summary>
 /// The device kit of a runtime: opening the game's store page or another web page, sharing (the text
-/// and link go to the clipboard and a notice says so), the application's identifier, and quitting.
+/// and link go to the clipboard and a notice says so), short notices for the player, the application's
+/// identifier, and quitting. A link that cannot open says so in a notice that shows its address.
 /// Without a window the backend is headless and web pages are only recorded, never launched.
 /// </summary>
 public sealed class DeviceServices : IRuntimeSystem
@@ -35,10 +36,19 @@ public sealed class DeviceServices : IRuntimeSystem
     /// <summary>Whether web pages are really launched; off headless so tests open nothing.</summary>
     public bool LaunchesUrls { get; set; }
 
+    /// <summary>Launches an address in the system's browser, true when it did; the desktop's opener unless a test replaces it.</summary>
+    public Func<string, bool> Launcher { get; set; } = UrlOpener.Launch;
+
+    /// <summary>How long a notice shows, real seconds.</summary>
+    public const float NoticeSeconds = 3f;
+
+    /// <summary>How long the notice of a link that could not open shows, real seconds: long enough to copy the address.</summary>
+    public const float LinkNoticeSeconds = 8f;
+
     /// <summary>Every address opened so far, in order.</summary>
     public IReadOnlyList<string> OpenedUrls => openedUrls;
 
-    /// <summary>A short message for the player (after a share, or why a screen came back), or null.</summary>
+    /// <summary>A short message for the player (after a share, a link that failed, a screenshot, or why a screen came back), or null.</summary>
     public string? Notice { get; private set; }
 
     /// <summary>Real time until which the notice shows.</summary>
@@ -65,32 +75,56 @@ public sealed class DeviceServices : IRuntimeSystem
     /// <summary>
     /// Opens a web address; a store application link opens as its web page. Anything but an absolute
     /// http or https address is refused and logged. The opener gets the address as parsed (escaped,
-    /// whitespace trimmed), never the caller's raw text.
+    /// whitespace trimmed), never the caller's raw text. When the address is refused or no browser
+    /// opens it, a notice says so with the address, which also goes to the clipboard.
     /// </summary>
     public bool OpenUrl(string url)
     {
         if (!UrlOpener.TryParse(ToWebAddress(url), out var address))
         {
             Log.Warning($"Refused to open '{url}': only http and https addresses are opened.");
+            CouldNotOpen(url);
             return false;
         }
         var parsed = address.AbsoluteUri;
         openedUrls.Add(parsed);
-        return !LaunchesUrls || UrlOpener.Launch(parsed);
+        if (!LaunchesUrls || Launcher(parsed)) return true;
+        CouldNotOpen(parsed);
+        return false;
+    }
+
+    /// <summary>Shows a short message to the player for some real seconds, replacing any notice showing.</summary>
+    public void ShowNotice(string text, float seconds = NoticeSeconds)
+    {
+        Notice = text;
+        NoticeUntil = Runtime.Current.Clock.RealTime + seconds;
+    }
+
+    /// <summary>Takes the notice off the screen.</summary>
+    public void ClearNotice() => Notice = null;
+
+    /// <summary>Caps the frame rate (0 or less for none) and turns vertical sync on or off.</summary>
+    public void SetFramePacing(int framesPerSecond, bool verticalSync) => Backend.SetFramePacing(Math.Max(0, framesPerSecond), verticalSync);
+
+    /// <summary>Writes a screenshot of this frame and tells the player where (or that none can be taken); returns the path or null.</summary>
+    public string? TakeScreenshot()
+    {
+        var path = Backend.TakeScreenshot();
+        ShowNotice(path is null ? "No screenshot: there is no window to capture" : $"Screenshot saved to {path}", LinkNoticeSeconds);
+        return path;
+    }
+
+    private void CouldNotOpen(string address)
+    {
+        Backend.SetClipboardText(address);
+        ShowNotice($"Could not open the link (copied to the clipboard): {address}", LinkNoticeSeconds);
     }
 
     /// <summary>Shares a title and link: both go to the clipboard and a notice tells the player.</summary>
     public void Share(string title, string link)
     {
         Backend.SetClipboardText($"{title} {link}");
-        ShowNotice("Link copied to the clipboard", 3f);
-    }
-
-    /// <summary>Shows <paramref name="text"/> as the notice for <paramref name="seconds"/> real seconds, replacing any other.</summary>
-    public void ShowNotice(string text, float seconds)
-    {
-        Notice = text;
-        NoticeUntil = Runtime.Current.Clock.RealTime + seconds;
+        ShowNotice("Link copied to the clipboard");
     }
 
     /// <summary>Closes the game at the end of this frame.</summary>

@@ -30,4 +30,27 @@ public sealed class HeadlessDeviceBackend : IDeviceBackend
         WindowSize = (width, height);
         FullScreen = fullScreen;
     }
+
+    /// <summary>The frame cap last asked for (0 for none), or null.</summary>
+    public int? FrameCap { get; private set; }
+
+    /// <summary>Whether vertical sync was last asked for.</summary>
+    public bool VerticalSync { get; private set; } = true;
+
+    /// <inheritdoc />
+    public void SetFramePacing(int framesPerSecond, bool verticalSync)
+    {
+        FrameCap = framesPerSecond;
+        VerticalSync = verticalSync;
+    }
+
+    /// <summary>Screenshots asked for.</summary>
+    public int Screenshots { get; private set; }
+
+    /// <summary>Without a window there is no picture: counts the request and returns null.</summary>
+    public string? TakeScreenshot()
+    {
+        Screenshots++;
+        return null;
+    }
 }

@@ -1,6 +1,6 @@
 namespace Sniper.Platform.Device;
 
-/// <summary>What the window offers the device services: the clipboard and closing the game.</summary>
+/// <summary>What the window offers the device services: the clipboard, the window's mode and pace, screenshots and closing the game.</summary>
 public interface IDeviceBackend
 {
     /// <summary>Puts text on the system clipboard.</summary>
@@ -14,4 +14,10 @@ public interface IDeviceBackend
 
     /// <summary>Sizes the window (in pixels, when not full screen) and puts it in or out of full screen.</summary>
     void SetWindowMode(int width, int height, bool fullScreen);
+
+    /// <summary>Caps the frame rate (0 for none) and turns vertical sync on or off.</summary>
+    void SetFramePacing(int framesPerSecond, bool verticalSync);
+
+    /// <summary>Writes the picture of the end of this frame to a new PNG file; returns its path, or null when there is nothing to capture.</summary>
+    string? TakeScreenshot();
 }

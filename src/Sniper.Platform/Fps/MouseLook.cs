@@ -4,7 +4,8 @@ using Controls = Sniper.Platform.Input.Input;
 namespace Sniper.Platform.Fps;
 
 /// <summary>
-/// Turns the camera's parent from "Mouse X" and "Mouse Y" in the per-frame phase: yaw about world
+/// Turns the camera's parent from "Mouse X" and "Mouse Y", and from the gamepad's right stick ("Pad
+/// Look X" / "Pad Look Y", a turn rate with its own sensitivity), in the per-frame phase: yaw about world
 /// up, pitch clamped to [<see cref="MinimumPitch"/>, <see cref="MaximumPitch"/>], plus recoil that
 /// weapons kick in and that settles back. In third person and while idle-rotating it keeps counting
 /// the angles but leaves the node to the camera controller. It stands still while the time scale is 0.
@@ -74,6 +75,15 @@ public sealed class MouseLook : Component
     /// <summary>Settings key of the factor on the sensitivity while aiming zoomed (default 1).</summary>
     public const string ZoomSensitivityKey = "ScopeSensitivity";
 
+    /// <summary>Settings key of the gamepad look sensitivity, a factor on <see cref="PadDegreesPerSecond"/> (default 1).</summary>
+    public const string PadSensitivityKey = "PadSensitivity";
+
+    /// <summary>Turn rate at full right-stick deflection and pad sensitivity 1, degrees per second, before the zoom lowers it.</summary>
+    public const float PadDegreesPerSecond = 150f;
+
+    /// <summary>The stored gamepad look sensitivity, or 1.</summary>
+    public static float PadSensitivity => SettingsStore.Current.GetFiniteFloat(PadSensitivityKey, 1f);
+
     /// <summary>Whether the stored setting inverts the vertical look.</summary>
     public static bool InvertY => SettingsStore.Current.GetInt(InvertYKey) == 1;
 
@@ -102,8 +112,10 @@ public sealed class MouseLook : Component
         if (dt <= 0f) return;
 
         var scale = Sensitivity * SensitivityScale;
-        HorizontalDelta = Controls.GetAxis("Mouse X") * scale;
-        var wanted = Controls.GetAxis("Mouse Y") * scale * (InvertY ? -1f : 1f);
+        // The stick is a rate, squared so small deflections aim finely; the zoom slows it like the mouse.
+        var padScale = PadDegreesPerSecond * PadSensitivity * SensitivityScale * Time.RealDeltaTime;
+        HorizontalDelta = Controls.GetAxis("Mouse X") * scale + Curve(Controls.GetAxis("Pad Look X")) * padScale;
+        var wanted = (Controls.GetAxis("Mouse Y") * scale + Curve(Controls.GetAxis("Pad Look Y")) * padScale) * (InvertY ? -1f : 1f);
         if (HorizontalDelta != 0f || wanted != 0f) LastMovedTime = Time.ScaledTime;
 
         Yaw = (Yaw + HorizontalDelta) % 360f;
@@ -119,4 +131,6 @@ public sealed class MouseLook : Component
         PitchRotation = Rotations.AngleAxis(-Maths.Clamp(Pitch + RecoilY, MinimumPitch, MaximumPitch), Vector3.UnitX);
         if (!ThirdPerson && !IdleRotate) Transform.Rotation = OriginalRotation * YawRotation * PitchRotation;
     }
+
+    private static float Curve(float stick) => stick * MathF.Abs(stick);
 }

@@ -18,7 +18,9 @@ public static class Input
     /// <summary>
     /// True while a named button is held: "Fire1" (left mouse), "Fire2" and "Zoom" (right mouse),
     /// "Reload" (R), "Crouch" (C), "Prone" (Z), "Sprint" (left Shift), "Jump" (Space), "LeanLeft" (Q),
-    /// "LeanRight" (E), "Use" (F), "CameraToggle" (V), "HoldBreath" (left Shift), by default; see <see cref="InputSystem.Bind"/>.
+    /// "LeanRight" (E), "Use" (F), "CameraToggle" (V), "HoldBreath" (left Shift), by default, each also on a
+    /// gamepad button (right trigger fires, left trigger scopes, X reloads, B crouches, LB holds the breath);
+    /// see <see cref="InputSystem.Bind"/> and <see cref="InputSystem.BindPad"/>.
     /// </summary>
     public static bool GetButton(string name) => Current.GetButton(name);
 
@@ -59,8 +61,14 @@ public static class Input
     public static Touch GetTouch(int index) =>
         index == 0 && Current.Touch is { } touch ? touch : new Touch(-1, Vector2.Zero, Vector2.Zero, TouchPhase.Canceled);
 
-    /// <summary>True in the frame the device back key (Escape) went down.</summary>
-    public static bool BackPressed => Current.GetKeyDown(Key.Escape);
+    /// <summary>True in the frame the back key went down: Escape, or the gamepad's Start or B; see <see cref="InputSystem.BackPressed"/>.</summary>
+    public static bool BackPressed => Current.BackPressed;
+
+    /// <summary>True in the frame the window lost the keyboard focus.</summary>
+    public static bool FocusLost => Current.FocusLost;
+
+    /// <summary>True in the frame the gamepad button went down.</summary>
+    public static bool GetPadButtonDown(GamepadButton button) => Current.GetPadButtonDown(button);
 
     /// <summary>Whether the mouse is captured for looking; see <see cref="InputSystem.CursorLocked"/>.</summary>
     public static bool CursorLocked

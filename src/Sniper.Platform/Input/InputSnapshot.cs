@@ -4,8 +4,8 @@ namespace Sniper.Platform.Input;
 
 /// <summary>
 /// What the devices report for one frame: keys and mouse buttons held, the pointer in window pixels
-/// (origin at the window's top left, y down), its movement, the wheel, typed characters and the
-/// window size. An <see cref="IInputSource"/> fills it once per frame in <see cref="InputSystem.FrameStart"/>.
+/// (origin at the window's top left, y down), its movement, the wheel, typed characters, the
+/// gamepad, the window size and whether the window has the focus. An <see cref="IInputSource"/> fills it once per frame in <see cref="InputSystem.FrameStart"/>.
 /// </summary>
 public sealed class InputSnapshot
 {
@@ -27,6 +27,12 @@ public sealed class InputSnapshot
 
     /// <summary>Wheel movement this frame in notches; positive away from the user.</summary>
     public float Scroll { get; set; }
+
+    /// <summary>The first connected gamepad (not <see cref="GamepadState.Connected"/> when there is none).</summary>
+    public GamepadState Gamepad { get; } = new();
+
+    /// <summary>False while another window has the keyboard focus.</summary>
+    public bool WindowFocused { get; set; } = true;
 
     /// <summary>Window width in pixels.</summary>
     public int WindowWidth { get; set; } = DefaultWindowSize.Width;
@@ -61,9 +67,10 @@ public sealed class InputSnapshot
     /// <summary>Adds one typed character.</summary>
     public void AddTyped(char character) => typed.Append(character);
 
-    /// <summary>Forgets the held keys and buttons, movement, wheel and typed text; the input system calls it before each poll.</summary>
+    /// <summary>Forgets the held keys and buttons, the gamepad, movement, wheel and typed text; the input system calls it before each poll.</summary>
     public void Clear()
     {
+        Gamepad.Clear();
         Array.Clear(keys);
         Array.Clear(mouseButtons);
         typed.Clear();

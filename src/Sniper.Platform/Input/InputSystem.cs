@@ -13,6 +13,9 @@ public sealed class InputSystem : IRuntimeSystem
     private readonly DigitalAxis vertical = new([Key.W, Key.Up], [Key.S, Key.Down]);
     private readonly TouchEmulator touches = new();
     private readonly HashSet<string> reportedNames = new(StringComparer.Ordinal);
+    private readonly PadDirections padDirections = new();
+    private Vector2 leftStick;
+    private Vector2 rightStick;
     private InputSnapshot current = new();
     private InputSnapshot previous = new();
     private int polledFrame = -1;
@@ -37,16 +40,27 @@ public sealed class InputSystem : IRuntimeSystem
     /// <summary>Binds a named button to a key (and no mouse button); returns false for an unknown name.</summary>
     public bool Bind(string name, Key key)
     {
-        if (!bindings.ContainsKey(name)) return false;
-        bindings[name] = new ButtonBinding(key);
+        if (!bindings.TryGetValue(name, out var old)) return false;
+        bindings[name] = new ButtonBinding(key, Pad: old.Pad);
         return true;
     }
 
     /// <summary>Binds a named button to a mouse button (and no key); returns false for an unknown name or button.</summary>
     public bool BindMouse(string name, int mouseButton)
     {
-        if (!bindings.ContainsKey(name) || mouseButton < 0) return false;
-        bindings[name] = ButtonBinding.Mouse(mouseButton);
+        if (!bindings.TryGetValue(name, out var old) || mouseButton < 0) return false;
+        bindings[name] = ButtonBinding.Mouse(mouseButton, old.Pad);
+        return true;
+    }
+
+    /// <summary>The gamepad button a named button is bound to (<see cref="GamepadButton.None"/> for none or an unknown name).</summary>
+    public GamepadButton BoundPadButton(string name) => bindings.TryGetValue(name, out var binding) ? binding.Pad : GamepadButton.None;
+
+    /// <summary>Binds a named button to a gamepad button, keeping its key or mouse button; returns false for an unknown name.</summary>
+    public bool BindPad(string name, GamepadButton pad)
+    {
+        if (!bindings.TryGetValue(name, out var old)) return false;
+        bindings[name] = old with { Pad = pad };
         return true;
     }
 
@@ -74,6 +88,9 @@ public sealed class InputSystem : IRuntimeSystem
     /// <summary>"Mouse X" / "Mouse Y" per pixel of pointer movement.</summary>
     public float MouseSensitivity { get; set; } = 0.1f;
 
+    /// <summary>Stick deflection below which a stick reads 0 (its rest wobble); past it the reading rises from 0 to 1.</summary>
+    public float StickDeadZone { get; set; } = 0.2f;
+
     /// <summary>"Mouse ScrollWheel" per wheel notch.</summary>
     public float ScrollSensitivity { get; set; } = 0.1f;
 
@@ -100,15 +117,19 @@ public sealed class InputSystem : IRuntimeSystem
         current.PointerPosition = previous.PointerPosition;
         current.WindowWidth = previous.WindowWidth;
         current.WindowHeight = previous.WindowHeight;
+        current.WindowFocused = previous.WindowFocused;
         Source?.Poll(current);
 
         // Input comes before the clock advances, so smoothing uses the last frame's length.
         var seconds = runtime.Clock.RealDeltaTime > 0f ? runtime.Clock.RealDeltaTime : FirstFrameSeconds;
         horizontal.Advance(current, seconds, AxisSpeed);
         vertical.Advance(current, seconds, AxisSpeed);
+        leftStick = DeadZoned(current.Gamepad.LeftStick);
+        rightStick = DeadZoned(current.Gamepad.RightStick);
+        padDirections.Advance(current.Gamepad, leftStick, seconds);
         touches.Advance(previous, current);
         VirtualButtons.Advance();
-        if (GetKeyDown(Key.Escape)) CursorLocked = false;
+        if (GetKeyDown(Key.Escape) || FocusLost) CursorLocked = false;
     }
 
     private void ApplyCursorLock()
@@ -128,6 +149,29 @@ public sealed class InputSystem : IRuntimeSystem
     /// <summary>True in the frame the key came up.</summary>
     public bool GetKeyUp(Key key) => !current.IsKeyDown(key) && previous.IsKeyDown(key);
 
+    /// <summary>True in the frame the gamepad button went down.</summary>
+    public bool GetPadButtonDown(GamepadButton button) => current.Gamepad.IsDown(button) && !previous.Gamepad.IsDown(button);
+
+    /// <summary>True while a gamepad is connected.</summary>
+    public bool PadConnected => current.Gamepad.Connected;
+
+    /// <summary>
+    /// The direction a menu focus should step this frame from the gamepad's direction pad or left
+    /// stick (right and up positive, one of the four unit steps or zero): once when pushed, then
+    /// repeating while held.
+    /// </summary>
+    public Vector2 PadMenuStep => padDirections.Step;
+
+    /// <summary>
+    /// True in the frame the back key went down: Escape, the gamepad's Start, or its B while the pointer
+    /// is free (in play B is a control of its own).
+    /// </summary>
+    public bool BackPressed =>
+        GetKeyDown(Key.Escape) || GetPadButtonDown(NamedButtons.Pause) || (!CursorLocked && GetPadButtonDown(GamepadButton.B));
+
+    /// <summary>True in the frame the window lost the keyboard focus.</summary>
+    public bool FocusLost => !current.WindowFocused && previous.WindowFocused;
+
     /// <summary>True while the mouse button (0 left, 1 right, 2 middle) is held.</summary>
     public bool GetMouseButton(int button) => current.IsMouseButtonDown(button);
 
@@ -138,10 +182,12 @@ public sealed class InputSystem : IRuntimeSystem
     public bool GetMouseButtonUp(int button) => !current.IsMouseButtonDown(button) && previous.IsMouseButtonDown(button);
 
     /// <summary>
-    /// A named axis: "Horizontal" and "Vertical" (WASD and arrows, smoothed), "Mouse X" and "Mouse Y"
-    /// (pointer movement this frame × <see cref="MouseSensitivity"/>, up positive), "Mouse ScrollWheel"
-    /// or "Mouse Scroll Wheel" (notches × <see cref="ScrollSensitivity"/>). Unknown names are logged
-    /// once and read 0.
+    /// A named axis: "Horizontal" and "Vertical" (WASD and arrows, smoothed, or the gamepad's left
+    /// stick, whichever is pushed further), "Mouse X" and "Mouse Y" (pointer movement this frame ×
+    /// <see cref="MouseSensitivity"/>, up positive), "Pad Look X" and "Pad Look Y" (the right stick,
+    /// −1 to 1, up positive), "Mouse ScrollWheel" or "Mouse Scroll Wheel" (notches ×
+    /// <see cref="ScrollSensitivity"/>). Sticks read 0 inside <see cref="StickDeadZone"/>. Unknown names
+    /// are logged once and read 0.
     /// </summary>
     public float GetAxis(string name) => ReadAxis(name, smoothed: true);
 
@@ -152,14 +198,16 @@ public sealed class InputSystem : IRuntimeSystem
     {
         switch (name)
         {
-            case "Horizontal": return smoothed ? horizontal.Smoothed : horizontal.Raw;
-            case "Vertical": return smoothed ? vertical.Smoothed : vertical.Raw;
+            case "Horizontal": return Further(smoothed ? horizontal.Smoothed : horizontal.Raw, leftStick.X);
+            case "Vertical": return Further(smoothed ? vertical.Smoothed : vertical.Raw, leftStick.Y);
+            case "Pad Look X": return rightStick.X;
+            case "Pad Look Y": return rightStick.Y;
             case "Mouse X": return current.PointerDelta.X * MouseSensitivity;
             case "Mouse Y": return -current.PointerDelta.Y * MouseSensitivity;
             case "Mouse ScrollWheel":
             case "Mouse Scroll Wheel": return current.Scroll * ScrollSensitivity;
             default:
-                ReportUnknown(name, "axis", "Horizontal, Vertical, Mouse X, Mouse Y, Mouse ScrollWheel");
+                ReportUnknown(name, "axis", "Horizontal, Vertical, Mouse X, Mouse Y, Pad Look X, Pad Look Y, Mouse ScrollWheel");
                 return 0f;
         }
     }
@@ -189,6 +237,16 @@ public sealed class InputSystem : IRuntimeSystem
             ButtonEdge.WentDown => now && !was,
             _ => !now && was,
         };
+    }
+
+    private static float Further(float keys, float stick) => MathF.Abs(stick) > MathF.Abs(keys) ? stick : keys;
+
+    private Vector2 DeadZoned(Vector2 stick)
+    {
+        var length = stick.Length();
+        if (length <= StickDeadZone) return Vector2.Zero;
+        var scaled = MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        return stick / length * scaled;
     }
 
     private void ReportUnknown(string name, string kind, string known)

@@ -14,6 +14,11 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly HashSet<Key> heldKeys = new();
     private readonly bool[] heldButtons = new bool[InputSnapshot.MouseButtonCount];
     private readonly StringBuilder typed = new();
+    private readonly HashSet<GamepadButton> heldPad = new();
+    private Vector2 leftStick;
+    private Vector2 rightStick;
+    private bool padConnected;
+    private bool focused = true;
     private Vector2 pointer;
     private Vector2 polledPointer;
     private float scroll;
@@ -71,6 +76,35 @@ public sealed class ScriptedInputSource : IInputSource
         return At(steps + 1, () => SetButton(button, false));
     }
 
+    /// <summary>Connects a gamepad from the next frame on; every other gamepad step connects one too.</summary>
+    public ScriptedInputSource ConnectPad() => At(0, () => padConnected = true);
+
+    /// <summary>Disconnects the gamepad from the next frame on, letting go of all it held.</summary>
+    public ScriptedInputSource DisconnectPad() => At(0, () =>
+    {
+        padConnected = false;
+        heldPad.Clear();
+        leftStick = rightStick = Vector2.Zero;
+    });
+
+    /// <summary>Holds a gamepad button (a trigger fully) from the next frame on.</summary>
+    public ScriptedInputSource HoldPad(GamepadButton button) => At(0, () => { padConnected = true; heldPad.Add(button); });
+
+    /// <summary>Releases a gamepad button from the next frame on.</summary>
+    public ScriptedInputSource ReleasePad(GamepadButton button) => At(0, () => heldPad.Remove(button));
+
+    /// <summary>Presses a gamepad button for the next frame and releases it the frame after.</summary>
+    public ScriptedInputSource TapPad(GamepadButton button) => HoldPad(button).At(1, () => heldPad.Remove(button));
+
+    /// <summary>Puts the left stick at a deflection (right and up positive) from the next frame on.</summary>
+    public ScriptedInputSource LeftStick(Vector2 deflection) => At(0, () => { padConnected = true; leftStick = deflection; });
+
+    /// <summary>Puts the right stick at a deflection (right and up positive) from the next frame on.</summary>
+    public ScriptedInputSource RightStick(Vector2 deflection) => At(0, () => { padConnected = true; rightStick = deflection; });
+
+    /// <summary>Takes the keyboard focus away from the window (false) or gives it back (true) from the next frame on.</summary>
+    public ScriptedInputSource Focus(bool hasFocus) => At(0, () => focused = hasFocus);
+
     /// <summary>Types text in the next frame; '\b' is a backspace and '\n' is Enter.</summary>
     public ScriptedInputSource Type(string text) => At(0, () => typed.Append(text));
 
@@ -93,6 +127,11 @@ public sealed class ScriptedInputSource : IInputSource
         snapshot.AddTyped(typed.ToString());
         snapshot.WindowWidth = WindowWidth;
         snapshot.WindowHeight = WindowHeight;
+        snapshot.WindowFocused = focused;
+        snapshot.Gamepad.Connected = padConnected;
+        foreach (var button in heldPad) snapshot.Gamepad.SetButton(button, true);
+        snapshot.Gamepad.LeftStick = leftStick;
+        snapshot.Gamepad.RightStick = rightStick;
         polledPointer = pointer;
         scroll = 0f;
         typed.Clear();

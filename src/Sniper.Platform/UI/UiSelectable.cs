@@ -21,6 +21,9 @@ public abstract class UiSelectable : Component, IUiPointerHandler
     /// <summary>True while the button that went down over the widget is held.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>True while the gamepad's menu focus is on the widget; it then shows as highlighted.</summary>
+    public bool HasPadFocus { get; internal set; }
+
     /// <summary>True when the widget is interactable, enabled and active.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled;
 
@@ -47,6 +50,7 @@ public abstract class UiSelectable : Component, IUiPointerHandler
     {
         IsHovered = false;
         IsPressed = false;
+        HasPadFocus = false;
         RefreshVisuals();
     }
 
@@ -56,7 +60,7 @@ public abstract class UiSelectable : Component, IUiPointerHandler
         if (TargetGraphic == null) return;
         TargetGraphic.StateTint = !IsInteractable ? Colors.Disabled
             : IsPressed && IsHovered ? Colors.Pressed
-            : IsHovered ? Colors.Highlighted
+            : IsHovered || HasPadFocus ? Colors.Highlighted
             : Colors.Normal;
     }
 }

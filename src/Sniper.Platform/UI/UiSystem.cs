@@ -16,6 +16,7 @@ public sealed class UiSystem : IRuntimeSystem
     private readonly List<Canvas> drawnCanvases = new();
     private readonly UiFrame frame = new();
     private readonly UiDrawList drawList = new();
+    private readonly UiPadFocus padFocus = new();
     private Component? hovered;
     private Component? pressed;
     private Vector2 pressPosition;
@@ -41,6 +42,12 @@ public sealed class UiSystem : IRuntimeSystem
     /// <summary>The input field taking typed text, or null.</summary>
     public UiInputField? FocusedField { get; internal set; }
 
+    /// <summary>The widget the gamepad's menu focus is on while it shows, else null.</summary>
+    public UiSelectable? PadFocus => padFocus.Focused;
+
+    /// <summary>Colour of the frame drawn around the gamepad's focused widget.</summary>
+    public Color PadFocusColor { get; set; } = new(1f, 0.85f, 0.2f, 1f);
+
     internal OverlayState Overlay { get; } = new();
 
     internal void AddCanvas(Canvas canvas)
@@ -60,6 +67,7 @@ public sealed class UiSystem : IRuntimeSystem
         Overlay.BeginFrame();
         frame.Build(DrawnCanvases(), WindowWidth, WindowHeight);
         SendPointerEvents(runtime, input);
+        padFocus.Advance(runtime, frame, input);
         if (FocusedField != null) FocusedField.TakeTyped(input.State.TypedText);
         foreach (var selectable in frame.Selectables)
             if (selectable.IsActiveAndEnabled) selectable.RefreshVisuals();
@@ -74,8 +82,27 @@ public sealed class UiSystem : IRuntimeSystem
         frame.Build(DrawnCanvases(), windowWidth, windowHeight);
         drawList.Reset(windowWidth, windowHeight);
         foreach (var node in frame.Nodes) node.Graphic.AddCommands(drawList, node.Rect, node.PixelsPerUnit, this);
+        if (padFocus.Focused is { } focused && RuntimeObject.IsAlive(focused)) AddFocusFrame(FocusFrameRect(focused));
         foreach (var command in Overlay.Commands) drawList.Add(command);
         return drawList;
+    }
+
+    // The draw list is laid out again after the frame, so the frame follows the widget's own graphic if it moved.
+    private ScreenRect FocusFrameRect(UiSelectable focused)
+    {
+        foreach (var node in frame.Nodes)
+            if (ReferenceEquals(node.Graphic.SceneObject, focused.SceneObject)) return node.Rect;
+        return padFocus.FocusRect;
+    }
+
+    private void AddFocusFrame(ScreenRect rect)
+    {
+        const float thickness = 3f;
+        var outer = rect.Inset(-thickness);
+        drawList.Add(UiDrawCommand.Quad(new ScreenRect(outer.X, outer.Y, outer.Width, thickness), PadFocusColor));
+        drawList.Add(UiDrawCommand.Quad(new ScreenRect(outer.X, outer.YMax - thickness, outer.Width, thickness), PadFocusColor));
+        drawList.Add(UiDrawCommand.Quad(new ScreenRect(outer.X, outer.Y, thickness, outer.Height), PadFocusColor));
+        drawList.Add(UiDrawCommand.Quad(new ScreenRect(outer.XMax - thickness, outer.Y, thickness, outer.Height), PadFocusColor));
     }
 
     private List<Canvas> DrawnCanvases()

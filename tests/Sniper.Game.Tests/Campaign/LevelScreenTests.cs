@@ -73,28 +73,49 @@ public class LevelScreenTests : ScreenClickTest
         Assert.Equal(open, screen.manager!.levels[4].unlock);
     }
 
-    [Fact]
-    public void Five_levels_alternate_between_the_two_rows_and_read_one_to_five()
+    [Theory]
+    [InlineData(5, new[] { "1", "2", "3" }, new[] { "4", "5" })]
+    [InlineData(10, new[] { "1", "2", "3", "4", "5" }, new[] { "6", "7", "8", "9", "10" })]
+    [InlineData(1, new[] { "1" }, new string[0])]
+    public void The_levels_fill_the_top_row_first_and_read_in_order(int count, string[] top, string[] bottom)
     {
-        UseLevels(0, 0, 0, 0, 0);
+        UseLevels(new int[count]);
         var screen = OpenScreen();
 
-        Assert.Equal(new[] { "1", "3", "5" }, screen.levelContainer!.Children.Select(c => c.SceneObject.Name));
-        Assert.Equal(new[] { "2", "4" }, screen.levelContainerSecond!.Children.Select(c => c.SceneObject.Name));
-        for (var i = 0; i < 5; i++)
+        Assert.Equal(top, screen.levelContainer!.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(bottom, screen.levelContainerSecond!.Children.Select(c => c.SceneObject.Name));
+        for (var i = 0; i < count; i++)
             Assert.Equal((i + 1).ToString(CultureInfo.InvariantCulture), Button(screen, i).txtName!.Text);
     }
 
     [Fact]
-    public void The_rows_lay_their_buttons_side_by_side_in_level_order()
+    public void The_grid_reads_left_to_right_top_row_first()
     {
         var screen = OpenScreen();
-        var top = Enumerable.Range(0, 5).Select(i => screen.LevelButtons[2 * i]!.GetComponent<UiRect>()!.ScreenRect).ToArray();
-        var bottom = screen.LevelButtons[1]!.GetComponent<UiRect>()!.ScreenRect;
+        var rects = screen.LevelButtons.Select(b => b!.GetComponent<UiRect>()!.ScreenRect).ToArray();
 
-        Assert.All(top.Zip(top.Skip(1)), pair => Assert.True(pair.First.XMax < pair.Second.X));
-        Assert.True(top[0].YMax < bottom.Y);
-        Assert.Equal(top[0].Center.X, bottom.Center.X, 0.01f);
+        for (var i = 0; i + 1 < rects.Length; i++)
+        {
+            var (here, next) = (rects[i], rects[i + 1]);
+            var sameRow = MathF.Abs(here.Y - next.Y) < 0.5f;
+            // The next level stands to the right on the same row, or starts the row below at the left.
+            Assert.True(sameRow ? here.XMax < next.X : here.YMax < next.Y && next.X < here.X, $"level {i + 2} is out of reading order");
+        }
+        Assert.Equal(rects[0].Center.X, rects[5].Center.X, 0.01f);
+    }
+
+    [Fact]
+    public void A_locked_level_shows_its_padlock_and_no_stars()
+    {
+        UseLevels(3, 3);
+        var screen = OpenScreen();
+        var locked = Button(screen, 1);
+
+        Assert.True(locked.imgLock!.SceneObject.ActiveSelf);
+        Assert.Equal(0, LitStars(locked));
+        Assert.False(locked.starStrip!.ActiveSelf);
+        Assert.Equal(3, LitStars(Button(screen, 0)));
+        Assert.True(Button(screen, 0).starStrip!.ActiveSelf);
     }
 
     [Theory]

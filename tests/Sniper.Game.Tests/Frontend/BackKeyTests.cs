@@ -49,14 +49,14 @@ public class BackKeyTests : ScreenClickTest
         GlobalValue.FirstOpen = 1;
         Runtime.Scenes.LoadNow(MainMenuScene.SceneName);
         Runtime.Step(Frame);
-        var exit = global::Game.MainMenu.ins!.exitPanel!;
+        var controller = MainMenuController.Instance!;
 
         Back();
-        Assert.True(exit.ActiveSelf);
+        Assert.NotNull(controller.OpenExitPopup);
         Back();
-        Assert.False(exit.ActiveSelf);
+        Assert.Null(controller.OpenExitPopup);
         RunSeconds(0.2f);
-        Assert.False(exit.ActiveSelf);
+        Assert.Null(controller.OpenExitPopup);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public class BackKeyTests : ScreenClickTest
 
         Assert.False(controller.winProfilePanel!.ActiveSelf);
         Assert.Equal(GlobalValue.ProfileName, controller.txtProfileName!.Text);
-        Assert.False(global::Game.MainMenu.ins!.exitPanel!.ActiveSelf);
+        Assert.Null(controller.OpenExitPopup);
     }
 
     [Fact]

@@ -21,19 +21,20 @@ public class CurrencyPopupTests : ScreenClickTest
     private static UiText Balance(SceneObject popup) => popup.Transform.Find("Window/Coins/Amount")!.SceneObject.GetComponent<UiText>()!;
 
     [Theory]
-    [InlineData(CurrencyPopupTemplates.StorePopup, "750")]
-    [InlineData(CurrencyPopupTemplates.FundsPopup, "750")]
-    [InlineData(CurrencyPopupTemplates.Store, "300")]
-    public void A_balance_change_shows_next_frame_in_the_currency_popups_but_not_in_the_store(string popup, string shownAfter)
+    [InlineData(CurrencyPopupTemplates.StorePopup)]
+    [InlineData(CurrencyPopupTemplates.FundsPopup)]
+    [InlineData(CurrencyPopupTemplates.Store)]
+    public void A_balance_change_shows_at_once_in_every_currency_popup(string popup)
     {
         GlobalValue.TotalCoin = 300;
         var root = Open(popup);
         Assert.Equal("300", Balance(root).Text);
 
         GlobalValue.TotalCoin = 750;
-        Runtime.Step(Frame);
 
-        Assert.Equal(shownAfter, Balance(root).Text);
+        Assert.Equal("750", Balance(root).Text);
+        Runtime.Step(Frame);
+        Assert.Equal("750", Balance(root).Text);
     }
 
     [Fact]
@@ -82,8 +83,8 @@ public class CurrencyPopupTests : ScreenClickTest
     }
 
     [Theory]
-    [InlineData(0, "0", "+250 coins added. Balance: 250")]
-    [InlineData(1000, "1000", "+250 coins added. Balance: 1250")]
+    [InlineData(0, "250", "+250 coins added. Balance: 250")]
+    [InlineData(1000, "1250", "+250 coins added. Balance: 1250")]
     public void A_pack_pays_its_coins_once_its_video_is_watched_and_its_line_tells_the_pay_out(int before, string shownBalance, string status)
     {
         GlobalValue.TotalCoin = before;

@@ -101,16 +101,15 @@ public class MainMenuTests : ScreenClickTest
     }
 
     [Fact]
-    public void Holding_escape_keeps_one_exit_panel_shown()
+    public void Holding_escape_keeps_one_exit_popup_shown()
     {
         GlobalValue.FirstOpen = 1;
         OpenMenu();
         Devices.Hold(Key.Escape);
         RunSeconds(0.5f);
 
-        Assert.True(Menu.exitPanel!.ActiveSelf);
-        Assert.Single(Runtime.Scenes.Active.RootObjects.SelectMany(r => r.GetComponentsInChildren<UiRect>(includeInactive: true)), r => r.Name == "Exit Panel");
-        Assert.Null(SceneObject.Find(MenuPopupTemplates.ExitPopup));
+        Assert.NotNull(Controller.OpenExitPopup);
+        Assert.Single(SceneObject.FindComponents<ExitPopupController>());
     }
 
     [Fact]
@@ -176,7 +175,7 @@ public class MainMenuTests : ScreenClickTest
 
         Assert.Equal(back, SceneLoader.ActiveScene.Name);
         RunSeconds(0.2f);
-        if (back == MainMenuScene.SceneName) Assert.False(Menu.exitPanel!.ActiveSelf);
+        if (back == MainMenuScene.SceneName) Assert.Null(Controller.OpenExitPopup);
     }
 
     [Fact]

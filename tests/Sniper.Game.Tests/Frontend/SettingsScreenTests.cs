@@ -162,6 +162,93 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(Key.Space, runtime.GetSystem<InputSystem>().BoundKey("Jump"));
     }
 
+    [Theory]
+    [InlineData(GamepadButton.B)]
+    [InlineData(GamepadButton.RightBumper)]
+    public void A_rebound_pad_button_drives_its_action_survives_a_restart_and_the_key_stays(GamepadButton pad)
+    {
+        var screen = Open();
+        Assert.Equal("X", Text("Pad Reload"));
+        screen.RebindPad("Reload");
+        runtime.Step(Frame);
+        Assert.Equal("PRESS...", Text("Pad Reload"));
+        devices.TapPad(pad);
+        runtime.Run(2, Frame);
+        Assert.Null(screen.WaitingFor);
+        Assert.NotNull(SceneObject.Find(SettingsScreenTemplate.Name));
+
+        Restart();
+        devices.TapPad(pad);
+        runtime.Step(Frame);
+        Assert.True(Input.GetButtonDown("Reload"));
+        devices.TapPad(GamepadButton.X);
+        runtime.Run(2, Frame);
+        Assert.False(Input.GetButtonDown("Reload"));
+        Assert.Equal(Key.R, runtime.GetSystem<InputSystem>().BoundKey("Reload"));
+        Open();
+        Assert.Equal(GameSettings.PadButtonName(pad), Text("Pad Reload"));
+    }
+
+    [Fact]
+    public void The_pads_start_leaves_a_pad_binding_as_it_was()
+    {
+        var screen = Open();
+        screen.RebindPad("Jump");
+        runtime.Step(Frame);
+        devices.TapPad(GamepadButton.Start);
+        runtime.Run(2, Frame);
+
+        Assert.Null(screen.WaitingFor);
+        Assert.Equal(GamepadButton.A, runtime.GetSystem<InputSystem>().BoundPadButton("Jump"));
+    }
+
+    [Fact]
+    public void The_frame_cap_steps_through_the_offered_caps_vsync_toggles_and_both_are_applied_and_survive_a_restart()
+    {
+        var screen = Open();
+        var backend = (HeadlessDeviceBackend)runtime.GetSystem<DeviceServices>().Backend;
+        Assert.Equal("FRAME CAP: UNLIMITED", Text("Frame Cap Button"));
+        Assert.Equal("VSYNC: ON", Text("Vertical Sync Button"));
+
+        var seen = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            screen.NextFrameCap();
+            seen.Add(Text("Frame Cap Button"));
+        }
+        Assert.Equal(["FRAME CAP: 30", "FRAME CAP: 60", "FRAME CAP: 120", "FRAME CAP: 144", "FRAME CAP: UNLIMITED"], seen);
+        screen.NextFrameCap();
+        screen.NextFrameCap();
+        screen.ToggleVerticalSync();
+        Assert.Equal((60, false), (backend.FrameCap, backend.VerticalSync));
+        Assert.Equal("VSYNC: OFF", Text("Vertical Sync Button"));
+
+        Restart();
+        backend = (HeadlessDeviceBackend)runtime.GetSystem<DeviceServices>().Backend;
+        Assert.Equal((60, false), (backend.FrameCap, backend.VerticalSync));
+    }
+
+    [Fact]
+    public void The_pad_look_sensitivity_is_stored()
+    {
+        var screen = Open();
+        screen.SetPadSensitivity(2.5f);
+        Restart();
+        Assert.Equal(2.5f, MouseLook.PadSensitivity);
+    }
+
+    [Fact]
+    public void The_controls_column_and_the_pace_rows_stay_above_the_bottom_buttons()
+    {
+        Open();
+        var screen = SceneObject.Find(SettingsScreenTemplate.Name)!;
+        ScreenRect Of(string name) => screen.Transform.FindDeep(name)!.SceneObject.GetComponent<UiRect>()!.ScreenRect;
+        var reset = Of("Reset Keys Button");
+        foreach (var name in new[] { "Key HoldBreath", "Pad HoldBreath", "Frame Cap Button", "Vertical Sync Button", "Pad Look Slider" })
+            Assert.True(Of(name).YMax <= reset.Y, $"{name} reaches the reset button");
+        Assert.True(Of("Key Fire1").XMax <= Of("Pad Fire1").X);
+    }
+
     [Fact]
     public void A_first_run_has_blood_on_normal_ballistics_and_the_default_keys()
     {

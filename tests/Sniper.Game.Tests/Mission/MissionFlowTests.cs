@@ -204,6 +204,40 @@ public class MissionFlowTests : MissionSceneTest
     }
 
     [Fact]
+    public void Losing_the_window_focus_pauses_and_the_pointer_stays_free_until_resume_is_clicked()
+    {
+        OpenLevel(NoGlideLevel);
+        Runtime.Step(Frame);
+        Assert.True(CursorLocked);
+
+        Devices.Focus(false);
+        Runtime.Run(2, Frame);
+        Devices.Focus(true);
+        RunSeconds(0.5f);
+
+        var pause = SceneObject.Find(PopupTemplates.PausePopup)!;
+        Assert.NotNull(pause);
+        Assert.False(CursorLocked);
+        Assert.Equal(0.05f, Time.TimeScale);
+        Click(pause, "Resume Button");
+        Runtime.Run(2, Frame);
+        Assert.True(CursorLocked);
+    }
+
+    [Fact]
+    public void The_pads_start_button_pauses_like_escape()
+    {
+        OpenLevel(NoGlideLevel);
+        Runtime.Step(Frame);
+
+        Devices.TapPad(Sniper.Platform.Input.GamepadButton.Start);
+        Runtime.Run(2, Frame);
+
+        Assert.NotNull(SceneObject.Find(PopupTemplates.PausePopup));
+        Assert.False(CursorLocked);
+    }
+
+    [Fact]
     public void Escape_pauses_and_resuming_captures_the_mouse_again()
     {
         OpenLevel(NoGlideLevel);

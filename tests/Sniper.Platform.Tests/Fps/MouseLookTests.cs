@@ -39,6 +39,36 @@ public class MouseLookTests : FpsTest
         Assert.Equal(Time.ScaledTime, look.LastMovedTime);
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 1f, 150f)]
+    [InlineData(1f, 2f, 1f, 300f)]
+    [InlineData(1f, 1f, 0.25f, 37.5f)]
+    [InlineData(0.6f, 1f, 1f, 37.5f)]
+    public void The_right_stick_turns_at_its_own_sensitivity_and_slower_while_zoomed(float deflection, float padSensitivity, float zoomScale, float degreesPerSecond)
+    {
+        Runtime.Settings.SetFloat(MouseLook.SensitivityKey, 5f);
+        Runtime.Settings.SetFloat(MouseLook.PadSensitivityKey, padSensitivity);
+        var look = Look();
+        look.SensitivityScale = zoomScale;
+        Keys.RightStick(new Vector2(deflection, 0f));
+        StepSeconds(1f);
+
+        // 0.6 past the 0.2 dead zone reads 0.5, squared for fine aim: a quarter of the full rate.
+        Assert.Equal(degreesPerSecond, look.Yaw, 0);
+    }
+
+    [Fact]
+    public void The_right_stick_up_looks_up_unless_inverted()
+    {
+        var look = Look();
+        Keys.RightStick(new Vector2(0f, 1f));
+        StepSeconds(0.25f);
+        Assert.True(look.Pitch > 30f);
+        Runtime.Settings.SetInt(MouseLook.InvertYKey, 1);
+        StepSeconds(0.5f);
+        Assert.True(look.Pitch < 0f);
+    }
+
     [Fact]
     public void Recoil_lifts_the_view_and_settles_back()
     {
