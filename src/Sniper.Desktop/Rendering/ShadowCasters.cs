@@ -20,7 +20,7 @@ internal sealed class ShadowCasters
     public static bool Casts(GameMaterial? look) => look is null || (look.Color.A >= 1f && !look.Unlit);
 
     /// <summary>The merged casters of <paramref name="batches"/>, remade first when they changed.</summary>
-    public List<GameMesh> For(ListView<StaticBatch> batches)
+    public IReadOnlyList<GameMesh> For(ListView<StaticBatch> batches)
     {
         if (!Same(batches)) Rebuild(batches);
         return meshes;

@@ -52,7 +52,7 @@ public sealed class WorkerPool : IDisposable
     {
         if (stopping) return;
         stopping = true;
-        wake.Release(workers.Count);
+        if (workers.Count > 0) wake.Release(workers.Count);
         foreach (var worker in workers) worker.Join();
         wake.Dispose();
         finished.Dispose();
