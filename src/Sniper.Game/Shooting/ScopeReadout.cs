@@ -7,7 +7,8 @@ using Casts = Sniper.Platform.Physics.Physics;
 /// The scope's live readings, all in the unit of its dots: the range to what lies under the reticle,
 /// the holdover its drop below the zeroed sight needs, the wind's drift under Marksman ballistics, the
 /// zero, the breath meter, and the mil-dots spaced for the shown zoom so that a dot is a whole number
-/// of milliradians, each numbered beside its line.
+/// of milliradians, each numbered beside its line, with fine ticks between them so a hold smaller than
+/// a dot can be read off the lines.
 /// </summary>
 public class ScopeReadout : Component
 {
@@ -17,7 +18,10 @@ public class ScopeReadout : Component
     /// <summary>Least spacing between two dots, canvas units; the dot step grows until it is met.</summary>
     public const float LeastDotSpacing = 22f;
 
-    /// <summary>The mil steps a dot may stand for, finest first.</summary>
+    /// <summary>Least spacing between two ticks, canvas units; closer ticks would blur into the line.</summary>
+    public const float LeastTickSpacing = 4f;
+
+    /// <summary>The mil steps a dot or a tick may stand for, finest first.</summary>
     public static readonly float[] DotSteps = [0.5f, 1f, 2f, 5f, 10f, 20f, 50f];
 
     public UiText? txtRange;
@@ -34,11 +38,16 @@ public class ScopeReadout : Component
     /// <summary>The dots, how many steps from the centre each sits (signed), its line, and its number if it carries one.</summary>
     public List<(UiRect Dot, int Steps, bool Horizontal, UiText? Label)> milDots = new();
 
+    /// <summary>The ticks, how many tick steps from the centre each sits (signed), and its line.</summary>
+    public List<(UiRect Tick, int Steps, bool Horizontal)> milTicks = new();
+
     /// <summary>Farthest a dot may sit from the centre, canvas units.</summary>
     public float dotReach = 200f;
 
     /// <summary>Canvas units from a dot's line to the near edge of its number.</summary>
     public const float LabelGap = 6f;
+
+    private float placedPerMil = float.NaN;
 
     /// <summary>Canvas units one milliradian takes at a vertical field of view, on a canvas of that height.</summary>
     public static float UnitsPerMil(float fieldOfView, float canvasHeight) =>
@@ -50,6 +59,21 @@ public class ScopeReadout : Component
         foreach (var step in DotSteps)
             if (step * unitsPerMil >= LeastDotSpacing) return step;
         return DotSteps[^1];
+    }
+
+    /// <summary>
+    /// The finest step, in mils, that divides <paramref name="dotStep"/> into whole ticks at least
+    /// <see cref="LeastTickSpacing"/> apart; 0 when no step finer than the dot fits.
+    /// </summary>
+    public static float TickStep(float unitsPerMil, float dotStep)
+    {
+        foreach (var step in DotSteps)
+        {
+            if (step >= dotStep) break;
+            var ticksPerDot = dotStep / step;
+            if (step * unitsPerMil >= LeastTickSpacing && MathF.Abs(ticksPerDot - MathF.Round(ticksPerDot)) < 1e-3f) return step;
+        }
+        return 0f;
     }
 
     /// <summary>Milliradians to hold over for a round's drop below a sight zeroed at <paramref name="zero"/> metres; negative to hold under.</summary>
@@ -76,10 +100,15 @@ public class ScopeReadout : Component
         var ui = UiSystem.Current;
         var scale = canvas != null ? canvas.ScaleFor(ui.WindowWidth, ui.WindowHeight) : 1f;
         var perMil = UnitsPerMil(fieldOfView, ui.WindowHeight / Math.Max(scale, 1e-3f));
-        var dotMils = DotStep(perMil);
-        if (txtDotStep != null) txtDotStep.Text = DotStepText(dotMils);
         var launcher = RoundLauncher.ins;
         if (txtZero != null) txtZero.Text = "ZERO " + Number(launcher != null ? launcher.zero : Weapon.DefaultZero, "0") + " m";
+        // The marks move only when the zoom or the window does.
+        if (perMil == placedPerMil) return;
+        placedPerMil = perMil;
+        var dotMils = DotStep(perMil);
+        var tickMils = TickStep(perMil, dotMils);
+        if (txtDotStep != null) txtDotStep.Text = DotStepText(dotMils, tickMils);
+        PlaceTicks(perMil, dotMils, tickMils);
         foreach (var (dot, steps, horizontal, label) in milDots)
         {
             var at = steps * dotMils * perMil;
@@ -97,8 +126,21 @@ public class ScopeReadout : Component
         }
     }
 
-    /// <summary>What one dot stands for, as the scope writes it.</summary>
-    public static string DotStepText(float mils) => "1 DOT = " + Number(mils, "0.#") + " MIL";
+    // A tick where a dot sits is hidden under it.
+    private void PlaceTicks(float perMil, float dotMils, float tickMils)
+    {
+        var ticksPerDot = tickMils > 0f ? (int)MathF.Round(dotMils / tickMils) : 0;
+        foreach (var (tick, steps, horizontal) in milTicks)
+        {
+            var at = steps * tickMils * perMil;
+            tick.SceneObject.SetActive(ticksPerDot > 0 && steps % ticksPerDot != 0 && MathF.Abs(at) <= dotReach);
+            tick.AnchoredPosition = horizontal ? new Vector2(at, 0f) : new Vector2(0f, at);
+        }
+    }
+
+    /// <summary>What one dot and one tick stand for, as the scope writes it; no tick when <paramref name="tickMils"/> is 0.</summary>
+    public static string DotStepText(float dotMils, float tickMils) =>
+        "DOT " + Number(dotMils, "0.#") + " MIL" + (tickMils > 0f ? " · TICK " + Number(tickMils, "0.#") + " MIL" : "");
 
     private void ShowRange(Camera camera)
     {
