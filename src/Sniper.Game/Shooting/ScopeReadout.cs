@@ -21,6 +21,9 @@ public class ScopeReadout : Component
     /// <summary>Least spacing between two ticks, canvas units; closer ticks would blur into the line.</summary>
     public const float LeastTickSpacing = 4f;
 
+    /// <summary>Finest step a tick stands for, mils: a tick at every mil, so a hold counts off in whole ticks.</summary>
+    public const float FinestTick = 1f;
+
     /// <summary>The mil steps a dot or a tick may stand for, finest first.</summary>
     public static readonly float[] DotSteps = [0.5f, 1f, 2f, 5f, 10f, 20f, 50f];
 
@@ -62,14 +65,16 @@ public class ScopeReadout : Component
     }
 
     /// <summary>
-    /// The finest step, in mils, that divides <paramref name="dotStep"/> into whole ticks at least
-    /// <see cref="LeastTickSpacing"/> apart; 0 when no step finer than the dot fits.
+    /// The finest step, in mils and no finer than <see cref="FinestTick"/>, that divides
+    /// <paramref name="dotStep"/> into whole ticks at least <see cref="LeastTickSpacing"/> apart; 0 when
+    /// no step finer than the dot fits.
     /// </summary>
     public static float TickStep(float unitsPerMil, float dotStep)
     {
         foreach (var step in DotSteps)
         {
             if (step >= dotStep) break;
+            if (step < FinestTick) continue;
             var ticksPerDot = dotStep / step;
             if (step * unitsPerMil >= LeastTickSpacing && MathF.Abs(ticksPerDot - MathF.Round(ticksPerDot)) < 1e-3f) return step;
         }

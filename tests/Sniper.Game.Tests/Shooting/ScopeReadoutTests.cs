@@ -39,7 +39,8 @@ public class ScopeReadoutTests
     [Theory]
     [InlineData(4.99f, 5f, 1f)]
     [InlineData(7.48f, 5f, 1f)]
-    [InlineData(12.47f, 2f, 0.5f)]
+    [InlineData(12.47f, 2f, 1f)]
+    [InlineData(30f, 1f, 0f)]
     [InlineData(0.62f, 50f, 10f)]
     [InlineData(3.5f, 10f, 2f)]
     [InlineData(44f, 0.5f, 0f)]
@@ -49,7 +50,7 @@ public class ScopeReadoutTests
 
     [Theory]
     [InlineData(5f, 1f, "DOT 5 MIL · TICK 1 MIL")]
-    [InlineData(2f, 0.5f, "DOT 2 MIL · TICK 0.5 MIL")]
+    [InlineData(10f, 2f, "DOT 10 MIL · TICK 2 MIL")]
     [InlineData(0.5f, 0f, "DOT 0.5 MIL")]
     public void The_scale_says_what_one_dot_and_one_tick_are(float dot, float tick, string text) => Assert.Equal(text, ScopeReadout.DotStepText(dot, tick));
 
