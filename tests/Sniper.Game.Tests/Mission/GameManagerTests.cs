@@ -10,6 +10,9 @@ public class GameManagerTests : GameTest
     private GameManager manager = null!;
     private readonly List<SceneObject> levels = new();
 
+    // Where level i starts is i times this step (all at the origin unless a test spreads them).
+    private Vector3 startStep;
+
     public GameManagerTests()
     {
         GameTemplates.RegisterAll(Runtime);
@@ -24,7 +27,7 @@ public class GameManagerTests : GameTest
         {
             manager = new SceneObject("Game Manager").AddComponent<GameManager>();
             manager.winControls = new SceneObject("Controls");
-            manager.winInstruction = new SceneObject("Instructions");
+            manager.winInstruction = Hidden("Instructions");
             manager.winRateUs = new SceneObject("Rate Us");
             manager.winRateUs.SetActive(false);
             manager.stars = Enumerable.Range(1, 5).Select(i => Hidden($"Star {i}")).ToArray();
@@ -35,13 +38,14 @@ public class GameManagerTests : GameTest
             manager.winPause = Templates.Find(PopupTemplates.PausePopup);
             manager.winLevelComplete = Templates.Find(PopupTemplates.LevelCompletePopup);
             manager.winLevelFail = Templates.Find(PopupTemplates.LevelFailedPopup);
-            var start = new SceneObject("Start").Transform;
             var goal = new SceneObject("Goal").Transform;
             goal.SetPositionAndRotation(new Vector3(0f, 30f, 40f), Rotations.Euler(30f, 0f, 0f));
             levels.Clear();
             manager.missions = Enumerable.Range(0, 3).Select(i =>
             {
                 levels.Add(new SceneObject($"Level {i + 1}"));
+                var start = new SceneObject($"Start {i + 1}").Transform;
+                start.SetPositionAndRotation(startStep * i, Rotations.Euler(0f, 40f * i, 0f));
                 return new GameManager.Missions
                 {
                     missionObject = levels[i], startPos = start, totalTarget = targets, showLerpCam = glide, lerpCamTarget = goal,
@@ -203,12 +207,63 @@ public class GameManagerTests : GameTest
         Assert.Equal(0.05f, Time.TimeScale);
     }
 
-    [Fact]
-    public void A_level_missing_from_the_table_is_logged_and_starts_nothing()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_level_missing_from_the_table_is_logged_and_starts_nothing(int level)
     {
-        Open(7);
-        Assert.True(Runtime.Log.Contains("The mission table has no level 7"));
+        Open(level);
+        Assert.True(Runtime.Log.Contains($"The mission table has no level {level} (it holds 3)"));
         Assert.All(levels, l => Assert.True(l.ActiveSelf));
+        Assert.Null(manager.CurrentMission);
+        Assert.Equal(0, manager.totalenemies);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_level_starts_with_the_player_at_its_start_point_the_mission_music_on_the_menu_music_off_and_no_result_left(int level, bool glide)
+    {
+        Templates.Create(MainParentTemplate.Name)!.KeepAcrossScenes();
+        Runtime.Step(Frame);
+        var sound = SoundManager.Instance!;
+        sound.MenuScreenBGMusic!.Play();
+        MissionFailure.Reason = Enums.GameOverType.CitizenDead;
+        startStep = new Vector3(10f, 2f, -5f);
+
+        Open(level, glide);
+
+        Assert.Equal(startStep * level, manager.player!.Transform.Position);
+        Assert.True(Rotations.Angle(Rotations.Euler(0f, 40f * level, 0f), manager.player.Transform.Rotation) < 0.01f);
+        Assert.True(manager.player.ActiveSelf);
+        Assert.Equal(glide, manager.lerpCam!.ActiveSelf);
+        Assert.Equal(glide, manager.winInstruction!.ActiveSelf);
+        Assert.Equal(!glide, manager.winControls!.ActiveSelf);
+        Assert.False(sound.MenuScreenBGMusic.IsPlaying);
+        Assert.True(sound.GameplayBGMusic!.IsPlaying);
+        Assert.Null(MissionFailure.Reason);
+        Assert.Equal(2, manager.totalenemies);
+
+        SceneObject.Destroy(manager.SceneObject);
+        Runtime.Step(Frame);
+        Assert.False(sound.GameplayBGMusic.IsPlaying);
+    }
+
+    [Fact]
+    public void The_banners_of_the_menus_are_hidden_in_a_level()
+    {
+        var ads = new SceneObject("AdmobManager").AddComponent<AdmobManager>();
+        ads.SceneObject.KeepAcrossScenes();
+        RunSeconds(5f);
+        ads.ShowAdMobBannerTopRight();
+        ads.ShowAdMobBannerBottomRight();
+        Assert.Contains(Sniper.Platform.Ads.AdNetworks.Current.Banners, b => b.IsVisible);
+
+        Open(0);
+
+        Assert.DoesNotContain(Sniper.Platform.Ads.AdNetworks.Current.Banners, b => b.IsVisible);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public class GamePlayTests : GameTest
                 table[g] = Enumerable.Range(0, 3).Select(m => new GamePlay.Levels
                 {
                     levelObj = new SceneObject($"Level {g}-{m}"),
-                    startPos = new SceneObject($"Start {g}-{m}").Transform,
+                    startPos = StartPoint(g, m),
                     startCam = goal,
                     totalTarget = targets,
                 }).ToArray();
@@ -40,6 +40,7 @@ public class GamePlayTests : GameTest
             controller.winControls = new SceneObject("Controls");
             controller.winMain = new SceneObject("Main");
             controller.winInstruction = new SceneObject("Instructions");
+            controller.winInstruction.SetActive(false);
             controller.winRateUs = new SceneObject("Rate Us");
             controller.winRateUs.SetActive(false);
             var canvas = UiFactory.Canvas("Texts").Transform;
@@ -52,6 +53,13 @@ public class GamePlayTests : GameTest
         });
         Runtime.Scenes.LoadNow(Scene);
         Runtime.Step(Frame);
+    }
+
+    private static Transform StartPoint(int group, int mission)
+    {
+        var start = new SceneObject($"Start {group}-{mission}").Transform;
+        start.SetPositionAndRotation(new Vector3(5f * group + 1f, 2f, 3f * mission), Rotations.Euler(0f, 30f * mission, 0f));
+        return start;
     }
 
     private static int Popups(string name) => SceneObject.FindComponents<PopupGameplay>().Count(p => p.Name == name);
@@ -197,14 +205,68 @@ public class GamePlayTests : GameTest
         Assert.Equal(0.02f, Time.TimeScale);
     }
 
-    [Fact]
-    public void A_mission_missing_from_the_table_is_logged_and_the_browser_opens_again()
+    [Theory]
+    [InlineData(1, 7)]
+    [InlineData(1, 3)]
+    [InlineData(0, -1)]
+    [InlineData(2, 0)]
+    [InlineData(-1, 0)]
+    public void A_mission_missing_from_the_table_is_logged_and_the_browser_opens_again(int group, int mission)
     {
         Runtime.Scenes.Register(GamePlay.BrowserScene, () => new SceneObject("Browser"));
-        Open(1, 7);
-        Assert.True(Runtime.Log.Contains("no level for mission group 1, mission 7"));
+        Open(group, mission);
+        Assert.True(Runtime.Log.Contains($"no level for mission group {group}, mission {mission};"));
+        Assert.Null(controller.ActiveLevel);
+        Assert.Equal(0, controller.totalenemies);
         Assert.All(table.SelectMany(g => g), level => Assert.False(level.levelObj!.ActiveSelf));
         Runtime.Step(Frame);
         Assert.Equal(GamePlay.BrowserScene, Runtime.Scenes.Active.Name);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 2)]
+    [InlineData(1, 1)]
+    public void A_mission_starts_with_the_player_at_its_start_point_the_panel_up_the_mission_music_on_the_menu_music_off_and_no_result_left(int group, int mission)
+    {
+        Runtime.Step(Frame);
+        var sound = SoundManager.Instance!;
+        sound.MenuScreenBGMusic!.Play();
+        MissionFailure.Reason = Enums.GameOverType.CitizenDead;
+
+        Open(group, mission, targets: 4);
+
+        var start = StartPoint(group, mission);
+        Assert.Equal(start.Position, controller.player!.Transform.Position);
+        Assert.True(Rotations.Angle(start.Rotation, controller.player.Transform.Rotation) < 0.01f);
+        Assert.True(controller.lerpCam!.ActiveSelf);
+        Assert.Equal(20f, controller.lerpCamTarget!.Position.Y);
+        Assert.True(controller.winInstruction!.ActiveSelf);
+        Assert.False(controller.winControls!.ActiveSelf);
+        Assert.Equal(4, controller.totalenemies);
+        Assert.Same(LevelsManager.Instance!.ActiveMission, controller.PlayedMission);
+        Assert.Same(LevelsManager.Instance.ActiveMissionGroup, controller.PlayedGroup);
+        Assert.False(sound.MenuScreenBGMusic.IsPlaying);
+        Assert.True(sound.GameplayBGMusic!.IsPlaying);
+        Assert.Null(MissionFailure.Reason);
+        Assert.Equal(0, GamePlay.enemyDeadCount);
+
+        SceneObject.Destroy(controller.SceneObject);
+        Runtime.Step(Frame);
+        Assert.False(sound.GameplayBGMusic.IsPlaying);
+    }
+
+    [Fact]
+    public void The_banners_of_the_menus_are_hidden_in_a_mission()
+    {
+        var ads = AdmobManager.Instance;
+        RunSeconds(5f);
+        ads.ShowAdMobBannerTopRight();
+        ads.ShowAdMobBannerBottomRight();
+        Assert.Contains(Sniper.Platform.Ads.AdNetworks.Current.Banners, b => b.IsVisible);
+
+        Open(0, 0);
+
+        Assert.DoesNotContain(Sniper.Platform.Ads.AdNetworks.Current.Banners, b => b.IsVisible);
     }
 }
