@@ -20,13 +20,6 @@ public class CarriedRifleTests : ArsenalTest
 
     private bool EquippedShown => Store_.btnEquiped!.ActiveSelf;
 
-    private void OpenStoreByClick()
-    {
-        OpenScreen();
-        ClickMenu("Weapon Store Button");
-        Runtime.Step(Frame);
-    }
-
     private void OwnAll()
     {
         foreach (var weapon in Catalogue.AllWeapons) Catalogue.WeaponPurchased(weapon.Name);
@@ -84,7 +77,7 @@ public class CarriedRifleTests : ArsenalTest
     public void Equipping_any_owned_rifle_in_the_store_carries_it_on_every_screen_and_after_a_restart(int cat, int item)
     {
         OwnAll();
-        OpenStoreByClick();
+        OpenStore();
         var name = StoreRifles[cat][item];
 
         ClickCategory(cat);
@@ -103,7 +96,7 @@ public class CarriedRifleTests : ArsenalTest
         Assert.Equal((name, "EQUIPPED"), (Screen.ShownWeapon!.Name, Screen.txtBuyWeapon!.Text));
 
         Restart();
-        OpenStoreByClick();
+        OpenStore();
 
         Assert.Equal((cat, item), (Store_.currentCatId, Store_.currentListId));
         Assert.Equal(StoreRifles[cat], Enumerable.Range(0, 4).Select(i => Listed(i).txtWeaponName!.Text));
@@ -122,7 +115,7 @@ public class CarriedRifleTests : ArsenalTest
         int item, bool owned, bool locked, bool equip, bool equipped, string? label)
     {
         if (owned) Catalogue.GetWeaponWithName(StoreRifles[0][item])!.Purchased = true;
-        OpenStoreByClick();
+        OpenStore();
         ClickListed(3);
 
         ClickListed(item);
@@ -142,7 +135,7 @@ public class CarriedRifleTests : ArsenalTest
     public void Equip_on_a_rifle_unlocked_but_not_owned_buys_it_for_its_coins_or_opens_the_funds_popup(int coins, string carried, int left)
     {
         GlobalValue.TotalCoin = coins;
-        OpenStoreByClick();
+        OpenStore();
         ClickListed(1);
 
         ClickOn(Store_.btnEquipe!);
@@ -166,7 +159,7 @@ public class CarriedRifleTests : ArsenalTest
         Store.SetInt("StoreEquippedWeapon", 4);
         Restart();
 
-        OpenStoreByClick();
+        OpenStore();
 
         Assert.Null(Catalogue.SelectedWeapon);
         Assert.Equal((0, 0), (Store_.currentCatId, Store_.currentListId));

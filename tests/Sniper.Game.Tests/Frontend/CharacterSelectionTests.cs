@@ -101,9 +101,9 @@ public class CharacterSelectionTests : ScreenClickTest
         var last = screen.characterSelection!.characters.Count - 1;
         swaps = 0;
 
-        screen.LeftClick();
+        ClickArrow("Left Arrow");
         Assert.Equal((last, 2), (screen.currentSelectedCharacter, swaps));
-        screen.RightClick();
+        ClickArrow("Right Arrow");
         Assert.Equal((0, 4), (screen.currentSelectedCharacter, swaps));
     }
 
@@ -191,8 +191,8 @@ public class CharacterSelectionTests : ScreenClickTest
         GlobalValue.CurrentWeaponID = 1;
         var screen = Open();
 
-        screen.LeftClick();
-        screen.LeftClick();
+        ClickArrow("Left Arrow");
+        ClickArrow("Left Arrow");
 
         var last = screen.characterButtons.Count - 1;
         Assert.True(screen.characterButtons[last].imgShown!.ActiveSelf);
