@@ -4,7 +4,7 @@ using Sniper.Platform.Fps;
 namespace Sniper.Game.Tests.Missions;
 
 /// <summary>The level mission controller on a small scene of its own: glide, death count, rating and end sequences.</summary>
-public class GameManagerTests : GameTest
+public class GameManagerTests : MissionSceneTest
 {
     private const string Scene = "Controller";
     private GameManager manager = null!;
@@ -13,11 +13,7 @@ public class GameManagerTests : GameTest
     // Where level i starts is i times this step (all at the origin unless a test spreads them).
     private Vector3 startStep;
 
-    public GameManagerTests()
-    {
-        GameTemplates.RegisterAll(Runtime);
-        FrameworkHooks.Install();
-    }
+    public GameManagerTests() => FrameworkHooks.Install();
 
     /// <summary>A controller with three levels; level 1 glides 50 units when <paramref name="glide"/> is set.</summary>
     private void Open(int level, bool glide = false, int targets = 2, bool lastBullet = false)
@@ -27,12 +23,10 @@ public class GameManagerTests : GameTest
         {
             manager = new SceneObject("Game Manager").AddComponent<GameManager>();
             manager.winControls = new SceneObject("Controls");
-            manager.winInstruction = Hidden("Instructions");
-            manager.winRateUs = new SceneObject("Rate Us");
-            manager.winRateUs.SetActive(false);
-            manager.stars = Enumerable.Range(1, 5).Select(i => Hidden($"Star {i}")).ToArray();
-            manager.hand = new SceneObject("Hand");
-            manager.btnSubmit = Hidden("Submit");
+            manager.winInstruction = MissionPanelsBuilder.Instructions(manager.StartTheGame, "LEVEL 1", "TEST", "", targets);
+            manager.winInstruction.SetActive(false);
+            var rating = MissionPanelsBuilder.RatingPanel(manager);
+            (manager.winRateUs, manager.stars, manager.hand, manager.btnSubmit) = (rating.Root, rating.Stars, rating.Hand, rating.Submit);
             manager.lerpCam = Hidden("Lerp Camera");
             manager.player = new SceneObject("Player");
             manager.winPause = Templates.Find(PopupTemplates.PausePopup);
@@ -91,9 +85,9 @@ public class GameManagerTests : GameTest
     {
         Open(0, glide: true);
         RunSeconds(1f);
-        var halfway = manager.lerpCam!.Transform.Position;
 
-        manager.StartTheGame();
+        Click(manager.winInstruction!, "Start Button");
+        var halfway = manager.lerpCam!.Transform.Position;
         RunSeconds(1f);
 
         Assert.False(GameManager.isStartLerpCam);
@@ -157,8 +151,9 @@ public class GameManagerTests : GameTest
     public void Clicking_star_four_then_star_two_keeps_four_marks_lit_and_chooses_two()
     {
         Open(0);
-        manager.RateStarClick(4);
-        manager.RateStarClick(2);
+        manager.winRateUs!.SetActive(true);
+        Click(manager.winRateUs, "Star 4");
+        Click(manager.winRateUs, "Star 2");
 
         Assert.Equal([true, true, true, true, false], manager.stars.Select(s => s.ActiveSelf));
         Assert.Equal(2, manager.StarCount);
@@ -174,9 +169,9 @@ public class GameManagerTests : GameTest
     {
         Open(1);
         manager.winRateUs!.SetActive(true);
-        manager.RateStarClick(stars);
+        Click(manager.winRateUs, $"Star {stars}");
 
-        manager.SubmitRating();
+        Click(manager.winRateUs, "Submit Button");
 
         Assert.Equal(1, GlobalValue.GameRated);
         Assert.Equal(store, Runtime.GetSystem<DeviceServices>().OpenedUrls.Contains(DeviceServices.StorePageUrl));
@@ -200,9 +195,9 @@ public class GameManagerTests : GameTest
     [Fact]
     public void The_pause_button_opens_the_pause_popup()
     {
-        Open(0);
-        manager.BtnPause();
-        Runtime.Step(Frame);
+        OpenLevel(2);
+        if (Manager.winInstruction!.ActiveSelf) PressStart();
+        ClickControl("Pause Button");
         Assert.Equal(1, Popups(PopupTemplates.PausePopup));
         Assert.Equal(0.05f, Time.TimeScale);
     }

@@ -4,17 +4,13 @@ using Sniper.Platform.UI;
 namespace Sniper.Game.Tests.Missions;
 
 /// <summary>The campaign mission controller on a small scene with a level table of two groups of three levels.</summary>
-public class GamePlayTests : GameTest
+public class GamePlayTests : MissionSceneTest
 {
     private const string Scene = "Campaign Mission";
     private GamePlay controller = null!;
     private readonly GamePlay.Levels[][] table = new GamePlay.Levels[2][];
 
-    public GamePlayTests()
-    {
-        GameTemplates.RegisterAll(Runtime);
-        Templates.Create(MainParentTemplate.Name)!.KeepAcrossScenes();
-    }
+    public GamePlayTests() => Templates.Create(MainParentTemplate.Name)!.KeepAcrossScenes();
 
     private void Open(int group, int mission, int targets = 3)
     {
@@ -39,10 +35,9 @@ public class GamePlayTests : GameTest
             controller.lerpCam = new SceneObject("Lerp Camera");
             controller.winControls = new SceneObject("Controls");
             controller.winMain = new SceneObject("Main");
-            controller.winInstruction = new SceneObject("Instructions");
+            controller.winInstruction = MissionPanelsBuilder.Instructions(controller.StartGame, "", "", "", targets);
             controller.winInstruction.SetActive(false);
-            controller.winRateUs = new SceneObject("Rate Us");
-            controller.winRateUs.SetActive(false);
+            controller.winRateUs = MissionPanelsBuilder.RatePrompt(controller.RateYes, controller.RateNo);
             var canvas = UiFactory.Canvas("Texts").Transform;
             controller.missionNoText = UiFactory.Text(canvas, "Number", "", Vector2.Zero, Vector2.Zero, Vector2.One);
             controller.missionTitleText = UiFactory.Text(canvas, "Title", "", Vector2.Zero, Vector2.Zero, Vector2.One);
@@ -94,7 +89,7 @@ public class GamePlayTests : GameTest
         RunSeconds(6f);
         Assert.Equal(0f, Time.TimeScale);
 
-        controller.StartGame();
+        Click(controller.winInstruction!, "Start Button");
 
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(controller.winControls!.ActiveSelf);
@@ -130,9 +125,9 @@ public class GamePlayTests : GameTest
         Open(0, 0);
         RunSeconds(0.5f);
         var camera = controller.lerpCam!.Transform;
-        var at = camera.Position;
 
-        controller.StartGame();
+        Click(controller.winInstruction!, "Start Button");
+        var at = camera.Position;
         RunSeconds(1f);
 
         Assert.False(GamePlay.isStartLerpCam);
@@ -173,16 +168,19 @@ public class GamePlayTests : GameTest
         Assert.True(Runtime.Log.Contains("Mission Completed"));
     }
 
-    [Fact]
-    public void Rating_yes_stores_the_rating_opens_the_store_and_the_popup()
+    [Theory]
+    [InlineData("Rate Button", true)]
+    [InlineData("Not Now Button", false)]
+    public void Rate_stores_the_rating_and_opens_the_store_and_either_button_closes_the_prompt_for_the_popup(string button, bool rated)
     {
         Open(0, 0);
-        controller.RateYes();
-        Runtime.Step(Frame);
+        controller.winRateUs!.SetActive(true);
+        Click(controller.winRateUs, button);
 
-        Assert.Equal(1, Store.GetInt("GameRated"));
-        Assert.Contains(DeviceServices.StorePageUrl, Runtime.GetSystem<DeviceServices>().OpenedUrls);
+        Assert.Equal(rated ? 1 : 0, Store.GetInt("GameRated"));
+        Assert.Equal(rated, Runtime.GetSystem<DeviceServices>().OpenedUrls.Contains(DeviceServices.StorePageUrl));
         Assert.Equal(1, Popups(PopupTemplates.LevelCompletePopup));
+        Assert.False(controller.winRateUs.ActiveSelf);
     }
 
     [Fact]
