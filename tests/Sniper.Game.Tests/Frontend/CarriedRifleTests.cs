@@ -16,6 +16,9 @@ public class CarriedRifleTests : ArsenalTest
 
     private ry_WeaponListButton Listed(int index) => Store_.weaponListGameObj[index].GetComponent<ry_WeaponListButton>()!;
 
+    // The rifles shown on the stand; the weapon screen's own model waits there hidden while the store is open.
+    private string Previews() => string.Join(", ", Store_.weaponLocation!.Children.Where(c => c.SceneObject.ActiveSelf).Select(c => c.SceneObject.Name));
+
     private bool EquipShown => Store_.btnEquipe!.SceneObject.ActiveSelf;
 
     private bool EquippedShown => Store_.btnEquiped!.ActiveSelf;
@@ -209,5 +212,46 @@ public class CarriedRifleTests : ArsenalTest
 
         Assert.Equal((0, rifle.PriceDiamond), (GlobalValue.TotalCoin, GlobalValue.TotalGold));
         Assert.Equal(rifle, Catalogue.SelectedWeapon);
+    }
+
+    [Fact]
+    public void Each_category_click_replaces_the_list_with_its_own_rifles_and_pictures_and_keeps_one_preview()
+    {
+        OpenStore();
+        var categories = Store_.weaponCatParent!.Children.Select(c => c.SceneObject.GetComponentInChildren<UiButton>()!).ToList();
+        Assert.Equal(Store_.weaponsAsset.weaponsData.Select(c => c.name), categories.Select(b => b.Name));
+        Assert.Equal(
+            Store_.weaponsAsset.weaponsData.Select(c => c.weaponCatBtnSprite),
+            categories.Select(b => b.SceneObject.GetComponentInParent<ry_WeaponCatButton>()!.imgGun!.Picture));
+
+        foreach (var cat in new[] { 1, 0, 1, 1 })
+        {
+            ClickCategory(cat);
+
+            var listed = Store_.weaponListParent!.Children.Select(c => c.SceneObject.GetComponent<ry_WeaponListButton>()!).ToList();
+            Assert.Equal(StoreRifles[cat], listed.Select(b => b.txtWeaponName!.Text));
+            Assert.Equal(StoreRifles[cat], listed.Select(b => b.GetComponentInChildren<UiButton>()!.Name));
+            Assert.Equal(Store_.weaponsAsset.weaponsData[cat].weaponsList.Select(w => w.weaponBtnSprite), listed.Select(b => b.GetComponent<UiImage>()!.Picture));
+            Assert.Equal(StoreRifles[cat][0], Previews());
+            Assert.True(listed[0].imgBorder!.ActiveSelf);
+            Assert.Single(listed, b => b.imgBorder!.ActiveSelf);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 1, 3, 0 })]
+    [InlineData(1, new[] { 2, 0, 3, 3 })]
+    public void Clicking_rifles_in_turn_moves_the_border_and_the_preview_to_the_last_one_clicked(int cat, int[] clicks)
+    {
+        OpenStore();
+        ClickCategory(cat);
+        foreach (var item in clicks)
+        {
+            ClickListed(item);
+
+            Assert.Equal(Enumerable.Range(0, 4).Select(i => i == item), Enumerable.Range(0, 4).Select(i => Listed(i).imgBorder!.ActiveSelf));
+            Assert.Equal(StoreRifles[cat][item], Previews());
+            Assert.Equal((cat, item), (Store_.currentCatId, Store_.currentListId));
+        }
     }
 }
