@@ -282,4 +282,44 @@ public class CharacterSelectionTests : ScreenClickTest
         Assert.Equal(700, GlobalValue.TotalCoin);
         Assert.Equal(1, clicks().Simple);
     }
+
+    public static TheoryData<string, string> Exits => new()
+    {
+        { "Select", LevelSelectionScene.SceneName },
+        { "Back", ModeScene.SceneName },
+        { "Escape", ModeScene.SceneName },
+    };
+
+    [Theory]
+    [MemberData(nameof(Exits))]
+    public void The_screen_music_plays_while_the_screen_is_open_and_stops_on_each_way_out(string way, string scene)
+    {
+        var screen = Open();
+        var music = screen.soundManager!.WeaponScreenBGMudic!;
+        Assert.True(music.IsPlaying);
+
+        if (way == "Escape")
+        {
+            Devices.Tap(Sniper.Platform.Input.Key.Escape);
+            Runtime.Run(2, Frame);
+        }
+        else ClickOn(way == "Select" ? screen.btnSelect! : screen.btnBack!);
+
+        Assert.Equal(scene, SceneLoader.ActiveScene.Name);
+        Assert.False(music.IsPlaying);
+    }
+
+    [Fact]
+    public void The_first_character_is_owned_from_the_start_and_each_button_is_labelled_with_its_characters_name()
+    {
+        var screen = Open();
+
+        Assert.Equal(1, GlobalValue.GetCharacterUnlock(0));
+        Assert.True(screen.btnSelect!.SceneObject.ActiveSelf);
+        Assert.Equal(
+            CharacterFile.Load().Select(c => c.name.ToUpperInvariant()),
+            screen.characterButtons.Select(b => b.GetComponentInChildren<UiText>()!.Text));
+        Assert.Equal(screen.spawnPos!.Position, screen.character!.Transform.Position);
+        Assert.True(Rotations.Angle(screen.spawnPos.Rotation, screen.character.Transform.Rotation) < 0.01f);
+    }
 }
