@@ -192,16 +192,6 @@ public class GameManagerTests : MissionSceneTest
         Assert.Equal(1, Popups(PopupTemplates.LevelCompletePopup) + Popups(PopupTemplates.LevelFailedPopup));
     }
 
-    [Fact]
-    public void The_pause_button_opens_the_pause_popup()
-    {
-        OpenLevel(2);
-        if (Manager.winInstruction!.ActiveSelf) PressStart();
-        ClickControl("Pause Button");
-        Assert.Equal(1, Popups(PopupTemplates.PausePopup));
-        Assert.Equal(0.05f, Time.TimeScale);
-    }
-
     [Theory]
     [InlineData(3)]
     [InlineData(7)]

@@ -69,7 +69,7 @@ public abstract class MissionSceneTest : GameTest
     {
         Devices.Tap(Key.Tab);
         Runtime.Step(Frame);
-        Click(MissionRun.Current!.Controls!, name);
+        Click(SceneObject.Find(name)!.Transform.Parent!.SceneObject, name);
     }
 
     /// <summary>Clicks the named button under <paramref name="root"/> and runs the frames of the click.</summary>
