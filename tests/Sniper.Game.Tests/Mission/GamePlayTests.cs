@@ -12,11 +12,12 @@ public class GamePlayTests : MissionSceneTest
 
     public GamePlayTests() => Templates.Create(MainParentTemplate.Name)!.KeepAcrossScenes();
 
-    private void Open(int group, int mission, int targets = 3)
+    /// <summary>Opens the scene on mission <paramref name="mission"/> of group <paramref name="group"/>, or with no mission chosen.</summary>
+    private void Open(int group, int mission, int targets = 3, bool chosen = true)
     {
         var campaign = LevelsManager.Instance!;
         campaign.ActiveMissionGroup = new MissionGroup { Id = group };
-        campaign.ActiveMission = new Mission { Id = mission, Goal = "Stop the courier", Description = "He leaves at dawn." };
+        campaign.ActiveMission = chosen ? new Mission { Id = mission, Goal = "Stop the courier", Description = "He leaves at dawn." } : null;
         Runtime.Scenes.Register(Scene, () =>
         {
             controller = new SceneObject("Game Play").AddComponent<GamePlay>();
@@ -238,6 +239,7 @@ public class GamePlayTests : MissionSceneTest
         Assert.Equal(start.Position, controller.player!.Transform.Position);
         Assert.True(Rotations.Angle(start.Rotation, controller.player.Transform.Rotation) < 0.01f);
         Assert.True(controller.lerpCam!.ActiveSelf);
+        Assert.InRange(Vector3.Distance(start.Position, controller.lerpCam.Transform.Position), 0f, 0.5f);
         Assert.Equal(20f, controller.lerpCamTarget!.Position.Y);
         Assert.True(controller.winInstruction!.ActiveSelf);
         Assert.False(controller.winControls!.ActiveSelf);
@@ -266,5 +268,19 @@ public class GamePlayTests : MissionSceneTest
         Open(0, 0);
 
         Assert.DoesNotContain(Sniper.Platform.Ads.AdNetworks.Current.Banners, b => b.IsVisible);
+    }
+
+    [Fact]
+    public void Without_a_chosen_mission_the_scene_stays_with_no_level_on_and_nothing_logged()
+    {
+        Runtime.Scenes.Register(GamePlay.BrowserScene, () => new SceneObject("Browser"));
+        Open(0, 0, chosen: false);
+        Runtime.Step(Frame);
+
+        Assert.Equal(Scene, Runtime.Scenes.Active.Name);
+        Assert.All(table.SelectMany(g => g), level => Assert.False(level.levelObj!.ActiveSelf));
+        Assert.False(Runtime.Log.Contains("no level for mission group"));
+        Assert.Equal("", controller.missionNoText!.Text);
+        Assert.True(controller.winInstruction!.ActiveSelf);
     }
 }
