@@ -78,6 +78,13 @@ public class GameManagerTests : MissionSceneTest
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Vector3.Distance(new Vector3(0f, 30f, 40f), manager.lerpCam.Transform.Position) <= 0.1f);
         Assert.True(Rotations.Angle(manager.lerpCam.Transform.Rotation, Rotations.Euler(30f, 0f, 0f)) < 1f);
+
+        Click(manager.winInstruction, "Start Button");
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(manager.lerpCam.ActiveSelf);
+        Assert.True(manager.winControls.ActiveSelf);
+        Assert.False(manager.winInstruction.ActiveSelf);
     }
 
     [Fact]
@@ -224,6 +231,7 @@ public class GameManagerTests : MissionSceneTest
         Assert.True(Rotations.Angle(Rotations.Euler(0f, 40f * level, 0f), manager.player.Transform.Rotation) < 0.01f);
         Assert.True(manager.player.ActiveSelf);
         Assert.Equal(glide, manager.lerpCam!.ActiveSelf);
+        if (glide) Assert.InRange(Vector3.Distance(startStep * level, manager.lerpCam.Transform.Position), 0f, 1.5f);
         Assert.Equal(glide, manager.winInstruction!.ActiveSelf);
         Assert.Equal(!glide, manager.winControls!.ActiveSelf);
         Assert.False(sound.MenuScreenBGMusic.IsPlaying);
