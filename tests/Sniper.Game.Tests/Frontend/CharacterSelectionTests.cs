@@ -221,6 +221,10 @@ public class CharacterSelectionTests : ScreenClickTest
         var held = models[0].Transform.FindDeep("Held Rifle")!.SceneObject;
         Assert.Equal(entry.weapon, held.GetComponent<ry_WeaponCustomization>()!.weaponName);
         Assert.Same(models[0].Transform.FindDeep("RightHand"), held.Transform.Parent);
+        // Held by the grip, a little out from the hand, with the muzzle up.
+        var grip = held.Transform.FindDeep("Grip")!.LocalPosition;
+        Assert.True(Vector3.Distance(CharacterSelectionHandler.HeldOffset, held.Transform.LocalPosition + Vector3.Transform(grip, held.Transform.LocalRotation)) < 1e-4f);
+        Assert.True(Rotations.Angle(Rotations.Euler(-90f, 0f, 0f), held.Transform.LocalRotation) < 0.01f);
     }
 
     [Theory]
@@ -297,6 +301,9 @@ public class CharacterSelectionTests : ScreenClickTest
         var screen = Open();
         var music = screen.soundManager!.WeaponScreenBGMudic!;
         Assert.True(music.IsPlaying);
+        var selects = 0;
+        screen.soundManager.SelectClick = new Template("Counted Select", () => { selects++; return new SceneObject("Counted Select"); });
+        var clicks = CountClicks();
 
         if (way == "Escape")
         {
@@ -307,6 +314,7 @@ public class CharacterSelectionTests : ScreenClickTest
 
         Assert.Equal(scene, SceneLoader.ActiveScene.Name);
         Assert.False(music.IsPlaying);
+        Assert.Equal(way == "Select" ? (1, 0) : (0, 1), (selects, clicks().Simple));
     }
 
     [Fact]
@@ -321,5 +329,32 @@ public class CharacterSelectionTests : ScreenClickTest
             screen.characterButtons.Select(b => b.GetComponentInChildren<UiText>()!.Text));
         Assert.Equal(screen.spawnPos!.Position, screen.character!.Transform.Position);
         Assert.True(Rotations.Angle(screen.spawnPos.Rotation, screen.character.Transform.Rotation) < 0.01f);
+    }
+
+    [Fact]
+    public void A_character_without_a_rifle_stands_empty_handed()
+    {
+        var screen = Open();
+        screen.characterSelection!.characters[1].weapon = "";
+
+        Show(1);
+
+        Assert.Null(screen.character!.Transform.FindDeep("Held Rifle"));
+        Assert.Equal("", screen.txtWeapon!.Text);
+    }
+
+    [Fact]
+    public void With_no_characters_listed_the_arrows_do_nothing()
+    {
+        var screen = Open();
+        var shown = screen.character;
+        screen.characterSelection!.characters.Clear();
+        swaps = 0;
+
+        ClickArrow("Right Arrow");
+        ClickArrow("Left Arrow");
+
+        Assert.Equal((0, 0, 0), (swaps, screen.selectedIndex, screen.currentSelectedCharacter));
+        Assert.Same(shown, screen.character);
     }
 }
