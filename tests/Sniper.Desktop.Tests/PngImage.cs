@@ -28,6 +28,23 @@ internal sealed class PngImage
         }
     }
 
+    /// <summary>The mean colour of a region given in shares of the width and height from the top left.</summary>
+    public (float R, float G, float B) Average(float left, float top, float right, float bottom)
+    {
+        float r = 0, g = 0, b = 0;
+        var n = 0;
+        for (var y = (int)(top * Height); y < (int)(bottom * Height); y++)
+        for (var x = (int)(left * Width); x < (int)(right * Width); x++)
+        {
+            var p = this[x, y];
+            r += p.R;
+            g += p.G;
+            b += p.B;
+            n++;
+        }
+        return (r / n, g / n, b / n);
+    }
+
     public static PngImage Read(string path)
     {
         var file = File.ReadAllBytes(path);

@@ -93,20 +93,8 @@ public sealed class WindowTests : IDisposable
     }
 
     /// <summary>The mean colour of a region given in fractions of the image (left, top, right, bottom).</summary>
-    private static (float R, float G, float B) Average(PngImage image, float left, float top, float right, float bottom)
-    {
-        float r = 0, g = 0, b = 0;
-        var n = 0;
-        foreach (var (x, y) in Pixels(image, left, top, right, bottom))
-        {
-            var p = image[x, y];
-            r += p.R;
-            g += p.G;
-            b += p.B;
-            n++;
-        }
-        return (r / n, g / n, b / n);
-    }
+    private static (float R, float G, float B) Average(PngImage image, float left, float top, float right, float bottom) =>
+        image.Average(left, top, right, bottom);
 
     /// <summary>The share of pixels in the screens' orange accent colour in a region.</summary>
     private static float Accent(PngImage image, float left, float top, float right, float bottom)

@@ -10,14 +10,18 @@ namespace Sniper.Desktop.Rendering;
 
 /// <summary>
 /// Draws the render world after each frame: every enabled camera no later one hides, in depth order
-/// into its viewport, each drawing the merged static batches and the moving renderers it sees
-/// (nearest first), then the sky behind them, then the see-through ones (moving ones farthest
+/// into its viewport, each first drawing the sun's shadow map fitted to its view and choosing its
+/// lamps (unless the quality is Low), then the merged static batches and the moving renderers it
+/// sees (nearest first), then the sky behind them, then the see-through ones (moving ones farthest
 /// first). Static geometry is merged when a scene has loaded.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
+
+    /// <summary>How far a moving object's shadow may fall from it, world units.</summary>
+    private const float MovingShadowReach = 12f;
     private static readonly GameMaterial Default = new("Default", new Sniper.Platform.Color(0.7f, 0.7f, 0.7f));
 
     private readonly Runtime runtime;
@@ -25,11 +29,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures;
     private readonly LitShader lit = new();
+    private readonly SkyShader sky = new();
+    private readonly ShadowMap shadowMap = new();
+    private readonly ShadowMap closeShadowMap = new();
+    private readonly Shader depthShader;
+    private readonly LightGrid lamps = new();
+    private readonly ShadowCasters shadowCasters = new();
+    private readonly Texture2D lampCells;
     private readonly ParticleRenderer particles;
     private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = new();
     private readonly List<StaticBatch> seeThroughBatches = new();
     private readonly List<OpaqueDraw> opaque = new();
     private Raylib_cs.Material material;
+    private Raylib_cs.Material depthMaterial;
 
     public SceneRenderer(Runtime runtime)
     {
@@ -37,6 +49,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         world = runtime.GetSystem<RenderWorld>();
         textures = new GpuTextures(runtime.Resources.ContentRoot);
         material = Raylib.LoadMaterialDefault();
+        depthMaterial = Raylib.LoadMaterialDefault();
+        depthShader = Raylib.LoadShaderFromMemory(ShadowMap.DepthVertexSource, ShadowMap.DepthFragmentSource);
+        depthMaterial.Shader = depthShader;
+        lampCells = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, LightGrid.Size, LightGrid.Size, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = LightGrid.Size, Height = LightGrid.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         particles = new ParticleRenderer(runtime);
         runtime.Scenes.Loaded += world.BuildStaticBatches;
     }
@@ -79,6 +99,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawTimed(Camera camera, RenderSettings settings, DirectionalLight? light, int framebufferWidth, int framebufferHeight)
     {
         var start = Stopwatch.GetTimestamp();
+        var sunShadow = DrawShadow(camera, light);
+        ChooseLamps(camera);
+        lit.SetScene(settings, light, camera.Transform.Position, sunShadow, lamps);
+        material.Maps[LitShader.ShadowSlot].Texture = sunShadow?.Map.Depth ?? default;
+        material.Maps[LitShader.LightCellSlot].Texture = lamps.Count == 0 ? default : lampCells;
         if (camera.TargetTexture is { } target) DrawIntoTexture(camera, target, settings, light);
         else DrawCamera(camera, settings, light, framebufferWidth, framebufferHeight);
         // The software renderer works behind the calls; waiting for it makes each camera's time its own.
@@ -109,7 +134,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(GlSpace.ToRaylib(camera.ViewMatrix));
         Rlgl.EnableDepthTest();
         if (camera.Wireframe) Rlgl.EnableWireMode();
-        lit.SetScene(settings, light, camera.Transform.Position);
 
         var scissored = camera.ScissorRect is not null;
         if (scissored)
@@ -156,11 +180,75 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Nearest first, so the depth test turns away the pixels of what lies behind before they are shaded.
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var draw in opaque) DrawMesh(draw.Mesh, draw.Material, draw.WorldMatrix);
-        if (camera.ClearMode == CameraClearMode.Sky) SkyPainter.Draw(camera, settings, light);
+        if (camera.ClearMode == CameraClearMode.Sky) sky.Draw(camera, settings, light, runtime.Clock.Time);
         foreach (var batch in seeThroughBatches) DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
         seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (r, _) in seeThrough) DrawMesh(r.Mesh!, r.Material, r.Transform.LocalToWorldMatrix);
         particles.Draw(camera);
+    }
+
+    /// <summary>
+    /// Draws the sun's shadow map for a camera, fitted to its view, and says how to read it; null when
+    /// there is no sun, it is below the horizon, or the quality has no shadows.
+    /// </summary>
+    private SunShadow? DrawShadow(Camera camera, DirectionalLight? light)
+    {
+        if (light is null || light.Intensity <= 0f || ShadowSettings.For(world.Quality) is not { } quality) return null;
+        // A close-up camera (the held rifle) sees a few metres: a small map is as sharp there.
+        var closeUp = camera.FarClip <= ShadowSettings.CloseUpReach;
+        if (closeUp) quality = quality with { Resolution = Math.Min(quality.Resolution, ShadowSettings.CloseUpResolution) };
+        var map = closeUp ? closeShadowMap : shadowMap;
+        var direction = Vectors.SafeNormalize(light.Direction);
+        if (direction.Y > -0.02f) return null;
+        var fit = ShadowProjection.Fit(camera.Transform.Position, camera.ViewRotation, camera.FieldOfView, camera.Aspect,
+            camera.NearClip, camera.FarClip, direction, quality);
+        var frustum = Frustum.FromMatrix(fit.ViewProjection);
+
+        var casters = shadowCasters.For(world.StaticBatches);
+        var view = camera.Frustum;
+        map.Begin(quality.Resolution);
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(fit.Projection));
+        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(fit.View));
+        // Back faces go into the map: a lit face then sits in front of the depth it is compared with.
+        Rlgl.SetCullFace(CullFront);
+        foreach (var mesh in casters)
+            if (frustum.Intersects(mesh.Bounds)) DrawCaster(mesh, Matrix4x4.Identity);
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Batch is not null || !r.IsDrawn || !ShadowCasters.Casts(r.Material)) continue;
+            // Small moving things (people, cars, the rifle) only matter when their shadow can reach the view.
+            var bounds = r.WorldBounds;
+            if (!frustum.Intersects(bounds) || !view.Intersects(new Bounds(bounds.Center, bounds.Size + new Vector3(MovingShadowReach * 2f)))) continue;
+            DrawCaster(r.Mesh!, r.Transform.LocalToWorldMatrix);
+        }
+        ShadowMap.End();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+        return new SunShadow(map, fit, quality.Resolution, fit.TexelWorldSize / fit.Depth, quality.Softness);
+    }
+
+    private void DrawCaster(GameMesh mesh, Matrix4x4 worldMatrix)
+    {
+        if (mesh.TriangleCount == 0) return;
+        var mirrored = GlSpace.Mirrors(worldMatrix);
+        if (mirrored) Rlgl.SetCullFace(CullBack);
+        Raylib.DrawMesh(meshes.Get(mesh), depthMaterial, GlSpace.ToRaylib(worldMatrix));
+        if (mirrored) Rlgl.SetCullFace(CullFront);
+        DrawCalls++;
+        Triangles += mesh.TriangleCount;
+    }
+
+    /// <summary>Chooses the camera's lamps and uploads their cells; none when the quality is Low.</summary>
+    private void ChooseLamps(Camera camera)
+    {
+        lamps.Build(world.Quality == RenderQuality.Low ? [] : world.PointLights, camera.Transform.Position, camera.Frustum);
+        if (lamps.Count == 0) return;
+        fixed (byte* cells = lamps.Cells) Raylib.UpdateTexture(lampCells, cells);
     }
 
     /// <summary>Squared distance from the eye to the nearest point of the box (zero inside it).</summary>
@@ -215,8 +303,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         GpuRenderTargets.Clear();
         // The material's shader and textures belong to their own owners; unload only its map table.
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White;
+        material.Maps[LitShader.ShadowSlot].Texture = default;
+        material.Maps[LitShader.LightCellSlot].Texture = default;
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(material);
+        depthMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(depthMaterial);
+        Raylib.UnloadShader(depthShader);
+        Rlgl.UnloadTexture(lampCells.Id);
+        sky.Dispose();
+        shadowMap.Dispose();
+        closeShadowMap.Dispose();
         textures.Dispose();
         lit.Dispose();
         particles.Dispose();

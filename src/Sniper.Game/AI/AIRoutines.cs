@@ -382,15 +382,17 @@ public partial class AI
     private IEnumerator Shoot()
     {
         attackFinished = false;
-        if (!useStatechart && !IsCivilian) AnimationComponent?.CrossFade("shoot", 0.3f);
+        // Raise the rifle into the aim for the aiming time; the shot's kick plays as the round leaves.
+        if (!useStatechart && !IsCivilian) AnimationComponent?.CrossFade("aim", 0.3f);
         speedAmt = 0f;
         SetSpeed(0f);
         if (agent != null) agent.IsStopped = true;
-        AnimatorComponent?.SetInteger(HumanoidController.AnimState, 3);
-        AnimatorComponent?.SetTrigger(HumanoidController.Attack);
+        AnimatorComponent?.SetInteger(HumanoidController.AnimState, HumanoidController.Aiming);
 
         yield return Wait.Seconds(delayShootTime);
         NPCAttackComponent?.Fire();
+        if (!useStatechart && !IsCivilian) AnimationComponent?.CrossFade("shoot", 0.05f);
+        AnimatorComponent?.SetTrigger(HumanoidController.Attack);
         if (cancelAttackTaunt) vocalFx?.Stop();
         attackTime = Time.ScaledTime + 2f;
 

@@ -25,6 +25,7 @@ public static class Enums
         Escaped = 0,
         Timing = 1,
         CitizenDead = 2,
+        Shot = 3,
     }
 
     /// <summary>The active front-end screen.</summary>

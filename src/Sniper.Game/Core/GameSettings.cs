@@ -1,10 +1,12 @@
 using Sniper.Platform.Device;
 using Sniper.Platform.Fps;
 using Sniper.Platform.Input;
+using Sniper.Platform.Rendering;
 
 /// <summary>
 /// The settings screen's values in the settings store: window size and full screen, mouse and scope
-/// sensitivity, inverted look, the key of every named button, ballistics, blood and the volumes.
+/// sensitivity, inverted look, the key of every named button, ballistics, blood, the volumes and the
+/// picture quality.
 /// Every write is stored and applied at once; <see cref="ApplyStored"/> applies them at start-up.
 /// </summary>
 public static class GameSettings
@@ -12,6 +14,7 @@ public static class GameSettings
     public const string WindowWidthKey = "WindowWidth";
     public const string WindowHeightKey = "WindowHeight";
     public const string FullScreenKey = "FullScreen";
+    public const string QualityKey = "Quality";
 
     /// <summary>Prefix of a named button's stored key; "Mouse." holds a mouse button instead.</summary>
     public const string KeyPrefix = "Key.";
@@ -76,6 +79,24 @@ public static class GameSettings
         }
     }
 
+    /// <summary>The picture quality (Medium until one is chosen); stored and handed to the renderer at once.</summary>
+    public static RenderQuality Quality
+    {
+        get
+        {
+            var stored = Store.GetInt(QualityKey, (int)RenderQuality.Medium);
+            return Enum.IsDefined((RenderQuality)stored) ? (RenderQuality)stored : RenderQuality.Medium;
+        }
+        set
+        {
+            Store.SetInt(QualityKey, (int)value);
+            RenderWorld.Current.Quality = value;
+        }
+    }
+
+    /// <summary>Hands the stored picture quality to the renderer; every scene draws under it, developer scenes too.</summary>
+    public static void ApplyQuality() => RenderWorld.Current.Quality = Quality;
+
     /// <summary>Binds a named button to a key, stored and applied.</summary>
     public static void BindKey(string button, Key key)
     {
@@ -120,10 +141,12 @@ public static class GameSettings
 
     /// <summary>
     /// Applies the stored bindings to the input system and the stored window mode to the window (when
-    /// one was ever chosen); the look, ballistics, blood and volumes read the store themselves.
+    /// one was ever chosen) and the picture quality to the renderer; the look, ballistics, blood and
+    /// volumes read the store themselves.
     /// </summary>
     public static void ApplyStored()
     {
+        ApplyQuality();
         var controls = Controls;
         foreach (var button in controls.ButtonNames)
         {

@@ -17,6 +17,7 @@ public class SettingsScreen : Component
     public UiText? txtBallistics;
     public UiText? txtDifficulty;
     public UiText? txtBlood;
+    public UiText? txtQuality;
     public UiText? txtMouse;
     public UiText? txtScope;
     public UiText? txtMusic;
@@ -87,6 +88,13 @@ public class SettingsScreen : Component
     public void NextBallistics()
     {
         BallisticsSetting.Mode = (BallisticsMode)(((int)BallisticsSetting.Mode + 1) % 3);
+        Refresh();
+    }
+
+    /// <summary>The quality button: Low, Medium, High, then Low again.</summary>
+    public void NextQuality()
+    {
+        GameSettings.Quality = (Sniper.Platform.Rendering.RenderQuality)(((int)GameSettings.Quality + 1) % 3);
         Refresh();
     }
 
@@ -180,6 +188,7 @@ public class SettingsScreen : Component
         Set(txtBallistics, "BALLISTICS: " + BallisticsSetting.Mode.ToString().ToUpperInvariant());
         Set(txtDifficulty, "DIFFICULTY: " + DifficultySetting.Mode.ToString().ToUpperInvariant());
         Set(txtBlood, "BLOOD: " + OnOff(SettingsManager.IS_BLOOD_ACTIVE));
+        Set(txtQuality, "QUALITY: " + GameSettings.Quality.ToString().ToUpperInvariant());
         Set(txtMouse, "MOUSE SENSITIVITY " + Number(GameSettings.MouseSensitivity));
         Set(txtScope, "SCOPE SENSITIVITY " + Number(GameSettings.ScopeSensitivity));
         Set(txtMusic, "MUSIC VOLUME " + Percent(GameSettings.MusicVolume));

@@ -25,7 +25,7 @@ public class CampaignLevelSetup : Component
     {
         CampaignSky.Apply(time, weather);
         var player = SceneObject.FindComponent<FpsPlayer>();
-        if (player?.GetComponent<DamageComponent>() is { } damage) damage.HitPoints = playerHealth;
+        if (player?.GetComponent<DamageComponent>() is { } damage) damage.SetFullHealth(playerHealth);
         if (SceneObject.FindComponent<ShootBullet>() is { } shooter) shooter.isActivateLastBullet = lastBulletCam;
         var look = SceneObject.FindComponent<MouseLook>();
         if (look == null) return;

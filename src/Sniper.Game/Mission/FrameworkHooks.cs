@@ -11,6 +11,6 @@ public static class FrameworkHooks
     public static void Install()
     {
         FpsHooks.CharacterDied = dead => MissionRun.Current?.CountDeath(dead);
-        FpsHooks.PlayerDied = () => MissionRun.Current?.Fail(null);
+        FpsHooks.PlayerDied = MissionFailure.PlayerKilled;
     }
 }

@@ -18,7 +18,7 @@ public class MainTargetEscape : Component
         if (GetComponent<DamageComponent>() is { Dead: true }) return;
         if (Vectors.Flat(Transform.Position - exit.Position).Length() > ReachDistance) return;
         Log.Info($"The main target '{Name}' got away.");
-        MissionRun.Current?.Fail(Enums.GameOverType.Escaped);
+        MissionFailure.TargetEscaped();
         SceneObject.SetActive(false);
     }
 }

@@ -1,11 +1,13 @@
+using Sniper.Platform.Ads;
 using Sniper.Platform.Fps;
 using Sniper.Platform.Input;
 using Sniper.Platform.UI;
 
 /// <summary>
 /// The player's controls in the mission scene. While the level plays at full speed the mouse is
-/// captured for looking and shooting; behind the instruction and rating panels, popups and the
-/// bullet flight's aftermath it is released and the player's input rests. Tab frees the pointer for
+/// captured for looking and shooting; behind the instruction and rating panels, every popup and panel
+/// (<see cref="ModalPopup"/>), a full-screen ad and the bullet flight's aftermath it is released and
+/// the player's input rests. Tab frees the pointer for
 /// the on-screen buttons, Escape opens the pause popup and, while it is open, resumes. The player aims (zoomed field of view)
 /// exactly while the scope overlay shows, the wheel turns the zoom slider through the scope, and the
 /// rifle takes its reload pose whenever a reload starts. Created after the player, so its per-frame
@@ -29,11 +31,12 @@ public class MissionControls : Component
 
     private bool wasReloading;
 
-    /// <summary>True while the level plays at full speed with no panel or popup over it.</summary>
+    /// <summary>True while the level plays at full speed with no panel, popup or ad over it.</summary>
     public bool Playing =>
         manager != null && Time.TimeScale >= 1f
         && Active(manager.Controls) && !Active(manager.InstructionPanel) && !Active(manager.RatePanel)
-        && !(player != null && player.Dead) && !manager.IsFinished;
+        && !(player != null && player.Dead) && !manager.IsFinished
+        && !ModalPopup.AnyOpen && AdNetworks.Current.Showing == null;
 
     /// <summary>True while the look and the mouse drive the player.</summary>
     public bool Captured => Playing && !pointerFree;

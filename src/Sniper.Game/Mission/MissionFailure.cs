@@ -1,7 +1,15 @@
-/// <summary>Why the running mission failed, for the level-failed popup's text; cleared when a level starts.</summary>
+/// <summary>
+/// Why the running mission failed, for the level-failed popup's cause and advice; cleared when a level
+/// starts. The first reason of a mission stands: a player shot down after killing a civilian failed
+/// for the civilian.
+/// </summary>
 public static class MissionFailure
 {
     public const string CitizenDeadText = "You killed a civilian. Innocent lives are never the mission: check who stands behind the reticle before you fire.";
+
+    public const string ShotText = "Enemy fire brought you down. The red wedge points to whoever hits you: get out of his sight, and strike first from farther away.";
+
+    public const string EscapedText = "The target reached his way out. Find him early and take the shot before he gets there.";
 
     public const string DefaultText = "The target slipped away. Stay out of sight, steady your breath and wait for a clear shot.";
 
@@ -9,13 +17,37 @@ public static class MissionFailure
     public static Enums.GameOverType? Reason;
 
     /// <summary>The player shot a civilian: the mission fails for it.</summary>
-    public static void CitizenKilled()
+    public static void CitizenKilled() => Fail(Enums.GameOverType.CitizenDead);
+
+    /// <summary>Enemy fire killed the player: the mission fails for it.</summary>
+    public static void PlayerKilled() => Fail(Enums.GameOverType.Shot);
+
+    /// <summary>The main target got away: the mission fails for it.</summary>
+    public static void TargetEscaped() => Fail(Enums.GameOverType.Escaped);
+
+    /// <summary>Records the reason (unless one is known already) and fails the running mission for it.</summary>
+    public static void Fail(Enums.GameOverType reason)
     {
-        Reason = Enums.GameOverType.CitizenDead;
+        Reason ??= reason;
         MissionRun.Current?.Fail(Reason);
     }
 
-    /// <summary>The failure text of a reason (the general one for none).</summary>
-    public static string Text(Enums.GameOverType? reason) =>
-        reason == Enums.GameOverType.CitizenDead ? CitizenDeadText : DefaultText;
+    /// <summary>The popup's line naming the cause of a failure.</summary>
+    public static string Cause(Enums.GameOverType? reason) => reason switch
+    {
+        Enums.GameOverType.Shot => "You were shot",
+        Enums.GameOverType.CitizenDead => "You shot a civilian",
+        Enums.GameOverType.Escaped => "The target got away",
+        Enums.GameOverType.Timing => "Time ran out",
+        _ => "The mission was lost",
+    };
+
+    /// <summary>The failure's advice (the general one for none).</summary>
+    public static string Text(Enums.GameOverType? reason) => reason switch
+    {
+        Enums.GameOverType.CitizenDead => CitizenDeadText,
+        Enums.GameOverType.Shot => ShotText,
+        Enums.GameOverType.Escaped => EscapedText,
+        _ => DefaultText,
+    };
 }

@@ -11,8 +11,14 @@ using Sniper.Platform.Input;
 /// level completes; "patrol" looks through the scope at a patrolling guard; "fight" shoots the main
 /// target and then watches, through the scope, a guard who fights back; "debug" switches on the
 /// agents' debug drawing and looks at a patrolling guard; "civilian" shoots a civilian through the
-/// scope, so the mission fails; "breath" looks through the scope while the breath recovers. Shots
-/// aim at the head and hold over for the round's drop; after the last shot the route closes the ads.
+/// scope, so the mission fails; "breath" looks through the scope while the breath recovers; "wall"
+/// puts three rounds into a wall near the main target, to show the holes they leave; "hit"
+/// shoots the first target but the main one through the scope and keeps looking (the hit marker and the
+/// kill's line); "hurt", "wounded" and "killed" take one guard's shot from the side (the edge flash and
+/// the wedge toward him), shots down to a fifth of the health (the low-health tint) and a fatal shot
+/// (the level-failed popup); "dust" fires one round from the hip into the wall beside the player (the
+/// impact's dust). Shots aim at the head and hold over for the round's drop; after the
+/// last shot the route closes the ads.
 /// </summary>
 public class MissionShowcase : Component
 {
@@ -28,6 +34,12 @@ public class MissionShowcase : Component
     public const string MissRoute = "miss";
     public const string CivilianRoute = "civilian";
     public const string BreathRoute = "breath";
+    public const string HitRoute = "hit";
+    public const string HurtRoute = "hurt";
+    public const string WoundedRoute = "wounded";
+    public const string KilledRoute = "killed";
+    public const string DustRoute = "dust";
+    public const string WallRoute = "wall";
 
     /// <summary>Height of a standing character's head above its feet, metres.</summary>
     public const float HeadHeight = 1.74f;
@@ -40,6 +52,7 @@ public class MissionShowcase : Component
     public MouseLook? look;
 
     private Transform? aimedAt;
+    private Vector3? aimedAtPoint;
     private bool closeAds;
     private Vector3 aimOffset = new(0f, 1.2f, 0f);
 
@@ -56,17 +69,22 @@ public class MissionShowcase : Component
 
     protected override void OnFirstFrame()
     {
-        if (route is PlayRoute or ScopeRoute or ShootRoute or MissRoute or CivilianRoute or BreathRoute) StartRoutine(Play());
+        if (route is PlayRoute or ScopeRoute or ShootRoute or MissRoute or CivilianRoute or BreathRoute or WallRoute or HitRoute) StartRoutine(Play());
         else if (route is PatrolRoute or FightRoute or DebugRoute) StartRoutine(PlayAgents());
-        else Log.Warning($"The showcase route '{route}' is unknown; use '{PlayRoute}', '{ScopeRoute}', '{ShootRoute}', '{MissRoute}', '{CivilianRoute}', '{BreathRoute}', '{PatrolRoute}', '{FightRoute}' or '{DebugRoute}'.");
+        else if (route is HurtRoute or WoundedRoute or KilledRoute or DustRoute) StartRoutine(TakeFire());
+        else Log.Warning($"The showcase route '{route}' is unknown; use '{PlayRoute}', '{ScopeRoute}', '{ShootRoute}', '{MissRoute}', '{CivilianRoute}', '{BreathRoute}', '{WallRoute}', '{HitRoute}', '{PatrolRoute}', '{FightRoute}', '{DebugRoute}', '{HurtRoute}', '{WoundedRoute}', '{KilledRoute}' or '{DustRoute}'.");
     }
 
     protected override void OnLateUpdate()
     {
         if (closeAds) CloseShownAd();
-        if (aimedAt is null || aimedAt.SceneObject == null || look == null) return;
+        if (look == null) return;
+        Vector3 target;
+        if (aimedAtPoint is { } point) target = point;
+        else if (aimedAt is not null && aimedAt.SceneObject != null) target = aimedAt.Position + aimOffset;
+        else return;
         var eye = look.Transform.Position;
-        var to = aimedAt.Position + aimOffset - eye;
+        var to = target - eye;
         if (BallisticsSetting.Mode != BallisticsMode.Off && RoundLauncher.ins != null)
             to.Y += Ballistics.DropBelowSight(RoundLauncher.ins.muzzleVelocity, RoundLauncher.ins.zero, to.Length());
         // The rifle's sway turns the line of fire away from the camera's own forward; aim the line of fire.
@@ -139,6 +157,28 @@ public class MissionShowcase : Component
             weapon?.Fire();
             yield break;
         }
+        if (route == WallRoute)
+        {
+            var wall = WallNear(targets[^1].Transform.Position);
+            if (wall is not { } spot) yield break;
+            var across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, spot.Normal));
+            foreach (var step in new[] { -0.35f, 0f, 0.35f })
+            {
+                aimedAtPoint = spot.Point + across * step + Vector3.UnitY * (step * step * 2f);
+                yield return Wait.RealSeconds(0.8f);
+                while (weapon != null && !weapon.CanFire) yield return null;
+                weapon?.Fire();
+            }
+            yield break;
+        }
+        if (route == HitRoute)
+        {
+            aimedAt = targets[0].Transform;
+            yield return Wait.RealSeconds(1.4f);
+            while (weapon != null && !weapon.CanFire) yield return null;
+            weapon?.Fire();
+            yield break;
+        }
         foreach (var target in targets)
         {
             aimedAt = target.Transform;
@@ -148,6 +188,22 @@ public class MissionShowcase : Component
         }
         aimedAt = null;
         closeAds = true;
+    }
+
+    // The first upright, open face the eye sees from the ground beside the target up to a few floors.
+    private Sniper.Platform.Physics.RaycastHit? WallNear(Vector3 foot)
+    {
+        if (look == null) return null;
+        var eye = look.Transform.Position;
+        var mask = RoundLauncher.RoundMask(Sniper.Platform.Physics.Physics.DefaultRaycastLayers);
+        for (var side = -12f; side <= 12f; side += 3f)
+        for (var up = 2f; up <= 14f; up += 2f)
+        {
+            var to = foot + new Vector3(side, up, 0f) - eye;
+            if (!Sniper.Platform.Physics.Physics.Raycast(eye, Vector3.Normalize(to), out var hit, 400f, mask)) continue;
+            if (MathF.Abs(hit.Normal.Y) < 0.2f && hit.Collider!.GetComponentInParent<DamageComponent>() == null) return hit;
+        }
+        return null;
     }
 
     // The player's click on the interstitial's button, so the picture shows the popup beneath it.
@@ -166,6 +222,38 @@ public class MissionShowcase : Component
         var mask = RoundLauncher.RoundMask(Sniper.Platform.Physics.Physics.DefaultRaycastLayers);
         return Sniper.Platform.Physics.Physics.Raycast(eye, Vector3.Normalize(to), out var hit, to.Length() + 1f, mask)
             && hit.Collider!.Transform.IsChildOf(character.Transform);
+    }
+
+    // A guard's shots from his own place, a quarter turn to the player's right, so the wedge points at him.
+    private IEnumerator TakeFire()
+    {
+        yield return Wait.RealSeconds(0.5f);
+        if (run == null) yield break;
+        if (run.InstructionPanel is { ActiveSelf: true }) run.Begin();
+        var body = SceneObject.FindComponent<FpsPlayer>()?.Damage;
+        var guard = run.Level?.GetComponentsInChildren<AI>().FirstOrDefault(a => a.factionNum != Factions.Friendly);
+        if (body == null || guard == null || look == null) yield break;
+        var to = guard.Transform.Position - look.Transform.Position;
+        look.Yaw = MathF.Atan2(to.X, to.Z) / Maths.Deg2Rad - 80f;
+        look.Pitch = -8f;
+        yield return Wait.RealSeconds(1f);
+        if (route == DustRoute)
+        {
+            var weapon = SceneObject.FindComponent<PlayerWeapon>();
+            while (weapon != null && !weapon.CanFire) yield return null;
+            weapon?.Fire();
+            yield break;
+        }
+        var share = route switch { HurtRoute => 0.35f, WoundedRoute => 0.4f, _ => 1f };
+        var shots = route == WoundedRoute ? 2 : 1;
+        for (var i = 0; i < shots; i++)
+        {
+            body.ApplyDamage(body.MaxHitPoints * share, look.Transform.Position, DamageSource.FromNpc(guard, guard.EyePosition()));
+            yield return Wait.RealSeconds(0.3f);
+        }
+        // The alert that comes under half health is shown elsewhere; here the view under it is the point.
+        if (route == WoundedRoute) SceneObject.FindComponent<DamageAlertPopupScript>()?.DisposePopup();
+        if (route == KilledRoute) closeAds = true;
     }
 
     private IEnumerator PlayAgents()

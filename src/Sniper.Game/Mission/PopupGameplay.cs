@@ -35,7 +35,8 @@ public class PopupGameplay : Component
     public UiText[] txtScorePoints = [];
     public UiText? txtScoreTotal;
 
-    /// <summary>The level-failed popup's reason text.</summary>
+    /// <summary>The level-failed popup's cause ("You were shot") and its advice.</summary>
+    public UiText? txtCause;
     public UiText? txtAdvice;
     private int levelScore;
 
@@ -110,6 +111,7 @@ public class PopupGameplay : Component
     private IEnumerator ILevelFail()
     {
         ShowCoins(levelScore);
+        if (txtCause != null) txtCause.Text = MissionFailure.Cause(MissionFailure.Reason);
         if (txtAdvice != null) txtAdvice.Text = MissionFailure.Text(MissionFailure.Reason);
         Time.TimeScale = PopupTimeScale;
         yield break;

@@ -1,3 +1,5 @@
+using Sniper.Platform.Rendering;
+
 /// <summary>
 /// The light of a campaign level, shown with its level: the sky, ambient light, sun and haze of its time of day ("day",
 /// "dawn", "dusk", "night"), thickened and tinted by its weather ("clear", "haze", "fog", "dust").
@@ -26,6 +28,7 @@ public static class CampaignSky
         var look = LookOf(time);
         var (hazeStart, hazeEnd, tint, tintShare) = Haze(weather, look);
         SceneParts.HazySky(Mix(look.Top, tint, tintShare * 0.6f), Mix(look.Horizon, tint, tintShare), look.Ground, look.Ambient, look.AmbientGround, hazeStart, hazeEnd);
+        RenderSettings.Current.CloudCover = CloudCover(weather);
     }
 
     /// <summary>The sun of <paramref name="time"/>, dimmed by thick <paramref name="weather"/>, under <paramref name="parent"/>.</summary>
@@ -36,6 +39,15 @@ public static class CampaignSky
         sun.Transform.SetParent(parent);
         return sun;
     }
+
+    /// <summary>How much of the sky the weather clouds over: a few clouds when clear, a grey lid in fog.</summary>
+    public static float CloudCover(string weather) => weather switch
+    {
+        "haze" => 0.45f,
+        "fog" => 0.85f,
+        "dust" => 0.6f,
+        _ => 0.35f,
+    };
 
     private static Look LookOf(string time)
     {

@@ -66,8 +66,8 @@ public static class CityBlockBuilder
         SceneParts.Sun(new Vector3(38f, 130f, 0f), new Color(0.62f, 0.7f, 0.95f), 0.35f);
     }
 
-    // Lamp posts along both pavements of the avenue and the cross street, their heads glowing.
-    // Seam: the renderer has no point lights yet, so the lamps glow but cast no pool of light.
+    // Lamp posts along both pavements of the avenue and the cross street, their heads glowing and
+    // lighting a pool of the street and whoever stands in it.
     private static void StreetLights(CityProps props)
     {
         var edge = AvenueHalfWidth + 0.6f;
@@ -78,6 +78,9 @@ public static class CityBlockBuilder
         for (var x = -140f; x <= 140f; x += 20f)
             if (MathF.Abs(x) > AvenueHalfWidth + 6f)
                 foreach (var side in new[] { -1f, 1f }) Lamp(new Vector3(x, 0f, CrossStreetZ + side * 6.6f));
+        // The crossing's corners, so whoever stops on it stands in the light.
+        foreach (var sx in new[] { -1f, 1f })
+            foreach (var sz in new[] { -1f, 1f }) Lamp(new Vector3(sx * edge, 0f, CrossStreetZ + sz * 6.6f));
     }
 
     private static void Streets(Paints paints)

@@ -111,12 +111,16 @@ public sealed class CityProps
         return root;
     }
 
+    /// <summary>The warm light of a street lamp: its colour, brightness and reach.</summary>
+    public static readonly (Color Color, float Intensity, float Range) LampLight = (new Color(1f, 0.8f, 0.52f), 1.6f, 14f);
+
     /// <summary>A night street light on the pavement at <paramref name="foot"/>: a post and a glowing head.</summary>
     public SceneObject StreetLight(Vector3 foot)
     {
         var root = Root("street light", foot, 0f);
         SceneParts.Block(root.Transform, "Lamp Post", Primitives.Cylinder(0.08f, 5f, 8), lampPost, new Vector3(0f, 2.5f, 0f), Vector3.One);
-        SceneParts.Block(root.Transform, "Lamp Head", Primitives.Sphere(0.32f, 10, 8), lampGlow, new Vector3(0f, 5.1f, 0f), Vector3.One);
+        var head = SceneParts.Block(root.Transform, "Lamp Head", Primitives.Sphere(0.32f, 10, 8), lampGlow, new Vector3(0f, 5.1f, 0f), Vector3.One);
+        SceneParts.Lamp(head.Transform, Vector3.Zero, LampLight);
         Pole(root, 0.08f, 5f);
         Ball(root, new Vector3(0f, 5.1f, 0f), 0.32f);
         return root;

@@ -65,7 +65,7 @@ public static class GamePlayScene
 
         var player = MissionPlayerBuilder.Build(start.Position("The level's start"), start.Rotation);
         manager.player = player.Body;
-        player.Body.GetComponent<DamageComponent>()!.HitPoints = layout?.balance.playerHealth ?? new MissionBalance().playerHealth;
+        player.Body.GetComponent<DamageComponent>()!.SetFullHealth(layout?.balance.playerHealth ?? new MissionBalance().playerHealth);
         player.Body.AddComponent<PlayerDamageAlert>();
         manager.lerpCam = GlideCamera(player, start.Rotation);
         BulletCamera(player, layout?.lastBulletCam ?? true);
@@ -160,5 +160,7 @@ public static class GamePlayScene
         shooter.isActivateLastBullet = lastBullet;
         obj.AddComponent<BulletCamTrigger>().weaponSet = player.Set;
         obj.AddComponent<ShotEffects>().weaponSet = player.Set;
+        obj.AddComponent<ShotFlash>().weaponSet = player.Set;
+        obj.AddComponent<ImpactMarks>().weaponSet = player.Set;
     }
 }

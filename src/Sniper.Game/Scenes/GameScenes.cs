@@ -23,5 +23,7 @@ public static class GameScenes
         ModelViewerScene.Register(runtime);
         runtime.Scenes.RegisterAlias(DamageAlertPopupScript.ArsenalSceneName, WeaponSelectionScene.SceneName);
         ParticleDemoScene.Register(runtime);
+        LightingDemoScene.Register(runtime);
+        GameSettings.ApplyQuality();
     }
 }

@@ -1,9 +1,11 @@
+using Sniper.Platform.Audio;
 using Sniper.Platform.UI;
 
 /// <summary>
-/// Builds the heads-up display of the mission scene: the target counter, the rounds, the pause
-/// button, the zoom slider with its magnification, the scope, reload and fire buttons, the hip
-/// crosshair and a line of desktop controls, with the components that keep them live.
+/// Builds the heads-up display of the mission scene: the target counter, the health bar, the rounds,
+/// the pause button, the zoom slider with its magnification, the scope, reload and fire buttons, the
+/// hip crosshair, the signs of hits taken and given, and a line of desktop controls, with the
+/// components that keep them live.
 /// </summary>
 public static class MissionHudBuilder
 {
@@ -15,9 +17,6 @@ public static class MissionHudBuilder
 
     /// <inheritdoc cref="MinZoomFov"/>
     public const float MaxZoomFov = 40f;
-
-    /// <summary>The line of desktop controls along the bottom.</summary>
-    public const string ControlsHint = "Mouse: aim   Left button: fire   Right button: scope   Wheel: zoom   R: reload   Tab: pointer   Esc: pause";
 
     private static readonly Color Card = new(0.07f, 0.09f, 0.11f, 0.78f);
 
@@ -33,6 +32,8 @@ public static class MissionHudBuilder
         UiFactory.Image(counter.Transform, "Accent Bar", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(6f, 76f), ScreenLook.Accent);
         var targets = UiFactory.Text(counter.Transform, "Targets Text", MissionHud.TargetText(0, 0), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(260f, 56f), 34f, UiAlign.MiddleLeft);
         targets.Bold = true;
+
+        BuildHealth(root, player);
 
         var ammoCard = UiFactory.Image(root, "Ammo", new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(260f, 92f), Card);
         var ammoLabel = UiFactory.Text(ammoCard.Transform, "Ammo Label", "AMMO", new Vector2(0f, 1f), new Vector2(20f, -10f), new Vector2(220f, 26f), 20f, UiAlign.MiddleLeft);
@@ -74,7 +75,9 @@ public static class MissionHudBuilder
         dot.Picture = MissionPictures.Round;
         dot.RaycastTarget = false;
 
-        var hint = UiFactory.Text(root, "Controls Hint", ControlsHint, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(1000f, 24f), 17f);
+        BuildHitFeedback(root);
+
+        var hint = UiFactory.Text(root, "Controls Hint", "", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(1000f, 24f), 17f);
         hint.Color = new Color(1f, 1f, 1f, 0.7f);
         hint.Outline = true;
         hint.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
@@ -87,6 +90,7 @@ public static class MissionHudBuilder
         hud.zoomSlider = slider;
         hud.crosshair = crosshair;
         hud.scopeImage = scopeImage;
+        hud.txtHint = hint;
 
         var controls = canvas.SceneObject.AddComponent<MissionControls>();
         controls.manager = manager;
@@ -96,9 +100,78 @@ public static class MissionHudBuilder
         controls.weaponPose = player.Pose;
         controls.zoomSlider = slider;
         controls.scopeImage = scopeImage;
+        player.Scope.controls = controls;
         fire.OnPress(PopupWidgets.ButtonClick, controls.Fire);
         reload.OnPress(PopupWidgets.SimpleClick, controls.Reload);
         pause.OnPress(PopupWidgets.SimpleClick, controls.Pause);
         return new Parts(canvas.SceneObject, slider, controls);
+    }
+
+    // The bar and number under the target counter, the edge flash, the low-health tint and the wedge toward a shooter.
+    private static PlayerHealthHud BuildHealth(Transform root, MissionPlayerBuilder.Parts player)
+    {
+        var tint = UiFactory.Panel(root, "Low Health Tint", new Color(0.6f, 0f, 0f, 0f));
+        tint.Picture = MissionPictures.EdgeGlow;
+        tint.RaycastTarget = false;
+        tint.Enabled = false;
+        var flash = UiFactory.Panel(root, "Hit Flash", new Color(0.95f, 0.08f, 0.05f, 0f));
+        flash.Picture = MissionPictures.EdgeGlow;
+        flash.RaycastTarget = false;
+        flash.Enabled = false;
+        var marker = UiFactory.Image(root, "Hit Direction", new Vector2(0.5f), Vector2.Zero, new Vector2(56f, 56f), new Color(0.95f, 0.12f, 0.08f));
+        marker.Picture = MissionPictures.Wedge(0);
+        marker.RaycastTarget = false;
+        marker.Enabled = false;
+
+        var bar = UiFactory.Image(root, "Health Bar", new Vector2(0f, 1f), new Vector2(24f, -112f), new Vector2(300f, 52f), Card);
+        var label = UiFactory.Text(bar.Transform, "Health Label", "HEALTH", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(80f, 40f), 17f, UiAlign.MiddleLeft);
+        label.Color = ScreenLook.Accent;
+        label.Bold = true;
+        UiFactory.Image(bar.Transform, "Health Track", new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(132f, 14f), new Color(1f, 1f, 1f, 0.12f)).RaycastTarget = false;
+        var fill = UiFactory.Image(bar.Transform, "Health Fill", new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(132f, 14f), Color.White);
+        fill.Fill = UiFill.Horizontal;
+        fill.RaycastTarget = false;
+        var number = UiFactory.Text(bar.Transform, "Health Text", "", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(60f, 40f), 26f, UiAlign.MiddleRight);
+        number.Bold = true;
+
+        var heartbeat = root.SceneObject.AddComponent<AudioSource>();
+        heartbeat.PlayOnCreate = false;
+        heartbeat.Clip = ClipSynth.Heartbeat();
+        heartbeat.Loop = true;
+        heartbeat.Volume = 0.8f;
+
+        var hud = root.SceneObject.AddComponent<PlayerHealthHud>();
+        hud.damage = player.Player.GetComponent<Sniper.Platform.Fps.DamageComponent>();
+        hud.view = player.Camera.Transform;
+        hud.healthFill = fill;
+        hud.txtHealth = number;
+        hud.edgeFlash = flash;
+        hud.lowHealthTint = tint;
+        hud.directionMarker = marker;
+        hud.heartbeat = heartbeat;
+        return hud;
+    }
+
+    // The marker on the reticle for every hit, its tick, and the kill's score line under the reticle.
+    private static HitFeedback BuildHitFeedback(Transform root)
+    {
+        var marker = UiFactory.Image(root, "Hit Marker", new Vector2(0.5f), Vector2.Zero, new Vector2(44f, 44f), Color.White);
+        marker.Picture = MissionPictures.HitMarker;
+        marker.RaycastTarget = false;
+        marker.Enabled = false;
+        var line = UiFactory.Text(root, "Kill Line", "", new Vector2(0.5f), new Vector2(0f, -86f), new Vector2(600f, 40f), 30f);
+        line.Bold = true;
+        line.Color = ScreenLook.Accent;
+        line.Outline = true;
+        line.OutlineColor = new Color(0f, 0f, 0f, 0.7f);
+        line.Enabled = false;
+        var tick = root.SceneObject.AddComponent<AudioSource>();
+        tick.PlayOnCreate = false;
+
+        var feedback = root.SceneObject.AddComponent<HitFeedback>();
+        feedback.marker = marker;
+        feedback.txtKill = line;
+        feedback.sound = tick;
+        return feedback;
     }
 }

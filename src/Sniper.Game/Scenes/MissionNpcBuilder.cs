@@ -22,6 +22,8 @@ public static class MissionNpcBuilder
             var ai = npc.GetComponent<AI>()!;
             Balance(ai, layout.balance);
             Recolour(npc, placement.shirt);
+            // The first target is the main one the mission's picture shows.
+            if (targets.Count == 0) CharacterBuilder.Promote(npc);
             ai.patrolOnce = placement.patrolOnce;
             ai.walkOnPatrol = !placement.runOnPatrol;
             ai.waypointGroup = Waypoints(level, $"{placement.name} Patrol", placement.patrol);

@@ -3,22 +3,14 @@ using Sniper.Platform.Physics;
 using Sniper.Platform.Rendering;
 
 /// <summary>
-/// The developer scene "ModelViewer" (reached with --scene ModelViewer): every rifle model and a row
-/// of characters built from the humanoid rig, on a slowly turning display, with the orbiting
+/// The developer scene "ModelViewer" (reached with --scene ModelViewer): every rifle model, a front
+/// row of the mission's people (a guard aiming, a man and a woman walking, the main target, a hunter,
+/// an ally) and behind it the player's five characters, on a slowly turning display, with the orbiting
 /// <see cref="MainCam"/> and its overlay. Each rifle can also be turned by dragging it.
 /// </summary>
 public static class ModelViewerScene
 {
     public const string SceneName = "ModelViewer";
-
-    private static readonly (Color Shirt, Color Trousers)[] Characters =
-    [
-        (new Color(0.32f, 0.38f, 0.26f), new Color(0.22f, 0.22f, 0.25f)),
-        (new Color(0.12f, 0.12f, 0.14f), new Color(0.1f, 0.1f, 0.12f)),
-        (new Color(0.6f, 0.5f, 0.32f), new Color(0.4f, 0.34f, 0.24f)),
-        (new Color(0.7f, 0.12f, 0.1f), new Color(0.18f, 0.18f, 0.2f)),
-        (new Color(0.85f, 0.85f, 0.82f), new Color(0.3f, 0.32f, 0.36f)),
-    ];
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(SceneName, Build);
 
@@ -43,12 +35,7 @@ public static class ModelViewerScene
             model.AddComponent<BoxCollider>().Size = new Vector3(0.12f, 0.3f, 1.6f);
             model.AddComponent<DragWeapon>();
         }
-        for (var i = 0; i < Characters.Length; i++)
-        {
-            var root = new SceneObject($"Character {i + 1}", display.Transform);
-            root.Transform.LocalPosition = new Vector3((i - (Characters.Length - 1) / 2f) * 0.9f, 0f, 0f);
-            HumanoidRig.Build(root, new HumanoidRigOptions { ShirtColor = Characters[i].Shirt, TrousersColor = Characters[i].Trousers });
-        }
+        People(display.Transform);
 
         var camera = new SceneObject("Viewer Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.EulerAngles = new Vector3(22f, 30f, 0f);
@@ -56,8 +43,43 @@ public static class ModelViewerScene
         var orbit = camera.AddComponent<MainCam>();
         orbit.target = display.Transform;
         orbit.yadd = 1.2f;
-        orbit.distance = 8f;
+        orbit.distance = 6.5f;
         orbit.zoomStep = 0.5f;
         orbit.resetScene = GameScenes.StartScene;
+    }
+
+    private static void People(Transform display)
+    {
+        var people = new (string Name, CharacterLook Look, AnimationClip Clip)[]
+        {
+            (NpcTemplates.Guard, NpcTemplates.GuardLook, HumanoidClips.Aim()),
+            (NpcTemplates.MaleCivilian, NpcTemplates.MaleCivilianLook, HumanoidClips.Walk()),
+            (NpcTemplates.FemaleCivilian, NpcTemplates.FemaleCivilianLook, HumanoidClips.Walk()),
+            ("Main Target", NpcTemplates.GuardLook, HumanoidClips.Idle(armed: true)),
+            (NpcTemplates.Hunter, NpcTemplates.HunterLook, HumanoidClips.Run(armed: true)),
+            (NpcTemplates.Ally, NpcTemplates.AllyLook, HumanoidClips.Idle(armed: true)),
+        };
+        for (var i = 0; i < people.Length; i++)
+        {
+            var person = Figure(display, people[i].Name, people[i].Look, people[i].Clip, Row(i, people.Length, 0.9f, -0.7f));
+            if (people[i].Name == "Main Target") CharacterBuilder.Promote(person);
+        }
+        var characters = CharacterFile.Load();
+        for (var i = 0; i < characters.Length; i++)
+            Figure(display, "Character " + characters[i].name, CharacterModel.Look(characters[i]), HumanoidClips.Idle(), Row(i, characters.Length, 0.9f, 0.7f));
+    }
+
+    private static Vector3 Row(int index, int count, float spacing, float z) => new((index - (count - 1) / 2f) * spacing, 0f, z);
+
+    private static SceneObject Figure(Transform display, string name, CharacterLook look, AnimationClip clip, Vector3 at)
+    {
+        var root = new SceneObject(name, display);
+        root.Transform.LocalPosition = at;
+        // Facing the camera's first view, so the faces show before the display turns.
+        root.Transform.LocalRotation = Rotations.Euler(0f, 210f, 0f);
+        CharacterBuilder.Build(root, look);
+        var clips = root.AddComponent<ClipPlayer>();
+        clips.Clip = clips.AddClip(clip).Clip;
+        return root;
     }
 }

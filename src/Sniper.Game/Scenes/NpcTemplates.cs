@@ -8,9 +8,11 @@ using Sniper.Platform.Rendering;
 /// <summary>
 /// The characters of the missions: armed guards (faction 2, animated through the "AnimState" graph),
 /// allies who follow or stay when used (faction 1), the two civilians who never shoot and run from
-/// gunfire, and hunters that a spawner sends after the player. Each is a humanoid rig with a body
-/// collider on the characters' layer, hit boxes per bone on the hit-box layer, a navigation agent, a damage component, the agent with its
-/// footsteps and voice lines, and, when armed, an NPC attack with a rifle, muzzle flash and shot sound.
+/// gunfire, and hunters that a spawner sends after the player. Each is a humanoid rig dressed for its
+/// role (helmet, vest and rifle for the armed; everyday clothes for the civilians, a man and a woman)
+/// with a body collider on the characters' layer, hit boxes per bone on the hit-box layer, a
+/// navigation agent, a damage component with the body's flinch and fall, the agent with its
+/// footsteps and voice lines, and, when armed, an NPC attack with the rifle's muzzle flash and shot sound.
 /// </summary>
 public static class NpcTemplates
 {
@@ -28,19 +30,61 @@ public static class NpcTemplates
 
     public static void Register(Runtime runtime)
     {
-        runtime.Templates.Register(Guard, () => Armed(Guard, new Color(0.2f, 0.26f, 0.18f), faction: 2));
+        runtime.Templates.Register(Guard, () => Armed(Guard, GuardLook, faction: 2));
         runtime.Templates.Register(Hunter, BuildHunter);
         runtime.Templates.Register(Ally, BuildAlly);
-        runtime.Templates.Register(MaleCivilian, () => Civilian(MaleCivilian, new Color(0.55f, 0.4f, 0.3f), new Color(0.25f, 0.28f, 0.4f), female: false));
-        runtime.Templates.Register(FemaleCivilian, () => Civilian(FemaleCivilian, new Color(0.7f, 0.25f, 0.35f), new Color(0.3f, 0.27f, 0.25f), female: true));
+        runtime.Templates.Register(MaleCivilian, () => Civilian(MaleCivilian, MaleCivilianLook, female: false));
+        runtime.Templates.Register(FemaleCivilian, () => Civilian(FemaleCivilian, FemaleCivilianLook, female: true));
     }
+
+    /// <summary>A guard in olive with a helmet, a vest and a rifle.</summary>
+    public static CharacterLook GuardLook => Soldier(new Color(0.2f, 0.26f, 0.18f), new Color(0.22f, 0.25f, 0.17f), new Color(0.14f, 0.16f, 0.12f));
+
+    /// <summary>A hunter in black with dark glasses under the helmet.</summary>
+    public static CharacterLook HunterLook => Soldier(new Color(0.1f, 0.1f, 0.12f), new Color(0.08f, 0.08f, 0.09f), new Color(0.06f, 0.06f, 0.07f)) with { Sunglasses = true };
+
+    /// <summary>An ally in blue with a beret.</summary>
+    public static CharacterLook AllyLook => Soldier(new Color(0.3f, 0.36f, 0.5f), new Color(0.15f, 0.2f, 0.45f), new Color(0.2f, 0.24f, 0.32f)) with { Headgear = "beret" };
+
+    /// <summary>A man in a shirt and jeans, short dark hair.</summary>
+    public static CharacterLook MaleCivilianLook => new()
+    {
+        Shirt = new Color(0.55f, 0.4f, 0.3f),
+        Trousers = new Color(0.25f, 0.28f, 0.4f),
+        Shoes = new Color(0.3f, 0.2f, 0.12f),
+        HairColour = new Color(0.12f, 0.09f, 0.07f),
+    };
+
+    /// <summary>A woman in a blouse and a skirt, long auburn hair.</summary>
+    public static CharacterLook FemaleCivilianLook => new()
+    {
+        Figure = HumanoidFigure.Female,
+        Hair = HumanoidHair.Long,
+        Shirt = new Color(0.7f, 0.25f, 0.35f),
+        Trousers = new Color(0.3f, 0.27f, 0.25f),
+        Skin = new Color(0.92f, 0.74f, 0.62f),
+        Shoes = new Color(0.35f, 0.12f, 0.12f),
+        HairColour = new Color(0.42f, 0.2f, 0.1f),
+        Skirt = true,
+    };
+
+    /// <summary>An armed character's look: a helmet, a vest over the shirt and a rifle in the hands.</summary>
+    private static CharacterLook Soldier(Color shirt, Color helmet, Color vest) => new()
+    {
+        Shirt = shirt,
+        Trousers = new Color(0.2f, 0.2f, 0.23f),
+        Headgear = "helmet",
+        GearColour = helmet,
+        Vest = vest,
+        Rifle = true,
+    };
 
     /// <summary>True when a template of that name is one of the characters here.</summary>
     public static bool Has(string name) => name is Guard or Ally or MaleCivilian or FemaleCivilian or Hunter;
 
     private static SceneObject BuildHunter()
     {
-        var root = Armed(Hunter, new Color(0.1f, 0.1f, 0.12f), faction: 2);
+        var root = Armed(Hunter, HunterLook, faction: 2);
         var ai = root.GetComponent<AI>()!;
         ai.runSpeed = 5.5f;
         ai.shootRange = 45f;
@@ -49,7 +93,7 @@ public static class NpcTemplates
 
     private static SceneObject BuildAlly()
     {
-        var root = Armed(Ally, new Color(0.3f, 0.36f, 0.5f), faction: 1);
+        var root = Armed(Ally, AllyLook, faction: 1);
         var ai = root.GetComponent<AI>()!;
         ai.useStatechart = false;
         ai.followOnUse = true;
@@ -63,16 +107,17 @@ public static class NpcTemplates
         return root;
     }
 
-    private static SceneObject Armed(string name, Color shirt, int faction)
+    private static SceneObject Armed(string name, CharacterLook look, int faction)
     {
-        var root = Body(name, shirt, new Color(0.2f, 0.2f, 0.23f), statechart: faction != 1, out var model);
+        var root = Body(name, look, statechart: faction != 1, out var model);
         var ai = root.GetComponent<AI>()!;
         ai.factionNum = faction;
         ai.tauntSnds = NpcVoices.Taunts();
         ai.alertSnds = NpcVoices.Alerts();
 
-        var gun = SceneParts.Part(model.Transform, "Rifle", Primitives.Box(new Vector3(0.06f, 0.08f, 0.7f)), new Material("NPC Rifle", new Color(0.12f, 0.12f, 0.13f)), new Vector3(0.18f, 1.3f, 0.35f));
-        var flash = SceneParts.Part(gun.Transform, "Muzzle Flash", Primitives.Sphere(0.12f, 10, 8), new Material("NPC Muzzle Flash", new Color(1f, 0.85f, 0.4f)) { Unlit = true }, new Vector3(0f, 0f, 0.42f));
+        var gun = model.Transform.FindDeep(CharacterBuilder.RifleName)!;
+        var flash = SceneParts.Part(gun, "Muzzle Flash", Primitives.Sphere(0.12f, 10, 8), new Material("NPC Muzzle Flash", new Color(1f, 0.85f, 0.4f)) { Unlit = true }, CharacterGear.Muzzle);
+        SceneParts.Lamp(flash.Transform, Vector3.Zero, ShotFlash.Light);
         flash.SetActive(false);
         var attack = root.AddComponent<NpcAttack>();
         attack.FireSound = ClipSynth.RifleShot();
@@ -84,9 +129,9 @@ public static class NpcTemplates
         return root;
     }
 
-    private static SceneObject Civilian(string name, Color shirt, Color trousers, bool female)
+    private static SceneObject Civilian(string name, CharacterLook look, bool female)
     {
-        var root = Body(name, shirt, trousers, statechart: false, out _);
+        var root = Body(name, look, statechart: false, out _);
         var ai = root.GetComponent<AI>()!;
         ai.factionNum = Factions.Friendly;
         // Civilians look for nobody: no search range, so they never chase a fight.
@@ -98,13 +143,14 @@ public static class NpcTemplates
         return root;
     }
 
-    private static SceneObject Body(string name, Color shirt, Color trousers, bool statechart, out SceneObject model)
+    private static SceneObject Body(string name, CharacterLook look, bool statechart, out SceneObject model)
     {
         var root = new SceneObject(name) { Layer = GameLayers.Characters };
         model = new SceneObject("Model", root.Transform) { Layer = GameLayers.Characters };
-        HumanoidRig.Build(model, new HumanoidRigOptions { ShirtColor = shirt, TrousersColor = trousers, DressBone = HitZone.Dress });
+        CharacterBuilder.Build(model, look, HitZone.Dress);
         if (statechart) model.AddComponent<Animator>().Controller = HumanoidController.Create();
-        else HumanoidClips.AddTo(model.AddComponent<ClipPlayer>()).PlayAutomatically = false;
+        else HumanoidClips.AddTo(model.AddComponent<ClipPlayer>(), armed: look.Rifle).PlayAutomatically = false;
+        model.AddComponent<HumanoidFlinch>();
 
         var body = root.AddComponent<CapsuleCollider>();
         body.Radius = 0.32f;
@@ -115,6 +161,7 @@ public static class NpcTemplates
         nav.AngularSpeed = 360f;
         nav.StoppingDistance = 0.3f;
         root.AddComponent<DamageComponent>().HitPoints = NpcTemplates.HitPoints;
+        root.AddComponent<NpcBody>().model = model.Transform;
 
         var ai = root.AddComponent<AI>();
         ai.useStatechart = statechart;

@@ -72,18 +72,20 @@ public static class PopupTemplates
     {
         var screen = PopupWidgets.Screen(LevelFailedPopup, PopupSortOrder);
         var popup = Popup(screen, PopupGameplay.Popup.LevelFail);
-        var card = PopupWidgets.Card(screen, new Vector2(680f, 520f), PopupWidgets.Danger);
+        var card = PopupWidgets.Card(screen, new Vector2(680f, 580f), PopupWidgets.Danger);
         PopupWidgets.Title(card, "MISSION FAILED", 40f, Wide, PopupWidgets.Danger);
-        var advice = PopupWidgets.Line(card, "Advice", MissionFailure.DefaultText, 112f, 580f, 24f, ScreenLook.Muted);
+        popup.txtCause = PopupWidgets.Line(card, "Cause", MissionFailure.Cause(null), 112f, 620f, 32f, Color.White);
+        popup.txtCause.Bold = true;
+        var advice = PopupWidgets.Line(card, "Advice", MissionFailure.DefaultText, 166f, 580f, 22f, ScreenLook.Muted);
         advice.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(580f, 72f);
         popup.txtAdvice = advice;
-        popup.txtLevelCoins = Coins(card, 204f, 48f);
+        popup.txtLevelCoins = Coins(card, 262f, 44f);
 
         var top = new Vector2(0.5f, 1f);
         var half = new Vector2(290f, 70f);
-        PopupWidgets.Primary(card, "Replay Button", "REPLAY", top, new Vector2(-155f, -330f), half).OnPress(PopupWidgets.ButtonClick, popup.BtnReplay);
-        PopupWidgets.Secondary(card, "Main Menu Button", "MAIN MENU", top, new Vector2(155f, -330f), half).OnPress(PopupWidgets.SimpleClick, popup.BtnMainMenu);
-        VideoButton(card, new Vector2(0f, -420f), new Vector2(600f, 56f), popup);
+        PopupWidgets.Primary(card, "Replay Button", "REPLAY", top, new Vector2(-155f, -388f), half).OnPress(PopupWidgets.ButtonClick, popup.BtnReplay);
+        PopupWidgets.Secondary(card, "Main Menu Button", "MAIN MENU", top, new Vector2(155f, -388f), half).OnPress(PopupWidgets.SimpleClick, popup.BtnMainMenu);
+        VideoButton(card, new Vector2(0f, -478f), new Vector2(600f, 56f), popup);
         return screen;
     }
 
@@ -115,17 +117,16 @@ public static class PopupTemplates
     {
         var screen = PopupWidgets.Screen(DamageAlertPopup, PopupSortOrder);
         var alert = screen.AddComponent<DamageAlertPopupScript>();
-        var card = PopupWidgets.Card(screen, new Vector2(640f, 350f), PopupWidgets.Danger);
-        PopupWidgets.Title(card, "WEAPON TOO WEAK", 40f, Wide, PopupWidgets.Danger);
-        var line = PopupWidgets.Line(card, "Message",
-            "This rifle does too little damage to bring the target down. Upgrade it or pick a stronger one in the arsenal.",
-            116f, 560f, 24f, ScreenLook.Muted);
-        line.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(560f, 72f);
+        var card = PopupWidgets.Card(screen, new Vector2(640f, 370f), PopupWidgets.Danger);
+        PopupWidgets.Title(card, DamageAlertPopupScript.Title, 40f, Wide, PopupWidgets.Danger);
+        var line = PopupWidgets.Line(card, "Message", DamageAlertPopupScript.Message, 116f, 560f, 24f, ScreenLook.Muted);
+        line.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(560f, 100f);
         var top = new Vector2(0.5f, 1f);
-        PopupWidgets.Primary(card, "Arsenal Button", "GO TO ARSENAL", top, new Vector2(-135f, -236f), new Vector2(290f, 70f))
+        PopupWidgets.Primary(card, "Arsenal Button", "GO TO ARSENAL", top, new Vector2(-135f, -256f), new Vector2(290f, 70f))
             .OnPress(PopupWidgets.ButtonClick, alert.GoToArsenal);
-        PopupWidgets.Secondary(card, "Close Button", "CLOSE", top, new Vector2(165f, -236f), new Vector2(230f, 70f))
+        PopupWidgets.Secondary(card, "Close Button", "CLOSE", top, new Vector2(165f, -256f), new Vector2(230f, 70f))
             .OnPress(PopupWidgets.SimpleClick, alert.DisposePopup);
+        BackClosable.On(screen, alert.DisposePopup);
         return screen;
     }
 

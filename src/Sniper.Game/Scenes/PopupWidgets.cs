@@ -8,11 +8,15 @@ public static class PopupWidgets
 {
     public static readonly Color Danger = new(0.86f, 0.26f, 0.2f);
 
-    /// <summary>A popup's root: a canvas above the mission screen with a backdrop that dims the view and takes every click behind the card.</summary>
+    /// <summary>
+    /// A popup's root: a canvas above the mission screen with a backdrop that dims the view and takes
+    /// every click behind the card; the popup owns the pointer while it is up (<see cref="ModalPopup"/>).
+    /// </summary>
     public static SceneObject Screen(string name, int sortOrder)
     {
         var canvas = UiFactory.Canvas(name, sortOrder);
         UiFactory.Panel(canvas.Transform, "Backdrop", ScreenLook.Dim);
+        canvas.SceneObject.AddComponent<ModalPopup>();
         return canvas.SceneObject;
     }
 

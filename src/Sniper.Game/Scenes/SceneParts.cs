@@ -36,6 +36,19 @@ public static class SceneParts
         sky.FogEnd = hazeEnd;
     }
 
+    /// <summary>A point light (a lamp, a lit window) at a local position under <paramref name="parent"/>.</summary>
+    public static PointLight Lamp(Transform parent, Vector3 localPosition, (Color Color, float Intensity, float Range) light)
+    {
+        var lamp = new SceneObject("Lamp Light");
+        lamp.Transform.SetParent(parent);
+        lamp.Transform.LocalPosition = localPosition;
+        var point = lamp.AddComponent<PointLight>();
+        point.Color = light.Color;
+        point.Intensity = light.Intensity;
+        point.Range = light.Range;
+        return point;
+    }
+
     /// <summary>The sun: a directional light turned to <paramref name="angles"/> (degrees).</summary>
     public static SceneObject Sun(Vector3 angles, Color color, float intensity)
     {

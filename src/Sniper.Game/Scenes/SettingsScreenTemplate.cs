@@ -9,7 +9,7 @@ public static class SettingsScreenTemplate
     public const string Name = "SettingsScreen";
 
     private const int SortOrder = 120;
-    private const float RowHeight = 48f;
+    private const float RowHeight = 44f;
     private const float ColumnX = 290f;
 
     public static void Register(Runtime runtime) => runtime.Templates.Register(Name, Build);
@@ -24,6 +24,8 @@ public static class SettingsScreenTemplate
         var card = PopupWidgets.Card(screen, new Vector2(1200f, 690f), ScreenLook.Accent);
         // The screen fills the window, so the menu behind it must not show through its rows.
         card.SceneObject.GetComponent<UiImage>()!.Color = ScreenLook.Panel with { A = 1f };
+        // Nearly the whole window: the banners make way for it rather than shrink it out of reading.
+        screen.GetComponent<AdClearance>()!.hideBanners = true;
         PopupWidgets.Title(card, "SETTINGS", 20f, 1000f, Color.White);
 
         var row = 0;
@@ -36,7 +38,8 @@ public static class SettingsScreenTemplate
         settings.txtDifficulty = Choice(card, "Difficulty Button", row++, settings.NextDifficulty);
         settings.txtBlood = Choice(card, "Blood Button", row++, settings.ToggleBlood);
         settings.txtMusic = Slider(card, "Music Slider", row++, 0f, 1f, GameSettings.MusicVolume, settings.SetMusicVolume);
-        settings.txtSound = Slider(card, "Sound Slider", row, 0f, 1f, GameSettings.SoundVolume, settings.SetSoundVolume);
+        settings.txtSound = Slider(card, "Sound Slider", row++, 0f, 1f, GameSettings.SoundVolume, settings.SetSoundVolume);
+        settings.txtQuality = Choice(card, "Quality Button", row, settings.NextQuality);
 
         var controls = Runtime.Current.GetSystem<Sniper.Platform.Input.InputSystem>().ButtonNames;
         var keyRow = 36f;

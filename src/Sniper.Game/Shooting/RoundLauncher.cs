@@ -60,6 +60,7 @@ public class RoundLauncher : Component
         shooter.LastShotHit = false;
         shooter.LastHitPoint = ray.GetPoint(shooter.Range);
         shooter.LastHitCollider = null;
+        shooter.LastHitNormal = Vector3.Zero;
         Round.Fire(shooter, ray.Origin, Ballistics.ZeroedBore(ray.Direction, muzzleVelocity, zero), muzzleVelocity, ActiveWind, shooter.Range, mask);
     }
 
@@ -70,11 +71,13 @@ public class RoundLauncher : Component
             shooter.LastShotHit = true;
             shooter.LastHitPoint = hit.Point;
             shooter.LastHitCollider = hit.Collider;
+            shooter.LastHitNormal = hit.Normal;
             ShotImpact.Strike(hit, shooter, ray.Origin, ray.Direction);
             return;
         }
         shooter.LastShotHit = false;
         shooter.LastHitPoint = ray.GetPoint(shooter.Range);
         shooter.LastHitCollider = null;
+        shooter.LastHitNormal = Vector3.Zero;
     }
 }

@@ -49,6 +49,9 @@ public class ScopeHandler : Component
     /// <summary>The camera that draws the weapon model.</summary>
     public Camera? WeapCameraObj;
 
+    /// <summary>The mission's controls; while they rest (a popup, panel or ad is up) "Zoom" does nothing.</summary>
+    public MissionControls? controls;
+
     protected override void OnCreate()
     {
         ins = this;
@@ -71,7 +74,7 @@ public class ScopeHandler : Component
             toggleZoom = false;
             ResetScope();
         }
-        else if (VirtualButtons.GetButtonDown(ZoomButton)) StartRoutine(ToggleZoom());
+        else if (VirtualButtons.GetButtonDown(ZoomButton) && (controls == null || controls.Playing)) StartRoutine(ToggleZoom());
         if (weaponBehaviorComponent != null && zoomSlider != null) weaponBehaviorComponent.ZoomFov = zoomSlider.Value;
     }
 

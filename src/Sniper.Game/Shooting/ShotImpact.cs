@@ -4,10 +4,17 @@ using Sniper.Platform.Physics;
 /// <summary>
 /// What a player's round does where it strikes: the weapon's damage times the zone's factor to the
 /// character it hit (a collider without a zone counts as the body), the kill scored, and a civilian's
-/// death failing the mission before the death is counted.
+/// death failing the mission before the death is counted. Every strike on a living character is
+/// reported through <see cref="Struck"/>.
 /// </summary>
 public static class ShotImpact
 {
+    /// <summary>A round of the player's struck a living character: the zone, and the kill's score when it killed a target.</summary>
+    public readonly record struct Hit(BodyZone Zone, Vector3 Point, bool Killed, KillScore? Score);
+
+    /// <summary>Raised after each strike on a living character, once its damage is dealt.</summary>
+    public static event Action<Hit>? Struck;
+
     /// <summary>Below this speed, metres per second, a character counts as standing still.</summary>
     public const float MovingSpeed = 0.5f;
 
@@ -25,9 +32,10 @@ public static class ShotImpact
         if (civilian) damage.Died += CitizenDown;
         damage.ApplyDamage(weapon.Damage * HitZone.Multiplier(zone), hit.Point, source);
         if (civilian) damage.Died -= CitizenDown;
-        if (!damage.Dead) return false;
-        if (!civilian) MissionScore.Add(kill);
-        return true;
+        var scored = damage.Dead && !civilian;
+        if (scored) MissionScore.Add(kill);
+        Struck?.Invoke(new Hit(zone, hit.Point, damage.Dead, scored ? kill : null));
+        return damage.Dead;
     }
 
     // Raised inside the killing hit, before the mission controller counts the death.

@@ -1,10 +1,8 @@
-using Sniper.Platform.Rendering;
-
 namespace Sniper.Platform.Animation;
 
 /// <summary>
 /// The fixed proportions of the humanoid rig (about 1.83 units tall, feet on the root's origin,
-/// facing +Z) and the shapes of its limbs. Limb meshes are made once and shared by every rig.
+/// facing +Z) and the paint of its limbs; <see cref="HumanoidShapes"/> holds their shapes.
 /// </summary>
 internal static class HumanoidSkeleton
 {
@@ -31,10 +29,6 @@ internal static class HumanoidSkeleton
         new(BoneKind.RightFoot, BoneKind.RightLowerLeg, new(0f, -0.42f, 0f)),
     };
 
-    private static readonly Lazy<Mesh>[] LimbMeshes = Bones.Select(b => new Lazy<Mesh>(() => MakeMesh(b.Kind))).ToArray();
-
-    public static Mesh LimbMesh(BoneKind kind) => LimbMeshes[(int)kind].Value;
-
     /// <summary>Where the limb sits in its bone's space: most limbs hang from their joint.</summary>
     public static Vector3 LimbOffset(BoneKind kind) => kind switch
     {
@@ -58,21 +52,7 @@ internal static class HumanoidSkeleton
         _ => LimbPaint.Shirt,
     };
 
-    private static Mesh MakeMesh(BoneKind kind) => kind switch
-    {
-        BoneKind.Hips => Primitives.Box(new Vector3(0.32f, 0.2f, 0.2f)),
-        BoneKind.Spine => Primitives.Box(new Vector3(0.3f, 0.2f, 0.18f)),
-        BoneKind.Chest => Primitives.Box(new Vector3(0.4f, 0.32f, 0.22f)),
-        BoneKind.Head => Primitives.Sphere(0.13f, 12, 8),
-        BoneKind.LeftUpperArm or BoneKind.RightUpperArm => Primitives.Capsule(0.055f, 0.32f, 10),
-        BoneKind.LeftLowerArm or BoneKind.RightLowerArm => Primitives.Capsule(0.045f, 0.29f, 10),
-        BoneKind.LeftHand or BoneKind.RightHand => Primitives.Box(new Vector3(0.06f, 0.1f, 0.04f)),
-        BoneKind.LeftUpperLeg or BoneKind.RightUpperLeg => Primitives.Capsule(0.075f, 0.47f, 10),
-        BoneKind.LeftLowerLeg or BoneKind.RightLowerLeg => Primitives.Capsule(0.06f, 0.44f, 10),
-        _ => Primitives.Box(new Vector3(0.1f, 0.08f, 0.25f)),
-    };
-
     public readonly record struct Bone(BoneKind Kind, BoneKind? Parent, Vector3 Offset);
 
-    public enum LimbPaint { Shirt, Trousers, Skin, Shoes }
+    public enum LimbPaint { Shirt, Trousers, Skin, Shoes, Hair, Face }
 }

@@ -18,6 +18,9 @@ public static class ClipSynth
     private static readonly Lazy<AudioClip> selectClick = new(MakeSelectClick);
     private static readonly Lazy<AudioClip> swapClick = new(MakeSwapClick);
     private static readonly Lazy<AudioClip> alertShout = new(MakeAlertShout);
+    private static readonly Lazy<AudioClip> heartbeat = new(MakeHeartbeat);
+    private static readonly Lazy<AudioClip> hitTick = new(() => MakeHitTick("Hit Tick", 2400f));
+    private static readonly Lazy<AudioClip> headTick = new(() => MakeHitTick("Head Tick", 3400f));
 
     private static readonly int[] Am = [57, 60, 64], F = [53, 57, 60], C = [48, 52, 55], G = [55, 59, 62];
     private static readonly int[] Dm = [50, 53, 57], Bb = [46, 50, 53], Em = [52, 55, 59], D = [50, 54, 57], E = [52, 56, 59];
@@ -56,6 +59,12 @@ public static class ClipSynth
 
     /// <summary>The swish of browsing from one item to the next.</summary>
     public static AudioClip SwapClick() => swapClick.Value;
+
+    /// <summary>A heartbeat, "lub-dub" and a rest, that loops seamlessly at 75 beats a minute (0.8 s).</summary>
+    public static AudioClip Heartbeat() => heartbeat.Value;
+
+    /// <summary>The short metallic tick of a round striking a body (about 0.12 s); <paramref name="head"/> rings higher.</summary>
+    public static AudioClip HitTick(bool head = false) => head ? headTick.Value : hitTick.Value;
 
     /// <summary>A guard's alert shout, a short "hey!" (about 0.7 s).</summary>
     public static AudioClip AlertShout() => alertShout.Value;
@@ -167,6 +176,32 @@ public static class ClipSynth
             return band * window * window;
         });
         return track.Finish("Swap Click", 0.4f);
+    }
+
+    private static AudioClip MakeHeartbeat()
+    {
+        const float beat = 0.8f;
+        var track = new SynthTrack(beat, wrap: true, seed: 808);
+        foreach (var (start, pitch, level) in new[] { (0f, 58f, 1f), (0.28f, 72f, 0.7f) })
+        {
+            var phase = 0f;
+            track.Add(start, 0.22f, t =>
+            {
+                phase += (pitch + 30f * MathF.Exp(-t / 0.02f)) / SynthTrack.Rate;
+                return MathF.Sin(MathF.Tau * phase) * SynthTrack.Pluck(t, 0.008f, 0.05f) * level;
+            });
+        }
+        return track.Finish("Heartbeat", 0.8f);
+    }
+
+    private static AudioClip MakeHitTick(string name, float pitch)
+    {
+        const float duration = 0.12f;
+        var track = new SynthTrack(duration, wrap: false, seed: 909);
+        track.Add(0f, duration, t =>
+            (MathF.Sin(MathF.Tau * pitch * t) + 0.5f * MathF.Sin(MathF.Tau * pitch * 1.51f * t)) * SynthTrack.Pluck(t, 0.001f, 0.02f)
+            + track.Noise() * 0.4f * MathF.Exp(-t / 0.004f));
+        return track.Finish(name, 0.5f);
     }
 
     private static AudioClip MakeAlertShout()

@@ -39,13 +39,29 @@ public sealed class DamageComponent : Component
     /// <summary>True once the hit points reached zero; later hits do nothing.</summary>
     public bool Dead { get; private set; }
 
+    /// <summary>Raised on each hit the character lives through, after its hit points fell.</summary>
+    public event Action<DamageComponent>? Hurt;
+
     /// <summary>Raised once, inside the killing hit, before the game's death hook.</summary>
     public event Action<DamageComponent>? Died;
+
+    /// <summary>
+    /// Raised for every hit that takes hit points, the killing one included (before <see cref="Died"/>),
+    /// with the hit points it took; <see cref="LastHitSource"/> and <see cref="LastHitPoint"/> describe it.
+    /// </summary>
+    public event Action<DamageComponent, float>? Damaged;
 
     /// <inheritdoc />
     protected override void OnCreate()
     {
         if (MaxHitPoints <= 0f) MaxHitPoints = HitPoints;
+    }
+
+    /// <summary>Makes <paramref name="hitPoints"/> the character's full health and heals it to full (a level's own balance).</summary>
+    public void SetFullHealth(float hitPoints)
+    {
+        MaxHitPoints = hitPoints;
+        HitPoints = hitPoints;
     }
 
     /// <summary>
@@ -63,13 +79,15 @@ public sealed class DamageComponent : Component
             agent.AttackedTime = Time.ScaledTime;
             if (source.IsPlayer && agent.PlayerIsBehind) damage *= SneakAttackMultiplier;
         }
-        HitPoints -= damage;
+        var before = HitPoints;
+        HitPoints = MathF.Max(0f, HitPoints - damage);
+        Damaged?.Invoke(this, before - HitPoints);
         if (HitPoints <= 0f)
         {
-            HitPoints = 0f;
             Die(agent, source);
             return;
         }
+        Hurt?.Invoke(this);
         if (agent != null) Retaliate(agent, source);
     }
 

@@ -101,6 +101,9 @@ public sealed class PlayerWeapon : Component
     /// <summary>The collider the last shot hit, or null.</summary>
     public Collider? LastHitCollider;
 
+    /// <summary>The surface's normal where the last shot that was cast at once struck (zero when it struck nothing).</summary>
+    public Vector3 LastHitNormal;
+
     /// <summary>Where the last shot's ray started (the view centre on the near plane).</summary>
     public Vector3 LastShotOrigin;
 
@@ -201,6 +204,7 @@ public sealed class PlayerWeapon : Component
             LastShotHit = true;
             LastHitPoint = hit.Point;
             LastHitCollider = hit.Collider;
+            LastHitNormal = hit.Normal;
             hit.Collider!.GetComponentInParent<DamageComponent>()?.ApplyDamage(Damage, hit.Point, DamageSource.FromPlayer(player, ray.Origin));
         }
         else
@@ -208,6 +212,7 @@ public sealed class PlayerWeapon : Component
             LastShotHit = false;
             LastHitPoint = ray.GetPoint(Range);
             LastHitCollider = null;
+            LastHitNormal = Vector3.Zero;
         }
 
         player.MouseLook?.Kick(RecoilKick, Rng.Range(-RecoilSide, RecoilSide));

@@ -1,19 +1,20 @@
 namespace Sniper.Platform.Rendering;
 
-/// <summary>Bakes renderers' meshes at their world placement into one mesh.</summary>
+/// <summary>Bakes meshes at their placements into one mesh.</summary>
 internal static class MeshMerger
 {
-    public static Mesh Merge(string name, IReadOnlyList<MeshRenderer> renderers)
+    public static Mesh Merge(string name, IReadOnlyList<MeshRenderer> renderers) =>
+        Merge(name, renderers.Select(r => (r.Mesh!, r.Transform.LocalToWorldMatrix)).ToList());
+
+    public static Mesh Merge(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 Placement)> parts)
     {
-        var total = renderers.Sum(r => r.Mesh!.VertexCount);
+        var total = parts.Sum(p => p.Mesh.VertexCount);
         var vertices = new List<Vector3>(total);
         var normals = new List<Vector3>(total);
         var uvs = new List<Vector2>(total);
-        var triangles = new List<int>(renderers.Sum(r => r.Mesh!.Triangles.Count));
-        foreach (var renderer in renderers)
+        var triangles = new List<int>(parts.Sum(p => p.Mesh.Triangles.Count));
+        foreach (var (mesh, world) in parts)
         {
-            var mesh = renderer.Mesh!;
-            var world = renderer.Transform.LocalToWorldMatrix;
             var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
             var offset = vertices.Count;
             for (var i = 0; i < mesh.VertexCount; i++)

@@ -49,6 +49,15 @@ public sealed class RenderSettings
     /// <summary>The sky below the horizon (seen where there is no ground).</summary>
     public Color SkyGroundColor { get; set; } = new(0.42f, 0.40f, 0.38f);
 
+    /// <summary>How much of the sky clouds cover, 0 clear to 1 overcast.</summary>
+    public float CloudCover
+    {
+        get => cloudCover;
+        set => cloudCover = Maths.Clamp01(value);
+    }
+
+    private float cloudCover = 0.35f;
+
     /// <summary>How far fog hides a point at a distance in world units: 0 clear, 1 fully fogged.</summary>
     public float FogAmount(float distance) => Fog switch
     {

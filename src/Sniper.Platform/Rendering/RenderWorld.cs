@@ -19,6 +19,7 @@ public sealed class RenderWorld : IRuntimeSystem
     private readonly List<Camera> cameras = new();
     private readonly List<Camera> drawOrder = new();
     private readonly List<DirectionalLight> lights = new();
+    private readonly List<PointLight> pointLights = new();
     private readonly List<StaticBatch> batches = new();
     private readonly ConditionalWeakTable<Scene, RenderSettings> settings = new();
     private int screenWidth = 1280;
@@ -49,6 +50,12 @@ public sealed class RenderWorld : IRuntimeSystem
 
     /// <summary>The first enabled directional light, or null (the scene is then lit by ambient light only).</summary>
     public DirectionalLight? MainLight => lights.Count > 0 ? lights[0] : null;
+
+    /// <summary>Every enabled point light on a live object, in the order they were enabled.</summary>
+    public IReadOnlyList<PointLight> PointLights => pointLights;
+
+    /// <summary>How much the renderer spends on light; the game sets it from the stored setting.</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.Medium;
 
     /// <summary>The merged static batches of the loaded scenes.</summary>
     public ListView<StaticBatch> StaticBatches => new(batches);
@@ -181,4 +188,8 @@ public sealed class RenderWorld : IRuntimeSystem
     internal void Add(DirectionalLight light) => lights.Add(light);
 
     internal void Remove(DirectionalLight light) => lights.Remove(light);
+
+    internal void Add(PointLight light) => pointLights.Add(light);
+
+    internal void Remove(PointLight light) => pointLights.Remove(light);
 }

@@ -89,6 +89,27 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_quality_button_steps_through_the_three_qualities_and_the_choice_reaches_the_renderer_after_a_restart()
+    {
+        var world = runtime.GetSystem<Sniper.Platform.Rendering.RenderWorld>();
+        Assert.Equal(Sniper.Platform.Rendering.RenderQuality.Medium, world.Quality);
+        var screen = Open();
+        Assert.Equal("QUALITY: MEDIUM", Text("Quality Button"));
+
+        screen.NextQuality();
+        Assert.Equal("QUALITY: HIGH", Text("Quality Button"));
+        Assert.Equal(Sniper.Platform.Rendering.RenderQuality.High, world.Quality);
+        screen.NextQuality();
+        Assert.Equal("QUALITY: LOW", Text("Quality Button"));
+
+        Restart();
+
+        Assert.Equal(Sniper.Platform.Rendering.RenderQuality.Low, runtime.GetSystem<Sniper.Platform.Rendering.RenderWorld>().Quality);
+        runtime.Settings.SetInt(GameSettings.QualityKey, 7);
+        Assert.Equal(Sniper.Platform.Rendering.RenderQuality.Medium, GameSettings.Quality);
+    }
+
+    [Fact]
     public void The_difficulty_button_goes_from_normal_to_hard_to_easy_and_the_choice_survives_a_restart()
     {
         var screen = Open();

@@ -7,24 +7,6 @@ public class CampaignMissionTests : MissionSceneTest
 {
     private GamePlay Play => GamePlay.ins!;
 
-    /// <summary>Opens the browser, presses play on the selected mission and runs the loading screen into its district.</summary>
-    private void PlayFromBrowser()
-    {
-        Devices.MoveTo(Centre);
-        Runtime.Scenes.LoadNow(MissionScreenScene.SceneName);
-        Runtime.Run(2, Frame);
-        SceneObject.FindComponent<MissionScreen>()!.PlayClick();
-        for (var i = 0; i < 600 && GamePlay.ins == null; i++) Runtime.Step(Frame);
-        Runtime.Step(Frame);
-    }
-
-    private void PressCampaignStart()
-    {
-        Click(Play.winInstruction!, "Start Button");
-        Devices.MoveTo(Centre);
-        Runtime.Step(Frame);
-    }
-
     [Fact]
     public void A_mission_starts_without_the_last_one_s_score_or_failure()
     {

@@ -19,8 +19,6 @@ public class MissionRulesTests : MissionSceneTest
     private const int LevelIndex = 2;
     private const int CampaignMission = 2;
 
-    private IMissionRun Run => MissionRun.Current!;
-
     private SceneObject LevelObject(Mode mode) =>
         mode == Mode.Level ? Manager.CurrentMission!.missionObject! : GamePlay.ins!.ActiveLevel!.levelObj!;
 

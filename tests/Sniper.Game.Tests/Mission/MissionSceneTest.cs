@@ -51,6 +51,47 @@ public abstract class MissionSceneTest : GameTest
         Runtime.Step(Frame);
     }
 
+    /// <summary>The two controllers a mission runs under: the level list's and the campaign's.</summary>
+    public enum Controller { Level, Campaign }
+
+    /// <summary>The controller of the open mission, whichever runs it.</summary>
+    protected static IMissionRun Run => MissionRun.Current!;
+
+    /// <summary>Opens the browser, presses play on the selected mission and runs the loading screen into its district.</summary>
+    protected void PlayFromBrowser()
+    {
+        Devices.MoveTo(Centre);
+        Runtime.Scenes.LoadNow(MissionScreenScene.SceneName);
+        Runtime.Run(2, Frame);
+        SceneObject.FindComponent<MissionScreen>()!.PlayClick();
+        for (var i = 0; i < 600 && GamePlay.ins == null; i++) Runtime.Step(Frame);
+        Runtime.Step(Frame);
+    }
+
+    /// <summary>Presses the start button of the campaign mission's instruction panel with the pointer.</summary>
+    protected void PressCampaignStart()
+    {
+        Click(GamePlay.ins!.winInstruction!, "Start Button");
+        Devices.MoveTo(Centre);
+        Runtime.Step(Frame);
+    }
+
+    /// <summary>Opens the first level or the first campaign mission and starts it, so it plays with the mouse captured.</summary>
+    protected void StartMission(Controller controller)
+    {
+        if (controller == Controller.Level)
+        {
+            OpenLevel(0);
+            PressStart();
+        }
+        else
+        {
+            PlayFromBrowser();
+            PressCampaignStart();
+        }
+        Runtime.Run(2, Frame);
+    }
+
     /// <summary>The running level's targets (its characters but the civilians), in the order of its layout.</summary>
     protected List<DamageComponent> Targets() =>
         Manager.CurrentMission!.missionObject!.GetComponentsInChildren<DamageComponent>()
@@ -106,6 +147,14 @@ public abstract class MissionSceneTest : GameTest
     private static float Pitch(Vector3 v) => MathF.Atan2(v.Y, new Vector2(v.X, v.Z).Length()) / Maths.Deg2Rad;
 
     private static (float Yaw, float Pitch) Difference(Vector3 a, Vector3 b) => (Yaw(a) - Yaw(b), Pitch(a) - Pitch(b));
+
+    /// <summary>Skips or closes the full-screen ad a popup brought up, as the player's click on its button does.</summary>
+    protected void CloseAd()
+    {
+        var ad = Sniper.Platform.Ads.AdNetworks.Current.Showing;
+        if (ad != null && !ad.Skip()) ad.Close();
+        Runtime.Step(Frame);
+    }
 
     /// <summary>Taps the right mouse button ("Zoom") and waits for the scope to open or close.</summary>
     protected void ToggleScope()

@@ -34,4 +34,55 @@ public class PopupAdClearanceTests : ScreenClickTest
                 Assert.False(button.X < ad.XMax && ad.X < button.XMax && button.Y < ad.YMax && ad.Y < button.YMax, $"the banner {ad} covers the button {button}");
         }
     }
+
+    [Theory]
+    [InlineData(PopupTemplates.PausePopup)]
+    [InlineData(PopupTemplates.PausePanel)]
+    [InlineData(PopupTemplates.LevelCompletePopup)]
+    [InlineData(PopupTemplates.LevelFailedPopup)]
+    [InlineData(PopupTemplates.DamageAlertPopup)]
+    [InlineData(SettingsScreenTemplate.Name)]
+    public void Every_popup_stays_centred_with_both_banners_up_from_4_3_to_21_9(string template)
+    {
+        new SceneObject("AdmobManager").AddComponent<AdmobManager>();
+        RunSeconds(5f);
+        foreach (var (width, height) in new[] { (1024, 768), (1280, 720), (2520, 1080) })
+        {
+            Devices.WindowWidth = width;
+            Devices.WindowHeight = height;
+            var under = template == SettingsScreenTemplate.Name ? Templates.Create(PopupTemplates.PausePopup) : null;
+            var popup = Templates.Create(template)!;
+            Runtime.Run(2, Frame);
+
+            var card = popup.Transform.Find("Panel")!.SceneObject.GetComponent<UiRect>()!.GetScreenRect(width, height);
+            Assert.Equal(width / 2f, card.Center.X, 0.5f);
+            Assert.Equal(height / 2f, card.Center.Y, 0.5f);
+            Assert.True(card.X >= 0f && card.XMax <= width, $"{template}'s card {card} leaves the {width} x {height} window");
+            foreach (var ad in AdNetworks.Current.Banners.Where(b => b.IsVisible).Select(b => b.GetScreenRect(width, height)))
+                Assert.False(card.X < ad.XMax && ad.X < card.XMax && card.Y < ad.YMax && ad.Y < card.YMax, $"the banner {ad} covers {template}'s card {card} at {width} x {height}");
+
+            SceneObject.Destroy(popup);
+            if (under != null) SceneObject.Destroy(under);
+            Runtime.Run(2, Frame);
+        }
+    }
+
+    [Fact]
+    public void The_settings_screen_hides_the_banners_it_covers_and_shows_them_again_when_it_closes()
+    {
+        new SceneObject("AdmobManager").AddComponent<AdmobManager>();
+        RunSeconds(5f);
+        var pause = Templates.Create(PopupTemplates.PausePopup)!;
+        Runtime.Run(2, Frame);
+        Assert.Equal(2, AdNetworks.Current.Banners.Count(b => b.IsVisible));
+
+        var settings = Templates.Create(SettingsScreenTemplate.Name)!;
+        Runtime.Run(2, Frame);
+        Assert.Equal(0, AdNetworks.Current.Banners.Count(b => b.IsVisible));
+
+        settings.GetComponent<SettingsScreen>()!.Close();
+        Runtime.Run(2, Frame);
+        Assert.NotNull(pause);
+        Assert.Equal(2, AdNetworks.Current.Banners.Count(b => b.IsVisible));
+    }
 }

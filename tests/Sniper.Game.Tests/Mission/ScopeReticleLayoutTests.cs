@@ -21,6 +21,8 @@ public class ScopeReticleLayoutTests : MissionSceneTest
         Devices.WindowHeight = height;
         BallisticsSetting.Mode = BallisticsMode.Marksman;
         OpenLevel(0);
+        // The scope answers only while the level plays, not under the instruction panel.
+        PressStart();
         VirtualButtons.Press(ScopeHandler.ZoomButton);
         RunSeconds(0.3f);
         var slider = Scope.zoomSlider!;

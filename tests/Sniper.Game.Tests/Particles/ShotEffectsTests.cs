@@ -19,9 +19,9 @@ public class ShotEffectsTests : MissionSceneTest
     }
 
     [Theory]
-    [InlineData(true, 3)]
-    [InlineData(false, 4)]
-    public void A_kill_shows_muzzle_smoke_and_blood_only_while_blood_is_on(bool blood, int freeAfter)
+    [InlineData(true, 2)]
+    [InlineData(false, 3)]
+    public void A_kill_shows_muzzle_smoke_a_puff_on_the_body_and_blood_only_while_blood_is_on(bool blood, int freeAfter)
     {
         SettingsManager.SetBloodStatus(blood);
         ShootFirstTarget();

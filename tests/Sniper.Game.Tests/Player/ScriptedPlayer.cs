@@ -115,7 +115,7 @@ internal sealed class ScriptedPlayer
         Round.Landed += CountHit;
         while (Time.ScaledTime - started < MissionLimitSeconds && !Popup("Next Button") && !Popup("Replay Button"))
         {
-            if (DismissAd() || RateLater()) continue;
+            if (DismissAd() || RateLater() || CloseDamageAlert()) continue;
             var rounds = SceneObject.FindComponent<PlayerWeapon>()?.BulletsLeft ?? 0;
             Fight(player);
             Step();
@@ -301,6 +301,15 @@ internal sealed class ScriptedPlayer
         var scale = devices.WindowHeight / 720f;
         devices.Click(new Vector2(Centre.X, Centre.Y + 210f * scale - 24f * scale - 26f * scale));
         Step(3);
+        return true;
+    }
+
+    // The alert under half health takes the pointer, as every popup does; a player reads it and closes it.
+    private bool CloseDamageAlert()
+    {
+        var close = SceneObject.Find(PopupTemplates.DamageAlertPopup)?.Transform.FindDeep("Close Button")?.SceneObject;
+        if (close is null) return false;
+        Click(close);
         return true;
     }
 

@@ -78,6 +78,7 @@ public class HumanoidRigTests : AnimationTest
     [InlineData("shoot", HumanoidClips.ShootLength, WrapMode.Once)]
     [InlineData("death", HumanoidClips.DeathLength, WrapMode.ClampForever)]
     [InlineData("crouch", HumanoidClips.CrouchLength, WrapMode.Loop)]
+    [InlineData("aim", HumanoidClips.AimLength, WrapMode.Loop)]
     public void Clips_report_their_lengths_and_every_curve_finds_its_bone(string name, float length, WrapMode mode)
     {
         var player = HumanoidClips.AddTo(Rig().Root.AddComponent<ClipPlayer>());
@@ -169,6 +170,6 @@ public class HumanoidRigTests : AnimationTest
         Step(10);
         Assert.True(animator.GetCurrentStateInfo(0).IsName("shoot"));
         Assert.False(animator.GetBool(HumanoidController.Attack));
-        Assert.Equal(new[] { "idle", "walk", "run", "shoot" }, animator.Controller!.Clips.Select(c => c.Name));
+        Assert.Equal(new[] { "idle", "walk", "run", "aim", "crouch", "shoot", "death" }, animator.Controller!.Clips.Select(c => c.Name));
     }
 }

@@ -172,4 +172,30 @@ public class DamageComponentTests : FpsTest
         Assert.Equal(100f, damage.HitPoints);
         Assert.Equal(-16f, victim.AttackedTime);
     }
+
+    [Fact]
+    public void Every_hit_reports_the_points_it_took_and_the_killing_one_comes_before_the_death()
+    {
+        var rig = BuildPlayer(Vector3.Zero);
+        var calls = new List<string>();
+        rig.Damage.Damaged += (d, taken) => calls.Add($"hit {taken} from {d.LastHitSource.Origin.X} leaving {d.HitPoints}");
+        rig.Damage.Died += _ => calls.Add("died");
+
+        rig.Damage.ApplyDamage(30f, Vector3.Zero, DamageSource.FromWorld(new Vector3(7f, 0f, 0f)));
+        rig.Damage.ApplyDamage(0f, Vector3.Zero, DamageSource.FromWorld(Vector3.Zero));
+        rig.Damage.ApplyDamage(500f, Vector3.Zero, DamageSource.FromWorld(new Vector3(9f, 0f, 0f)));
+        rig.Damage.ApplyDamage(10f, Vector3.Zero, DamageSource.FromWorld(Vector3.Zero));
+
+        Assert.Equal(["hit 30 from 7 leaving 70", "hit 70 from 9 leaving 0", "died"], calls);
+    }
+
+    [Fact]
+    public void Full_health_set_after_creation_is_what_later_hits_are_measured_against()
+    {
+        var rig = BuildPlayer(Vector3.Zero);
+        rig.Damage.SetFullHealth(150f);
+        rig.Damage.ApplyDamage(75f, Vector3.Zero, DamageSource.FromWorld(Vector3.Zero));
+        Assert.Equal(150f, rig.Damage.MaxHitPoints);
+        Assert.Equal(75f, rig.Damage.HitPoints);
+    }
 }

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Sniper.Platform.Rendering;
+
+namespace Sniper.Desktop.Rendering;
+
+/// <summary>
+/// The point lights one camera draws with: the nearest of those it can see (up to
+/// <see cref="MaxLights"/>), and a square grid over the ground where each cell names the
+/// <see cref="PerCell"/> nearest lights that reach it. A pixel reads its cell and adds those few, so
+/// a street of lamps costs each pixel at most four lights.
+/// </summary>
+internal sealed class LightGrid
+{
+    /// <summary>Most lights one camera draws with.</summary>
+    public const int MaxLights = 64;
+
+    /// <summary>Most lights a cell adds.</summary>
+    public const int PerCell = 4;
+
+    /// <summary>Cells along each side of the grid.</summary>
+    public const int Size = 64;
+
+    private const float SmallestCell = 1f;
+
+    private readonly List<(PointLight Light, float Distance)> candidates = new();
+    private readonly float[] cellDistances = new float[Size * Size * PerCell];
+
+    /// <summary>The chosen lights: position and range.</summary>
+    public Vector4[] Positions { get; } = new Vector4[MaxLights];
+
+    /// <summary>The chosen lights: colour times intensity.</summary>
+    public Vector4[] Colors { get; } = new Vector4[MaxLights];
+
+    /// <summary>How many lights were chosen.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Per cell, row by row from the grid's low corner, the numbers of its lights plus one (0 for none), nearest first.</summary>
+    public byte[] Cells { get; } = new byte[Size * Size * PerCell];
+
+    /// <summary>The grid's low corner on the ground (x, z).</summary>
+    public Vector2 Origin { get; private set; }
+
+    /// <summary>Side of one cell, world units.</summary>
+    public float CellSize { get; private set; } = SmallestCell;
+
+    /// <summary>Chooses the lights nearest the eye whose reach the frustum sees and fills the cells.</summary>
+    public void Build(IReadOnlyList<PointLight> lights, Vector3 eye, Frustum frustum)
+    {
+        candidates.Clear();
+        foreach (var light in lights)
+        {
+            if (!light.IsLit) continue;
+            var at = light.Transform.Position;
+            if (!frustum.Intersects(new Bounds(at, new Vector3(light.Range * 2f)))) continue;
+            candidates.Add((light, Vector3.DistanceSquared(eye, at)));
+        }
+        candidates.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        Count = Math.Min(candidates.Count, MaxLights);
+        Array.Clear(Cells);
+        if (Count == 0) return;
+
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (var i = 0; i < Count; i++)
+        {
+            var light = candidates[i].Light;
+            var at = light.Transform.Position;
+            Positions[i] = new Vector4(at, light.Range);
+            var c = light.Color;
+            Colors[i] = new Vector4(c.R, c.G, c.B, 0f) * light.Intensity;
+            min = Vector2.Min(min, new Vector2(at.X - light.Range, at.Z - light.Range));
+            max = Vector2.Max(max, new Vector2(at.X + light.Range, at.Z + light.Range));
+        }
+        CellSize = MathF.Max(SmallestCell, MathF.Max(max.X - min.X, max.Y - min.Y) / Size);
+        Origin = min;
+        Array.Fill(cellDistances, float.MaxValue);
+        for (var i = 0; i < Count; i++) Spread(i);
+    }
+
+    // Enters the light in every cell its reach touches, keeping each cell's list nearest first.
+    private void Spread(int index)
+    {
+        var p = Positions[index];
+        var range = p.W;
+        int x0 = Cell(p.X - range - Origin.X), x1 = Cell(p.X + range - Origin.X);
+        int z0 = Cell(p.Z - range - Origin.Y), z1 = Cell(p.Z + range - Origin.Y);
+        for (var z = z0; z <= z1; z++)
+        for (var x = x0; x <= x1; x++)
+        {
+            // The nearest point of the cell to the light decides whether the light reaches it at all.
+            var nx = Math.Clamp(p.X, Origin.X + x * CellSize, Origin.X + (x + 1) * CellSize) - p.X;
+            var nz = Math.Clamp(p.Z, Origin.Y + z * CellSize, Origin.Y + (z + 1) * CellSize) - p.Z;
+            var near = nx * nx + nz * nz;
+            if (near > range * range) continue;
+            var cx = Origin.X + (x + 0.5f) * CellSize - p.X;
+            var cz = Origin.Y + (z + 0.5f) * CellSize - p.Z;
+            Insert((z * Size + x) * PerCell, (byte)(index + 1), (cx * cx + cz * cz) / (range * range));
+        }
+    }
+
+    private void Insert(int slot, byte light, float distance)
+    {
+        var at = PerCell;
+        while (at > 0 && cellDistances[slot + at - 1] > distance) at--;
+        if (at == PerCell) return;
+        for (var k = PerCell - 1; k > at; k--)
+        {
+            cellDistances[slot + k] = cellDistances[slot + k - 1];
+            Cells[slot + k] = Cells[slot + k - 1];
+        }
+        cellDistances[slot + at] = distance;
+        Cells[slot + at] = light;
+    }
+
+    private int Cell(float offset) => Math.Clamp((int)MathF.Floor(offset / CellSize), 0, Size - 1);
+}
