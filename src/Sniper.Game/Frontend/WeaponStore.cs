@@ -206,8 +206,9 @@ public class WeaponStore : Component
     /// </summary>
     public void EquipeClick()
     {
+        if (ChosenWeapon is not { } chosen) return;
         // A locked rifle hides the button; a late press on it neither buys nor equips.
-        if (ChosenWeapon is not { } chosen || !(chosen.buy || chosen.unlock)) return;
+        if (!chosen.buy && !chosen.unlock) return;
         var catalogue = WeaponsManager.Instance;
         if (catalogue?.GetWeaponWithName(chosen.name) is { } weapon)
         {

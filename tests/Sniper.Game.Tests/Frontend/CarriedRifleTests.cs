@@ -254,4 +254,22 @@ public class CarriedRifleTests : ArsenalTest
             Assert.Equal((cat, item), (Store_.currentCatId, Store_.currentListId));
         }
     }
+
+    [Fact]
+    public void A_late_equip_on_a_locked_rifle_neither_buys_nor_equips_it()
+    {
+        GlobalValue.TotalCoin = 100000;
+        OpenStore();
+        ClickListed(2);
+        Assert.False(EquipShown);
+
+        // The button is hidden under a locked rifle, so only a press already on its way can reach it.
+        Store_.EquipeClick();
+        Runtime.Step(Frame);
+
+        Assert.Equal(("DRAGON HUNTER", 100000), (Catalogue.SelectedWeapon!.Name, GlobalValue.TotalCoin));
+        Assert.False(Catalogue.GetWeaponWithName("DESERT VIPER")!.Purchased);
+        Assert.Null(SceneObject.FindComponent<FundsController>());
+        Assert.Equal((0, 0), (Store_.catId_, Store_.listId_));
+    }
 }
