@@ -287,4 +287,18 @@ public class GameManagerTests : MissionSceneTest
         Assert.Equal(1, GameManager.enemyDeadCount);
         Assert.False(GameManager.isMissionFailed);
     }
+
+    [Fact]
+    public void A_failure_keeps_the_reason_it_is_given_and_one_given_none_keeps_the_earlier_one()
+    {
+        Open(0);
+        IMissionRun run = manager;
+
+        run.Fail(Enums.GameOverType.Timing);
+        Assert.Equal((true, Enums.GameOverType.Timing), (GameManager.isMissionFailed, MissionFailure.Reason));
+        run.Fail(null);
+        Assert.Equal(Enums.GameOverType.Timing, MissionFailure.Reason);
+        run.Complete();
+        Assert.True(GameManager.isMissionCompleted);
+    }
 }

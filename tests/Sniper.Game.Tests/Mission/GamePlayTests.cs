@@ -283,4 +283,38 @@ public class GamePlayTests : MissionSceneTest
         Assert.Equal("", controller.missionNoText!.Text);
         Assert.True(controller.winInstruction!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(false, 300)]
+    [InlineData(true, 40)]
+    public void A_won_mission_pays_its_first_reward_or_its_replay_reward_when_the_result_shows(bool done, int paid)
+    {
+        GlobalValue.TotalCoin = 1000;
+        GlobalValue.GameRated = 1;
+        Open(0, 0);
+        controller.PlayedMission!.Completed = done;
+        controller.PlayedMission.FirstReward = new RewardVO { Coin = 300 };
+        controller.PlayedMission.ReplayReward = new RewardVO { Coin = 40 };
+
+        GamePlay.isMissionCompleted = true;
+        RunSeconds(4.2f);
+
+        Assert.Equal(paid, controller.PaidReward);
+        Assert.Equal(1000 + paid, GlobalValue.TotalCoin);
+        Assert.True(controller.PlayedMission.Completed);
+    }
+
+    [Fact]
+    public void A_failure_keeps_the_reason_it_is_given_and_one_given_none_keeps_the_earlier_one()
+    {
+        Open(0, 0);
+        IMissionRun run = controller;
+
+        run.Fail(Enums.GameOverType.Timing);
+        Assert.Equal((true, Enums.GameOverType.Timing), (GamePlay.isMissionFailed, MissionFailure.Reason));
+        run.Fail(null);
+        Assert.Equal(Enums.GameOverType.Timing, MissionFailure.Reason);
+        run.Complete();
+        Assert.True(GamePlay.isMissionCompleted);
+    }
 }
