@@ -47,8 +47,10 @@ internal sealed class LightGrid
     public void Build(IReadOnlyList<PointLight> lights, Vector3 eye, Frustum frustum)
     {
         candidates.Clear();
-        foreach (var light in lights)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        for (var l = 0; l < lights.Count; l++)
         {
+            var light = lights[l];
             if (!light.IsLit) continue;
             var at = light.Transform.Position;
             if (!frustum.Intersects(new Bounds(at, new Vector3(light.Range * 2f)))) continue;

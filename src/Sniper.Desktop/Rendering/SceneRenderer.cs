@@ -213,8 +213,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(GlSpace.ToRaylib(fit.View));
         // Back faces go into the map: a lit face then sits in front of the depth it is compared with.
         Rlgl.SetCullFace(CullFront);
-        foreach (var mesh in casters)
-            if (frustum.Intersects(mesh.Bounds)) DrawCaster(mesh, Matrix4x4.Identity);
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        for (var i = 0; i < casters.Count; i++)
+            if (frustum.Intersects(casters[i].Bounds)) DrawCaster(casters[i], Matrix4x4.Identity);
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sniper.Platform;
 using Sniper.Platform.Rendering;
 using GameMaterial = Sniper.Platform.Rendering.Material;
 using GameMesh = Sniper.Platform.Rendering.Mesh;
@@ -19,13 +20,13 @@ internal sealed class ShadowCasters
     public static bool Casts(GameMaterial? look) => look is null || (look.Color.A >= 1f && !look.Unlit);
 
     /// <summary>The merged casters of <paramref name="batches"/>, remade first when they changed.</summary>
-    public IReadOnlyList<GameMesh> For(IReadOnlyList<StaticBatch> batches)
+    public IReadOnlyList<GameMesh> For(ListView<StaticBatch> batches)
     {
         if (!Same(batches)) Rebuild(batches);
         return meshes;
     }
 
-    private bool Same(IReadOnlyList<StaticBatch> batches)
+    private bool Same(ListView<StaticBatch> batches)
     {
         if (batches.Count != merged.Count) return false;
         for (var i = 0; i < batches.Count; i++)
@@ -33,7 +34,7 @@ internal sealed class ShadowCasters
         return true;
     }
 
-    private void Rebuild(IReadOnlyList<StaticBatch> batches)
+    private void Rebuild(ListView<StaticBatch> batches)
     {
         merged.Clear();
         merged.AddRange(batches);

@@ -36,10 +36,12 @@ internal readonly record struct ShadowProjection(Matrix4x4 View, Matrix4x4 Proje
         var tan = MathF.Tan(fieldOfView * Maths.Deg2Rad * 0.5f);
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, look), right = Vector3.Transform(Vector3.UnitX, look), up = Vector3.Transform(Vector3.UnitY, look);
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (var depth in new[] { near, reach })
-        foreach (var sx in new[] { -1f, 1f })
-        foreach (var sy in new[] { -1f, 1f })
+        // The view slice's eight corners by the bits of the index (arrays here would be garbage every frame).
+        for (var c = 0; c < 8; c++)
         {
+            var depth = (c & 4) == 0 ? near : reach;
+            var sx = (c & 2) == 0 ? -1f : 1f;
+            var sy = (c & 1) == 0 ? -1f : 1f;
             var corner = eye + forward * depth + right * (sx * depth * tan * aspect) + up * (sy * depth * tan);
             var p = Vector3.Transform(corner, view);
             min = Vector3.Min(min, p);

@@ -16,6 +16,8 @@ public static class LevelSelectionScene
         var runtime = Runtime.Current;
         SceneStart.AddInitializer();
         AdManagerTemplate.EnsureExists();
+        // NEXT after the last level comes here from the level-complete popup, which slows the world to 5 %.
+        Time.TimeScale = 1f;
         var list = LevelManager.Load();
         LevelPictures.Provide(runtime.GetSystem<UiSystem>().Pictures, list, runtime.Resources.ContentRoot);
 

@@ -1,4 +1,5 @@
 using Sniper.Platform.Input;
+using Sniper.Platform.UI;
 using Controls = Sniper.Platform.Input.Input;
 
 namespace Sniper.Platform.Fps;
@@ -6,11 +7,14 @@ namespace Sniper.Platform.Fps;
 /// <summary>
 /// The player's controls as the framework reads them, from the named axes and buttons of this
 /// frame. Every other player component reads input through it, so disabling it (the player's death
-/// does) leaves the player without control: all values then read as released and zero.
+/// does) leaves the player without control: all values then read as released and zero. A press of
+/// "Fire1" while the pointer is over the interface belongs to the button under it, and fires nothing.
 /// </summary>
 public sealed class PlayerInput : Component
 {
     private bool Live => IsActiveAndEnabled;
+
+    private static bool PointerOnUi => Runtime.Current.TryGetSystem<UiSystem>(out var ui) && ui.IsPointerOverUi;
 
     /// <summary>Sideways move input, −1 (left) to 1 (right), smoothed.</summary>
     public float MoveX => Live ? Controls.GetAxis("Horizontal") : 0f;
@@ -18,11 +22,11 @@ public sealed class PlayerInput : Component
     /// <summary>Forward move input, −1 (back) to 1 (forward), smoothed.</summary>
     public float MoveY => Live ? Controls.GetAxis("Vertical") : 0f;
 
-    /// <summary>True while "Fire1" is held.</summary>
-    public bool FireHeld => Live && Controls.GetButton("Fire1");
+    /// <summary>True while "Fire1" is held, the pointer off the interface.</summary>
+    public bool FireHeld => Live && Controls.GetButton("Fire1") && !PointerOnUi;
 
-    /// <summary>True in the frame "Fire1" went down.</summary>
-    public bool FirePressed => Live && Controls.GetButtonDown("Fire1");
+    /// <summary>True in the frame "Fire1" went down, the pointer off the interface.</summary>
+    public bool FirePressed => Live && Controls.GetButtonDown("Fire1") && !PointerOnUi;
 
     /// <summary>True in the frame "Fire1" came up.</summary>
     public bool FireReleased => Live && Controls.GetButtonUp("Fire1");

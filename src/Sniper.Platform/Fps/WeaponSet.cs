@@ -3,7 +3,8 @@ namespace Sniper.Platform.Fps;
 /// <summary>
 /// The player's ordered weapon slots, on the weapon object. On its first frame it shows the weapon
 /// of <see cref="FirstWeapon"/> and hides the others; in the per-frame phase the number keys pick a
-/// slot and the wheel steps through the held ones. A switch stamps <see cref="SwitchTime"/>, and the
+/// slot and the wheel steps through the held ones (not while the player is zoomed: the wheel is
+/// the zoom's then). A switch stamps <see cref="SwitchTime"/>, and the
 /// new weapon fires only after its ready time has passed.
 /// </summary>
 public sealed class WeaponSet : Component
@@ -64,6 +65,7 @@ public sealed class WeaponSet : Component
             SelectWeapon(slot);
             return;
         }
+        if (Player!.Zoomed) return;
         var scroll = input.Scroll;
         if (scroll > 0f) SelectWeapon(NextHeld(1));
         else if (scroll < 0f) SelectWeapon(NextHeld(-1));

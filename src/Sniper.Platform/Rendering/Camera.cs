@@ -26,8 +26,8 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>Every enabled camera on a live object, in the order they were enabled.</summary>
-    public static IReadOnlyList<Camera> AllCameras => RenderWorld.Current.Cameras;
+    /// <summary>Every enabled camera on a live object, in the order they were enabled; a view whose <c>foreach</c> allocates nothing.</summary>
+    public static ListView<Camera> AllCameras => RenderWorld.Current.Cameras;
 
     /// <summary>Vertical field of view in degrees, kept within 1 to 179.</summary>
     public float FieldOfView

@@ -69,4 +69,22 @@ public class CharacterRifleTests : MissionSceneTest
         Press(2);
         Assert.Equal(2, Rifle.BulletsLeft);
     }
+
+    [Fact]
+    public void Through_the_scope_the_wheel_zooms_and_keeps_the_rifle_in_hand()
+    {
+        GlobalValue.SetCharacterUnlock(1, 1);
+        Templates.Create(MainParentTemplate.Name)!.KeepAcrossScenes();
+        OpenLevel(0);
+        PressStart();
+        ToggleScope();
+        var zoom = Scope.zoomSlider!.Value;
+
+        Devices.Scroll(1f);
+        RunSeconds(0.5f);
+
+        AssertArmedWith(OneShotRifle);
+        Assert.True(Scope.zoomSlider.Value < zoom, "the wheel did not zoom the scope");
+        Assert.True(Rifle.IsReady, "the rifle was put away and drawn again");
+    }
 }

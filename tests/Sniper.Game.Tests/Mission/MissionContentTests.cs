@@ -103,4 +103,26 @@ public class MissionContentTests : MissionSceneTest
         Assert.True(device.NoticeUntil > Time.RealTime);
         Assert.True(Runtime.Log.Contains("missions/level-03"));
     }
+
+    [Fact]
+    public void A_campaign_mission_whose_district_file_is_faulty_goes_back_to_the_browser_with_a_notice()
+    {
+        Runtime.Resources.SetText(CampaignDistrict.ResourceName("HarborDocks"), "{ \"missions\": [ { \"totalTarget\": ");
+        Devices.MoveTo(Centre);
+        Runtime.Scenes.LoadNow(MissionScreenScene.SceneName);
+        Runtime.Run(2, Frame);
+        var campaign = LevelsManager.Instance!;
+        var group = campaign.Cities.SelectMany(c => c.MissionGroups).First(g => g.SceneToLoad == "HarborDocks");
+        campaign.ActiveMissionGroup = group;
+        campaign.ActiveMission = group.Missions[0];
+
+        Runtime.Scenes.LoadNow("HarborDocks");
+        Runtime.Run(2, Frame);
+
+        Assert.Equal(GamePlay.BrowserScene, SceneLoader.ActiveScene.Name);
+        var device = Runtime.GetSystem<Sniper.Platform.Device.DeviceServices>();
+        Assert.Equal(Loading.FailedNotice, device.Notice);
+        Assert.True(device.NoticeUntil > Time.RealTime);
+        Assert.True(Runtime.Log.Contains("campaign/HarborDocks"));
+    }
 }

@@ -102,6 +102,31 @@ public class MissionFlowTests : MissionSceneTest
     }
 
     [Fact]
+    public void Next_after_the_last_level_opens_the_level_screen_at_full_speed()
+    {
+        GlobalValue.GameRated = 1;
+        OpenLevel(LevelManager.Load().levels.Length - 1);
+        if (Manager.winInstruction!.ActiveSelf) PressStart();
+        ShootBullet.ins!.isActivateLastBullet = false;
+        // Each target takes a round of the rifle at its chest, wherever it stands by now.
+        foreach (var target in Targets())
+        {
+            var box = target.Transform.FindDeep("ChestHitBox")!.SceneObject.GetComponent<Sniper.Platform.Physics.Collider>()!;
+            var from = Sniper.Platform.Rendering.Camera.Main!.Transform.Position;
+            var toward = Vectors.SafeNormalize(box.Transform.Position - from);
+            ShotImpact.Strike(new Sniper.Platform.Physics.RaycastHit(box, box.Transform.Position, -toward, Vector3.Distance(from, box.Transform.Position)), Rifle, from, toward);
+        }
+        RunSeconds(4.2f);
+        var popup = SceneObject.Find(PopupTemplates.LevelCompletePopup)!;
+
+        popup.Transform.FindDeep("Next Button")!.SceneObject.GetComponent<Sniper.Platform.UI.UiButton>()!.OnClick.Invoke();
+        Runtime.Run(2, Frame);
+
+        Assert.Equal(LevelSelectionScene.SceneName, SceneLoader.ActiveScene.Name);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void After_the_second_level_an_unrated_game_offers_the_rating_panel_first()
     {
         OpenLevel(1);

@@ -128,6 +128,24 @@ public class MissionRulesTests : MissionSceneTest
     [Theory]
     [InlineData(Mode.Level)]
     [InlineData(Mode.Campaign)]
+    public void Pressing_start_over_the_glide_fires_no_round(Mode mode)
+    {
+        Open(mode, level: 0, mission: 0);
+        RunSeconds(0.5f);
+        Assert.True(Run.InstructionPanel!.ActiveSelf);
+        Assert.True(Time.TimeScale > 0f, "the glide has ended before start");
+
+        Click(Run.InstructionPanel, "Start Button");
+        RunSeconds(0.5f);
+
+        Assert.False(Run.InstructionPanel.ActiveSelf);
+        Assert.Equal(Rifle.ClipSize, Rifle.BulletsLeft);
+        Assert.True(Rifle.LastShotStartTime < 0f, $"a round left at {Rifle.LastShotStartTime} s");
+    }
+
+    [Theory]
+    [InlineData(Mode.Level)]
+    [InlineData(Mode.Campaign)]
     public void A_shot_is_heard_by_the_guards_near_it_civilians_flee_it_and_the_alarm_sends_a_hunter(Mode mode)
     {
         Play(mode);

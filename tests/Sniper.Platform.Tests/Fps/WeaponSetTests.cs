@@ -73,6 +73,21 @@ public class WeaponSetTests : FpsTest
     }
 
     [Fact]
+    public void While_the_player_is_zoomed_the_wheel_switches_nothing()
+    {
+        var rig = BuildPlayer(Vector3.Zero, true, true);
+        Step();
+        Keys.HoldMouse(1);
+        Step();
+        Assert.True(rig.Player.Zoomed);
+
+        Keys.Scroll(1f);
+        Step();
+
+        Assert.Equal(0, rig.Set.CurrentWeapon);
+    }
+
+    [Fact]
     public void Putting_a_weapon_away_drops_its_reload()
     {
         var rig = BuildPlayer(Vector3.Zero, true, true);
