@@ -191,6 +191,8 @@ public class SettingsScreen : Component
         waitingFor = button;
         waitingForPad = pad;
         waitingFrames = 0;
+        // The awaited button may be one the menus use, so the pad focus must not take it as well.
+        UiSystem.Current.PadFocusHeld = pad;
         Refresh();
     }
 
@@ -240,8 +242,11 @@ public class SettingsScreen : Component
     private void StopWaiting()
     {
         waitingFor = null;
+        UiSystem.Current.PadFocusHeld = false;
         Refresh();
     }
+
+    protected override void OnDestroy() => UiSystem.Current.PadFocusHeld = false;
 
     private void Refresh()
     {

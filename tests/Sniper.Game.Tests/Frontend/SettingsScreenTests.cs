@@ -210,6 +210,32 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(GameSettings.PadButtonName(pad), Text("Pad Reload"));
     }
 
+    [Theory]
+    [InlineData(GamepadButton.A)]
+    [InlineData(GamepadButton.DpadDown)]
+    public void A_pad_binding_started_with_the_pad_takes_the_menu_buttons_too(GamepadButton pad)
+    {
+        var screen = Open();
+        var ui = runtime.GetSystem<UiSystem>();
+        for (var i = 0; i < 40 && ui.PadFocus?.SceneObject.Name != "Pad Reload"; i++)
+        {
+            var name = ui.PadFocus?.SceneObject.Name ?? "";
+            devices.TapPad(name.StartsWith("Key ", StringComparison.Ordinal) && name != "Key Reload" ? GamepadButton.DpadDown : GamepadButton.DpadRight);
+            runtime.Run(2, Frame);
+        }
+        devices.TapPad(GamepadButton.A);
+        runtime.Run(2, Frame);
+        Assert.Equal("Pad Reload", ui.PadFocus?.SceneObject.Name);
+        Assert.Equal("Reload", screen.WaitingFor);
+
+        devices.TapPad(pad);
+        runtime.Run(2, Frame);
+
+        Assert.Null(screen.WaitingFor);
+        Assert.Equal(pad, runtime.GetSystem<InputSystem>().BoundPadButton("Reload"));
+        Assert.Equal("Pad Reload", ui.PadFocus?.SceneObject.Name);
+    }
+
     [Fact]
     public void The_pads_start_leaves_a_pad_binding_as_it_was()
     {
