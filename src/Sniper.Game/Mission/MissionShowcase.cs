@@ -7,8 +7,8 @@ using Sniper.Platform.Input;
 /// mission scene (level mode or a campaign district) adds it only when the settings key
 /// <see cref="Key"/> holds a route: "play" starts
 /// the level and turns to the main target; "scope" then looks at it through the scope at strong zoom; "shoot"
-/// then shoots every target through the scope, the main one last, so the bullet camera flies and the
-/// level completes; "patrol" looks through the scope at a patrolling guard; "fight" shoots the main
+/// then shoots every target through the scope, the main one last, each when clear of cover and again
+/// until it falls, so the bullet camera flies and the level completes; "patrol" looks through the scope at a patrolling guard; "fight" shoots the main
 /// target and then watches, through the scope, a guard who fights back; "debug" switches on the
 /// agents' debug drawing and looks at a patrolling guard; "civilian" shoots a civilian through the
 /// scope, so the mission fails; "breath" looks through the scope while the breath recovers; "wall"
@@ -136,13 +136,13 @@ public class MissionShowcase : Component
         {
             var civilians = level?.GetComponentsInChildren<AI>().Where(a => a.IsCivilian).ToList() ?? new List<AI>();
             AI? inSight = null;
-            while ((inSight = civilians.FirstOrDefault(InSight)) == null) yield return Wait.RealSeconds(0.2f);
+            while ((inSight = civilians.FirstOrDefault(c => InSight(c.Transform))) == null) yield return Wait.RealSeconds(0.2f);
             aimedAt = inSight.Transform;
             yield return Wait.RealSeconds(1f);
             var body = inSight.GetComponent<DamageComponent>();
             while (weapon != null && body != null && !body.Dead)
             {
-                if (weapon.CanFire && InSight(inSight)) weapon.Fire();
+                if (weapon.CanFire && InSight(inSight.Transform)) weapon.Fire();
                 yield return null;
             }
             closeAds = true;
@@ -183,8 +183,13 @@ public class MissionShowcase : Component
         {
             aimedAt = target.Transform;
             yield return Wait.RealSeconds(1.4f);
-            while (weapon != null && !weapon.CanFire) yield return null;
-            weapon?.Fire();
+            // As a player would: a target behind a tree or a passer-by is waited for, one that ducks or
+            // flinches out of a round's way is shot again, so the last round kills and the bullet camera flies.
+            while (weapon != null && !target.Dead)
+            {
+                if (weapon.CanFire && InSight(target.Transform)) weapon.Fire();
+                yield return null;
+            }
         }
         aimedAt = null;
         closeAds = true;
@@ -213,15 +218,15 @@ public class MissionShowcase : Component
         if (ad != null && !ad.Skip()) ad.Close();
     }
 
-    // The first thing a round toward the character's chest would strike is the character.
-    private bool InSight(AI character)
+    // The first thing a round toward the character's aimed point would strike is the character.
+    private bool InSight(Transform character)
     {
         if (look == null) return false;
         var eye = look.Transform.Position;
-        var to = character.Transform.Position + aimOffset - eye;
+        var to = character.Position + aimOffset - eye;
         var mask = RoundLauncher.RoundMask(Sniper.Platform.Physics.Physics.DefaultRaycastLayers);
         return Sniper.Platform.Physics.Physics.Raycast(eye, Vector3.Normalize(to), out var hit, to.Length() + 1f, mask)
-            && hit.Collider!.Transform.IsChildOf(character.Transform);
+            && hit.Collider!.Transform.IsChildOf(character);
     }
 
     // A guard's shots from his own place, a quarter turn to the player's right, so the wedge points at him.

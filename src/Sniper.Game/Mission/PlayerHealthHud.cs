@@ -49,8 +49,9 @@ public class PlayerHealthHud : Component
     /// <summary>Health as a share of full health, 0 to 1.</summary>
     public float HealthFraction => damage == null || damage.MaxHitPoints <= 0f ? 1f : Maths.Clamp01(damage.HitPoints / damage.MaxHitPoints);
 
-    /// <summary>True while health is low enough for the tint and the heartbeat.</summary>
-    public bool LowHealth => damage != null && !damage.Dead && HealthFraction < LowHealthFraction;
+    /// <summary>True while health is low enough for the tint and the heartbeat, and the mission still runs.</summary>
+    public bool LowHealth =>
+        damage != null && !damage.Dead && HealthFraction < LowHealthFraction && MissionRun.Current is not { IsFinished: true };
 
     /// <summary>The health number as the bar writes it: whole hit points, rounded up so a living player never reads 0.</summary>
     public static string HealthText(float hitPoints) =>
@@ -78,6 +79,9 @@ public class PlayerHealthHud : Component
     {
         if (damage != null) damage.Damaged -= OnDamaged;
     }
+
+    // The HUD hides behind the bullet flight and the mission's end; the heart must not beat on unseen.
+    protected override void OnDisable() => heartbeat?.Stop();
 
     protected override void OnUpdate()
     {

@@ -92,7 +92,8 @@ public static class MissionHudBuilder
         hud.scopeImage = scopeImage;
         hud.txtHint = hint;
 
-        var controls = canvas.SceneObject.AddComponent<MissionControls>();
+        // Beside the HUD, not on it: the controls must rest the player's input while the HUD is hidden (the glide, the instructions).
+        var controls = new SceneObject("Mission Controls").AddComponent<MissionControls>();
         controls.manager = manager;
         controls.player = player.Player;
         controls.look = player.Look;

@@ -22,6 +22,12 @@ public class BreathControl : Component
     /// <summary>Sway factor while the breath recovers.</summary>
     public const float RecoveringSway = 2f;
 
+    /// <summary>
+    /// Game seconds the sway takes, after the key is let go, to grow from the held sway to the
+    /// recovering one, so a shot taken as the key comes up leaves as steady as the held breath.
+    /// </summary>
+    public const float ExhaleSeconds = 0.3f;
+
     /// <summary>The breath's phase.</summary>
     public enum Phase
     {
@@ -40,11 +46,13 @@ public class BreathControl : Component
 
     private bool released = true;
 
+    private float exhaleLeft;
+
     /// <summary>What the sway is multiplied by now.</summary>
     public float SwayFactor => phase switch
     {
         Phase.Holding => HeldSway,
-        Phase.Recovering => RecoveringSway,
+        Phase.Recovering => RecoveringSway + (HeldSway - RecoveringSway) * (exhaleLeft / ExhaleSeconds),
         _ => 1f,
     };
 
@@ -67,8 +75,11 @@ public class BreathControl : Component
             case Phase.Holding:
                 meter = Math.Max(0f, meter - seconds / HoldSeconds);
                 if (meter <= 0f || !held || !scoped) phase = Phase.Recovering;
+                // Only a breath let go eases out; one that ran out gives way at once.
+                if (phase == Phase.Recovering && meter > 0f) exhaleLeft = ExhaleSeconds;
                 break;
             case Phase.Recovering:
+                exhaleLeft = Math.Max(0f, exhaleLeft - seconds);
                 meter = Math.Min(1f, meter + seconds / RecoverSeconds);
                 if (meter >= 1f) phase = Phase.Ready;
                 break;

@@ -82,6 +82,30 @@ public class PlayerHealthHudTests : MissionSceneTest
     }
 
     [Theory]
+    [InlineData(Controller.Level)]
+    [InlineData(Controller.Campaign)]
+    public void The_heart_stops_beating_once_the_mission_is_won_or_health_returns(Controller controller)
+    {
+        StartMission(controller);
+        var heartbeat = Hud.heartbeat!;
+        HitFromTheRight(Health.MaxHitPoints * 0.8f);
+        Runtime.Step(Frame);
+        Assert.True(heartbeat.IsPlaying);
+
+        Health.HitPoints = Health.MaxHitPoints;
+        Runtime.Step(Frame);
+        Assert.False(heartbeat.IsPlaying);
+
+        HitFromTheRight(Health.MaxHitPoints * 0.8f);
+        Runtime.Step(Frame);
+        Assert.True(heartbeat.IsPlaying);
+        MissionRun.Current!.Complete();
+        RunSeconds(MissionEnding.Delay + 1f);
+        Assert.NotNull(SceneObject.Find(PopupTemplates.LevelCompletePopup));
+        Assert.False(heartbeat.IsPlaying);
+    }
+
+    [Theory]
     [InlineData(Controller.Level, "Replay Button", LoadingScene.SceneName)]
     [InlineData(Controller.Level, "Main Menu Button", MainMenuScene.SceneName)]
     [InlineData(Controller.Campaign, "Replay Button", LoadingScene.SceneName)]

@@ -165,6 +165,30 @@ public class BallisticsTests : GameTest
         Assert.InRange(Vector3.Distance(aimPoint, landedAt), 0f, 0.02f);
     }
 
+    [Theory]
+    [InlineData(790f, 100f)]
+    [InlineData(790f, 200f)]
+    [InlineData(790f, 300f)]
+    [InlineData(950f, 300f)]
+    public void Holding_over_by_the_scopes_hold_strikes_the_point_within_two_centimetres(float velocity, float distance)
+    {
+        BallisticsSetting.Mode = BallisticsMode.Normal;
+        Wall(new Vector3(0f, 0f, distance + 0.005f), new Vector3(10f, 10f, 0.01f));
+        var rifle = new SceneObject("Rifle");
+        var weapon = rifle.AddComponent<PlayerWeapon>();
+        weapon.Range = 1000f;
+        var launcher = rifle.AddComponent<RoundLauncher>();
+        launcher.muzzleVelocity = velocity;
+        Runtime.Step(Frame);
+
+        var hold = ScopeReadout.HoldoverMils(velocity, Weapon.DefaultZero, distance) / 1000f;
+        launcher.Launch(weapon, new Ray(Vector3.Zero, new Vector3(0f, MathF.Sin(hold), MathF.Cos(hold))));
+        FlyOut(Frame);
+
+        Assert.NotNull(landedOn);
+        Assert.InRange(landedAt.Y, -0.02f, 0.02f);
+    }
+
     [Fact]
     public void The_starting_rifle_zeroed_at_100_m_keeps_a_centre_hold_on_the_chest_to_200_m_and_needs_holdover_past_it()
     {

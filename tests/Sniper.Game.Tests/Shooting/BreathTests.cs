@@ -50,6 +50,21 @@ public class BreathTests : GameTest
         Assert.Equal(BreathControl.Phase.Ready, breath.phase);
     }
 
+    [Fact]
+    public void Letting_go_eases_the_sway_from_the_held_one_to_the_heavier_one()
+    {
+        Hold(2f);
+
+        // The frame the key comes up, often the frame of the shot, still sways as the held breath.
+        Hold(Frame, held: false);
+        Assert.Equal(BreathControl.Phase.Recovering, breath.phase);
+        Assert.Equal(BreathControl.HeldSway, breath.SwayFactor, 3);
+        Hold(BreathControl.ExhaleSeconds / 2f, held: false);
+        Assert.InRange(breath.SwayFactor, BreathControl.HeldSway + 0.1f, BreathControl.RecoveringSway - 0.1f);
+        Hold(BreathControl.ExhaleSeconds / 2f, held: false);
+        Assert.Equal(BreathControl.RecoveringSway, breath.SwayFactor, 3);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

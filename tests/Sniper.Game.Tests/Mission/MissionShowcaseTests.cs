@@ -1,0 +1,37 @@
+using Sniper.Platform.Fps;
+using Sniper.Platform.Rendering;
+
+namespace Sniper.Game.Tests.Missions;
+
+/// <summary>The developer showcase played by itself, as the frame benchmark plays it: the game's own rifle and rounds that fly.</summary>
+public class MissionShowcaseTests : MissionSceneTest
+{
+    public MissionShowcaseTests()
+    {
+        Store.DeleteKey("SelectedWeaponName");
+        BallisticsSetting.Mode = BallisticsMode.Normal;
+    }
+
+    [Fact]
+    public void The_shoot_route_fells_every_target_of_the_first_level_past_its_trees_and_the_bullet_camera_flies()
+    {
+        Store.SetString(MissionShowcase.Key, MissionShowcase.ShootRoute);
+        OpenLevel(0);
+        var targets = Targets();
+        var bulletCamera = SceneObject.Find("Bullet Camera")!.GetComponent<Camera>()!;
+        var flew = false;
+        for (var i = 0; i < 60 * 60 && !targets.All(t => t.Dead); i++)
+        {
+            Runtime.Step(Frame);
+            flew |= bulletCamera.IsActiveAndEnabled;
+        }
+
+        Assert.All(targets, t => Assert.True(t.Dead, $"{t.Name} still stands"));
+        for (var i = 0; i < 60 * 5 && !flew; i++)
+        {
+            Runtime.Step(Frame);
+            flew |= bulletCamera.IsActiveAndEnabled;
+        }
+        Assert.True(flew, "the bullet camera never flew");
+    }
+}
