@@ -1,16 +1,16 @@
 #!/bin/bash
 # Frame times of every scene state at 1280 x 720 under a virtual screen, from the game's --benchmark mode.
-# Usage, from the project's root: bench/frames/states.sh [FRAMES]  (build -c Release first; SNIPER_DLL picks another build)
+# Usage, from the project's root: bench/frames/states.sh [FRAMES]  (build -c Release first; SNIPER_DLL picks another build;
+# RESOLUTION=100, 75 or 50 sets the 3D resolution in percent, the game's default when unset)
 set -eu
 frames=${1:-300}
 game="dotnet ${SNIPER_DLL:-src/Sniper.Desktop/bin/Release/net10.0/Sniper.dll}"
 run() { # name route game-flags...
   local name=$1 route=$2; shift 2
   local data; data=$(mktemp -d)
-  if [ -n "$route" ]; then
-    sqlite3 "$data/settings.db" "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;
-      INSERT INTO settings VALUES ('MissionShowcase', 2, '$route');"
-  fi
+  sqlite3 "$data/settings.db" "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;"
+  if [ -n "$route" ]; then sqlite3 "$data/settings.db" "INSERT INTO settings VALUES ('MissionShowcase', 2, '$route');"; fi
+  if [ -n "${RESOLUTION:-}" ]; then sqlite3 "$data/settings.db" "INSERT INTO settings VALUES ('ResolutionScale', 0, ${RESOLUTION});"; fi
   printf '%-14s ' "$name"
   xvfb-run -a -s "-screen 0 1280x720x24" $game --mute --data-dir "$data" --frames 3000 "$@" | grep '^benchmark' | sed 's/^benchmark [^:]*: //'
   rm -rf "$data"

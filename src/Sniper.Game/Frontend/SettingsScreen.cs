@@ -20,6 +20,7 @@ public class SettingsScreen : Component
     public UiText? txtDifficulty;
     public UiText? txtBlood;
     public UiText? txtQuality;
+    public UiText? txtResolution;
     public UiText? txtMouse;
     public UiText? txtScope;
     public UiText? txtMusic;
@@ -103,6 +104,14 @@ public class SettingsScreen : Component
     public void NextBallistics()
     {
         BallisticsSetting.Mode = (BallisticsMode)(((int)BallisticsSetting.Mode + 1) % 3);
+        Refresh();
+    }
+
+    /// <summary>The 3D resolution button: 100 %, 75 %, 50 % of the window, then 100 % again.</summary>
+    public void NextResolution()
+    {
+        var steps = GameSettings.ResolutionSteps;
+        GameSettings.ResolutionPercent = steps[(Array.IndexOf(steps, GameSettings.ResolutionPercent) + 1) % steps.Length];
         Refresh();
     }
 
@@ -241,6 +250,7 @@ public class SettingsScreen : Component
         Set(txtDifficulty, "DIFFICULTY: " + DifficultySetting.Mode.ToString().ToUpperInvariant());
         Set(txtBlood, "BLOOD: " + OnOff(SettingsManager.IS_BLOOD_ACTIVE));
         Set(txtQuality, "QUALITY: " + GameSettings.Quality.ToString().ToUpperInvariant());
+        Set(txtResolution, "3D RESOLUTION: " + GameSettings.ResolutionPercent.ToString(CultureInfo.InvariantCulture) + "%");
         Set(txtMouse, "MOUSE SENSITIVITY " + Number(GameSettings.MouseSensitivity));
         Set(txtScope, "SCOPE SENSITIVITY " + Number(GameSettings.ScopeSensitivity));
         Set(txtMusic, "MUSIC VOLUME " + Percent(GameSettings.MusicVolume));

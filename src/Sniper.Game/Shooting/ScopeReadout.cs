@@ -1,4 +1,3 @@
-using System.Globalization;
 using Sniper.Platform.Rendering;
 using Sniper.Platform.UI;
 using Casts = Sniper.Platform.Physics.Physics;
@@ -40,6 +39,9 @@ public class ScopeReadout : Component
     /// <summary>Canvas units from a dot's line to the near edge of its number.</summary>
     public const float LabelGap = 6f;
 
+    // The readings change every frame under sway; they are written here and shown only when the text changes.
+    private readonly TextBuffer writing = new();
+
     /// <summary>Canvas units one milliradian takes at a vertical field of view, on a canvas of that height.</summary>
     public static float UnitsPerMil(float fieldOfView, float canvasHeight) =>
         canvasHeight * 0.5f / MathF.Tan(Math.Clamp(fieldOfView, 0.1f, 179f) * 0.5f * Maths.Deg2Rad) * 0.001f;
@@ -77,9 +79,9 @@ public class ScopeReadout : Component
         var scale = canvas != null ? canvas.ScaleFor(ui.WindowWidth, ui.WindowHeight) : 1f;
         var perMil = UnitsPerMil(fieldOfView, ui.WindowHeight / Math.Max(scale, 1e-3f));
         var dotMils = DotStep(perMil);
-        if (txtDotStep != null) txtDotStep.Text = DotStepText(dotMils);
+        if (txtDotStep != null) WriteDotStep(writing.Clear(), dotMils).ShowOn(txtDotStep);
         var launcher = RoundLauncher.ins;
-        if (txtZero != null) txtZero.Text = "ZERO " + Number(launcher != null ? launcher.zero : Weapon.DefaultZero, "0") + " m";
+        if (txtZero != null) writing.Clear().Add("ZERO ").Add(launcher != null ? launcher.zero : Weapon.DefaultZero, "0").Add(" m").ShowOn(txtZero);
         foreach (var (dot, steps, horizontal, label) in milDots)
         {
             var at = steps * dotMils * perMil;
@@ -88,7 +90,7 @@ public class ScopeReadout : Component
             dot.AnchoredPosition = horizontal ? new Vector2(at, 0f) : new Vector2(0f, at);
             if (label == null) continue;
             label.SceneObject.SetActive(shown);
-            label.Text = Number(Math.Abs(steps) * dotMils, "0.#");
+            writing.Clear().Add(Math.Abs(steps) * dotMils, "0.#").ShowOn(label);
             var rect = label.SceneObject.GetComponent<UiRect>()!;
             // Numbers sit above the horizontal line and right of the vertical one, never on a line or a dot.
             rect.AnchoredPosition = horizontal
@@ -98,7 +100,9 @@ public class ScopeReadout : Component
     }
 
     /// <summary>What one dot stands for, as the scope writes it.</summary>
-    public static string DotStepText(float mils) => "1 DOT = " + Number(mils, "0.#") + " MIL";
+    public static string DotStepText(float mils) => WriteDotStep(new TextBuffer(), mils).ToString();
+
+    private static TextBuffer WriteDotStep(TextBuffer into, float mils) => into.Add("1 DOT = ").Add(mils, "0.#").Add(" MIL");
 
     private void ShowRange(Camera camera)
     {
@@ -114,12 +118,14 @@ public class ScopeReadout : Component
             if (txtHold != null) txtHold.Text = "HOLD ---";
             return;
         }
-        txtRange.Text = "RANGE " + Number(hit.Distance, "0") + " m";
-        if (txtHold != null && holds) txtHold.Text = HoldText(HoldoverMils(launcher!.muzzleVelocity, launcher.zero, hit.Distance));
+        writing.Clear().Add("RANGE ").Add(hit.Distance, "0").Add(" m").ShowOn(txtRange);
+        if (txtHold != null && holds) WriteHold(writing.Clear(), HoldoverMils(launcher!.muzzleVelocity, launcher.zero, hit.Distance)).ShowOn(txtHold);
     }
 
     /// <summary>The holdover as the scope writes it, in mils like the dots.</summary>
-    public static string HoldText(float mils) => "HOLD " + Number(MathF.Round(mils, 1) == 0f ? 0f : mils, "0.0") + " MIL";
+    public static string HoldText(float mils) => WriteHold(new TextBuffer(), mils).ToString();
+
+    private static TextBuffer WriteHold(TextBuffer into, float mils) => into.Add("HOLD ").Add(MathF.Round(mils, 1) == 0f ? 0f : mils, "0.0").Add(" MIL");
 
     private void ShowWind(Camera camera)
     {
@@ -127,20 +133,21 @@ public class ScopeReadout : Component
         var launcher = RoundLauncher.ins;
         var wind = launcher != null ? launcher.ActiveWind : Vector3.Zero;
         txtWind.SceneObject.SetActive(BallisticsSetting.Mode == BallisticsMode.Marksman);
-        txtWind.Text = WindText(wind, camera.Transform.Right, launcher != null ? launcher.muzzleVelocity : Ballistics.DefaultMuzzleVelocity);
+        WriteWind(writing.Clear(), wind, camera.Transform.Right, launcher != null ? launcher.muzzleVelocity : Ballistics.DefaultMuzzleVelocity).ShowOn(txtWind);
     }
 
     /// <summary>
     /// The wind as the scope writes it: which way it blows across the view, its strength, and how many
     /// mils it carries the round that way (hold as many into the wind).
     /// </summary>
-    public static string WindText(Vector3 wind, Vector3 right, float muzzleVelocity)
+    public static string WindText(Vector3 wind, Vector3 right, float muzzleVelocity) => WriteWind(new TextBuffer(), wind, right, muzzleVelocity).ToString();
+
+    private static TextBuffer WriteWind(TextBuffer into, Vector3 wind, Vector3 right, float muzzleVelocity)
     {
         var strength = new Vector2(wind.X, wind.Z).Length();
-        if (strength < 0.05f) return "WIND CALM";
+        if (strength < 0.05f) return into.Add("WIND CALM");
         var across = Vector3.Dot(wind, Vectors.SafeNormalize(Vectors.Flat(right)));
-        var side = across >= 0f ? ">>" : "<<";
-        return "WIND " + side + " " + Number(strength, "0.0") + " m/s = " + Number(WindMils(MathF.Abs(across), muzzleVelocity), "0.0") + " MIL";
+        return into.Add(across >= 0f ? "WIND >> " : "WIND << ").Add(strength, "0.0").Add(" m/s = ").Add(WindMils(MathF.Abs(across), muzzleVelocity), "0.0").Add(" MIL");
     }
 
     private void ShowBreath()
@@ -158,6 +165,4 @@ public class ScopeReadout : Component
             };
         }
     }
-
-    private static string Number(float value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
 }

@@ -110,6 +110,27 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_resolution_button_steps_through_its_shares_of_the_window_and_the_choice_reaches_the_renderer_after_a_restart()
+    {
+        var world = runtime.GetSystem<Sniper.Platform.Rendering.RenderWorld>();
+        Assert.Equal(0.75f, world.ResolutionScale);
+        var screen = Open();
+        Assert.Equal("3D RESOLUTION: 75%", Text("Resolution Button"));
+
+        screen.NextResolution();
+        Assert.Equal("3D RESOLUTION: 50%", Text("Resolution Button"));
+        Assert.Equal(0.5f, world.ResolutionScale);
+        screen.NextResolution();
+        Assert.Equal("3D RESOLUTION: 100%", Text("Resolution Button"));
+
+        Restart();
+
+        Assert.Equal(1f, runtime.GetSystem<Sniper.Platform.Rendering.RenderWorld>().ResolutionScale);
+        runtime.Settings.SetInt(GameSettings.ResolutionKey, 33);
+        Assert.Equal(75, GameSettings.ResolutionPercent);
+    }
+
+    [Fact]
     public void The_difficulty_button_goes_from_normal_to_hard_to_easy_and_the_choice_survives_a_restart()
     {
         var screen = Open();
