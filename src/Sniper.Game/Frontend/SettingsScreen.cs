@@ -44,9 +44,6 @@ public class SettingsScreen : Component
     /// <summary>The control whose new key (or gamepad button) is awaited, or null.</summary>
     public string? WaitingFor => waitingFor;
 
-    /// <summary>True while the awaited input is a gamepad button.</summary>
-    public bool WaitingForPad => waitingFor != null && waitingForPad;
-
     protected override void OnFirstFrame() => Refresh();
 
     protected override void OnUpdate()

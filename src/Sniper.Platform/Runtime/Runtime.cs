@@ -61,7 +61,11 @@ public sealed class Runtime : IDisposable
     /// <summary>Gets the runtime of this thread when there is one.</summary>
     public static bool TryGetCurrent([NotNullWhen(true)] out Runtime? runtime) => (runtime = current) is not null;
 
-    /// <summary>When set, exceptions thrown by components are rethrown instead of logged.</summary>
+    /// <summary>
+    /// When set, exceptions thrown by components are rethrown, and a routine that yields something it
+    /// cannot wait on is an error. Otherwise a throwing component is logged once and switched off, and
+    /// an unknown yield is logged as a warning and waits one frame.
+    /// </summary>
     public bool Strict { get; }
 
     /// <summary>The clock (scaled and real time, time scale).</summary>
@@ -473,8 +477,12 @@ public sealed class Runtime : IDisposable
     internal bool HasSchedule(Component owner, string name) =>
         schedules.Any(s => !s.Cancelled && ReferenceEquals(s.Owner, owner) && s.Name == name);
 
-    /// <summary>Runs a call into a component, logging (or in strict mode rethrowing) what it throws.</summary>
-    internal void Guard(Component c, string what, Action call)
+    /// <summary>
+    /// Runs a call into a component, logging (or in strict mode rethrowing) what it throws. A call that
+    /// is the component's own code switches it off when it fails; a call it merely makes on behalf of
+    /// others (a widget's listeners) leaves it on.
+    /// </summary>
+    internal void Guard(Component c, string what, Action call, bool switchOffOnFailure = true)
     {
         try
         {
@@ -483,7 +491,7 @@ public sealed class Runtime : IDisposable
         }
         catch (Exception e) when (!Strict)
         {
-            Report(c, what, e);
+            Report(c, what, e, switchOffOnFailure);
         }
     }
 
@@ -509,8 +517,14 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    private void Report(Component c, string what, Exception e) =>
-        Platform.Log.Error($"{c.GetType().Name} on '{c.SceneObject?.Name}' failed in {what}: {e}");
+    // A component that threw once would throw every frame: it is logged once and switched off.
+    private static void Report(Component c, string what, Exception e, bool switchOffOnFailure = true)
+    {
+        var switchOff = switchOffOnFailure && c.Enabled && !c.IsDestroyed && !c.IsDestroyQueued;
+        var after = switchOff ? "; it is switched off" : "";
+        Platform.Log.Error($"{c.GetType().Name} on '{c.SceneObject?.Name}' failed in {what}{after}: {e}");
+        if (switchOff) c.Enabled = false;
+    }
 
     /// <summary>Destroys every object with its calls, shuts the systems down and closes the store.</summary>
     public void Dispose()

@@ -110,6 +110,25 @@ public class MissionRulesTests : MissionSceneTest
     [Theory]
     [InlineData(Mode.Level)]
     [InlineData(Mode.Campaign)]
+    public void The_mission_controls_run_after_the_player_controller_in_every_phase(Mode mode)
+    {
+        Play(mode);
+
+        // Components run in the order they were added, which is the order the runtime lists them in.
+        var order = SceneObject.FindComponents<Component>();
+        var controls = order.FindIndex(c => c is MissionControls);
+        Assert.True(controls >= 0);
+        foreach (var player in new[] { typeof(FpsPlayer), typeof(FpsWalker), typeof(MouseLook), typeof(PlayerWeapon) })
+        {
+            var index = order.FindIndex(c => c.GetType() == player);
+            Assert.True(index >= 0, player.Name);
+            Assert.True(index < controls, $"{player.Name} runs after MissionControls");
+        }
+    }
+
+    [Theory]
+    [InlineData(Mode.Level)]
+    [InlineData(Mode.Campaign)]
     public void A_shot_civilian_fails_the_mission_and_counts_nothing(Mode mode)
     {
         Play(mode);
