@@ -1,7 +1,8 @@
 #!/bin/bash
 # Frame times of every scene state at 1280 x 720 under a virtual screen, from the game's --benchmark mode.
 # Usage, from the project's root: bench/frames/states.sh [FRAMES]  (build -c Release first; SNIPER_DLL picks another build;
-# RESOLUTION=100, 75 or 50 sets the 3D resolution in percent, the game's default when unset)
+# RESOLUTION=100, 75 or 50 sets the 3D resolution in percent and QUALITY=0, 1 or 2 the picture quality (Low, Medium,
+# High), the game's defaults when unset)
 set -eu
 frames=${1:-300}
 game="dotnet ${SNIPER_DLL:-src/Sniper.Desktop/bin/Release/net10.0/Sniper.dll}"
@@ -10,6 +11,7 @@ run() { # name route game-flags...
   local data; data=$(mktemp -d)
   sqlite3 "$data/settings.db" "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;"
   if [ -n "$route" ]; then sqlite3 "$data/settings.db" "INSERT INTO settings VALUES ('MissionShowcase', 2, '$route');"; fi
+  if [ -n "${QUALITY:-}" ]; then sqlite3 "$data/settings.db" "INSERT INTO settings VALUES ('Quality', 0, ${QUALITY});"; fi
   if [ -n "${RESOLUTION:-}" ]; then sqlite3 "$data/settings.db" "INSERT INTO settings VALUES ('ResolutionScale', 0, ${RESOLUTION});"; fi
   printf '%-14s ' "$name"
   xvfb-run -a -s "-screen 0 1280x720x24" $game --mute --data-dir "$data" --frames 3000 "$@" | grep '^benchmark' | sed 's/^benchmark [^:]*: //'
