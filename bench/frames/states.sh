@@ -22,5 +22,5 @@ run level-screen "" --scene LevelSelection --benchmark "$frames"
 run glide "" --scene GamePlay --benchmark "$frames" --bench-skip 10 --bench-camera "Lerp Camera"
 run playing play --scene GamePlay --benchmark "$frames" --bench-skip 150
 run scoped scope --scene GamePlay --benchmark "$frames" --bench-skip 200
-# The showcase reaches its last kill after some 700 frames, past the 600 a camera is waited for after the skip.
-run bullet-flight shoot --scene GamePlay --benchmark "$frames" --bench-skip 400 --bench-camera "Bullet Camera"
+# The showcase reaches its last kill after 700 to 1,200 frames, past the 600 a camera is waited for after the skip.
+run bullet-flight shoot --scene GamePlay --benchmark "$frames" --bench-skip 900 --bench-camera "Bullet Camera"
