@@ -9,6 +9,11 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
 command -v dotnet >/dev/null || { echo "publish.sh needs the .NET 10 SDK (dotnet) to make the build." >&2; exit 1; }
+# The folder is emptied first, so only an empty one or an earlier build (it holds sniper.desktop) is taken.
+if [ -d "$out" ] && [ -n "$(ls -A "$out")" ] && [ ! -f "$out/sniper.desktop" ]; then
+  echo "publish.sh will not empty $out: it holds files and is not an earlier build. Name a new or empty folder." >&2
+  exit 1
+fi
 rm -rf "$out"
 # Intermediate files go to a scratch folder, so the source tree's own build is left as it was.
 dotnet publish "$root/src/Sniper.Desktop" -c Release -r linux-x64 --self-contained true \

@@ -31,12 +31,12 @@ internal sealed class DesktopDevice(string dataFolder) : IDeviceBackend
         return PendingScreenshot;
     }
 
-    /// <summary>Writes the pending screenshot from what has been drawn; call after the UI is drawn.</summary>
-    public void WritePendingScreenshot()
+    /// <summary>Writes the pending screenshot from what has been drawn; call after the UI is drawn. Returns the path of one that failed, else null.</summary>
+    public string? WritePendingScreenshot()
     {
-        if (PendingScreenshot is null) return;
-        Screenshot.Write(PendingScreenshot);
+        if (PendingScreenshot is not { } path) return null;
         PendingScreenshot = null;
+        return Screenshot.Write(path) ? null : path;
     }
 
     /// <summary>True once the game asked to quit; the main loop ends after the frame.</summary>

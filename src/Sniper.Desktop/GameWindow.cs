@@ -197,7 +197,7 @@ internal sealed class GameWindow
         report.UiDone();
         report.DrawOverlay();
         if (capture) Screenshot.Write(options.Screenshot!);
-        device.WritePendingScreenshot();
+        if (device.WritePendingScreenshot() is { } failed) runtime.GetSystem<DeviceServices>().ScreenshotNotWritten(failed);
         Raylib.EndDrawing();
         report.EndFrame(renderer);
         if (!ReferenceEquals(drawnScene, runtime.Scenes.Active)) NoteFirstDraw();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sniper.Desktop.Rendering;
+using Sniper.Platform.Compute;
 
 namespace Sniper.Desktop.Tests;
 

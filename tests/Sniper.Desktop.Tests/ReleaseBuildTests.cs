@@ -61,4 +61,19 @@ public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuildTests.Publishe
         Assert.True(exitCode == 0, output);
         Assert.Contains("First frame of MainMenu drawn", File.ReadAllText(Path.Combine(data, "sniper.log")));
     }
+
+    [ReleaseFact]
+    public void A_folder_that_holds_other_files_is_refused_and_left_as_it_was()
+    {
+        var folder = Path.Combine(build.Scratch, "documents");
+        Directory.CreateDirectory(folder);
+        var kept = Path.Combine(folder, "notes.txt");
+        File.WriteAllText(kept, "mine");
+
+        var (exitCode, output) = GameProcess.Start(false, ["bash", ReleaseFactAttribute.Script!, folder]);
+
+        Assert.NotEqual(0, exitCode);
+        Assert.Contains("will not empty", output);
+        Assert.Equal("mine", File.ReadAllText(kept));
+    }
 }

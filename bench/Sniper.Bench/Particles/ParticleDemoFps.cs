@@ -3,6 +3,7 @@ using Raylib_cs;
 using Sniper.Desktop;
 using Sniper.Desktop.Rendering;
 using Sniper.Platform;
+using Sniper.Platform.Compute;
 
 namespace Sniper.Bench.Particles;
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sniper.Platform.Compute;
 
 namespace Sniper.Desktop.Rendering;
 
@@ -11,7 +12,7 @@ namespace Sniper.Desktop.Rendering;
 internal sealed class ParticleShader : IDisposable
 {
     /// <summary>The name the game's materials ask for.</summary>
-    public const string Name = "CurlParticle";
+    public const string Name = Particle.ShaderName;
 
     private const string VertexSource = """
         #version 330

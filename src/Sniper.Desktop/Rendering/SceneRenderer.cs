@@ -40,6 +40,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer Renderer, float Distance)> seeThrough = new();
     private readonly List<StaticBatch> seeThroughBatches = new();
     private readonly List<OpaqueDraw> opaque = new();
+    private readonly ScaledScreen scaledScreen = new();
+    // The smaller picture the screen's cameras draw into this frame, if the resolution is scaled.
+    private RenderTexture2D? screenTarget;
     private Raylib_cs.Material material;
     private Raylib_cs.Material depthMaterial;
 
@@ -73,7 +76,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The cameras drawn in the last frame by object name, with milliseconds when <see cref="TimesCameras"/> is set.</summary>
     public List<(string Camera, double Ms)> CameraTimes { get; } = new();
 
-    /// <summary>Draws every camera into the framebuffer (its size in pixels, which on high-density displays exceeds the window's).</summary>
+    /// <summary>
+    /// Draws every camera into the framebuffer (its size in pixels, which on high-density displays exceeds
+    /// the window's); under a <see cref="RenderWorld.ResolutionScale"/> below 1 the screen's cameras draw
+    /// into a smaller picture stretched over it.
+    /// </summary>
     public void Draw(int framebufferWidth, int framebufferHeight)
     {
         DrawCalls = 0;
@@ -89,9 +96,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var camera in cameras)
             if (camera.TargetTexture is { IsRenderTarget: true })
                 DrawTimed(camera, settings, light, framebufferWidth, framebufferHeight);
+        var scale = world.ResolutionScale;
+        int width = Math.Max(1, (int)MathF.Round(framebufferWidth * scale)), height = Math.Max(1, (int)MathF.Round(framebufferHeight * scale));
+        var scaled = width < framebufferWidth || height < framebufferHeight;
+        if (scaled)
+        {
+            screenTarget = scaledScreen.Get(width, height);
+            Raylib.BeginTextureMode(screenTarget.Value);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndTextureMode();
+        }
         foreach (var camera in cameras)
             if (camera.TargetTexture is null)
-                DrawTimed(camera, settings, light, framebufferWidth, framebufferHeight);
+                DrawTimed(camera, settings, light, width, height);
+        if (scaled) scaledScreen.Present(framebufferWidth, framebufferHeight);
+        screenTarget = null;
         meshes.EndFrame();
         GpuRenderTargets.EndFrame();
     }
@@ -105,6 +124,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.Maps[LitShader.ShadowSlot].Texture = sunShadow?.Map.Depth ?? default;
         material.Maps[LitShader.LightCellSlot].Texture = lamps.Count == 0 ? default : lampCells;
         if (camera.TargetTexture is { } target) DrawIntoTexture(camera, target, settings, light);
+        else if (screenTarget is { } scaled)
+        {
+            // The shadow passes draw into their own targets, so the scaled picture is taken up per camera.
+            Raylib.BeginTextureMode(scaled);
+            DrawCamera(camera, settings, light, framebufferWidth, framebufferHeight);
+            Raylib.EndTextureMode();
+        }
         else DrawCamera(camera, settings, light, framebufferWidth, framebufferHeight);
         // The software renderer works behind the calls; waiting for it makes each camera's time its own.
         if (TimesCameras) Rlgl.DrawRenderBatchActive();
@@ -301,6 +327,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         runtime.Scenes.Loaded -= world.BuildStaticBatches;
         meshes.Dispose();
+        scaledScreen.Dispose();
         GpuRenderTargets.Clear();
         // The material's shader and textures belong to their own owners; unload only its map table.
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White;

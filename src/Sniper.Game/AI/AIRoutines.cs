@@ -15,8 +15,6 @@ public partial class AI
     private Wait? stepPause;
     private float nextStepTime;
 
-    private Vector3 PlayerAimPoint => playerTransform!.Position + playerTransform.Up * (FPSWalker?.AimHeight ?? 0f);
-
     private bool TargetIsPlayer => target != null && playerTransform != null && target == playerTransform;
 
     private bool TargetIsLeanPivot => target != null && FPSWalker?.LeanPivot != null && target == FPSWalker.LeanPivot.Transform;

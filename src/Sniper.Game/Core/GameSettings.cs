@@ -15,6 +15,7 @@ public static class GameSettings
     public const string WindowHeightKey = "WindowHeight";
     public const string FullScreenKey = "FullScreen";
     public const string QualityKey = "Quality";
+    public const string ResolutionKey = "ResolutionScale";
 
     /// <summary>Prefix of a named button's stored key; "Mouse." holds a mouse button instead.</summary>
     public const string KeyPrefix = "Key.";
@@ -115,6 +116,27 @@ public static class GameSettings
     /// <summary>Hands the stored picture quality to the renderer; every scene draws under it, developer scenes too.</summary>
     public static void ApplyQuality() => RenderWorld.Current.Quality = Quality;
 
+    /// <summary>The 3D view's resolutions, in percent of the window, the settings button steps through.</summary>
+    public static readonly int[] ResolutionSteps = [100, 75, 50];
+
+    /// <summary>The 3D view's share of the window, in percent (75 until one is chosen); stored and handed to the renderer at once.</summary>
+    public static int ResolutionPercent
+    {
+        get
+        {
+            var stored = Store.GetInt(ResolutionKey, 75);
+            return Array.IndexOf(ResolutionSteps, stored) >= 0 ? stored : 75;
+        }
+        set
+        {
+            Store.SetInt(ResolutionKey, value);
+            ApplyResolution();
+        }
+    }
+
+    /// <summary>Hands the stored 3D resolution to the renderer.</summary>
+    public static void ApplyResolution() => RenderWorld.Current.ResolutionScale = ResolutionPercent / 100f;
+
     /// <summary>Binds a named button to a key, stored and applied.</summary>
     public static void BindKey(string button, Key key)
     {
@@ -199,6 +221,7 @@ public static class GameSettings
     public static void ApplyStored()
     {
         ApplyQuality();
+        ApplyResolution();
         var controls = Controls;
         foreach (var button in controls.ButtonNames)
         {

@@ -20,6 +20,7 @@ public class SettingsScreen : Component
     public UiText? txtDifficulty;
     public UiText? txtBlood;
     public UiText? txtQuality;
+    public UiText? txtResolution;
     public UiText? txtMouse;
     public UiText? txtScope;
     public UiText? txtMusic;
@@ -42,9 +43,6 @@ public class SettingsScreen : Component
 
     /// <summary>The control whose new key (or gamepad button) is awaited, or null.</summary>
     public string? WaitingFor => waitingFor;
-
-    /// <summary>True while the awaited input is a gamepad button.</summary>
-    public bool WaitingForPad => waitingFor != null && waitingForPad;
 
     protected override void OnFirstFrame() => Refresh();
 
@@ -106,6 +104,14 @@ public class SettingsScreen : Component
     public void NextBallistics()
     {
         BallisticsSetting.Mode = (BallisticsMode)(((int)BallisticsSetting.Mode + 1) % 3);
+        Refresh();
+    }
+
+    /// <summary>The 3D resolution button: 100 %, 75 %, 50 % of the window, then 100 % again.</summary>
+    public void NextResolution()
+    {
+        var steps = GameSettings.ResolutionSteps;
+        GameSettings.ResolutionPercent = steps[(Array.IndexOf(steps, GameSettings.ResolutionPercent) + 1) % steps.Length];
         Refresh();
     }
 
@@ -182,6 +188,8 @@ public class SettingsScreen : Component
         waitingFor = button;
         waitingForPad = pad;
         waitingFrames = 0;
+        // The awaited button may be one the menus use, so the pad focus must not take it as well.
+        UiSystem.Current.PadFocusHeld = pad;
         Refresh();
     }
 
@@ -231,8 +239,11 @@ public class SettingsScreen : Component
     private void StopWaiting()
     {
         waitingFor = null;
+        UiSystem.Current.PadFocusHeld = false;
         Refresh();
     }
+
+    protected override void OnDestroy() => UiSystem.Current.PadFocusHeld = false;
 
     private void Refresh()
     {
@@ -244,6 +255,7 @@ public class SettingsScreen : Component
         Set(txtDifficulty, "DIFFICULTY: " + DifficultySetting.Mode.ToString().ToUpperInvariant());
         Set(txtBlood, "BLOOD: " + OnOff(SettingsManager.IS_BLOOD_ACTIVE));
         Set(txtQuality, "QUALITY: " + GameSettings.Quality.ToString().ToUpperInvariant());
+        Set(txtResolution, "3D RESOLUTION: " + GameSettings.ResolutionPercent.ToString(CultureInfo.InvariantCulture) + "%");
         Set(txtMouse, "MOUSE SENSITIVITY " + Number(GameSettings.MouseSensitivity));
         Set(txtScope, "SCOPE SENSITIVITY " + Number(GameSettings.ScopeSensitivity));
         Set(txtMusic, "MUSIC VOLUME " + Percent(GameSettings.MusicVolume));

@@ -78,8 +78,6 @@ public class WeaponStore : Component
     public int currentListId;
     public List<SceneObject> weaponListGameObj = new();
 
-    private readonly List<SceneObject> categoryButtons = new();
-
     /// <summary>The weapon last chosen in the list, or null before the first choice.</summary>
     public WeaponsAsset.WeaponsList? ChosenWeapon => Entry(currentCatId, currentListId);
 
@@ -99,7 +97,6 @@ public class WeaponStore : Component
         {
             var button = btnTemplate?.Create(weaponCatParent);
             if (button == null) continue;
-            categoryButtons.Add(button);
             var category = weaponsAsset.weaponsData[x];
             var catButton = button.GetComponent<ry_WeaponCatButton>();
             if (catButton?.imgGun != null && category.weaponCatBtnSprite.Length > 0) catButton.imgGun.Picture = category.weaponCatBtnSprite;
@@ -206,8 +203,9 @@ public class WeaponStore : Component
     /// </summary>
     public void EquipeClick()
     {
+        if (ChosenWeapon is not { } chosen) return;
         // A locked rifle hides the button; a late press on it neither buys nor equips.
-        if (ChosenWeapon is not { } chosen || !(chosen.buy || chosen.unlock)) return;
+        if (!chosen.buy && !chosen.unlock) return;
         var catalogue = WeaponsManager.Instance;
         if (catalogue?.GetWeaponWithName(chosen.name) is { } weapon)
         {

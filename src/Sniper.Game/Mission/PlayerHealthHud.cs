@@ -49,9 +49,6 @@ public class PlayerHealthHud : Component
     /// <summary>Health as a share of full health, 0 to 1.</summary>
     public float HealthFraction => damage == null || damage.MaxHitPoints <= 0f ? 1f : Maths.Clamp01(damage.HitPoints / damage.MaxHitPoints);
 
-    /// <summary>True while the direction marker shows.</summary>
-    public bool MarkerShown => markerLeft > 0f;
-
     /// <summary>True while health is low enough for the tint and the heartbeat, and the mission still runs.</summary>
     public bool LowHealth =>
         damage != null && !damage.Dead && HealthFraction < LowHealthFraction && MissionRun.Current is not { IsFinished: true };

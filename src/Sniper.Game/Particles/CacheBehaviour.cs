@@ -7,12 +7,6 @@ public class CacheBehaviour : Component
     /// <summary>Set while lent out of the pool (<see cref="Wakeup"/>), cleared when back (<see cref="Sleep"/>).</summary>
     public bool IsSleep { get; private set; }
 
-    /// <summary>The scene object this component is on.</summary>
-    public SceneObject CachedSceneObject => SceneObject;
-
-    /// <summary>The position holder of that object.</summary>
-    public Transform CachedTransform => Transform;
-
     /// <summary>Marks the object lent out and calls <see cref="OnStart"/>.</summary>
     public void Wakeup()
     {

@@ -98,7 +98,7 @@ public class CurlParticle : CacheBehaviour
         _isInitialized = true;
         _authored = (_minLifeTime, _maxLifeTime, _baseScale, _curlParticleProfile);
         _mesh ??= ParticleQuad.Mesh;
-        _shader ??= new ShaderProgram("CurlParticle");
+        _shader ??= new ShaderProgram(Particle.ShaderName);
         _computeShader ??= CurlParticleKernels.Create();
         var profile = Profile;
         _particleNumLimit = Math.Max(8, _particleNumLimit - _particleNumLimit % 8);

@@ -8,7 +8,7 @@ using Sniper.Platform.Fps;
 /// spread, rather than one blot. Each effect is borrowed from the pool; when the pool is exhausted
 /// the shot goes on without it.
 /// </summary>
-public class ShotEffects : Component
+public class ShotEffects : ShotWatcher
 {
     /// <summary>How far along the line of sight the muzzle smoke starts, world units.</summary>
     public const float MuzzleLead = 1.5f;
@@ -46,37 +46,12 @@ public class ShotEffects : Component
         Profile = new CurlParticleProfile { SpeedFactor = 0.4f, RisingForce = new Vector3(0f, 0f, 0.6f), RingMagnitude = 0f },
     };
 
-    /// <summary>The player's weapon set whose shots show effects.</summary>
-    public WeaponSet? weaponSet;
-
-    private readonly List<PlayerWeapon> watched = new();
-
-    protected override void OnFirstFrame()
-    {
-        if (weaponSet == null) return;
-        foreach (var weapon in weaponSet.GetComponentsInChildren<PlayerWeapon>(includeInactive: true))
-        {
-            weapon.Fired += OnFired;
-            watched.Add(weapon);
-        }
-        Round.Landed += OnLanded;
-    }
-
-    protected override void OnDestroy()
-    {
-        foreach (var weapon in watched) weapon.Fired -= OnFired;
-        watched.Clear();
-        Round.Landed -= OnLanded;
-    }
-
-    private void OnLanded(Round round, RaycastHit hit)
-    {
-        if (round.weapon != null && watched.Contains(round.weapon)) Impact(round.direction, hit.Point, hit.Collider);
-    }
+    protected override void RoundLanded(Round round, PlayerWeapon weapon, RaycastHit hit) =>
+        Impact(round.direction, hit.Point, hit.Collider);
 
     // The held rifle is drawn by its own camera, away from where its barrel sits in the world, so the
     // smoke starts on the line of sight, where the player sees the barrel's end.
-    private void OnFired(PlayerWeapon weapon) => Show(weapon.LastShotOrigin, weapon.LastShotDirection, weapon.LastShotHit, weapon.LastHitPoint, weapon.LastHitCollider);
+    protected override void ShotFired(PlayerWeapon weapon) => Show(weapon.LastShotOrigin, weapon.LastShotDirection, weapon.LastShotHit, weapon.LastHitPoint, weapon.LastHitCollider);
 
     /// <summary>Shows the effects of one shot: smoke ahead of the eye, then dust or blood at the hit.</summary>
     public static void Show(Vector3 eye, Vector3 direction, bool hit, Vector3 hitPoint, Collider? hitCollider)

@@ -25,5 +25,6 @@ public static class GameScenes
         ParticleDemoScene.Register(runtime);
         LightingDemoScene.Register(runtime);
         GameSettings.ApplyQuality();
+        GameSettings.ApplyResolution();
     }
 }

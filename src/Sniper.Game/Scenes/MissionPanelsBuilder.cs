@@ -22,9 +22,7 @@ public static class MissionPanelsBuilder
     {
         var canvas = UiFactory.Canvas("Instruction Panel", SortOrder);
         var root = canvas.Transform;
-        var card = UiFactory.Image(root, "Card", new Vector2(0.5f), new Vector2(-200f, 0f), new Vector2(660f, 460f), ScreenLook.Panel);
-        UiFactory.Image(card.Transform, "Accent Bar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(660f, 8f), ScreenLook.Accent);
-        var c = card.Transform;
+        var c = Card(root, new Vector2(-200f, 0f), new Vector2(660f, 460f));
         var number = UiFactory.Text(c, "Level Number", level, new Vector2(0f, 1f), new Vector2(40f, -34f), new Vector2(580f, 30f), 24f, UiAlign.MiddleLeft);
         number.Bold = true;
         number.Color = ScreenLook.Accent;
@@ -67,15 +65,7 @@ public static class MissionPanelsBuilder
     /// <summary>Builds the rating panel, hidden; its stars, submit and "not now" call the controller.</summary>
     public static Rating RatingPanel(GameManager manager)
     {
-        var canvas = UiFactory.Canvas("Rating Panel", SortOrder);
-        var root = canvas.Transform;
-        UiFactory.Panel(root, "Shade", new Color(0f, 0f, 0f, 0.55f));
-        var card = UiFactory.Image(root, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(640f, 420f), ScreenLook.Panel);
-        UiFactory.Image(card.Transform, "Accent Bar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(640f, 8f), ScreenLook.Accent);
-        var c = card.Transform;
-        ScreenLook.Title(c, "MISSION COMPLETE", new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(600f, 60f), 46f);
-        var question = UiFactory.Text(c, "Question", "How do you like the game? Rate it!", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(600f, 36f), 26f);
-        question.Color = ScreenLook.Muted;
+        var (canvas, c) = CompletionCard("Rating Panel", new Vector2(640f, 420f), 46f, "How do you like the game? Rate it!", -100f);
 
         var stars = new SceneObject[5];
         const float spacing = 92f;
@@ -114,15 +104,7 @@ public static class MissionPanelsBuilder
     /// <summary>Builds the plain rating prompt of the campaign, hidden: rate now or not now; each closes it first.</summary>
     public static SceneObject RatePrompt(Action yes, Action no)
     {
-        var canvas = UiFactory.Canvas("Rate Prompt", SortOrder);
-        var root = canvas.Transform;
-        UiFactory.Panel(root, "Shade", new Color(0f, 0f, 0f, 0.55f));
-        var card = UiFactory.Image(root, "Card", new Vector2(0.5f), Vector2.Zero, new Vector2(600f, 300f), ScreenLook.Panel);
-        UiFactory.Image(card.Transform, "Accent Bar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(600f, 8f), ScreenLook.Accent);
-        var c = card.Transform;
-        ScreenLook.Title(c, "MISSION COMPLETE", new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(560f, 60f), 44f);
-        var question = UiFactory.Text(c, "Question", "Enjoying the campaign? Rate the game!", new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(560f, 36f), 26f);
-        question.Color = ScreenLook.Muted;
+        var (canvas, c) = CompletionCard("Rate Prompt", new Vector2(600f, 300f), 44f, "Enjoying the campaign? Rate the game!", -104f);
         var panel = canvas.SceneObject;
         ScreenLook.PrimaryButton(c, "Rate Button", "RATE", new Vector2(0.5f, 0f), new Vector2(120f, 36f), new Vector2(220f, 64f), 28f)
             .OnPress(PopupWidgets.ButtonClick, () => { panel.SetActive(false); yes(); });
@@ -130,5 +112,26 @@ public static class MissionPanelsBuilder
             .OnPress(PopupWidgets.SimpleClick, () => { panel.SetActive(false); no(); });
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>A panel card with its accent bar along the top.</summary>
+    private static Transform Card(Transform root, Vector2 position, Vector2 size)
+    {
+        var card = UiFactory.Image(root, "Card", new Vector2(0.5f), position, size, ScreenLook.Panel);
+        UiFactory.Image(card.Transform, "Accent Bar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, 8f), ScreenLook.Accent);
+        return card.Transform;
+    }
+
+    /// <summary>The shaded canvas and card that open both rating panels: "MISSION COMPLETE" over a question.</summary>
+    private static (Canvas Canvas, Transform Card) CompletionCard(string name, Vector2 size, float titleSize, string question, float questionY)
+    {
+        var canvas = UiFactory.Canvas(name, SortOrder);
+        UiFactory.Panel(canvas.Transform, "Shade", new Color(0f, 0f, 0f, 0.55f));
+        var c = Card(canvas.Transform, Vector2.Zero, size);
+        var width = size.X - 40f;
+        ScreenLook.Title(c, "MISSION COMPLETE", new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(width, 60f), titleSize);
+        var text = UiFactory.Text(c, "Question", question, new Vector2(0.5f, 1f), new Vector2(0f, questionY), new Vector2(width, 36f), 26f);
+        text.Color = ScreenLook.Muted;
+        return (canvas, c);
     }
 }

@@ -37,6 +37,8 @@ public static class MissionPlayerBuilder
 
         var body = new SceneObject("Player") { Layer = PlayerLayer, Tag = "Player" };
         var player = body.AddComponent<FpsPlayer>();
+        // The guards' body capsules stop the player; their bone hit boxes, inside them, are for rounds.
+        body.AddComponent<CharacterMover>().CollisionMask = Casts.AllLayers & ~(1 << GameLayers.HitBoxes);
         var walker = body.AddComponent<FpsWalker>();
         walker.StandHeight = BodyCentre * 2f;
         body.Transform.SetPositionAndRotation(feet + new Vector3(0f, BodyCentre, 0f), HeadingOf(look));

@@ -2,7 +2,7 @@ using Sniper.Platform.UI;
 
 /// <summary>
 /// Builds the scope overlay: the screen blacked out around a round eyepiece, with a duplex reticle
-/// (thick outer posts, fine centre lines) carrying numbered mil-dots and a small red centre mark, with the
+/// (thick outer posts, fine centre lines) carrying numbered mil-dots, fine ticks between them and a small red centre mark, with the
 /// range, holdover, wind, dot scale, zero and breath readings in the quadrants, off the lines (<see cref="ScopeReadout"/>). Hidden until the scope handler shows it.
 /// </summary>
 public static class ScopeOverlayBuilder
@@ -12,6 +12,7 @@ public static class ScopeOverlayBuilder
 
     private const float Eyepiece = 720f;
     private const float MilDotSpacing = 36f;
+    private const float TickLength = 7f;
     private static readonly Color Ink = new(0.02f, 0.02f, 0.02f, 0.95f);
 
     private static readonly Color Reading = new(0.75f, 1f, 0.6f);
@@ -62,6 +63,10 @@ public static class ScopeOverlayBuilder
         text.Color = Ink;
         return text;
     }
+
+    // A fine hash across its line; the readout places it.
+    private static UiRect Tick(Transform r, bool horizontal) =>
+        UiFactory.Image(r, "Mil Tick", new Vector2(0.5f), Vector2.Zero, horizontal ? new Vector2(1f, TickLength) : new Vector2(TickLength, 1f), Ink).SceneObject.GetComponent<UiRect>()!;
 
     private static UiRect Dot(Transform r, Vector2 at) =>
         UiFactory.Image(r, "Mil Dot", new Vector2(0.5f), at, new Vector2(6f, 6f), Ink).SceneObject.GetComponent<UiRect>()!;
@@ -123,6 +128,12 @@ public static class ScopeOverlayBuilder
                 // Every horizontal dot and the holdover dots below the centre carry their mils.
                 readout.milDots.Add((Dot(r, new Vector2(at, 0f)), steps, true, Number(r)));
                 readout.milDots.Add((Dot(r, new Vector2(0f, at)), steps, false, side < 0f ? Number(r) : null));
+            }
+            // Enough ticks to fill the fine line at their closest spacing.
+            for (var i = 1; i <= (int)(inner / ScopeReadout.LeastTickSpacing); i++)
+            {
+                readout.milTicks.Add((Tick(r, true), (int)side * i, true));
+                readout.milTicks.Add((Tick(r, false), (int)side * i, false));
             }
         }
         var centre = UiFactory.Image(r, "Centre Mark", new Vector2(0.5f), Vector2.Zero, new Vector2(5f, 5f), new Color(0.9f, 0.12f, 0.1f));

@@ -41,7 +41,9 @@ public static class SettingsScreenTemplate
         settings.txtBlood = Choice(card, "Blood Button", row++, settings.ToggleBlood);
         settings.txtMusic = Slider(card, "Music Slider", row++, 0f, 1f, GameSettings.MusicVolume, settings.SetMusicVolume);
         settings.txtSound = Slider(card, "Sound Slider", row++, 0f, 1f, GameSettings.SoundVolume, settings.SetSoundVolume);
-        settings.txtQuality = Choice(card, "Quality Button", row, settings.NextQuality);
+        // The picture's two choices share the last row, the quality on the left and the 3D resolution beside it.
+        settings.txtQuality = HalfChoice(card, "Quality Button", row, -1f, settings.NextQuality);
+        settings.txtResolution = HalfChoice(card, "Resolution Button", row, 1f, settings.NextResolution);
 
         var controls = Runtime.Current.GetSystem<Sniper.Platform.Input.InputSystem>().ButtonNames;
         for (var i = 0; i < controls.Count; i++)
@@ -91,7 +93,15 @@ public static class SettingsScreenTemplate
     {
         var button = UiFactory.Button(card, name, "", new Vector2(0.5f, 1f), new Vector2(-ColumnX, Top(row)), new Vector2(440f, RowHeight - 8f), 20f);
         button.OnPress(PopupWidgets.ButtonClick, press);
-        return button.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!;
+        return LabelOf(button);
+    }
+
+    // One of two buttons side by side in a row of the left column: side -1 on the left, 1 on the right.
+    private static UiText HalfChoice(Transform card, string name, int row, float side, Action press)
+    {
+        var button = UiFactory.Button(card, name, "", new Vector2(0.5f, 1f), new Vector2(-ColumnX + side * 112f, Top(row)), new Vector2(216f, RowHeight - 8f), 16f);
+        button.OnPress(PopupWidgets.ButtonClick, press);
+        return LabelOf(button);
     }
 
     private static UiText Slider(Transform card, string name, int row, float min, float max, float value, Action<float> changed)

@@ -9,23 +9,8 @@ using Sniper.Platform.Fps;
 /// death that no flight shows (that level, a fall, another character's fire) completes the mission at
 /// once, so the level never waits for a flight that cannot come.
 /// </summary>
-public class BulletCamTrigger : Component
+public class BulletCamTrigger : ShotWatcher
 {
-    /// <summary>The player's weapon set whose shots may start a flight.</summary>
-    public WeaponSet? weaponSet;
-
-    private readonly List<PlayerWeapon> watched = new();
-
-    protected override void OnFirstFrame()
-    {
-        if (weaponSet == null) return;
-        foreach (var weapon in weaponSet.GetComponentsInChildren<PlayerWeapon>(includeInactive: true))
-        {
-            weapon.Fired += OnFired;
-            watched.Add(weapon);
-        }
-        Round.Landed += OnLanded;
-    }
 
     protected override void OnLateUpdate()
     {
@@ -34,26 +19,19 @@ public class BulletCamTrigger : Component
         ShootBullet.RequestCompletion();
     }
 
-    protected override void OnDestroy()
-    {
-        foreach (var weapon in watched) weapon.Fired -= OnFired;
-        watched.Clear();
-        Round.Landed -= OnLanded;
-    }
-
-    private void OnLanded(Round round, Sniper.Platform.Physics.RaycastHit hit)
+    protected override void RoundLanded(Round round, PlayerWeapon weapon, Sniper.Platform.Physics.RaycastHit hit)
     {
         var shooter = ShootBullet.ins;
-        if (!Flies(shooter) || round.weapon == null || !watched.Contains(round.weapon)) return;
+        if (!Flies(shooter)) return;
         ShootBullet.lastEnemy = false;
-        var path = new List<Vector3>(round.Path) { [0] = round.weapon.MuzzlePosition };
+        var path = new List<Vector3>(round.Path) { [0] = weapon.MuzzlePosition };
         shooter.FireBullet(path);
     }
 
     private static bool Flies([NotNullWhen(true)] ShootBullet? shooter) =>
         ShootBullet.lastEnemy && shooter != null && shooter.isActivateLastBullet;
 
-    private void OnFired(PlayerWeapon weapon)
+    protected override void ShotFired(PlayerWeapon weapon)
     {
         var shooter = ShootBullet.ins;
         if (!Flies(shooter) || !weapon.LastShotHit) return;

@@ -37,14 +37,8 @@ public class MainCam : Component
     /// <summary>The scene the reset button loads: the game's first scene.</summary>
     public string resetScene = "";
 
-    /// <summary>0 free, 1 chase, 2 lock.</summary>
-    public int CamMode => cammode;
-
     /// <summary>Whether the view is drawn in wireframe.</summary>
     public bool Wireframe => wireframe;
-
-    /// <summary>The orbit offset in orbit space: (0, <see cref="yadd"/>, −<see cref="distance"/>).</summary>
-    public Vector3 DistanceVector => distanceVector;
 
     protected override void OnFirstFrame()
     {

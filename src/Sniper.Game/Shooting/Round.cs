@@ -39,9 +39,6 @@ public class Round : Component
     /// <summary>The points it has passed, from the origin; the bullet camera replays them.</summary>
     public List<Vector3> Path { get; } = new();
 
-    /// <summary>Game seconds flown.</summary>
-    public float Flown => flown;
-
     /// <summary>Starts a round at <paramref name="from"/> along <paramref name="aim"/>.</summary>
     public static Round Fire(PlayerWeapon? weapon, Vector3 from, Vector3 aim, float muzzleVelocity, Vector3 wind, float range, int mask)
     {

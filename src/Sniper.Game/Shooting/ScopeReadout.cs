@@ -1,4 +1,3 @@
-using System.Globalization;
 using Sniper.Platform.Rendering;
 using Sniper.Platform.UI;
 using Casts = Sniper.Platform.Physics.Physics;
@@ -7,7 +6,8 @@ using Casts = Sniper.Platform.Physics.Physics;
 /// The scope's live readings, all in the unit of its dots: the range to what lies under the reticle,
 /// the holdover its drop below the zeroed sight needs, the wind's drift under Marksman ballistics, the
 /// zero, the breath meter, and the mil-dots spaced for the shown zoom so that a dot is a whole number
-/// of milliradians, each numbered beside its line.
+/// of milliradians, each numbered beside its line, with fine ticks between them so a hold smaller than
+/// a dot can be read off the lines.
 /// </summary>
 public class ScopeReadout : Component
 {
@@ -17,7 +17,13 @@ public class ScopeReadout : Component
     /// <summary>Least spacing between two dots, canvas units; the dot step grows until it is met.</summary>
     public const float LeastDotSpacing = 22f;
 
-    /// <summary>The mil steps a dot may stand for, finest first.</summary>
+    /// <summary>Least spacing between two ticks, canvas units; closer ticks would blur into the line.</summary>
+    public const float LeastTickSpacing = 4f;
+
+    /// <summary>Finest step a tick stands for, mils: a tick at every mil, so a hold counts off in whole ticks.</summary>
+    public const float FinestTick = 1f;
+
+    /// <summary>The mil steps a dot or a tick may stand for, finest first.</summary>
     public static readonly float[] DotSteps = [0.5f, 1f, 2f, 5f, 10f, 20f, 50f];
 
     public UiText? txtRange;
@@ -34,11 +40,18 @@ public class ScopeReadout : Component
     /// <summary>The dots, how many steps from the centre each sits (signed), its line, and its number if it carries one.</summary>
     public List<(UiRect Dot, int Steps, bool Horizontal, UiText? Label)> milDots = new();
 
+    /// <summary>The ticks, how many tick steps from the centre each sits (signed), and its line.</summary>
+    public List<(UiRect Tick, int Steps, bool Horizontal)> milTicks = new();
+
     /// <summary>Farthest a dot may sit from the centre, canvas units.</summary>
     public float dotReach = 200f;
 
     /// <summary>Canvas units from a dot's line to the near edge of its number.</summary>
     public const float LabelGap = 6f;
+
+    // The readings change every frame under sway; they are written here and shown only when the text changes.
+    private readonly TextBuffer writing = new();
+    private float placedPerMil = float.NaN;
 
     /// <summary>Canvas units one milliradian takes at a vertical field of view, on a canvas of that height.</summary>
     public static float UnitsPerMil(float fieldOfView, float canvasHeight) =>
@@ -50,6 +63,23 @@ public class ScopeReadout : Component
         foreach (var step in DotSteps)
             if (step * unitsPerMil >= LeastDotSpacing) return step;
         return DotSteps[^1];
+    }
+
+    /// <summary>
+    /// The finest step, in mils and no finer than <see cref="FinestTick"/>, that divides
+    /// <paramref name="dotStep"/> into whole ticks at least <see cref="LeastTickSpacing"/> apart; 0 when
+    /// no step finer than the dot fits.
+    /// </summary>
+    public static float TickStep(float unitsPerMil, float dotStep)
+    {
+        foreach (var step in DotSteps)
+        {
+            if (step >= dotStep) break;
+            if (step < FinestTick) continue;
+            var ticksPerDot = dotStep / step;
+            if (step * unitsPerMil >= LeastTickSpacing && MathF.Abs(ticksPerDot - MathF.Round(ticksPerDot)) < 1e-3f) return step;
+        }
+        return 0f;
     }
 
     /// <summary>Milliradians to hold over for a round's drop below a sight zeroed at <paramref name="zero"/> metres; negative to hold under.</summary>
@@ -76,10 +106,15 @@ public class ScopeReadout : Component
         var ui = UiSystem.Current;
         var scale = canvas != null ? canvas.ScaleFor(ui.WindowWidth, ui.WindowHeight) : 1f;
         var perMil = UnitsPerMil(fieldOfView, ui.WindowHeight / Math.Max(scale, 1e-3f));
-        var dotMils = DotStep(perMil);
-        if (txtDotStep != null) txtDotStep.Text = DotStepText(dotMils);
         var launcher = RoundLauncher.ins;
-        if (txtZero != null) txtZero.Text = "ZERO " + Number(launcher != null ? launcher.zero : Weapon.DefaultZero, "0") + " m";
+        if (txtZero != null) writing.Clear().Add("ZERO ").Add(launcher != null ? launcher.zero : Weapon.DefaultZero, "0").Add(" m").ShowOn(txtZero);
+        // The marks move only when the zoom or the window does.
+        if (perMil == placedPerMil) return;
+        placedPerMil = perMil;
+        var dotMils = DotStep(perMil);
+        var tickMils = TickStep(perMil, dotMils);
+        if (txtDotStep != null) WriteDotStep(writing.Clear(), dotMils, tickMils).ShowOn(txtDotStep);
+        PlaceTicks(perMil, dotMils, tickMils);
         foreach (var (dot, steps, horizontal, label) in milDots)
         {
             var at = steps * dotMils * perMil;
@@ -88,7 +123,7 @@ public class ScopeReadout : Component
             dot.AnchoredPosition = horizontal ? new Vector2(at, 0f) : new Vector2(0f, at);
             if (label == null) continue;
             label.SceneObject.SetActive(shown);
-            label.Text = Number(Math.Abs(steps) * dotMils, "0.#");
+            writing.Clear().Add(Math.Abs(steps) * dotMils, "0.#").ShowOn(label);
             var rect = label.SceneObject.GetComponent<UiRect>()!;
             // Numbers sit above the horizontal line and right of the vertical one, never on a line or a dot.
             rect.AnchoredPosition = horizontal
@@ -97,8 +132,26 @@ public class ScopeReadout : Component
         }
     }
 
-    /// <summary>What one dot stands for, as the scope writes it.</summary>
-    public static string DotStepText(float mils) => "1 DOT = " + Number(mils, "0.#") + " MIL";
+    // A tick where a dot sits is hidden under it.
+    private void PlaceTicks(float perMil, float dotMils, float tickMils)
+    {
+        var ticksPerDot = tickMils > 0f ? (int)MathF.Round(dotMils / tickMils) : 0;
+        foreach (var (tick, steps, horizontal) in milTicks)
+        {
+            var at = steps * tickMils * perMil;
+            tick.SceneObject.SetActive(ticksPerDot > 0 && steps % ticksPerDot != 0 && MathF.Abs(at) <= dotReach);
+            tick.AnchoredPosition = horizontal ? new Vector2(at, 0f) : new Vector2(0f, at);
+        }
+    }
+
+    /// <summary>What one dot and one tick stand for, as the scope writes it; no tick when <paramref name="tickMils"/> is 0.</summary>
+    public static string DotStepText(float dotMils, float tickMils) => WriteDotStep(new TextBuffer(), dotMils, tickMils).ToString();
+
+    private static TextBuffer WriteDotStep(TextBuffer into, float dotMils, float tickMils)
+    {
+        into.Add("DOT ").Add(dotMils, "0.#").Add(" MIL");
+        return tickMils > 0f ? into.Add(" · TICK ").Add(tickMils, "0.#").Add(" MIL") : into;
+    }
 
     private void ShowRange(Camera camera)
     {
@@ -114,12 +167,14 @@ public class ScopeReadout : Component
             if (txtHold != null) txtHold.Text = "HOLD ---";
             return;
         }
-        txtRange.Text = "RANGE " + Number(hit.Distance, "0") + " m";
-        if (txtHold != null && holds) txtHold.Text = HoldText(HoldoverMils(launcher!.muzzleVelocity, launcher.zero, hit.Distance));
+        writing.Clear().Add("RANGE ").Add(hit.Distance, "0").Add(" m").ShowOn(txtRange);
+        if (txtHold != null && holds) WriteHold(writing.Clear(), HoldoverMils(launcher!.muzzleVelocity, launcher.zero, hit.Distance)).ShowOn(txtHold);
     }
 
     /// <summary>The holdover as the scope writes it, in mils like the dots.</summary>
-    public static string HoldText(float mils) => "HOLD " + Number(MathF.Round(mils, 1) == 0f ? 0f : mils, "0.0") + " MIL";
+    public static string HoldText(float mils) => WriteHold(new TextBuffer(), mils).ToString();
+
+    private static TextBuffer WriteHold(TextBuffer into, float mils) => into.Add("HOLD ").Add(MathF.Round(mils, 1) == 0f ? 0f : mils, "0.0").Add(" MIL");
 
     private void ShowWind(Camera camera)
     {
@@ -127,20 +182,21 @@ public class ScopeReadout : Component
         var launcher = RoundLauncher.ins;
         var wind = launcher != null ? launcher.ActiveWind : Vector3.Zero;
         txtWind.SceneObject.SetActive(BallisticsSetting.Mode == BallisticsMode.Marksman);
-        txtWind.Text = WindText(wind, camera.Transform.Right, launcher != null ? launcher.muzzleVelocity : Ballistics.DefaultMuzzleVelocity);
+        WriteWind(writing.Clear(), wind, camera.Transform.Right, launcher != null ? launcher.muzzleVelocity : Ballistics.DefaultMuzzleVelocity).ShowOn(txtWind);
     }
 
     /// <summary>
     /// The wind as the scope writes it: which way it blows across the view, its strength, and how many
     /// mils it carries the round that way (hold as many into the wind).
     /// </summary>
-    public static string WindText(Vector3 wind, Vector3 right, float muzzleVelocity)
+    public static string WindText(Vector3 wind, Vector3 right, float muzzleVelocity) => WriteWind(new TextBuffer(), wind, right, muzzleVelocity).ToString();
+
+    private static TextBuffer WriteWind(TextBuffer into, Vector3 wind, Vector3 right, float muzzleVelocity)
     {
         var strength = new Vector2(wind.X, wind.Z).Length();
-        if (strength < 0.05f) return "WIND CALM";
+        if (strength < 0.05f) return into.Add("WIND CALM");
         var across = Vector3.Dot(wind, Vectors.SafeNormalize(Vectors.Flat(right)));
-        var side = across >= 0f ? ">>" : "<<";
-        return "WIND " + side + " " + Number(strength, "0.0") + " m/s = " + Number(WindMils(MathF.Abs(across), muzzleVelocity), "0.0") + " MIL";
+        return into.Add(across >= 0f ? "WIND >> " : "WIND << ").Add(strength, "0.0").Add(" m/s = ").Add(WindMils(MathF.Abs(across), muzzleVelocity), "0.0").Add(" MIL");
     }
 
     private void ShowBreath()
@@ -158,6 +214,4 @@ public class ScopeReadout : Component
             };
         }
     }
-
-    private static string Number(float value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
 }

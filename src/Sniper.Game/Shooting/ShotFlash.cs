@@ -22,9 +22,6 @@ public class ShotFlash : Component
     private PointLight? glow;
     private float shownAt = float.NegativeInfinity;
 
-    /// <summary>Whether the flash shows now.</summary>
-    public bool IsShowing => star != null && star.ActiveSelf;
-
     protected override void OnCreate()
     {
         // At the scene's root: the component may sit on a moving object (the bullet camera).

@@ -36,8 +36,8 @@ public sealed class Vector3Curve
     /// <summary>The value at a time in seconds; zero for a curve without keys.</summary>
     public Vector3 Evaluate(float time)
     {
-        Span<float> value = stackalloc float[3];
-        keys.Evaluate(time, value);
-        return new Vector3(value[0], value[1], value[2]);
+        var value = Vector3.Zero;
+        keys.Evaluate(time, System.Runtime.InteropServices.MemoryMarshal.CreateSpan(ref value.X, 3));
+        return value;
     }
 }

@@ -19,7 +19,7 @@ public sealed class ComputeQueue : IRuntimeSystem
     private readonly List<ShaderParameters> valueCopies = new();
     private readonly List<ShaderParameters> bindingCopies = new();
     private readonly List<(int Entry, int First, int End)> tasks = new();
-    private readonly ParallelOptions options = new();
+    private readonly WorkerPool pool = new();
     private readonly Action<int> runTask;
 
     /// <summary>Makes an empty queue; the runtime makes one on first use.</summary>
@@ -74,8 +74,7 @@ public sealed class ComputeQueue : IRuntimeSystem
                 for (var t = 0; t < tasks.Count; t++) RunTask(t);
                 return;
             }
-            options.MaxDegreeOfParallelism = cores;
-            Parallel.For(0, tasks.Count, options, runTask);
+            pool.Run(tasks.Count, cores, runTask);
         }
         finally
         {
@@ -86,6 +85,9 @@ public sealed class ComputeQueue : IRuntimeSystem
 
     /// <summary>Runs what the frame queued, before destruction frees any buffer it uses.</summary>
     void IRuntimeSystem.FrameEnd(Runtime runtime) => Run();
+
+    /// <summary>Ends the worker threads with the runtime.</summary>
+    void IRuntimeSystem.Shutdown(Runtime runtime) => pool.Dispose();
 
     private void RunTask(int t)
     {

@@ -114,6 +114,9 @@ public sealed class DeviceServices : IRuntimeSystem
         return path;
     }
 
+    /// <summary>Tells the player the screenshot promised at <paramref name="path"/> could not be written after all.</summary>
+    public void ScreenshotNotWritten(string path) => ShowNotice($"Screenshot could not be saved to {path} (see the log)", LinkNoticeSeconds);
+
     private void CouldNotOpen(string address)
     {
         Backend.SetClipboardText(address);

@@ -53,7 +53,7 @@ public sealed class CharacterMover : Component
             IsGrounded = false;
             return;
         }
-        world.Sync();
+        world.Sync(CollisionMask | (1 << capsule.SceneObject.Layer));
         var walk = new Walk(this, world, capsule);
         var start = capsule.Geometry.Center;
         var position = start;

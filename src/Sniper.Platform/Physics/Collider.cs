@@ -59,7 +59,7 @@ public abstract class Collider : Component, ITransformWatcher
     internal void MarkChanged()
     {
         Changed = true;
-        World?.NoteMoved(this);
+        World?.NoteChanged(this);
     }
 
     void ITransformWatcher.TransformMoved() => World?.NoteMoved(this);

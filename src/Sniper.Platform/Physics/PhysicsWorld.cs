@@ -21,6 +21,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
     // Refitting keeps the tree correct but lets it loosen as things wander; rebuild after this many
     // refits per collider (characters refit theirs a few times a frame, so about every ten frames).
     private const int RefitsPerColliderBeforeRebuild = 32;
+    private const int ChangedList = 32;
 
     private readonly World world = new();
     private readonly List<Collider> colliders = new();
@@ -33,7 +34,14 @@ public sealed class PhysicsWorld : IRuntimeSystem
     private readonly List<ColliderPair> exited = new();
     private readonly List<ColliderPair> entered = new();
     private readonly List<RaycastHit> hitBuffer = new();
-    private readonly List<Collider> moved = new();
+    // Marked colliders by layer, so a query takes in only the layers it tests; the last list holds new
+    // and changed colliders, which every sync takes in.
+    private readonly List<Collider>[] moved = NewMovedLists();
+    private ulong movedLists;
+    // Layers that hold triggers or colliders moving with a body or a mover: the ones a step's trigger
+    // calls need. Hit boxes riding on rigs stay out until a query asks for them.
+    private int stepLayers;
+    private bool mobileTriggers;
     private readonly List<Rigidbody> movedBodies = new();
     private Runtime? runtime;
     private bool structureChanged = true;
@@ -58,7 +66,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
     public void PhysicsStep(Runtime runtime, float deltaTime)
     {
         this.runtime ??= runtime;
-        Sync();
+        Sync(Simulating || mobileTriggers ? Physics.AllLayers : stepLayers);
         if (Simulating)
         {
             world.Step(deltaTime, false);
@@ -122,7 +130,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
     /// <summary>Every collider touching or inside the sphere, in no particular order.</summary>
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = Physics.AllLayers, QueryTriggers queryTriggers = QueryTriggers.Ignore)
     {
-        Sync();
+        Sync(layerMask);
         var found = new List<Collider>();
         var r = MathF.Max(radius, 1e-4f);
         var visitor = new SphereOverlap(this, new QueryFilter(layerMask, queryTriggers), center, r, found);
@@ -159,7 +167,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
 
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, in QueryFilter filter, out RaycastHit hit)
     {
-        Sync();
+        Sync(filter.LayerMask);
         hit = default;
         if (!TryUnit(direction, out var unit) || !(maxDistance >= 0f)) return false;
         var visitor = new NearestRay(this, filter, origin, unit);
@@ -171,7 +179,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
 
     internal void RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, in QueryFilter filter, List<RaycastHit> into)
     {
-        Sync();
+        Sync(filter.LayerMask);
         if (!TryUnit(direction, out var unit) || !(maxDistance >= 0f)) return;
         var visitor = new AllRay(this, filter, origin, unit, into);
         tree.Ray(origin, unit, maxDistance, Vector3.Zero, ref visitor);
@@ -185,7 +193,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
     internal bool Sweep<TQuery>(in TQuery query, Quaternion rotation, Vector3 origin, Vector3 grow, Vector3 direction, float maxDistance,
         in QueryFilter filter, bool blockWhenOverlapping, out RaycastHit hit) where TQuery : struct, ISupportMappable
     {
-        Sync();
+        Sync(filter.LayerMask);
         hit = default;
         if (!TryUnit(direction, out var unit) || !(maxDistance >= 0f)) return false;
         var visitor = new SweepVisitor<TQuery>(this, filter, query, rotation, origin, unit, blockWhenOverlapping);
@@ -195,18 +203,30 @@ public sealed class PhysicsWorld : IRuntimeSystem
         return true;
     }
 
-    /// <summary>The colliders in the world; bring them up to date with <see cref="Sync"/> first.</summary>
+    /// <summary>The colliders in the world; bring them up to date with <see cref="Sync()"/> first.</summary>
     internal IReadOnlyList<Collider> Colliders => colliders;
 
     // Static colliders need Jitter bodies only to stop rigid bodies.
     private bool Simulating => bodies.Count > 0;
 
-    /// <summary>Marks a collider to be brought up to date before the next step or query.</summary>
+    /// <summary>Marks a collider to be brought up to date before the next step or query of its layer.</summary>
     internal void NoteMoved(Collider c)
     {
         if (c.Queued) return;
         c.Queued = true;
-        moved.Add(c);
+        var list = !c.Known || c.Changed ? ChangedList : c.SceneObject.Layer;
+        moved[list].Add(c);
+        movedLists |= 1UL << list;
+    }
+
+    /// <summary>
+    /// Marks a new or changed collider (its settings or its layer) to be brought up to date before the
+    /// next step or query of any layer; a mark it had under its old layer is taken in or passed over.
+    /// </summary>
+    internal void NoteChanged(Collider c)
+    {
+        c.Queued = false;
+        NoteMoved(c);
     }
 
     /// <summary>Marks a rigid body whose transform game code moved.</summary>
@@ -228,7 +248,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
         c.Changed = true;
         c.Known = false;
         c.Transform.AddWatcher(c);
-        NoteMoved(c);
+        NoteChanged(c);
     }
 
     internal void Remove(Collider c)
@@ -288,42 +308,74 @@ public sealed class PhysicsWorld : IRuntimeSystem
         foreach (var c in colliders) c.MarkChanged();
     }
 
-    /// <summary>Brings the simulation and the query tree in line with the transforms and colliders marked since the last time.</summary>
-    internal void Sync()
+    /// <summary>Brings the simulation and the query tree in line with every transform and collider marked since the last time.</summary>
+    internal void Sync() => Sync(Physics.AllLayers);
+
+    /// <summary>
+    /// Brings the rigid bodies and the colliders of the layers in <paramref name="layerMask"/> (and every
+    /// new or changed collider) in line with their transforms; other layers' marks wait for a query of theirs.
+    /// </summary>
+    internal void Sync(int layerMask)
     {
-        if (runtime is null || (moved.Count == 0 && movedBodies.Count == 0 && !structureChanged)) return;
-        // Moves from here on are news again, even below transforms that moved before.
-        runtime.WatchRound++;
+        if (runtime is null) return;
+        if (structureChanged) layerMask = Physics.AllLayers;
+        var due = movedLists & ((uint)layerMask | (1UL << ChangedList));
+        if (due == 0 && movedBodies.Count == 0 && !structureChanged) return;
         foreach (var rb in movedBodies)
         {
             rb.Queued = false;
             var t = rb.Transform;
+            t.WatcherCaughtUp();
             if (rb.Body is null || rb.SyncedVersion == t.Version) continue;
             rb.Body.Position = t.Position;
             rb.Body.Orientation = t.Rotation;
             rb.SyncedVersion = t.Version;
         }
         movedBodies.Clear();
-        foreach (var c in moved)
+        while (due != 0)
         {
-            c.Queued = false;
-            if (!ReferenceEquals(c.World, this)) continue;
-            Refresh(c);
-            if (structureChanged) continue;
-            if (c.TreeSlot == -1)
-            {
-                if (tree.Insert(c)) structureChanged = true;
-                continue;
-            }
-            tree.Refit(c);
-            if (++refits > RefitsPerColliderBeforeRebuild * colliders.Count + 64) structureChanged = true;
+            var index = System.Numerics.BitOperations.TrailingZeroCount(due);
+            due &= due - 1;
+            var list = moved[index];
+            // A collider taken in earlier, under another layer's list, is passed over.
+            foreach (var c in list)
+                if (c.Queued) TakeIn(c);
+            list.Clear();
+            movedLists &= ~(1UL << index);
         }
-        moved.Clear();
         if (!structureChanged) return;
         tree.Build(colliders);
         structureChanged = false;
         refits = 0;
         removedSinceBuild = 0;
+    }
+
+    private static List<Collider>[] NewMovedLists()
+    {
+        var lists = new List<Collider>[ChangedList + 1];
+        for (var i = 0; i < lists.Length; i++) lists[i] = new List<Collider>();
+        return lists;
+    }
+
+    private void TakeIn(Collider c)
+    {
+        c.Queued = false;
+        c.Transform.WatcherCaughtUp();
+        if (!ReferenceEquals(c.World, this)) return;
+        Refresh(c);
+        if (c.IsTrigger || c.Mobile)
+        {
+            stepLayers |= 1 << c.SceneObject.Layer;
+            mobileTriggers |= c.IsTrigger && c.Mobile;
+        }
+        if (structureChanged) return;
+        if (c.TreeSlot == -1)
+        {
+            if (tree.Insert(c)) structureChanged = true;
+            return;
+        }
+        tree.Refit(c);
+        if (++refits > RefitsPerColliderBeforeRebuild * colliders.Count + 64) structureChanged = true;
     }
 
     private void Refresh(Collider c)

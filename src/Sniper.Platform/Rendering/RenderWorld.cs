@@ -57,6 +57,21 @@ public sealed class RenderWorld : IRuntimeSystem
     /// <summary>How much the renderer spends on light; the game sets it from the stored setting.</summary>
     public RenderQuality Quality { get; set; } = RenderQuality.Medium;
 
+    /// <summary>
+    /// Share of the window's width and height the cameras that draw to the screen render at, upscaled to
+    /// the window (0.25 to 1; 1 by default): fewer pixels to shade. The interface always draws at full size.
+    /// </summary>
+    public float ResolutionScale
+    {
+        get => resolutionScale;
+        set => resolutionScale = float.IsFinite(value) ? Math.Clamp(value, MinResolutionScale, 1f) : 1f;
+    }
+
+    /// <summary>The smallest <see cref="ResolutionScale"/>.</summary>
+    public const float MinResolutionScale = 0.25f;
+
+    private float resolutionScale = 1f;
+
     /// <summary>The merged static batches of the loaded scenes.</summary>
     public ListView<StaticBatch> StaticBatches => new(batches);
 

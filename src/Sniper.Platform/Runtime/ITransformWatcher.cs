@@ -7,9 +7,9 @@ namespace Sniper.Platform;
 internal interface ITransformWatcher
 {
     /// <summary>
-    /// The watched transform or an ancestor changed. Called at most once per watch round
-    /// (<see cref="Runtime.WatchRound"/>) for a transform whose ancestors keep moving, so it should
-    /// only note the move and read the transform later.
+    /// The watched transform or an ancestor changed. Called once until the watcher reports it has
+    /// caught up (<see cref="Transform.WatcherCaughtUp"/>), however often the transforms move in
+    /// between, so it should only note the move and read the transform later.
     /// </summary>
     void TransformMoved();
 }

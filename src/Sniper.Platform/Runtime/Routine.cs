@@ -66,6 +66,9 @@ public sealed class Routine
                     resumeFrame = 0;
                     continue;
                 default:
+                    var unknown = $"Routine of {Owner.GetType().Name} on '{Owner.SceneObject?.Name}' yielded {top.Current.GetType().Name}, which is not a wait; it waits one frame.";
+                    if (runtime.Strict) throw new InvalidOperationException(unknown);
+                    Log.Warning(unknown);
                     return true;
             }
         }

@@ -19,6 +19,10 @@ public sealed class Runtime : IDisposable
 
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> components = new();
+    // The components of each per-frame phase, in the order they were made.
+    private readonly List<Component> updating = new();
+    private readonly List<Component> lateUpdating = new();
+    private readonly List<Component> stepping = new();
     private List<Component> pendingFirstFrame = new();
     private List<Component> firstFrameBatch = new();
     private readonly List<Routine> routines = new();
@@ -57,7 +61,11 @@ public sealed class Runtime : IDisposable
     /// <summary>Gets the runtime of this thread when there is one.</summary>
     public static bool TryGetCurrent([NotNullWhen(true)] out Runtime? runtime) => (runtime = current) is not null;
 
-    /// <summary>When set, exceptions thrown by components are rethrown instead of logged.</summary>
+    /// <summary>
+    /// When set, exceptions thrown by components are rethrown, and a routine that yields something it
+    /// cannot wait on is an error. Otherwise a throwing component is logged once and switched off, and
+    /// an unknown yield is logged as a warning and waits one frame.
+    /// </summary>
     public bool Strict { get; }
 
     /// <summary>The clock (scaled and real time, time scale).</summary>
@@ -85,13 +93,6 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Stamp of the latest transform change of any object; transforms take it as their version, so caches skip unchanged objects by it.</summary>
     internal long TransformChanges;
-
-    /// <summary>
-    /// The round of move notices to <see cref="ITransformWatcher"/>s: within one round a transform
-    /// tells its watchers once. The physics world starts a new round each time it has taken in the
-    /// moves heard so far.
-    /// </summary>
-    internal int WatchRound;
 
     /// <summary>The system of a type, created and registered on first use.</summary>
     public T GetSystem<T>() where T : class, IRuntimeSystem, new()
@@ -126,9 +127,9 @@ public sealed class Runtime : IDisposable
         Clock.Advance(realDeltaSeconds);
         RunPhysicsSteps();
         RunFirstFrameCalls();
-        RunPhase(Phase.Update);
+        RunPhase(updating, Phase.Update);
         RunRoutinesAndSchedules();
-        RunPhase(Phase.LateUpdate);
+        RunPhase(lateUpdating, Phase.LateUpdate);
         foreach (var system in stepped) system.FrameEnd(this);
         RunDestroyQueue();
         Scenes.EndOfFrame();
@@ -149,7 +150,7 @@ public sealed class Runtime : IDisposable
         {
             physicsAccumulator -= Clock.FixedDeltaTime;
             steps++;
-            RunPhase(Phase.PhysicsStep);
+            RunPhase(stepping, Phase.PhysicsStep);
             foreach (var system in stepped) system.PhysicsStep(this, Clock.FixedDeltaTime);
         }
         if (steps == MaxPhysicsStepsPerFrame) physicsAccumulator = MathF.Min(physicsAccumulator, Clock.FixedDeltaTime);
@@ -174,11 +175,11 @@ public sealed class Runtime : IDisposable
         firstFrameBatch.Clear();
     }
 
-    private void RunPhase(Phase phase)
+    private void RunPhase(List<Component> called, Phase phase)
     {
-        var count = components.Count;
+        var count = called.Count;
         if (snapshot.Length < count) snapshot = new Component[Math.Max(count, snapshot.Length * 2)];
-        components.CopyTo(snapshot);
+        called.CopyTo(snapshot);
         for (var i = 0; i < count; i++)
         {
             var c = snapshot[i];
@@ -259,7 +260,14 @@ public sealed class Runtime : IDisposable
 
     internal void Register(SceneObject obj) => objects.Add(obj);
 
-    internal void Register(Component c) => components.Add(c);
+    internal void Register(Component c)
+    {
+        components.Add(c);
+        var (update, lateUpdate, physicsStep) = FrameCalls.Of(c.GetType());
+        if (update) updating.Add(c);
+        if (lateUpdate) lateUpdating.Add(c);
+        if (physicsStep) stepping.Add(c);
+    }
 
     /// <summary>Brings a component's life-cycle state in line with its object (creation, enable, disable).</summary>
     internal void Sync(Component c)
@@ -422,6 +430,9 @@ public sealed class Runtime : IDisposable
         removedSomething = false;
         objects.RemoveAll(o => o.IsDestroyed);
         components.RemoveAll(c => c.IsDestroyed);
+        updating.RemoveAll(c => c.IsDestroyed);
+        lateUpdating.RemoveAll(c => c.IsDestroyed);
+        stepping.RemoveAll(c => c.IsDestroyed);
         pendingFirstFrame.RemoveAll(c => c.IsDestroyed);
     }
 
@@ -466,8 +477,12 @@ public sealed class Runtime : IDisposable
     internal bool HasSchedule(Component owner, string name) =>
         schedules.Any(s => !s.Cancelled && ReferenceEquals(s.Owner, owner) && s.Name == name);
 
-    /// <summary>Runs a call into a component, logging (or in strict mode rethrowing) what it throws.</summary>
-    internal void Guard(Component c, string what, Action call)
+    /// <summary>
+    /// Runs a call into a component, logging (or in strict mode rethrowing) what it throws. A call that
+    /// is the component's own code switches it off when it fails; a call it merely makes on behalf of
+    /// others (a widget's listeners) leaves it on.
+    /// </summary>
+    internal void Guard(Component c, string what, Action call, bool switchOffOnFailure = true)
     {
         try
         {
@@ -476,7 +491,7 @@ public sealed class Runtime : IDisposable
         }
         catch (Exception e) when (!Strict)
         {
-            Report(c, what, e);
+            Report(c, what, e, switchOffOnFailure);
         }
     }
 
@@ -502,8 +517,14 @@ public sealed class Runtime : IDisposable
         }
     }
 
-    private void Report(Component c, string what, Exception e) =>
-        Platform.Log.Error($"{c.GetType().Name} on '{c.SceneObject?.Name}' failed in {what}: {e}");
+    // A component that threw once would throw every frame: it is logged once and switched off.
+    private static void Report(Component c, string what, Exception e, bool switchOffOnFailure = true)
+    {
+        var switchOff = switchOffOnFailure && c.Enabled && !c.IsDestroyed && !c.IsDestroyQueued;
+        var after = switchOff ? "; it is switched off" : "";
+        Platform.Log.Error($"{c.GetType().Name} on '{c.SceneObject?.Name}' failed in {what}{after}: {e}");
+        if (switchOff) c.Enabled = false;
+    }
 
     /// <summary>Destroys every object with its calls, shuts the systems down and closes the store.</summary>
     public void Dispose()

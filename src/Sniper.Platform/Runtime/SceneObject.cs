@@ -40,7 +40,15 @@ public sealed class SceneObject : RuntimeObject
     public int Layer
     {
         get => layer;
-        set => layer = value is >= 0 and <= 31 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+            if (layer == value) return;
+            layer = value;
+            // The physics world files marked colliders by layer.
+            foreach (var component in components)
+                if (component is Physics.Collider collider) collider.MarkChanged();
+        }
     }
 
     /// <summary>The object's placement.</summary>

@@ -17,8 +17,9 @@ public sealed class Transform
     private List<ITransformWatcher>? watchers;
     // Watchers on this transform and its descendants: a move walks down only where some are.
     private int watchedBelow;
-    // The watch round in which a move last reached this transform; every watcher below has heard since.
-    private int notifiedRound = -1;
+    // A move has reached this transform and every watcher below is still waiting to take it in, so
+    // further moves need not walk down again; cleared up the chain when a watcher below catches up.
+    private bool notified;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -336,6 +337,17 @@ public sealed class Transform
     {
         (watchers ??= new()).Add(watcher);
         for (var t = this; t is not null; t = t.Parent) t.watchedBelow++;
+        WatcherCaughtUp();
+    }
+
+    /// <summary>
+    /// A watcher of this transform has taken in the moves it heard, so the next move of this transform
+    /// or an ancestor must reach it again.
+    /// </summary>
+    internal void WatcherCaughtUp()
+    {
+        // An ancestor may have been notified before this branch had watchers, so the walk goes to the root.
+        for (var t = this; t is not null; t = t.Parent) t.notified = false;
     }
 
     /// <summary>Stops telling <paramref name="watcher"/> of moves.</summary>
@@ -355,15 +367,15 @@ public sealed class Transform
     {
         var runtime = SceneObject.Runtime;
         ownStamp = ++runtime.TransformChanges;
-        if (watchedBelow > 0 && notifiedRound != runtime.WatchRound) Notify(runtime.WatchRound);
+        if (watchedBelow > 0 && !notified) Notify();
     }
 
-    private void Notify(int round)
+    private void Notify()
     {
-        notifiedRound = round;
+        notified = true;
         if (watchers is not null)
             foreach (var watcher in watchers) watcher.TransformMoved();
         foreach (var child in children)
-            if (child.watchedBelow > 0 && child.notifiedRound != round) child.Notify(round);
+            if (child.watchedBelow > 0 && !child.notified) child.Notify();
     }
 }

@@ -25,10 +25,13 @@ internal sealed class SettingsJournal : IDisposable
 
     public string Path => _path;
 
-    /// <summary>The numbered groups of changes the journal holds, oldest first; a damaged tail is reported and left out.</summary>
-    public static List<(long Number, SettingChange[] Changes)> Read(string settingsPath, Action<string> report)
+    /// <summary>
+    /// The numbered groups of changes the journal holds, oldest first, each saying whether it was made on a
+    /// fresh profile while the save could not be read; a damaged tail is reported and left out.
+    /// </summary>
+    public static List<(long Number, SettingChange[] Changes, bool FreshProfile)> Read(string settingsPath, Action<string> report)
     {
-        var groups = new List<(long, SettingChange[])>();
+        var groups = new List<(long, SettingChange[], bool)>();
         var path = settingsPath + Suffix;
         byte[] bytes;
         try
@@ -45,13 +48,13 @@ internal sealed class SettingsJournal : IDisposable
         var at = 0;
         while (at < bytes.Length)
         {
-            if (!TryDecode(bytes.AsSpan(at), out var number, out var group, out var used))
+            if (!TryDecode(bytes.AsSpan(at), out var number, out var group, out var freshProfile, out var used))
             {
                 report($"Settings journal '{path}': the {bytes.Length - at} byte(s) after record {groups.Count} were cut short (the game ended or the disk filled while they were written) and were left out.");
                 break;
             }
 
-            groups.Add((number, group));
+            groups.Add((number, group, freshProfile));
             at += used;
         }
 
@@ -59,9 +62,9 @@ internal sealed class SettingsJournal : IDisposable
     }
 
     /// <summary>Appends group <paramref name="number"/>; false (with the reason) when the folder or the disk refuses it.</summary>
-    public bool TryAppend(long number, IReadOnlyList<SettingChange> group, out string? error)
+    public bool TryAppend(long number, IReadOnlyList<SettingChange> group, bool freshProfile, out string? error)
     {
-        var record = Encode(number, group);
+        var record = Encode(number, group, freshProfile);
         try
         {
             // No buffer: the bytes are handed to the system before this returns.
@@ -131,14 +134,15 @@ internal sealed class SettingsJournal : IDisposable
     }
 
     // A record: payload length and FNV-1a hash of the payload (4 bytes each) and the group's number (8),
-    // then the payload: the change count, then per change its kind, key and, for a set, the value's kind,
+    // then the payload: the change count, whether the group was made on a fresh profile, then per change its kind, key and, for a set, the value's kind,
     // number and text. The number lets the store skip groups the file already holds.
-    private static byte[] Encode(long number, IReadOnlyList<SettingChange> group)
+    private static byte[] Encode(long number, IReadOnlyList<SettingChange> group, bool freshProfile)
     {
         using var payload = new MemoryStream();
         using (var writer = new BinaryWriter(payload, Utf8, leaveOpen: true))
         {
             writer.Write(group.Count);
+            writer.Write(freshProfile);
             foreach (var change in group)
             {
                 writer.Write((byte)change.Kind);
@@ -159,9 +163,10 @@ internal sealed class SettingsJournal : IDisposable
         return record;
     }
 
-    private static bool TryDecode(ReadOnlySpan<byte> bytes, out long number, out SettingChange[] group, out int used)
+    private static bool TryDecode(ReadOnlySpan<byte> bytes, out long number, out SettingChange[] group, out bool freshProfile, out int used)
     {
         group = [];
+        freshProfile = false;
         used = 0;
         number = 0;
         if (bytes.Length < HeaderBytes) return false;
@@ -175,6 +180,7 @@ internal sealed class SettingsJournal : IDisposable
             using var reader = new BinaryReader(new MemoryStream(body.ToArray()), Utf8);
             var count = reader.ReadInt32();
             if (count < 0 || count > length) return false;
+            freshProfile = reader.ReadBoolean();
             group = new SettingChange[count];
             for (var i = 0; i < count; i++) group[i] = ReadChange(reader);
         }

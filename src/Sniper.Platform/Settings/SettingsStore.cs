@@ -44,12 +44,12 @@ public sealed class SettingsStore : IDisposable
         FilePath = path;
         var replay = SettingsJournal.Read(path, log);
         var mark = file?.JournalMark ?? 0;
-        var pending = replay.Where(group => group.Number > mark).ToList();
+        var pending = replay.Where(group => group.Number > mark).Select(group => OverSave(group, values, blind)).ToList();
         foreach (var change in pending.SelectMany(group => group.Changes)) change.ApplyTo(values);
         if (file is null)
         {
-            _replayedBeforeOpen = [.. pending.SelectMany(group => group.Changes)];
-            _madeBeforeOpen = [];
+            _replayedBeforeOpen = [.. pending.Where(group => !group.FreshProfile).SelectMany(group => group.Changes)];
+            _madeBeforeOpen = [.. pending.Where(group => group.FreshProfile).SelectMany(group => group.Changes)];
         }
 
         var lastNumber = Math.Max(mark, replay.Count > 0 ? replay.Max(group => group.Number) : 0);
@@ -337,6 +337,11 @@ public sealed class SettingsStore : IDisposable
         _madeBeforeOpen?.AddRange(group);
         _writer?.Enqueue(group);
     }
+
+    // A group an earlier run made on a fresh profile keeps only what the save lacks; unread again, it waits for the save.
+    private static (long Number, SettingChange[] Changes, bool FreshProfile) OverSave(
+        (long Number, SettingChange[] Changes, bool FreshProfile) group, Dictionary<string, SettingValue> saved, bool blind) =>
+        group.FreshProfile && !blind ? (group.Number, [.. group.Changes.Where(c => FreshProfileMayKeep(c, saved))], false) : group;
 
     /// <summary>Whether a change made on a fresh profile, before the save could be read, may go over <paramref name="saved"/>: only where the save holds nothing.</summary>
     internal static bool FreshProfileMayKeep(SettingChange change, Dictionary<string, SettingValue> saved) =>

@@ -35,6 +35,10 @@ internal sealed class SettingsWriter : IDisposable
     private long _nextNumber;
     private readonly long _firstOfThisRun;
     private readonly SettingsTroubleKind _notOpenedKind;
+
+    // Groups an earlier run made on a fresh profile; like this run's, they must not overwrite the save.
+    private readonly HashSet<long> _freshBefore = [];
+    private bool _freshProfile;
     private bool _stopping;
 
     /// <summary>
@@ -48,7 +52,7 @@ internal sealed class SettingsWriter : IDisposable
         string? opened,
         bool blind,
         Func<Dictionary<string, SettingValue>, SettingsFile> open,
-        IEnumerable<(long Number, SettingChange[] Changes)> replay,
+        IEnumerable<(long Number, SettingChange[] Changes, bool FreshProfile)> replay,
         long lastNumber,
         Action<string> log)
     {
@@ -61,7 +65,13 @@ internal sealed class SettingsWriter : IDisposable
         _nextNumber = Math.Max(DateTime.UtcNow.Ticks, lastNumber + 1);
         _firstOfThisRun = _nextNumber;
         _notOpenedKind = blind ? SettingsTroubleKind.NotOpened : SettingsTroubleKind.ReadOnly;
-        foreach (var group in replay) _queue.Enqueue(group);
+        _freshProfile = file is null && blind;
+        foreach (var (number, changes, freshProfile) in replay)
+        {
+            _queue.Enqueue((number, changes));
+            if (freshProfile) _freshBefore.Add(number);
+        }
+
         if (file is null) _trouble = new SettingsTrouble(_notOpenedKind, Folder, opened ?? "", DateTime.UtcNow);
         _thread = new Thread(Run) { IsBackground = true, Name = "Settings writer" };
         _thread.Start();
@@ -94,7 +104,7 @@ internal sealed class SettingsWriter : IDisposable
         lock (_gate)
         {
             var number = _nextNumber++;
-            if (!_journal.TryAppend(number, changes, out var error))
+            if (!_journal.TryAppend(number, changes, _freshProfile, out var error))
             {
                 _unjournaled.Enqueue(number);
                 if (_journalError is null) _log($"Settings journal '{_journal.Path}' cannot be written ({error}); changes wait in memory until the settings file takes them.");
@@ -179,6 +189,7 @@ internal sealed class SettingsWriter : IDisposable
         lock (_gate)
         {
             var leftOut = _notOpenedKind == SettingsTroubleKind.NotOpened ? LeaveOutWhatTheSaveHolds(values) : 0;
+            _freshProfile = false;
             _log(leftOut == 0
                 ? $"Settings file '{_path}' opened; the saved game is back and the changes made meanwhile are saved over it."
                 : $"Settings file '{_path}' opened; the saved game is back, and {leftOut} change(s) made on the fresh profile to values it holds were left out.");
@@ -197,7 +208,7 @@ internal sealed class SettingsWriter : IDisposable
         var leftOut = 0;
         while (_queue.TryDequeue(out var group))
         {
-            if (group.Number < _firstOfThisRun)
+            if (group.Number < _firstOfThisRun && !_freshBefore.Contains(group.Number))
             {
                 kept.Add(group);
                 continue;

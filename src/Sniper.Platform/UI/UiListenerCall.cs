@@ -5,7 +5,7 @@ internal static class UiListenerCall
 {
     public static void Run(Component? owner, Action call)
     {
-        if (owner?.SceneObject is { } obj) obj.Runtime.Guard(owner, "UI listener", call);
+        if (owner?.SceneObject is { } obj) obj.Runtime.Guard(owner, "UI listener", call, switchOffOnFailure: false);
         else call();
     }
 }

@@ -45,6 +45,12 @@ public sealed class UiSystem : IRuntimeSystem
     /// <summary>The widget the gamepad's menu focus is on while it shows, else null.</summary>
     public UiSelectable? PadFocus => padFocus.Focused;
 
+    /// <summary>
+    /// While true the pad's steps and presses leave the menu focus where it is, for a screen that reads the
+    /// pad's buttons itself (a control being rebound).
+    /// </summary>
+    public bool PadFocusHeld { get; set; }
+
     /// <summary>Colour of the frame drawn around the gamepad's focused widget.</summary>
     public Color PadFocusColor { get; set; } = new(1f, 0.85f, 0.2f, 1f);
 
@@ -67,7 +73,7 @@ public sealed class UiSystem : IRuntimeSystem
         Overlay.BeginFrame();
         frame.Build(DrawnCanvases(), WindowWidth, WindowHeight);
         SendPointerEvents(runtime, input);
-        padFocus.Advance(runtime, frame, input);
+        if (!PadFocusHeld) padFocus.Advance(runtime, frame, input);
         if (FocusedField != null) FocusedField.TakeTyped(input.State.TypedText);
         foreach (var selectable in frame.Selectables)
             if (selectable.IsActiveAndEnabled) selectable.RefreshVisuals();

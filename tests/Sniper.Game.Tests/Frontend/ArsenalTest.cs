@@ -26,12 +26,12 @@ public abstract class ArsenalTest : ScreenClickTest
         Runtime.Step(Frame);
     }
 
-    /// <summary>Opens the weapon list panel, where the store builds its lists on its first frame.</summary>
+    /// <summary>Opens the weapon screen and clicks its STORE button: the store builds its lists on its first frame.</summary>
     protected void OpenStore()
     {
         OpenScreen();
-        Screen.OpenWeaponBuyScreen();
-        Runtime.Run(2, Frame);
+        ClickMenu("Weapon Store Button");
+        Runtime.Step(Frame);
     }
 
     /// <summary>Ends the run and starts another over the same store: a fresh main-scripts object reads the saves again.</summary>

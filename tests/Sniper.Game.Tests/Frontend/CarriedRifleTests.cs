@@ -16,16 +16,12 @@ public class CarriedRifleTests : ArsenalTest
 
     private ry_WeaponListButton Listed(int index) => Store_.weaponListGameObj[index].GetComponent<ry_WeaponListButton>()!;
 
+    // The rifles shown on the stand; the weapon screen's own model waits there hidden while the store is open.
+    private string Previews() => string.Join(", ", Store_.weaponLocation!.Children.Where(c => c.SceneObject.ActiveSelf).Select(c => c.SceneObject.Name));
+
     private bool EquipShown => Store_.btnEquipe!.SceneObject.ActiveSelf;
 
     private bool EquippedShown => Store_.btnEquiped!.ActiveSelf;
-
-    private void OpenStoreByClick()
-    {
-        OpenScreen();
-        ClickMenu("Weapon Store Button");
-        Runtime.Step(Frame);
-    }
 
     private void OwnAll()
     {
@@ -84,7 +80,7 @@ public class CarriedRifleTests : ArsenalTest
     public void Equipping_any_owned_rifle_in_the_store_carries_it_on_every_screen_and_after_a_restart(int cat, int item)
     {
         OwnAll();
-        OpenStoreByClick();
+        OpenStore();
         var name = StoreRifles[cat][item];
 
         ClickCategory(cat);
@@ -103,7 +99,7 @@ public class CarriedRifleTests : ArsenalTest
         Assert.Equal((name, "EQUIPPED"), (Screen.ShownWeapon!.Name, Screen.txtBuyWeapon!.Text));
 
         Restart();
-        OpenStoreByClick();
+        OpenStore();
 
         Assert.Equal((cat, item), (Store_.currentCatId, Store_.currentListId));
         Assert.Equal(StoreRifles[cat], Enumerable.Range(0, 4).Select(i => Listed(i).txtWeaponName!.Text));
@@ -122,7 +118,7 @@ public class CarriedRifleTests : ArsenalTest
         int item, bool owned, bool locked, bool equip, bool equipped, string? label)
     {
         if (owned) Catalogue.GetWeaponWithName(StoreRifles[0][item])!.Purchased = true;
-        OpenStoreByClick();
+        OpenStore();
         ClickListed(3);
 
         ClickListed(item);
@@ -142,7 +138,7 @@ public class CarriedRifleTests : ArsenalTest
     public void Equip_on_a_rifle_unlocked_but_not_owned_buys_it_for_its_coins_or_opens_the_funds_popup(int coins, string carried, int left)
     {
         GlobalValue.TotalCoin = coins;
-        OpenStoreByClick();
+        OpenStore();
         ClickListed(1);
 
         ClickOn(Store_.btnEquipe!);
@@ -166,7 +162,7 @@ public class CarriedRifleTests : ArsenalTest
         Store.SetInt("StoreEquippedWeapon", 4);
         Restart();
 
-        OpenStoreByClick();
+        OpenStore();
 
         Assert.Null(Catalogue.SelectedWeapon);
         Assert.Equal((0, 0), (Store_.currentCatId, Store_.currentListId));
@@ -216,5 +212,64 @@ public class CarriedRifleTests : ArsenalTest
 
         Assert.Equal((0, rifle.PriceDiamond), (GlobalValue.TotalCoin, GlobalValue.TotalGold));
         Assert.Equal(rifle, Catalogue.SelectedWeapon);
+    }
+
+    [Fact]
+    public void Each_category_click_replaces_the_list_with_its_own_rifles_and_pictures_and_keeps_one_preview()
+    {
+        OpenStore();
+        var categories = Store_.weaponCatParent!.Children.Select(c => c.SceneObject.GetComponentInChildren<UiButton>()!).ToList();
+        Assert.Equal(Store_.weaponsAsset.weaponsData.Select(c => c.name), categories.Select(b => b.Name));
+        Assert.Equal(
+            Store_.weaponsAsset.weaponsData.Select(c => c.weaponCatBtnSprite),
+            categories.Select(b => b.SceneObject.GetComponentInParent<ry_WeaponCatButton>()!.imgGun!.Picture));
+
+        foreach (var cat in new[] { 1, 0, 1, 1 })
+        {
+            ClickCategory(cat);
+
+            var listed = Store_.weaponListParent!.Children.Select(c => c.SceneObject.GetComponent<ry_WeaponListButton>()!).ToList();
+            Assert.Equal(StoreRifles[cat], listed.Select(b => b.txtWeaponName!.Text));
+            Assert.Equal(StoreRifles[cat], listed.Select(b => b.GetComponentInChildren<UiButton>()!.Name));
+            Assert.Equal(Store_.weaponsAsset.weaponsData[cat].weaponsList.Select(w => w.weaponBtnSprite), listed.Select(b => b.GetComponent<UiImage>()!.Picture));
+            Assert.Equal(StoreRifles[cat][0], Previews());
+            Assert.True(listed[0].imgBorder!.ActiveSelf);
+            Assert.Single(listed, b => b.imgBorder!.ActiveSelf);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 1, 3, 0 })]
+    [InlineData(1, new[] { 2, 0, 3, 3 })]
+    public void Clicking_rifles_in_turn_moves_the_border_and_the_preview_to_the_last_one_clicked(int cat, int[] clicks)
+    {
+        OpenStore();
+        ClickCategory(cat);
+        foreach (var item in clicks)
+        {
+            ClickListed(item);
+
+            Assert.Equal(Enumerable.Range(0, 4).Select(i => i == item), Enumerable.Range(0, 4).Select(i => Listed(i).imgBorder!.ActiveSelf));
+            Assert.Equal(StoreRifles[cat][item], Previews());
+            Assert.Equal((cat, item), (Store_.currentCatId, Store_.currentListId));
+        }
+    }
+
+    [Fact]
+    public void A_late_equip_on_a_locked_rifle_neither_buys_nor_equips_it()
+    {
+        GlobalValue.TotalCoin = 100000;
+        OpenStore();
+        ClickListed(2);
+        Assert.False(EquipShown);
+
+        // The button is hidden under a locked rifle, so only a press already on its way can reach it.
+        Store_.EquipeClick();
+        Runtime.Step(Frame);
+
+        Assert.Equal(("DRAGON HUNTER", 100000), (Catalogue.SelectedWeapon!.Name, GlobalValue.TotalCoin));
+        Assert.False(Catalogue.GetWeaponWithName("DESERT VIPER")!.Purchased);
+        Assert.Null(SceneObject.FindComponent<FundsController>());
+        Assert.Equal((0, 0), (Store_.catId_, Store_.listId_));
     }
 }

@@ -101,9 +101,9 @@ public class CharacterSelectionTests : ScreenClickTest
         var last = screen.characterSelection!.characters.Count - 1;
         swaps = 0;
 
-        screen.LeftClick();
+        ClickArrow("Left Arrow");
         Assert.Equal((last, 2), (screen.currentSelectedCharacter, swaps));
-        screen.RightClick();
+        ClickArrow("Right Arrow");
         Assert.Equal((0, 4), (screen.currentSelectedCharacter, swaps));
     }
 
@@ -191,8 +191,8 @@ public class CharacterSelectionTests : ScreenClickTest
         GlobalValue.CurrentWeaponID = 1;
         var screen = Open();
 
-        screen.LeftClick();
-        screen.LeftClick();
+        ClickArrow("Left Arrow");
+        ClickArrow("Left Arrow");
 
         var last = screen.characterButtons.Count - 1;
         Assert.True(screen.characterButtons[last].imgShown!.ActiveSelf);
@@ -221,6 +221,10 @@ public class CharacterSelectionTests : ScreenClickTest
         var held = models[0].Transform.FindDeep("Held Rifle")!.SceneObject;
         Assert.Equal(entry.weapon, held.GetComponent<ry_WeaponCustomization>()!.weaponName);
         Assert.Same(models[0].Transform.FindDeep("RightHand"), held.Transform.Parent);
+        // Held by the grip, a little out from the hand, with the muzzle up.
+        var grip = held.Transform.FindDeep("Grip")!.LocalPosition;
+        Assert.True(Vector3.Distance(CharacterSelectionHandler.HeldOffset, held.Transform.LocalPosition + Vector3.Transform(grip, held.Transform.LocalRotation)) < 1e-4f);
+        Assert.True(Rotations.Angle(Rotations.Euler(-90f, 0f, 0f), held.Transform.LocalRotation) < 0.01f);
     }
 
     [Theory]
@@ -281,5 +285,76 @@ public class CharacterSelectionTests : ScreenClickTest
         Assert.NotNull(SceneObject.Find(CurrencyPopupTemplates.StorePopup));
         Assert.Equal(700, GlobalValue.TotalCoin);
         Assert.Equal(1, clicks().Simple);
+    }
+
+    public static TheoryData<string, string> Exits => new()
+    {
+        { "Select", LevelSelectionScene.SceneName },
+        { "Back", ModeScene.SceneName },
+        { "Escape", ModeScene.SceneName },
+    };
+
+    [Theory]
+    [MemberData(nameof(Exits))]
+    public void The_screen_music_plays_while_the_screen_is_open_and_stops_on_each_way_out(string way, string scene)
+    {
+        var screen = Open();
+        var music = screen.soundManager!.WeaponScreenBGMudic!;
+        Assert.True(music.IsPlaying);
+        var selects = 0;
+        screen.soundManager.SelectClick = new Template("Counted Select", () => { selects++; return new SceneObject("Counted Select"); });
+        var clicks = CountClicks();
+
+        if (way == "Escape")
+        {
+            Devices.Tap(Sniper.Platform.Input.Key.Escape);
+            Runtime.Run(2, Frame);
+        }
+        else ClickOn(way == "Select" ? screen.btnSelect! : screen.btnBack!);
+
+        Assert.Equal(scene, SceneLoader.ActiveScene.Name);
+        Assert.False(music.IsPlaying);
+        Assert.Equal(way == "Select" ? (1, 0) : (0, 1), (selects, clicks().Simple));
+    }
+
+    [Fact]
+    public void The_first_character_is_owned_from_the_start_and_each_button_is_labelled_with_its_characters_name()
+    {
+        var screen = Open();
+
+        Assert.Equal(1, GlobalValue.GetCharacterUnlock(0));
+        Assert.True(screen.btnSelect!.SceneObject.ActiveSelf);
+        Assert.Equal(
+            CharacterFile.Load().Select(c => c.name.ToUpperInvariant()),
+            screen.characterButtons.Select(b => b.GetComponentInChildren<UiText>()!.Text));
+        Assert.Equal(screen.spawnPos!.Position, screen.character!.Transform.Position);
+        Assert.True(Rotations.Angle(screen.spawnPos.Rotation, screen.character.Transform.Rotation) < 0.01f);
+    }
+
+    [Fact]
+    public void A_character_without_a_rifle_stands_empty_handed()
+    {
+        var screen = Open();
+        screen.characterSelection!.characters[1].weapon = "";
+
+        Show(1);
+
+        Assert.Null(screen.character!.Transform.FindDeep("Held Rifle"));
+        Assert.Equal("", screen.txtWeapon!.Text);
+    }
+
+    [Fact]
+    public void With_no_characters_listed_the_arrows_do_nothing()
+    {
+        var screen = Open();
+        var shown = screen.character;
+        screen.characterSelection!.characters.Clear();
+        swaps = 0;
+
+        ClickArrow("Right Arrow");
+        ClickArrow("Left Arrow");
+
+        Assert.Equal((0, 0, 0), (swaps, screen.selectedIndex, screen.currentSelectedCharacter));
+        Assert.Same(shown, screen.character);
     }
 }

@@ -68,8 +68,7 @@ public class CustomizationTests : ArsenalTest
         Assert.Equal([false, true, false], Items(Muzzles).Select(i => i.customizeObject!.ActiveSelf));
         Assert.Equal(1, WeaponCustomizationSave.Get("DRAGON HUNTER", CustomizableType.Muzzle));
 
-        Store_.WeaponListClick(0, 0);
-        Runtime.Step(Frame);
+        ClickListed(0);
         Fitting.CloseCustomization();
         Assert.Equal([false, true, false], Items(Muzzles).Select(i => i.equiped));
         Assert.Equal([false, true, false], Items(Muzzles).Select(i => i.customizeObject!.ActiveSelf));
@@ -232,12 +231,12 @@ public class CustomizationTests : ArsenalTest
         OpenCustomization();
         RunSeconds(1f);
         var other = Store_.currentListId == 0 ? 1 : 0;
-        Store_.WeaponListClick(Store_.currentCatId, other);
+        ClickListed(other);
         RunSeconds(1f);
         Assert.False(Store_.winCustomization!.ActiveSelf);
         Assert.False(Screen.IsThereCameraTarget);
 
-        Store_.WeaponListClick(Store_.catId_, Store_.listId_);
+        ClickListed(Store_.listId_);
         RunSeconds(1f);
         Assert.True(Screen.IsThereCameraTarget);
         Screen.CloseWeaponBuyScreen();

@@ -110,6 +110,27 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_resolution_button_steps_through_its_shares_of_the_window_and_the_choice_reaches_the_renderer_after_a_restart()
+    {
+        var world = runtime.GetSystem<Sniper.Platform.Rendering.RenderWorld>();
+        Assert.Equal(0.75f, world.ResolutionScale);
+        var screen = Open();
+        Assert.Equal("3D RESOLUTION: 75%", Text("Resolution Button"));
+
+        screen.NextResolution();
+        Assert.Equal("3D RESOLUTION: 50%", Text("Resolution Button"));
+        Assert.Equal(0.5f, world.ResolutionScale);
+        screen.NextResolution();
+        Assert.Equal("3D RESOLUTION: 100%", Text("Resolution Button"));
+
+        Restart();
+
+        Assert.Equal(1f, runtime.GetSystem<Sniper.Platform.Rendering.RenderWorld>().ResolutionScale);
+        runtime.Settings.SetInt(GameSettings.ResolutionKey, 33);
+        Assert.Equal(75, GameSettings.ResolutionPercent);
+    }
+
+    [Fact]
     public void The_difficulty_button_goes_from_normal_to_hard_to_easy_and_the_choice_survives_a_restart()
     {
         var screen = Open();
@@ -187,6 +208,32 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal(Key.R, runtime.GetSystem<InputSystem>().BoundKey("Reload"));
         Open();
         Assert.Equal(GameSettings.PadButtonName(pad), Text("Pad Reload"));
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.A)]
+    [InlineData(GamepadButton.DpadDown)]
+    public void A_pad_binding_started_with_the_pad_takes_the_menu_buttons_too(GamepadButton pad)
+    {
+        var screen = Open();
+        var ui = runtime.GetSystem<UiSystem>();
+        for (var i = 0; i < 40 && ui.PadFocus?.SceneObject.Name != "Pad Reload"; i++)
+        {
+            var name = ui.PadFocus?.SceneObject.Name ?? "";
+            devices.TapPad(name.StartsWith("Key ", StringComparison.Ordinal) && name != "Key Reload" ? GamepadButton.DpadDown : GamepadButton.DpadRight);
+            runtime.Run(2, Frame);
+        }
+        devices.TapPad(GamepadButton.A);
+        runtime.Run(2, Frame);
+        Assert.Equal("Pad Reload", ui.PadFocus?.SceneObject.Name);
+        Assert.Equal("Reload", screen.WaitingFor);
+
+        devices.TapPad(pad);
+        runtime.Run(2, Frame);
+
+        Assert.Null(screen.WaitingFor);
+        Assert.Equal(pad, runtime.GetSystem<InputSystem>().BoundPadButton("Reload"));
+        Assert.Equal("Pad Reload", ui.PadFocus?.SceneObject.Name);
     }
 
     [Fact]

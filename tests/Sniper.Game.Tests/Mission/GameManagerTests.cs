@@ -4,17 +4,16 @@ using Sniper.Platform.Fps;
 namespace Sniper.Game.Tests.Missions;
 
 /// <summary>The level mission controller on a small scene of its own: glide, death count, rating and end sequences.</summary>
-public class GameManagerTests : GameTest
+public class GameManagerTests : MissionSceneTest
 {
     private const string Scene = "Controller";
     private GameManager manager = null!;
     private readonly List<SceneObject> levels = new();
 
-    public GameManagerTests()
-    {
-        GameTemplates.RegisterAll(Runtime);
-        FrameworkHooks.Install();
-    }
+    // Where level i starts is i times this step (all at the origin unless a test spreads them).
+    private Vector3 startStep;
+
+    public GameManagerTests() => FrameworkHooks.Install();
 
     /// <summary>A controller with three levels; level 1 glides 50 units when <paramref name="glide"/> is set.</summary>
     private void Open(int level, bool glide = false, int targets = 2, bool lastBullet = false)
@@ -24,24 +23,23 @@ public class GameManagerTests : GameTest
         {
             manager = new SceneObject("Game Manager").AddComponent<GameManager>();
             manager.winControls = new SceneObject("Controls");
-            manager.winInstruction = new SceneObject("Instructions");
-            manager.winRateUs = new SceneObject("Rate Us");
-            manager.winRateUs.SetActive(false);
-            manager.stars = Enumerable.Range(1, 5).Select(i => Hidden($"Star {i}")).ToArray();
-            manager.hand = new SceneObject("Hand");
-            manager.btnSubmit = Hidden("Submit");
+            manager.winInstruction = MissionPanelsBuilder.Instructions(manager.StartTheGame, "LEVEL 1", "TEST", "", targets);
+            manager.winInstruction.SetActive(false);
+            var rating = MissionPanelsBuilder.RatingPanel(manager);
+            (manager.winRateUs, manager.stars, manager.hand, manager.btnSubmit) = (rating.Root, rating.Stars, rating.Hand, rating.Submit);
             manager.lerpCam = Hidden("Lerp Camera");
             manager.player = new SceneObject("Player");
             manager.winPause = Templates.Find(PopupTemplates.PausePopup);
             manager.winLevelComplete = Templates.Find(PopupTemplates.LevelCompletePopup);
             manager.winLevelFail = Templates.Find(PopupTemplates.LevelFailedPopup);
-            var start = new SceneObject("Start").Transform;
             var goal = new SceneObject("Goal").Transform;
             goal.SetPositionAndRotation(new Vector3(0f, 30f, 40f), Rotations.Euler(30f, 0f, 0f));
             levels.Clear();
             manager.missions = Enumerable.Range(0, 3).Select(i =>
             {
                 levels.Add(new SceneObject($"Level {i + 1}"));
+                var start = new SceneObject($"Start {i + 1}").Transform;
+                start.SetPositionAndRotation(startStep * i, Rotations.Euler(0f, 40f * i, 0f));
                 return new GameManager.Missions
                 {
                     missionObject = levels[i], startPos = start, totalTarget = targets, showLerpCam = glide, lerpCamTarget = goal,
@@ -80,6 +78,13 @@ public class GameManagerTests : GameTest
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Vector3.Distance(new Vector3(0f, 30f, 40f), manager.lerpCam.Transform.Position) <= 0.1f);
         Assert.True(Rotations.Angle(manager.lerpCam.Transform.Rotation, Rotations.Euler(30f, 0f, 0f)) < 1f);
+
+        Click(manager.winInstruction, "Start Button");
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(manager.lerpCam.ActiveSelf);
+        Assert.True(manager.winControls.ActiveSelf);
+        Assert.False(manager.winInstruction.ActiveSelf);
     }
 
     [Fact]
@@ -87,9 +92,9 @@ public class GameManagerTests : GameTest
     {
         Open(0, glide: true);
         RunSeconds(1f);
-        var halfway = manager.lerpCam!.Transform.Position;
 
-        manager.StartTheGame();
+        Click(manager.winInstruction!, "Start Button");
+        var halfway = manager.lerpCam!.Transform.Position;
         RunSeconds(1f);
 
         Assert.False(GameManager.isStartLerpCam);
@@ -153,8 +158,9 @@ public class GameManagerTests : GameTest
     public void Clicking_star_four_then_star_two_keeps_four_marks_lit_and_chooses_two()
     {
         Open(0);
-        manager.RateStarClick(4);
-        manager.RateStarClick(2);
+        manager.winRateUs!.SetActive(true);
+        Click(manager.winRateUs, "Star 4");
+        Click(manager.winRateUs, "Star 2");
 
         Assert.Equal([true, true, true, true, false], manager.stars.Select(s => s.ActiveSelf));
         Assert.Equal(2, manager.StarCount);
@@ -170,9 +176,9 @@ public class GameManagerTests : GameTest
     {
         Open(1);
         manager.winRateUs!.SetActive(true);
-        manager.RateStarClick(stars);
+        Click(manager.winRateUs, $"Star {stars}");
 
-        manager.SubmitRating();
+        Click(manager.winRateUs, "Submit Button");
 
         Assert.Equal(1, GlobalValue.GameRated);
         Assert.Equal(store, Runtime.GetSystem<DeviceServices>().OpenedUrls.Contains(DeviceServices.StorePageUrl));
@@ -193,22 +199,64 @@ public class GameManagerTests : GameTest
         Assert.Equal(1, Popups(PopupTemplates.LevelCompletePopup) + Popups(PopupTemplates.LevelFailedPopup));
     }
 
-    [Fact]
-    public void The_pause_button_opens_the_pause_popup()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_level_missing_from_the_table_is_logged_and_starts_nothing(int level)
     {
-        Open(0);
-        manager.BtnPause();
+        Open(level);
+        Assert.True(Runtime.Log.Contains($"The mission table has no level {level} (it holds 3)"));
+        Assert.All(levels, l => Assert.True(l.ActiveSelf));
+        Assert.Null(manager.CurrentMission);
+        Assert.Equal(0, manager.totalenemies);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_level_starts_with_the_player_at_its_start_point_the_mission_music_on_the_menu_music_off_and_no_result_left(int level, bool glide)
+    {
+        Templates.Create(MainParentTemplate.Name)!.KeepAcrossScenes();
         Runtime.Step(Frame);
-        Assert.Equal(1, Popups(PopupTemplates.PausePopup));
-        Assert.Equal(0.05f, Time.TimeScale);
+        var sound = SoundManager.Instance!;
+        sound.MenuScreenBGMusic!.Play();
+        MissionFailure.Reason = Enums.GameOverType.CitizenDead;
+        startStep = new Vector3(10f, 2f, -5f);
+
+        Open(level, glide);
+
+        Assert.Equal(startStep * level, manager.player!.Transform.Position);
+        Assert.True(Rotations.Angle(Rotations.Euler(0f, 40f * level, 0f), manager.player.Transform.Rotation) < 0.01f);
+        Assert.True(manager.player.ActiveSelf);
+        Assert.Equal(glide, manager.lerpCam!.ActiveSelf);
+        if (glide) Assert.InRange(Vector3.Distance(startStep * level, manager.lerpCam.Transform.Position), 0f, 1.5f);
+        Assert.Equal(glide, manager.winInstruction!.ActiveSelf);
+        Assert.Equal(!glide, manager.winControls!.ActiveSelf);
+        Assert.False(sound.MenuScreenBGMusic.IsPlaying);
+        Assert.True(sound.GameplayBGMusic!.IsPlaying);
+        Assert.Null(MissionFailure.Reason);
+        Assert.Equal(2, manager.totalenemies);
+
+        SceneObject.Destroy(manager.SceneObject);
+        Runtime.Step(Frame);
+        Assert.False(sound.GameplayBGMusic.IsPlaying);
     }
 
     [Fact]
-    public void A_level_missing_from_the_table_is_logged_and_starts_nothing()
+    public void The_banners_of_the_menus_are_hidden_in_a_level()
     {
-        Open(7);
-        Assert.True(Runtime.Log.Contains("The mission table has no level 7"));
-        Assert.All(levels, l => Assert.True(l.ActiveSelf));
+        var ads = new SceneObject("AdmobManager").AddComponent<AdmobManager>();
+        ads.SceneObject.KeepAcrossScenes();
+        RunSeconds(5f);
+        ads.ShowAdMobBannerTopRight();
+        ads.ShowAdMobBannerBottomRight();
+        Assert.Contains(Sniper.Platform.Ads.AdNetworks.Current.Banners, b => b.IsVisible);
+
+        Open(0);
+
+        Assert.DoesNotContain(Sniper.Platform.Ads.AdNetworks.Current.Banners, b => b.IsVisible);
     }
 
     [Fact]
@@ -238,5 +286,19 @@ public class GameManagerTests : GameTest
 
         Assert.Equal(1, GameManager.enemyDeadCount);
         Assert.False(GameManager.isMissionFailed);
+    }
+
+    [Fact]
+    public void A_failure_keeps_the_reason_it_is_given_and_one_given_none_keeps_the_earlier_one()
+    {
+        Open(0);
+        IMissionRun run = manager;
+
+        run.Fail(Enums.GameOverType.Timing);
+        Assert.Equal((true, Enums.GameOverType.Timing), (GameManager.isMissionFailed, MissionFailure.Reason));
+        run.Fail(null);
+        Assert.Equal(Enums.GameOverType.Timing, MissionFailure.Reason);
+        run.Complete();
+        Assert.True(GameManager.isMissionCompleted);
     }
 }

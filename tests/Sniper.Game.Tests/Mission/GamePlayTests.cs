@@ -4,23 +4,20 @@ using Sniper.Platform.UI;
 namespace Sniper.Game.Tests.Missions;
 
 /// <summary>The campaign mission controller on a small scene with a level table of two groups of three levels.</summary>
-public class GamePlayTests : GameTest
+public class GamePlayTests : MissionSceneTest
 {
     private const string Scene = "Campaign Mission";
     private GamePlay controller = null!;
     private readonly GamePlay.Levels[][] table = new GamePlay.Levels[2][];
 
-    public GamePlayTests()
-    {
-        GameTemplates.RegisterAll(Runtime);
-        Templates.Create(MainParentTemplate.Name)!.KeepAcrossScenes();
-    }
+    public GamePlayTests() => Templates.Create(MainParentTemplate.Name)!.KeepAcrossScenes();
 
-    private void Open(int group, int mission, int targets = 3)
+    /// <summary>Opens the scene on mission <paramref name="mission"/> of group <paramref name="group"/>, or with no mission chosen.</summary>
+    private void Open(int group, int mission, int targets = 3, bool chosen = true)
     {
         var campaign = LevelsManager.Instance!;
         campaign.ActiveMissionGroup = new MissionGroup { Id = group };
-        campaign.ActiveMission = new Mission { Id = mission, Goal = "Stop the courier", Description = "He leaves at dawn." };
+        campaign.ActiveMission = chosen ? new Mission { Id = mission, Goal = "Stop the courier", Description = "He leaves at dawn." } : null;
         Runtime.Scenes.Register(Scene, () =>
         {
             controller = new SceneObject("Game Play").AddComponent<GamePlay>();
@@ -30,7 +27,7 @@ public class GamePlayTests : GameTest
                 table[g] = Enumerable.Range(0, 3).Select(m => new GamePlay.Levels
                 {
                     levelObj = new SceneObject($"Level {g}-{m}"),
-                    startPos = new SceneObject($"Start {g}-{m}").Transform,
+                    startPos = StartPoint(g, m),
                     startCam = goal,
                     totalTarget = targets,
                 }).ToArray();
@@ -39,9 +36,9 @@ public class GamePlayTests : GameTest
             controller.lerpCam = new SceneObject("Lerp Camera");
             controller.winControls = new SceneObject("Controls");
             controller.winMain = new SceneObject("Main");
-            controller.winInstruction = new SceneObject("Instructions");
-            controller.winRateUs = new SceneObject("Rate Us");
-            controller.winRateUs.SetActive(false);
+            controller.winInstruction = MissionPanelsBuilder.Instructions(controller.StartGame, "", "", "", targets);
+            controller.winInstruction.SetActive(false);
+            controller.winRateUs = MissionPanelsBuilder.RatePrompt(controller.RateYes, controller.RateNo);
             var canvas = UiFactory.Canvas("Texts").Transform;
             controller.missionNoText = UiFactory.Text(canvas, "Number", "", Vector2.Zero, Vector2.Zero, Vector2.One);
             controller.missionTitleText = UiFactory.Text(canvas, "Title", "", Vector2.Zero, Vector2.Zero, Vector2.One);
@@ -52,6 +49,13 @@ public class GamePlayTests : GameTest
         });
         Runtime.Scenes.LoadNow(Scene);
         Runtime.Step(Frame);
+    }
+
+    private static Transform StartPoint(int group, int mission)
+    {
+        var start = new SceneObject($"Start {group}-{mission}").Transform;
+        start.SetPositionAndRotation(new Vector3(5f * group + 1f, 2f, 3f * mission), Rotations.Euler(0f, 30f * mission, 0f));
+        return start;
     }
 
     private static int Popups(string name) => SceneObject.FindComponents<PopupGameplay>().Count(p => p.Name == name);
@@ -86,7 +90,7 @@ public class GamePlayTests : GameTest
         RunSeconds(6f);
         Assert.Equal(0f, Time.TimeScale);
 
-        controller.StartGame();
+        Click(controller.winInstruction!, "Start Button");
 
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(controller.winControls!.ActiveSelf);
@@ -122,9 +126,9 @@ public class GamePlayTests : GameTest
         Open(0, 0);
         RunSeconds(0.5f);
         var camera = controller.lerpCam!.Transform;
-        var at = camera.Position;
 
-        controller.StartGame();
+        Click(controller.winInstruction!, "Start Button");
+        var at = camera.Position;
         RunSeconds(1f);
 
         Assert.False(GamePlay.isStartLerpCam);
@@ -165,16 +169,19 @@ public class GamePlayTests : GameTest
         Assert.True(Runtime.Log.Contains("Mission Completed"));
     }
 
-    [Fact]
-    public void Rating_yes_stores_the_rating_opens_the_store_and_the_popup()
+    [Theory]
+    [InlineData("Rate Button", true)]
+    [InlineData("Not Now Button", false)]
+    public void Rate_stores_the_rating_and_opens_the_store_and_either_button_closes_the_prompt_for_the_popup(string button, bool rated)
     {
         Open(0, 0);
-        controller.RateYes();
-        Runtime.Step(Frame);
+        controller.winRateUs!.SetActive(true);
+        Click(controller.winRateUs, button);
 
-        Assert.Equal(1, Store.GetInt("GameRated"));
-        Assert.Contains(DeviceServices.StorePageUrl, Runtime.GetSystem<DeviceServices>().OpenedUrls);
+        Assert.Equal(rated ? 1 : 0, Store.GetInt("GameRated"));
+        Assert.Equal(rated, Runtime.GetSystem<DeviceServices>().OpenedUrls.Contains(DeviceServices.StorePageUrl));
         Assert.Equal(1, Popups(PopupTemplates.LevelCompletePopup));
+        Assert.False(controller.winRateUs.ActiveSelf);
     }
 
     [Fact]
@@ -197,14 +204,117 @@ public class GamePlayTests : GameTest
         Assert.Equal(0.02f, Time.TimeScale);
     }
 
-    [Fact]
-    public void A_mission_missing_from_the_table_is_logged_and_the_browser_opens_again()
+    [Theory]
+    [InlineData(1, 7)]
+    [InlineData(1, 3)]
+    [InlineData(0, -1)]
+    [InlineData(2, 0)]
+    [InlineData(-1, 0)]
+    public void A_mission_missing_from_the_table_is_logged_and_the_browser_opens_again(int group, int mission)
     {
         Runtime.Scenes.Register(GamePlay.BrowserScene, () => new SceneObject("Browser"));
-        Open(1, 7);
-        Assert.True(Runtime.Log.Contains("no level for mission group 1, mission 7"));
+        Open(group, mission);
+        Assert.True(Runtime.Log.Contains($"no level for mission group {group}, mission {mission};"));
+        Assert.Null(controller.ActiveLevel);
+        Assert.Equal(0, controller.totalenemies);
         Assert.All(table.SelectMany(g => g), level => Assert.False(level.levelObj!.ActiveSelf));
         Runtime.Step(Frame);
         Assert.Equal(GamePlay.BrowserScene, Runtime.Scenes.Active.Name);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 2)]
+    [InlineData(1, 1)]
+    public void A_mission_starts_with_the_player_at_its_start_point_the_panel_up_the_mission_music_on_the_menu_music_off_and_no_result_left(int group, int mission)
+    {
+        Runtime.Step(Frame);
+        var sound = SoundManager.Instance!;
+        sound.MenuScreenBGMusic!.Play();
+        MissionFailure.Reason = Enums.GameOverType.CitizenDead;
+
+        Open(group, mission, targets: 4);
+
+        var start = StartPoint(group, mission);
+        Assert.Equal(start.Position, controller.player!.Transform.Position);
+        Assert.True(Rotations.Angle(start.Rotation, controller.player.Transform.Rotation) < 0.01f);
+        Assert.True(controller.lerpCam!.ActiveSelf);
+        Assert.InRange(Vector3.Distance(start.Position, controller.lerpCam.Transform.Position), 0f, 0.5f);
+        Assert.Equal(20f, controller.lerpCamTarget!.Position.Y);
+        Assert.True(controller.winInstruction!.ActiveSelf);
+        Assert.False(controller.winControls!.ActiveSelf);
+        Assert.Equal(4, controller.totalenemies);
+        Assert.Same(LevelsManager.Instance!.ActiveMission, controller.PlayedMission);
+        Assert.Same(LevelsManager.Instance.ActiveMissionGroup, controller.PlayedGroup);
+        Assert.False(sound.MenuScreenBGMusic.IsPlaying);
+        Assert.True(sound.GameplayBGMusic!.IsPlaying);
+        Assert.Null(MissionFailure.Reason);
+        Assert.Equal(0, GamePlay.enemyDeadCount);
+
+        SceneObject.Destroy(controller.SceneObject);
+        Runtime.Step(Frame);
+        Assert.False(sound.GameplayBGMusic.IsPlaying);
+    }
+
+    [Fact]
+    public void The_banners_of_the_menus_are_hidden_in_a_mission()
+    {
+        var ads = AdmobManager.Instance;
+        RunSeconds(5f);
+        ads.ShowAdMobBannerTopRight();
+        ads.ShowAdMobBannerBottomRight();
+        Assert.Contains(Sniper.Platform.Ads.AdNetworks.Current.Banners, b => b.IsVisible);
+
+        Open(0, 0);
+
+        Assert.DoesNotContain(Sniper.Platform.Ads.AdNetworks.Current.Banners, b => b.IsVisible);
+    }
+
+    [Fact]
+    public void Without_a_chosen_mission_the_scene_stays_with_no_level_on_and_nothing_logged()
+    {
+        Runtime.Scenes.Register(GamePlay.BrowserScene, () => new SceneObject("Browser"));
+        Open(0, 0, chosen: false);
+        Runtime.Step(Frame);
+
+        Assert.Equal(Scene, Runtime.Scenes.Active.Name);
+        Assert.All(table.SelectMany(g => g), level => Assert.False(level.levelObj!.ActiveSelf));
+        Assert.False(Runtime.Log.Contains("no level for mission group"));
+        Assert.Equal("", controller.missionNoText!.Text);
+        Assert.True(controller.winInstruction!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, 300)]
+    [InlineData(true, 40)]
+    public void A_won_mission_pays_its_first_reward_or_its_replay_reward_when_the_result_shows(bool done, int paid)
+    {
+        GlobalValue.TotalCoin = 1000;
+        GlobalValue.GameRated = 1;
+        Open(0, 0);
+        controller.PlayedMission!.Completed = done;
+        controller.PlayedMission.FirstReward = new RewardVO { Coin = 300 };
+        controller.PlayedMission.ReplayReward = new RewardVO { Coin = 40 };
+
+        GamePlay.isMissionCompleted = true;
+        RunSeconds(4.2f);
+
+        Assert.Equal(paid, controller.PaidReward);
+        Assert.Equal(1000 + paid, GlobalValue.TotalCoin);
+        Assert.True(controller.PlayedMission.Completed);
+    }
+
+    [Fact]
+    public void A_failure_keeps_the_reason_it_is_given_and_one_given_none_keeps_the_earlier_one()
+    {
+        Open(0, 0);
+        IMissionRun run = controller;
+
+        run.Fail(Enums.GameOverType.Timing);
+        Assert.Equal((true, Enums.GameOverType.Timing), (GamePlay.isMissionFailed, MissionFailure.Reason));
+        run.Fail(null);
+        Assert.Equal(Enums.GameOverType.Timing, MissionFailure.Reason);
+        run.Complete();
+        Assert.True(GamePlay.isMissionCompleted);
     }
 }

@@ -1,4 +1,5 @@
 using Sniper.Platform.Audio;
+using Sniper.Platform.Compute;
 using Sniper.Platform.Fps;
 using Sniper.Platform.UI;
 

@@ -6,12 +6,11 @@ public class MissionMusicTests : MissionSceneTest
     private static readonly Dictionary<string, Action<MissionMusicTests>> Moments = new()
     {
         ["playing"] = _ => { },
-        ["paused"] = test => test.Manager.BtnPause(),
+        ["paused"] = test => test.Pause(),
         ["resumed"] = test =>
         {
-            test.Manager.BtnPause();
-            test.Runtime.Step(Frame);
-            SceneObject.FindComponent<PopupGameplay>()!.BtnResume();
+            test.Pause();
+            test.Click(SceneObject.FindComponent<PopupGameplay>()!.SceneObject, "Resume Button");
         },
         ["failed"] = _ => GameManager.isMissionFailed = true,
         ["left"] = test => test.Runtime.Scenes.LoadNow(LevelSelectionScene.SceneName),
@@ -25,6 +24,12 @@ public class MissionMusicTests : MissionSceneTest
         { "failed", false },
         { "left", false },
     };
+
+    private void Pause()
+    {
+        if (Manager.winInstruction!.ActiveSelf) PressStart();
+        ClickControl("Pause Button");
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]

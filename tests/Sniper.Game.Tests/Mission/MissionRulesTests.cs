@@ -90,6 +90,45 @@ public class MissionRulesTests : MissionSceneTest
     [Theory]
     [InlineData(Mode.Level)]
     [InlineData(Mode.Campaign)]
+    public void The_instruction_panel_holds_the_mission_until_start_and_the_pause_button_opens_the_pause_popup(Mode mode)
+    {
+        // Level 2 glides over its streets first, so its panel waits as every campaign mission's does.
+        Open(mode, level: 1);
+        Assert.True(Run.InstructionPanel!.ActiveSelf);
+        Assert.False(Run.Controls!.ActiveSelf);
+
+        Click(Run.InstructionPanel, "Start Button");
+        Assert.False(Run.InstructionPanel.ActiveSelf);
+        Assert.True(Run.Controls.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+
+        ClickControl("Pause Button");
+        Assert.Single(SceneObject.FindComponents<PopupGameplay>(), p => p.Name == PopupTemplates.PausePopup);
+        Assert.Equal(0.05f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(Mode.Level)]
+    [InlineData(Mode.Campaign)]
+    public void The_mission_controls_run_after_the_player_controller_in_every_phase(Mode mode)
+    {
+        Play(mode);
+
+        // Components run in the order they were added, which is the order the runtime lists them in.
+        var order = SceneObject.FindComponents<Component>();
+        var controls = order.FindIndex(c => c is MissionControls);
+        Assert.True(controls >= 0);
+        foreach (var player in new[] { typeof(FpsPlayer), typeof(FpsWalker), typeof(MouseLook), typeof(PlayerWeapon) })
+        {
+            var index = order.FindIndex(c => c.GetType() == player);
+            Assert.True(index >= 0, player.Name);
+            Assert.True(index < controls, $"{player.Name} runs after MissionControls");
+        }
+    }
+
+    [Theory]
+    [InlineData(Mode.Level)]
+    [InlineData(Mode.Campaign)]
     public void A_shot_civilian_fails_the_mission_and_counts_nothing(Mode mode)
     {
         Play(mode);

@@ -105,6 +105,14 @@ public abstract class MissionSceneTest : GameTest
         Runtime.Step(Frame);
     }
 
+    /// <summary>Frees the pointer with Tab, as a player does to reach the mission's on-screen buttons, and clicks the named one.</summary>
+    protected void ClickControl(string name)
+    {
+        Devices.Tap(Key.Tab);
+        Runtime.Step(Frame);
+        Click(SceneObject.Find(name)!.Transform.Parent!.SceneObject, name);
+    }
+
     /// <summary>Clicks the named button under <paramref name="root"/> and runs the frames of the click.</summary>
     protected void Click(SceneObject root, string name)
     {

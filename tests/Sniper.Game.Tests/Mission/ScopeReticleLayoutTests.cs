@@ -9,7 +9,7 @@ public class ScopeReticleLayoutTests : MissionSceneTest
     // Wider than any glyph of the scope's font is on average, as a share of the font size.
     private const float GlyphWidth = 0.62f;
 
-    private static readonly string[] Lines = ["Fine Horizontal", "Fine Vertical", "Post Horizontal", "Post Vertical", "Mil Dot", "Centre Mark"];
+    private static readonly string[] Lines = ["Fine Horizontal", "Fine Vertical", "Post Horizontal", "Post Vertical", "Mil Dot", "Mil Tick", "Centre Mark"];
 
     [Theory]
     [InlineData(960, 720)]
@@ -35,6 +35,7 @@ public class ScopeReticleLayoutTests : MissionSceneTest
             var lines = shown.Where(r => Lines.Contains(r.SceneObject.Name)).Select(r => r.GetScreenRect(width, height)).ToList();
             var labels = shown.Where(r => r.GetComponent<UiText>() is { Text.Length: > 0 } || r.SceneObject.Name == "Breath Frame").ToList();
             Assert.Contains(shown, r => r.SceneObject.Name == "Mil Label");
+            Assert.Contains(shown, r => r.SceneObject.Name == "Mil Tick");
             Assert.Contains(shown, r => r.GetComponent<UiText>() is { Text: "ZERO 100 m" });
             foreach (var label in labels)
             {

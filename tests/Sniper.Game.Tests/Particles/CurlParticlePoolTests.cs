@@ -1,3 +1,4 @@
+using Sniper.Platform.Compute;
 using Sniper.Platform.Rendering;
 
 namespace Sniper.Game.Tests.Particles;

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Sniper.Platform.Compute;
 using Sniper.Platform.Rendering;
 
 namespace Sniper.Game.Tests.Particles;

@@ -1,3 +1,4 @@
+using Sniper.Platform.Compute;
 using Sniper.Platform.Input;
 using Sniper.Platform.Rendering;
 

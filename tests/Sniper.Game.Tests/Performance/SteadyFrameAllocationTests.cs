@@ -3,7 +3,7 @@ using Sniper.Game.Tests.Missions;
 namespace Sniper.Game.Tests.Performance;
 
 /// <summary>
-/// A steady frame of a mission, a menu and the arsenal makes no garbage: the UI walk, the hit tests,
+/// A steady frame of a mission (with and without the scope up), a menu and the arsenal makes no garbage: the UI walk, the hit tests,
 /// the runtime's phases, physics, audio and the game's per-frame calls allocate nothing once the
 /// scene has settled, so the collector never pauses play.
 /// </summary>
@@ -19,14 +19,16 @@ public class SteadyFrameAllocationTests : MissionSceneTest
 
     [Theory]
     [InlineData("Mission", MissionSoundBytesPerFrame)]
+    [InlineData("Scoped mission", MissionSoundBytesPerFrame)]
     [InlineData(MainMenuScene.SceneName, 0)]
     [InlineData(WeaponSelectionScene.SceneName, 0)]
     public void Three_hundred_steady_frames_allocate_nothing(string scene, int allowedPerFrame)
     {
-        if (scene == "Mission")
+        if (scene.EndsWith("mission", StringComparison.OrdinalIgnoreCase))
         {
             OpenLevel(0);
             PressStart();
+            if (scene != "Mission") ToggleScope();
         }
         else
         {

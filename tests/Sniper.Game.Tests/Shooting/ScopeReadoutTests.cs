@@ -37,9 +37,22 @@ public class ScopeReadoutTests
     public void The_hold_reads_in_mils_like_the_dots(float mils, string text) => Assert.Equal(text, ScopeReadout.HoldText(mils));
 
     [Theory]
-    [InlineData(0.5f, "1 DOT = 0.5 MIL")]
-    [InlineData(5f, "1 DOT = 5 MIL")]
-    public void The_dot_scale_says_what_one_dot_is(float mils, string text) => Assert.Equal(text, ScopeReadout.DotStepText(mils));
+    [InlineData(4.99f, 5f, 1f)]
+    [InlineData(7.48f, 5f, 1f)]
+    [InlineData(12.47f, 2f, 1f)]
+    [InlineData(30f, 1f, 0f)]
+    [InlineData(0.62f, 50f, 10f)]
+    [InlineData(3.5f, 10f, 2f)]
+    [InlineData(44f, 0.5f, 0f)]
+    [InlineData(0.3f, 50f, 0f)]
+    public void The_tick_is_the_finest_whole_share_of_a_dot_that_keeps_the_ticks_apart(float unitsPerMil, float dotStep, float tick) =>
+        Assert.Equal(tick, ScopeReadout.TickStep(unitsPerMil, dotStep));
+
+    [Theory]
+    [InlineData(5f, 1f, "DOT 5 MIL · TICK 1 MIL")]
+    [InlineData(10f, 2f, "DOT 10 MIL · TICK 2 MIL")]
+    [InlineData(0.5f, 0f, "DOT 0.5 MIL")]
+    public void The_scale_says_what_one_dot_and_one_tick_are(float dot, float tick, string text) => Assert.Equal(text, ScopeReadout.DotStepText(dot, tick));
 
     [Theory]
     [InlineData(4f, 0f, "WIND >> 4.0 m/s = 5.0 MIL")]

@@ -57,4 +57,16 @@ public class DeviceServicesTests : RuntimeTest
         Assert.True(device.NoticeUntil > Runtime.Clock.RealTime);
         Assert.True(backend.QuitRequested);
     }
+
+    [Fact]
+    public void A_screenshot_that_could_not_be_written_takes_back_the_notice_that_named_its_file()
+    {
+        var device = Runtime.GetSystem<DeviceServices>();
+        device.ShowNotice("Screenshot saved to /data/screenshots/shot.png");
+
+        device.ScreenshotNotWritten("/data/screenshots/shot.png");
+
+        Assert.Equal("Screenshot could not be saved to /data/screenshots/shot.png (see the log)", device.Notice);
+        Assert.True(device.NoticeUntil > Runtime.Clock.RealTime);
+    }
 }

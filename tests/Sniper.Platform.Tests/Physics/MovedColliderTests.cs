@@ -4,10 +4,14 @@ using Sniper.Platform.Physics;
 
 /// <summary>
 /// The world takes in only the colliders whose transforms (or ancestors) moved; these tests hold it
-/// to what a full pass over every collider would see, after every kind of change a scene makes.
+/// to what a full pass over every collider would see, after every kind of change a scene makes, for
+/// queries of some layers (which take in only their layers' moves) between queries of others.
 /// </summary>
 public class MovedColliderTests : PhysicsTest
 {
+    private static readonly int[] ColliderLayers = [0, 8, 9];
+    private static readonly int[] QueryMasks = [Physics.AllLayers, 1 << 8, (1 << 0) | (1 << 9), 1 << 9];
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -28,6 +32,7 @@ public class MovedColliderTests : PhysicsTest
             {
                 var bone = new SceneObject($"Rig {r} bone {depth}", parent);
                 bone.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+                bone.Layer = ColliderLayers[random.Next(ColliderLayers.Length)];
                 colliders.Add(depth % 2 == 0 ? AddBox(bone, random) : AddSphere(bone, random));
                 parent = bone.Transform;
             }
@@ -83,7 +88,7 @@ public class MovedColliderTests : PhysicsTest
     {
         var rig = rigs[random.Next(rigs.Count)].Transform;
         var collider = colliders[random.Next(colliders.Count)];
-        switch (random.Next(7))
+        switch (random.Next(8))
         {
             case 0:
                 rig.Position = RandomPoint(random);
@@ -104,6 +109,9 @@ public class MovedColliderTests : PhysicsTest
                 if (collider is BoxCollider box) box.Size = new Vector3(0.2f + (float)random.NextDouble() * 2f);
                 else if (collider is SphereCollider sphere) sphere.Radius = 0.1f + (float)random.NextDouble();
                 break;
+            case 6:
+                collider.SceneObject.Layer = ColliderLayers[random.Next(ColliderLayers.Length)];
+                break;
             default:
                 if (collider.Transform.Parent is not null) collider.Transform.SetParent(rig, random.Next(2) == 0);
                 break;
@@ -113,13 +121,14 @@ public class MovedColliderTests : PhysicsTest
     // The reference: every enabled collider's shape worked out afresh from its transform right now.
     private static void AssertQueriesMatchFullSync(Random random, List<Collider> colliders, int round)
     {
+        var mask = QueryMasks[random.Next(QueryMasks.Length)];
         var origin = RandomPoint(random) + new Vector3(0f, 0f, -15f);
         var direction = Vector3.Normalize(RandomPoint(random) - origin);
         Collider? expected = null;
         var nearest = 60f;
         foreach (var c in colliders)
         {
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled || (mask & (1 << c.SceneObject.Layer)) == 0) continue;
             var fresh = c.ComputeGeometry();
             if (fresh.RayCast(origin, direction, nearest, false, out var t, out _) && t < nearest)
             {
@@ -127,17 +136,18 @@ public class MovedColliderTests : PhysicsTest
                 expected = c;
             }
         }
-        var hit = Physics.Raycast(origin, direction, out var info, 60f);
-        Assert.True(expected is not null == hit, $"round {round}: ray from {origin} hit {info.SceneObject?.Name}, a full sync hits {expected?.Name}");
-        if (hit) Assert.Equal(nearest, info.Distance, 3);
+        var hit = Physics.Raycast(origin, direction, out var info, 60f, mask);
+        Assert.True(expected is not null == hit, $"round {round}: ray of mask {mask} from {origin} hit {info.SceneObject?.Name}, a full sync hits {expected?.Name}");
+        if (hit) Assert.Equal(nearest, info.Distance, 1e-3f);
 
         var center = RandomPoint(random);
         var probe = new Jitter2.Collision.SupportPrimitives.Sphere(0.5f);
         var identity = Jitter2.LinearMath.JQuaternion.Identity;
         Jitter2.LinearMath.JVector at = center;
-        var inside = colliders.Where(c => c.IsActiveAndEnabled && c.ComputeGeometry().Overlaps(probe, identity, at)).ToHashSet();
-        var found = Physics.OverlapSphere(center, 0.5f).ToHashSet();
-        Assert.True(inside.SetEquals(found), $"round {round}: overlap at {center} found [{string.Join(", ", found.Select(c => c.Name))}], a full sync finds [{string.Join(", ", inside.Select(c => c.Name))}]");
+        mask = QueryMasks[random.Next(QueryMasks.Length)];
+        var inside = colliders.Where(c => c.IsActiveAndEnabled && (mask & (1 << c.SceneObject.Layer)) != 0 && c.ComputeGeometry().Overlaps(probe, identity, at)).ToHashSet();
+        var found = Physics.OverlapSphere(center, 0.5f, mask).ToHashSet();
+        Assert.True(inside.SetEquals(found), $"round {round}: overlap of mask {mask} at {center} found [{string.Join(", ", found.Select(c => c.Name))}], a full sync finds [{string.Join(", ", inside.Select(c => c.Name))}]");
     }
 
     private static BoxCollider AddBox(SceneObject obj, Random random)

@@ -159,6 +159,37 @@ public class LifeCycleTests : RuntimeTest
         Assert.True(lenient.Log.Contains("Thrower on 'bad' failed in Update"));
     }
 
+    [Theory]
+    [InlineData("FirstFrame")]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    [InlineData("PhysicsStep")]
+    public void A_throwing_component_is_switched_off_after_its_first_logged_exception_outside_strict_mode(string phase)
+    {
+        using var lenient = new Platform.Runtime(new RuntimeOptions { LogToConsole = false });
+        var bad = new SceneObject("sentry post").AddComponent<PhaseThrower>();
+        bad.Phase = phase;
+        var good = new SceneObject("good").AddComponent<Recorder>();
+
+        lenient.Run(5, 1f / 30f);
+
+        Assert.False(bad.Enabled);
+        Assert.Equal(1, bad.Throws);
+        var failures = lenient.Log.Recent.Where(l => l.Contains("failed in", StringComparison.Ordinal)).ToList();
+        Assert.Single(failures);
+        Assert.Contains($"PhaseThrower on 'sentry post' failed in {phase}; it is switched off", failures[0], StringComparison.Ordinal);
+        Assert.True(good.Enabled);
+        Assert.Equal(5, good.Journal.Count(j => j == "update"));
+    }
+
+    [Fact]
+    public void A_throwing_component_is_not_switched_off_in_strict_mode_but_rethrown()
+    {
+        var bad = new SceneObject("bad").AddComponent<Thrower>();
+        Assert.Throws<InvalidOperationException>(() => Step());
+        Assert.True(bad.Enabled);
+    }
+
     [Fact]
     public void A_component_that_adds_a_component_when_enabled_survives_its_object_being_reactivated()
     {
@@ -176,6 +207,24 @@ public class LifeCycleTests : RuntimeTest
     private sealed class Adder : Component
     {
         protected override void OnEnable() => SceneObject.AddComponent<Recorder>();
+    }
+
+    private sealed class PhaseThrower : Component
+    {
+        public string Phase = "";
+        public int Throws;
+
+        private void ThrowIn(string phase)
+        {
+            if (phase != Phase) return;
+            Throws++;
+            throw new InvalidOperationException("boom");
+        }
+
+        protected override void OnFirstFrame() => ThrowIn("FirstFrame");
+        protected override void OnUpdate() => ThrowIn("Update");
+        protected override void OnLateUpdate() => ThrowIn("LateUpdate");
+        protected override void OnPhysicsStep() => ThrowIn("PhysicsStep");
     }
 
     private sealed class Thrower : Component

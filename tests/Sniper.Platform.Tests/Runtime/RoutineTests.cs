@@ -13,6 +13,37 @@ public class RoutineTests : RuntimeTest
         log.Add($"{name}:end");
     }
 
+    private static System.Collections.IEnumerator YieldsAString(List<string> log)
+    {
+        log.Add("start");
+        yield return "soon";
+        log.Add("end");
+    }
+
+    [Fact]
+    public void A_routine_that_yields_something_it_cannot_wait_on_is_an_error_in_strict_mode()
+    {
+        var host = new SceneObject("sniper nest").AddComponent<Host>();
+        var e = Assert.Throws<InvalidOperationException>(() => host.StartRoutine(YieldsAString(new List<string>())));
+        Assert.Contains("Host on 'sniper nest' yielded String", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Outside_strict_mode_an_unknown_yield_is_logged_as_a_warning_and_waits_one_frame()
+    {
+        using var lenient = new Platform.Runtime(new RuntimeOptions { LogToConsole = false });
+        var log = new List<string>();
+        var host = new SceneObject("sniper nest").AddComponent<Host>();
+
+        host.StartRoutine(YieldsAString(log));
+        Assert.Equal(new[] { "start" }, log);
+        lenient.Run(1, Frame);
+
+        Assert.Equal(new[] { "start", "end" }, log);
+        Assert.True(lenient.Log.Contains("warning: Routine of Host on 'sniper nest' yielded String, which is not a wait"));
+        Assert.True(host.Enabled);
+    }
+
     [Fact]
     public void A_routine_runs_at_once_to_its_first_wait()
     {

@@ -68,6 +68,34 @@ public sealed class SettingsTroubleTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_fresh_profile_left_in_the_journal_by_a_run_that_never_read_the_save_adds_only_what_the_save_lacks()
+    {
+        var path = _folder.File(DataFolder.SettingsFileName);
+        using (var first = SettingsStore.Open(path))
+        {
+            first.SetInt("TotalCoins", 900);
+            first.SetString("ProfileName", "Viper");
+        }
+
+        Sql(path, "PRAGMA journal_mode=DELETE;");
+        using (Lock(path))
+        using (var locked = SettingsStore.Open(path, Note))
+        {
+            locked.SetString("ProfileName", "Player123");
+            locked.SetInt("TotalCoins", 50);
+            locked.SetInt("LevelWon", 1);
+        }
+
+        Assert.True(File.Exists(path + ".pending"));
+        using var reopened = SettingsStore.Open(path, Note);
+        Assert.Equal(("Viper", 900, 1), (reopened.GetString("ProfileName"), reopened.GetInt("TotalCoins"), reopened.GetInt("LevelWon")));
+        Eventually(() => reopened.Waiting == 0);
+        reopened.Dispose();
+        using var again = SettingsStore.Open(path);
+        Assert.Equal(("Viper", 900, 1), (again.GetString("ProfileName"), again.GetInt("TotalCoins"), again.GetInt("LevelWon")));
+    }
+
     [SmallDiskFact]
     public void A_read_only_folder_shows_the_save_and_writes_the_changes_once_it_can()
     {

@@ -1,3 +1,4 @@
+using Sniper.Platform.Input;
 using Sniper.Platform.Tests.Runtime;
 using Sniper.Platform.UI;
 
@@ -51,6 +52,32 @@ public class ButtonTests : UiTest
         StepThroughScript();
 
         Assert.Equal(expectedClicks, clicks);
+    }
+
+    [Fact]
+    public void A_button_whose_listener_throws_stays_on_outside_strict_mode_and_clicks_again()
+    {
+        using var lenient = new Platform.Runtime(new RuntimeOptions { LogToConsole = false });
+        var devices = new ScriptedInputSource();
+        lenient.GetSystem<InputSystem>().Source = devices;
+        var canvas = UiFactory.Canvas("Screen");
+        var button = UiFactory.Button(canvas.Transform, "Play", "Play", new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 80f));
+        var clicks = 0;
+        button.OnClick.AddListener(() =>
+        {
+            clicks++;
+            throw new InvalidOperationException("listener failed");
+        });
+
+        for (var i = 0; i < 2; i++)
+        {
+            devices.Click(new Vector2(640f, 360f));
+            while (devices.PendingFrames > 0) lenient.Step(Frame);
+        }
+
+        Assert.Equal(2, clicks);
+        Assert.True(button.Enabled);
+        Assert.True(lenient.Log.Contains("on 'Play' failed in UI listener: "));
     }
 
     [Fact]

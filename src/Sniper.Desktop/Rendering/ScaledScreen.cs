@@ -1,0 +1,40 @@
+using Raylib_cs;
+
+namespace Sniper.Desktop.Rendering;
+
+/// <summary>
+/// The smaller picture the screen's cameras draw into under a resolution scale below 1, stretched
+/// over the framebuffer with bilinear filtering before the interface draws at full size. Made again
+/// only when its size changes.
+/// </summary>
+internal sealed class ScaledScreen : IDisposable
+{
+    private RenderTexture2D target;
+
+    /// <summary>The picture at <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public RenderTexture2D Get(int width, int height)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height) return target;
+        Dispose();
+        target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
+    /// <summary>Stretches the picture over the framebuffer of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Present(int width, int height)
+    {
+        var texture = target.Texture;
+        // Render textures are stored bottom row first.
+        Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), new Rectangle(0f, 0f, width, height),
+            System.Numerics.Vector2.Zero, 0f, Color.White);
+    }
+
+    /// <summary>Frees the picture.</summary>
+    public void Dispose()
+    {
+        if (target.Id == 0) return;
+        Raylib.UnloadRenderTexture(target);
+        target = default;
+    }
+}
