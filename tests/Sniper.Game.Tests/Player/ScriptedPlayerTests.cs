@@ -43,7 +43,7 @@ public sealed class ScriptedPlayerTests : GameTest
             Assert.Equal(1, Store.GetInt(LevelManager.UnlockKey(level)));
             Assert.Equal(level, Assert.IsType<MissionRequest>(Runtime.Scenes.Active.Request).Level);
         }
-        else Assert.Equal(MainMenuScene.SceneName, next);
+        else Assert.Equal(LevelSelectionScene.SceneName, next);
 
         var replay = Replay(player.Recorder.Record, level);
         Assert.Null(replay.DifferingFrame);
