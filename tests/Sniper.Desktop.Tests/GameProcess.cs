@@ -9,7 +9,8 @@ namespace Sniper.Desktop.Tests;
 /// </summary>
 internal static class GameProcess
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+    // Only a guard against a game that hangs: games run side by side with the other tests, on a shared machine.
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(4);
 
     public static string GamePath => Path.Combine(AppContext.BaseDirectory, "Sniper.dll");
 
