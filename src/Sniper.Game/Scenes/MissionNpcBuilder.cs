@@ -48,6 +48,9 @@ public static class MissionNpcBuilder
         return Templates.Find(template)?.Create(ContentVector.Three(position, $"The position of the {what}"), Rotations.Euler(0f, facing, 0f), level);
     }
 
+    /// <summary>How far a guard's rounds reach, as a share of his shooting range: a shot he takes at his farthest still reaches the player.</summary>
+    public const float RoundReach = 1.1f;
+
     private static void Balance(AI ai, MissionBalance balance)
     {
         if (ai.factionNum == Factions.Friendly) return;
@@ -60,6 +63,7 @@ public static class MissionNpcBuilder
         {
             rifle.Damage = balance.shotDamage;
             rifle.Inaccuracy = balance.spread;
+            rifle.Range = MathF.Max(rifle.Range, balance.shootRange * RoundReach);
         }
     }
 

@@ -63,9 +63,46 @@ public abstract class MissionSceneTest : GameTest
     /// <summary>Opens the browser, presses play on the selected mission and runs the loading screen into its district.</summary>
     protected void PlayFromBrowser()
     {
+        OpenBrowser();
+        PlaySelected();
+    }
+
+    /// <summary>Opens the browser on mission <paramref name="mission"/> (0-based) of <paramref name="district"/>, every mission won so it is open, and plays it.</summary>
+    protected void PlayFromBrowser(string district, int mission)
+    {
+        OpenBrowser();
+        var campaign = LevelsManager.Instance!;
+        foreach (var won in campaign.Cities.SelectMany(c => c.MissionGroups).SelectMany(g => g.Missions)) won.Completed = true;
+        var city = campaign.Cities.First(c => c.MissionGroups.Any(g => g.SceneToLoad == district));
+        var group = city.MissionGroups.First(g => g.SceneToLoad == district);
+        campaign.ActiveCity = city;
+        campaign.ActiveMissionGroup = group;
+        campaign.ActiveMission = group.Missions[mission];
+        PlaySelected();
+    }
+
+    /// <summary>Opens a mission under its own controller, level <paramref name="mission"/> of "GamePlay" or a district's mission through the browser, and presses start.</summary>
+    protected void StartMission(string scene, int mission)
+    {
+        if (scene == GamePlayScene.SceneName)
+        {
+            OpenLevel(mission);
+            PressStart();
+            return;
+        }
+        PlayFromBrowser(scene, mission);
+        PressCampaignStart();
+    }
+
+    private void OpenBrowser()
+    {
         Devices.MoveTo(Centre);
         Runtime.Scenes.LoadNow(MissionScreenScene.SceneName);
         Runtime.Run(2, Frame);
+    }
+
+    private void PlaySelected()
+    {
         SceneObject.FindComponent<MissionScreen>()!.PlayClick();
         for (var i = 0; i < 600 && GamePlay.ins == null; i++) Runtime.Step(Frame);
         Runtime.Step(Frame);
