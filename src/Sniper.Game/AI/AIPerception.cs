@@ -171,9 +171,15 @@ public partial class AI
     private float SightReach(FpsWalker? walker, Vector3 eye)
     {
         if (!(TargetIsPlayer || TargetIsLeanPivot) || targetDistance <= PlayerConcealment.PointBlank) return attackRangeAmt;
-        var range = MathF.Max(attackRangeAmt, sightRange);
         var body = playerTransform!.Position;
         var covered = Casts.Raycast(eye, Vectors.SafeNormalize(body - eye), Vector3.Distance(eye, body) - 0.6f, CoverMask);
+        return PlayerReach(walker, covered);
+    }
+
+    /// <summary>The farthest this NPC picks out the player in his stance and the light, behind cover or not.</summary>
+    internal float PlayerReach(FpsWalker? walker, bool covered)
+    {
+        var range = MathF.Max(attackRangeAmt, sightRange);
         return MathF.Min(range, PlayerConcealment.Reach(range, walker, covered));
     }
 

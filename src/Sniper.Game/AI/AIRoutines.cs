@@ -354,7 +354,8 @@ public partial class AI
     }
 
     // A hunter runs at the player while it can reach him; when it cannot (he lies on a roof) it runs to
-    // a spot it can shoot him from, rather than wait at the foot of his building.
+    // a spot it can shoot him from, near enough to pick him out in his stance and the light, rather than
+    // wait at the foot of his building.
     private Vector3 HuntGoal(Transform player)
     {
         var now = Time.ScaledTime;
@@ -363,7 +364,8 @@ public partial class AI
         huntReplanAt = now + HuntReplanSeconds;
         huntGoal = player.Position;
         var reachable = NavMesh.CalculatePath(Transform.Position, player.Position, huntPath) && huntPath.Status == NavPathStatus.Complete;
-        if (!reachable && FiringPosition.TryFind(Transform.Position, player.Position + player.Up * targetEyeHeight, eyeHeight, shootRange, out var spot))
+        var range = MathF.Min(shootRange, PlayerReach(FPSWalker, covered: false));
+        if (!reachable && FiringPosition.TryFind(Transform.Position, player.Position + player.Up * targetEyeHeight, eyeHeight, range, out var spot))
             huntGoal = spot;
         return huntGoal;
     }

@@ -19,6 +19,10 @@ public static class FiringPosition
 
     private const float SampleDistance = 1.5f;
 
+    // How far above the higher of the NPC and the player, and below the lower, the ground is sought.
+    private const float SearchAbove = 2f;
+    private const float SearchBelow = 60f;
+
     /// <summary>
     /// Finds a firing position for an NPC at <paramref name="from"/> whose eyes stand <paramref name="eyeHeight"/>
     /// above its feet and who shoots up to <paramref name="range"/>, at a player aimed at <paramref name="aim"/>;
@@ -29,17 +33,17 @@ public static class FiringPosition
         position = default;
         var candidates = new List<Vector3>();
         var seen = new HashSet<(int, int)>();
-        // Points are sought at the NPC's own height, so the reach on the ground is the range less the player's height above it.
+        var top = MathF.Max(aim.Y, from.Y) + SearchAbove;
         var rise = aim.Y - from.Y;
         var reach = MathF.Sqrt(MathF.Max(0f, range * range - rise * rise));
         foreach (var share in Shares)
             for (var i = 0; i < Directions; i++)
             {
                 var angle = i * MathF.Tau / Directions;
-                var point = new Vector3(aim.X + MathF.Sin(angle) * reach * share, from.Y, aim.Z + MathF.Cos(angle) * reach * share);
-                if (!NavMesh.SamplePosition(point, out var hit, SampleDistance)) continue;
-                var key = ((int)MathF.Round(hit.Position.X), (int)MathF.Round(hit.Position.Z));
-                if (seen.Add(key) && Clear(hit.Position, aim, eyeHeight, range)) candidates.Add(hit.Position);
+                var column = new Vector3(aim.X + MathF.Sin(angle) * reach * share, top, aim.Z + MathF.Cos(angle) * reach * share);
+                if (!Ground(column, top - MathF.Min(aim.Y, from.Y) + SearchBelow, out var ground)) continue;
+                var key = ((int)MathF.Round(ground.X), (int)MathF.Round(ground.Z));
+                if (seen.Add(key) && Clear(ground, aim, eyeHeight, range)) candidates.Add(ground);
             }
         candidates.Sort((a, b) => Vector3.DistanceSquared(a, from).CompareTo(Vector3.DistanceSquared(b, from)));
         var path = new NavMeshPath();
@@ -49,6 +53,22 @@ public static class FiringPosition
             position = candidate;
             return true;
         }
+        return false;
+    }
+
+    // The ground round the player need not lie at the NPC's height (a hill, a canyon, a street under
+    // roofs): the lowest walkable surface of the column down from the top, the street rather than a roof.
+    private static bool Ground(Vector3 top, float depth, out Vector3 ground)
+    {
+        var surfaces = Casts.RaycastAll(top, -Vector3.UnitY, depth, BlockingMask);
+        Array.Sort(surfaces, (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var surface in surfaces)
+        {
+            if (!NavMesh.SamplePosition(surface.Point, out var hit, SampleDistance)) continue;
+            ground = hit.Position;
+            return true;
+        }
+        ground = default;
         return false;
     }
 
