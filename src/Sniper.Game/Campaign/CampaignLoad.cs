@@ -15,6 +15,24 @@ public static class CampaignLoad
         return true;
     }
 
+    /// <summary>
+    /// Selects mission <paramref name="mission"/> (0-based, brought into the group) of the first group that
+    /// plays <paramref name="sceneName"/>, with its city; false, changing nothing, when no group does.
+    /// </summary>
+    public static bool SelectIn(LevelsManager levels, string sceneName, int mission)
+    {
+        foreach (var city in levels.Cities)
+            foreach (var group in city.MissionGroups)
+            {
+                if (group.SceneToLoad != sceneName || group.Missions.Count == 0) continue;
+                levels.ActiveCity = city;
+                levels.ActiveMissionGroup = group;
+                levels.ActiveMission = group.Missions[Math.Clamp(mission, 0, group.Missions.Count - 1)];
+                return true;
+            }
+        return false;
+    }
+
     // The city, the mission's number and its name, as the loading screen shows them.
     private static string Title(City? city, Mission mission) =>
         (city?.Name ?? "").ToUpperInvariant() + "  " + GamePlay.MissionNumber(mission.Id).ToUpperInvariant() + "  " + mission.Name.ToUpperInvariant();

@@ -10,7 +10,10 @@ public sealed class GameStart : IRuntimeSystem
     /// <summary>The scene to open; the splash by default.</summary>
     public string Scene { get; init; } = GameScenes.StartScene;
 
-    /// <summary>The level (0-based) to select before the first scene opens, as a click on the level screen does; none keeps the stored one.</summary>
+    /// <summary>
+    /// The level (0-based) to select before the first scene opens, as a click on the level screen does; none
+    /// keeps the stored one. A district opened first plays its mission of that number (its first by default).
+    /// </summary>
     public int? Level { get; init; }
 
     /// <summary>The content folder whose missions/ a running level is rebuilt from when a file changes; null to watch none.</summary>
@@ -37,11 +40,13 @@ public sealed class GameStart : IRuntimeSystem
         runtime.Scenes.LoadNow(scene, FirstRequest(runtime.Scenes.Resolve(scene), runtime.Settings));
     }
 
-    // A mission scene or the arsenal opened first plays the developer showcase route stored in the data folder.
-    private static object? FirstRequest(string scene, SettingsStore settings)
+    // A mission scene or the arsenal opened first plays the developer showcase route stored in the data
+    // folder; a district opened first plays its own mission of the level's number, whatever the save selected.
+    private object? FirstRequest(string scene, SettingsStore settings)
     {
         if (scene == SceneNames.GamePlay) return MissionRequest.Selected(settings.GetString(MissionShowcase.Key));
-        if (SceneNames.Districts.Contains(scene)) return new MissionRequest(scene, 0, "CAMPAIGN", settings.GetString(MissionShowcase.Key));
+        if (SceneNames.Districts.Contains(scene))
+            return new MissionRequest(scene, Level ?? 0, "CAMPAIGN", settings.GetString(MissionShowcase.Key), SelectsMission: true);
         if (scene == SceneNames.WeaponSelection) return new WeaponScreenRequest(settings.GetString(WeaponScreenShowcase.Key));
         return null;
     }

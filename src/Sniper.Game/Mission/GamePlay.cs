@@ -93,6 +93,15 @@ public class GamePlay : Component, IMissionRun
     /// <summary>The glide camera's goal (the level's overview point).</summary>
     public Transform? lerpCamTarget;
 
+    /// <summary>
+    /// The district whose mission <see cref="selectMission"/> (0-based) set-up selects in the campaign before it
+    /// picks the level, as when the district is the first scene opened; null plays the campaign's selection.
+    /// </summary>
+    public string? selectDistrict;
+
+    /// <inheritdoc cref="selectDistrict"/>
+    public int selectMission;
+
     private readonly MissionEnding ending;
     private Levels? activeLevel;
     private LevelsManager? levelMngr;
@@ -178,6 +187,7 @@ public class GamePlay : Component, IMissionRun
             foreach (var level in group.Missions)
                 Show(level.levelObj, false);
 
+        if (levelMngr != null && selectDistrict != null) CampaignLoad.SelectIn(levelMngr, selectDistrict, selectMission);
         PlayedCity = levelMngr?.ActiveCity;
         PlayedGroup = levelMngr?.ActiveMissionGroup;
         PlayedMission = levelMngr?.ActiveMission;

@@ -3,10 +3,12 @@ using System.Globalization;
 /// <summary>
 /// What the loading screen and a mission scene are opened with: the mission scene to build, the level
 /// of the level mode (its index in the level list), the loading screen's title and the developer
-/// showcase route the mission plays by itself ("" in normal play). The level screen's PLAY, the end
-/// popups, the campaign's PLAY and the game's start make one; each builder reads it once.
+/// showcase route the mission plays by itself ("" in normal play), and whether a district plays its
+/// mission of number <see cref="Level"/> rather than the campaign's selection (a district opened
+/// first). The level screen's PLAY, the end popups, the campaign's PLAY and the game's start make one;
+/// each builder reads it once.
 /// </summary>
-public sealed record MissionRequest(string Scene, int Level, string Title, string Showcase = "")
+public sealed record MissionRequest(string Scene, int Level, string Title, string Showcase = "", bool SelectsMission = false)
 {
     /// <summary>Level <paramref name="index"/> (0-based) of the level mode.</summary>
     public static MissionRequest ForLevel(int index, string showcase = "") =>

@@ -46,7 +46,14 @@ public static class CampaignMissionScene
         // controller's set-up switches the level on, and the level's agents link the player's weapon set
         // (which the player links in his own) as they wake.
         var player = MissionPlayerBuilder.Build(Vector3.Zero, Quaternion.Identity);
+        var request = SceneLoader.Request<MissionRequest>();
         var play = new SceneObject("Game Play").AddComponent<GamePlay>();
+        // A district opened first names the mission it plays; otherwise the campaign's selection plays.
+        if (request is { SelectsMission: true })
+        {
+            play.selectDistrict = sceneName;
+            play.selectMission = request.Level;
+        }
         play.lerpSpeed = GamePlayScene.GlideSpeed;
         var groups = new GamePlay.MissionGroups[district.group + 1];
         for (var g = 0; g < groups.Length; g++) groups[g] = new GamePlay.MissionGroups { Id = g };
@@ -85,7 +92,7 @@ public static class CampaignMissionScene
         play.winPause = Templates.Find(PopupTemplates.PausePopup);
         play.winLevelComplete = Templates.Find(PopupTemplates.LevelCompletePopup);
         play.winLevelFail = Templates.Find(PopupTemplates.LevelFailedPopup);
-        MissionShowcase.AddFor(SceneLoader.Request<MissionRequest>()?.Showcase ?? "", play.SceneObject, play, player.Look);
+        MissionShowcase.AddFor(request?.Showcase ?? "", play.SceneObject, play, player.Look);
         yield return 1f;
     }
 

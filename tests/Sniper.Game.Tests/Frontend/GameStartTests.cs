@@ -33,6 +33,23 @@ public sealed class GameStartTests : GameTest
         Assert.Null(SceneObject.FindComponent<MissionShowcase>());
     }
 
+    [Theory]
+    // district, level flag, mission played (0-based)
+    [InlineData("HarborDocks", null, 0)]
+    [InlineData("DesertCanyon", null, 0)]
+    [InlineData("DesertCanyon", 2, 2)]
+    [InlineData("OldQuarterHill", 99, 4)]
+    public void A_game_started_in_a_district_plays_its_mission_of_the_level_s_number_whatever_the_save_selected(string district, int? level, int mission)
+    {
+        new GameStart { Scene = district, Level = level }.Open(Runtime);
+
+        var play = GamePlay.ins!;
+        Assert.Equal(district, play.PlayedGroup!.SceneToLoad);
+        Assert.Equal(mission, play.PlayedMission!.Id);
+        Assert.True(play.ActiveLevel!.levelObj!.ActiveSelf);
+        Assert.Equal(district, Runtime.Scenes.Active.Name);
+    }
+
     [Fact]
     public void A_watching_start_adds_the_level_file_watcher_to_the_mission()
     {
