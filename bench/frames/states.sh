@@ -2,7 +2,7 @@
 # Frame times of every scene state at 1280 x 720 under a virtual screen, from the game's --benchmark mode.
 # Usage, from the project's root: bench/frames/states.sh [FRAMES]  (build -c Release first; SNIPER_DLL picks another build;
 # RESOLUTION=100, 75 or 50 sets the 3D resolution in percent and QUALITY=0, 1 or 2 the picture quality (Low, Medium,
-# High), the game's defaults when unset)
+# High), the game's defaults when unset; PASSES=1 also times each camera's passes, waiting for each, and prints their medians)
 set -eu
 frames=${1:-300}
 game="dotnet ${SNIPER_DLL:-src/Sniper.Desktop/bin/Release/net10.0/Sniper.dll}"
@@ -14,7 +14,8 @@ run() { # name route game-flags...
   if [ -n "${QUALITY:-}" ]; then sqlite3 "$data/settings.db" "INSERT INTO settings VALUES ('Quality', 0, ${QUALITY});"; fi
   if [ -n "${RESOLUTION:-}" ]; then sqlite3 "$data/settings.db" "INSERT INTO settings VALUES ('ResolutionScale', 0, ${RESOLUTION});"; fi
   printf '%-14s ' "$name"
-  xvfb-run -a -s "-screen 0 1280x720x24" $game --mute --data-dir "$data" --frames 3000 "$@" | grep '^benchmark' | sed 's/^benchmark [^:]*: //'
+  if [ -n "${PASSES:-}" ]; then set -- "$@" --bench-passes; fi
+  xvfb-run -a -s "-screen 0 1280x720x24" $game --mute --data-dir "$data" --frames 3000 "$@" | grep -E '^(benchmark|  pass)' | sed 's/^benchmark [^:]*: //'
   rm -rf "$data"
 }
 run sandbox "" --scene Sandbox --benchmark "$frames"

@@ -116,14 +116,19 @@ internal sealed class FrameReport : IDisposable
         overlayLines.Add(FormattableString.Invariant($"{sample.Draws} draws  {sample.Triangles:N0} tris"));
     }
 
-    /// <summary>Prints the benchmark's figures, when one ran.</summary>
-    public void PrintBenchmark()
+    /// <summary>Whether this frame's passes are timed: with --bench-passes, over the frames the benchmark may count.</summary>
+    public bool TimesPasses => options is { Benchmark: not null, BenchmarkPasses: true } && frame > options.BenchmarkSkip && !BenchmarkDone;
+
+    /// <summary>Prints the benchmark's figures, when one ran, and with --bench-passes the passes' medians.</summary>
+    public void PrintBenchmark(PassTimes passes)
     {
         if (options.Benchmark is null) return;
         var what = options.Scene ?? "start scene";
         if (options.BenchmarkCamera is { } camera) what += $" while '{camera}' draws";
         var perFrame = benchmarkMs.Count > 0 ? benchmarkBytes / benchmarkMs.Count : 0;
         Console.WriteLine($"benchmark {what}: {FrameStatistics.Of(benchmarkMs)}, {perFrame} bytes allocated a frame");
+        if (!options.BenchmarkPasses) return;
+        foreach (var line in passes.Medians((int)(frame - options.BenchmarkSkip))) Console.WriteLine($"  pass {line}");
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;

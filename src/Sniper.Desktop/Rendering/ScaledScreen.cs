@@ -21,13 +21,18 @@ internal sealed class ScaledScreen : IDisposable
         return target;
     }
 
-    /// <summary>Stretches the picture over the framebuffer of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    /// <summary>Stretches the picture over the framebuffer of <paramref name="width"/> × <paramref name="height"/> pixels, replacing what it held.</summary>
     public void Present(int width, int height)
     {
         var texture = target.Texture;
+        // Opaque over every pixel, so blending would only read the framebuffer for nothing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first.
         Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), new Rectangle(0f, 0f, width, height),
             System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Frees the picture.</summary>

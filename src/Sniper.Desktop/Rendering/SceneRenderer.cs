@@ -76,6 +76,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The cameras drawn in the last frame by object name, with milliseconds when <see cref="TimesCameras"/> is set.</summary>
     public List<(string Camera, double Ms)> CameraTimes { get; } = new();
 
+    /// <summary>The times of each camera's passes, while switched on.</summary>
+    public PassTimes Passes { get; } = new();
+
     /// <summary>
     /// Draws every camera into the framebuffer (its size in pixels, which on high-density displays exceeds
     /// the window's); under a <see cref="RenderWorld.ResolutionScale"/> below 1 the screen's cameras draw
@@ -90,7 +93,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         world.RefreshStaticBatches();
         var settings = world.SettingsFor(runtime.Scenes.Active);
         var light = world.MainLight;
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         var cameras = world.CamerasToDraw();
         // Pictures first, so the screen's cameras and the interface can show them this frame.
         foreach (var camera in cameras)
@@ -99,7 +101,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var scale = world.ResolutionScale;
         int width = Math.Max(1, (int)MathF.Round(framebufferWidth * scale)), height = Math.Max(1, (int)MathF.Round(framebufferHeight * scale));
         var scaled = width < framebufferWidth || height < framebufferHeight;
-        if (scaled)
+        // A scaled picture is cleared itself and then replaces every pixel of the framebuffer.
+        if (!scaled) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        else
         {
             screenTarget = scaledScreen.Get(width, height);
             Raylib.BeginTextureMode(screenTarget.Value);
@@ -109,7 +113,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var camera in cameras)
             if (camera.TargetTexture is null)
                 DrawTimed(camera, settings, light, width, height);
-        if (scaled) scaledScreen.Present(framebufferWidth, framebufferHeight);
+        if (scaled)
+        {
+            Passes.Start();
+            scaledScreen.Present(framebufferWidth, framebufferHeight);
+            Passes.Mark("screen", "stretch");
+        }
         screenTarget = null;
         meshes.EndFrame();
         GpuRenderTargets.EndFrame();
@@ -118,7 +127,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawTimed(Camera camera, RenderSettings settings, DirectionalLight? light, int framebufferWidth, int framebufferHeight)
     {
         var start = Stopwatch.GetTimestamp();
+        Passes.Start();
         var sunShadow = DrawShadow(camera, light);
+        Passes.Mark(camera.SceneObject.Name, "shadow");
         ChooseLamps(camera);
         lit.SetScene(settings, light, camera.Transform.Position, sunShadow, lamps);
         material.Maps[LitShader.ShadowSlot].Texture = sunShadow?.Map.Depth ?? default;
@@ -205,12 +216,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Nearest first, so the depth test turns away the pixels of what lies behind before they are shaded.
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        var name = camera.SceneObject.Name;
+        Passes.Mark(name, "clear and cull");
         foreach (var draw in opaque) DrawMesh(draw.Mesh, draw.Material, draw.WorldMatrix);
+        Passes.Mark(name, "opaque");
         if (camera.ClearMode == CameraClearMode.Sky) sky.Draw(camera, settings, light, runtime.Clock.Time);
+        Passes.Mark(name, "sky");
         foreach (var batch in seeThroughBatches) DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
         seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (r, _) in seeThrough) DrawMesh(r.Mesh!, r.Material, r.Transform.LocalToWorldMatrix);
+        Passes.Mark(name, "see-through");
         particles.Draw(camera);
+        Passes.Mark(name, "particles");
     }
 
     /// <summary>
