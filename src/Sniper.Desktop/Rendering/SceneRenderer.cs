@@ -100,10 +100,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawTimed(camera, settings, light, framebufferWidth, framebufferHeight);
         var scale = world.ResolutionScale;
         int width = Math.Max(1, (int)MathF.Round(framebufferWidth * scale)), height = Math.Max(1, (int)MathF.Round(framebufferHeight * scale));
-        var scaled = width < framebufferWidth || height < framebufferHeight;
-        // A scaled picture is cleared itself and then replaces every pixel of the framebuffer.
-        if (!scaled) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        else
+        // With no camera on the screen (a menu) there is nothing to scale; the eyepiece of a scope is all there is to stretch.
+        var painted = ScreenPainted(cameras);
+        var scaled = painted is not null && (width < framebufferWidth || height < framebufferHeight);
+        // A scaled picture stretched over the whole framebuffer replaces every pixel of it.
+        if (!scaled || !painted!.Value.Covers(ViewportRect.Full)) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (scaled)
         {
             screenTarget = scaledScreen.Get(width, height);
             Raylib.BeginTextureMode(screenTarget.Value);
@@ -116,12 +118,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (scaled)
         {
             Passes.Start();
-            scaledScreen.Present(framebufferWidth, framebufferHeight);
+            scaledScreen.Present(framebufferWidth, framebufferHeight, painted!.Value);
             Passes.Mark("screen", "stretch");
         }
         screenTarget = null;
         meshes.EndFrame();
         GpuRenderTargets.EndFrame();
+    }
+
+    /// <summary>The on-screen box round what the cameras that draw on the screen paint, or null when none does.</summary>
+    private static ViewportRect? ScreenPainted(ListView<Camera> cameras)
+    {
+        float left = 1f, bottom = 1f, right = 0f, top = 0f;
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetTexture is not null) continue;
+            var p = camera.PaintedRect;
+            left = MathF.Min(left, MathF.Max(p.X, 0f));
+            bottom = MathF.Min(bottom, MathF.Max(p.Y, 0f));
+            right = MathF.Max(right, MathF.Min(p.X + p.Width, 1f));
+            top = MathF.Max(top, MathF.Min(p.Y + p.Height, 1f));
+        }
+        return right > left && top > bottom ? new ViewportRect(left, bottom, right - left, top - bottom) : null;
     }
 
     private void DrawTimed(Camera camera, RenderSettings settings, DirectionalLight? light, int framebufferWidth, int framebufferHeight)
