@@ -43,6 +43,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ScaledScreen scaledScreen = new();
     // The smaller picture the screen's cameras draw into this frame, if the resolution is scaled.
     private RenderTexture2D? screenTarget;
+    // The sun's shadow last drawn this frame, which a later camera whose view it holds reads as it is.
+    private SunShadow? drawnShadow;
     private Raylib_cs.Material material;
     private Raylib_cs.Material depthMaterial;
 
@@ -87,6 +89,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(int framebufferWidth, int framebufferHeight)
     {
         DrawCalls = 0;
+        drawnShadow = null;
         particles.BeginFrame();
         Triangles = 0;
         CameraTimes.Clear();
@@ -263,6 +266,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (direction.Y > -0.02f) return null;
         var fit = ShadowProjection.Fit(camera.Transform.Position, camera.ViewRotation, camera.FieldOfView, camera.Aspect,
             camera.NearClip, camera.FarClip, direction, quality);
+        // The held rifle's close-up lies inside the box of the view it is held in, whose map is as fine there.
+        if (drawnShadow is { } earlier && earlier.Projection.Holds(fit)) return earlier;
         var frustum = Frustum.FromMatrix(fit.ViewProjection);
 
         var casters = shadowCasters.For(world.StaticBatches);
@@ -291,7 +296,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
-        return new SunShadow(map, fit, quality.Resolution, fit.TexelWorldSize / fit.Depth, quality.Softness);
+        drawnShadow = new SunShadow(map, fit, quality.Resolution, fit.TexelWorldSize / fit.Depth, quality.Softness);
+        return drawnShadow;
     }
 
     private void DrawCaster(GameMesh mesh, Matrix4x4 worldMatrix)
