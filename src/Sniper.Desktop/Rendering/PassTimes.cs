@@ -16,6 +16,7 @@ internal sealed partial class PassTimes
 {
     private readonly Dictionary<(string Camera, string Pass), List<double>> samples = new();
     private readonly List<(string Camera, string Pass)> order = new();
+    private readonly List<((string Camera, string Pass) Key, double Ms)> thisFrame = new();
     private long last;
 
     /// <summary>Whether passes are timed; off, every call returns at once.</summary>
@@ -35,17 +36,27 @@ internal sealed partial class PassTimes
         if (!On) return;
         Finish();
         var now = Stopwatch.GetTimestamp();
-        var key = (camera, pass);
-        if (!samples.TryGetValue(key, out var list))
-        {
-            samples[key] = list = new List<double>();
-            order.Add(key);
-        }
-        list.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+        thisFrame.Add(((camera, pass), Stopwatch.GetElapsedTime(last, now).TotalMilliseconds));
         last = now;
     }
 
-    /// <summary>Each pass's median over the frames that drew it and the share of those frames, in the order passes first came.</summary>
+    /// <summary>Keeps the frame's passes when the frame <paramref name="counts"/> (the benchmark timed it), else forgets them.</summary>
+    public void EndFrame(bool counts)
+    {
+        if (counts)
+            foreach (var (key, ms) in thisFrame)
+            {
+                if (!samples.TryGetValue(key, out var list))
+                {
+                    samples[key] = list = new List<double>();
+                    order.Add(key);
+                }
+                list.Add(ms);
+            }
+        thisFrame.Clear();
+    }
+
+    /// <summary>Each pass's median over the kept frames that drew it and the share of those <paramref name="frames"/>, in the order passes first came.</summary>
     public IEnumerable<string> Medians(int frames)
     {
         foreach (var key in order)
