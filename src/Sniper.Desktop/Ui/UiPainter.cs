@@ -15,6 +15,7 @@ namespace Sniper.Desktop.Ui;
 public sealed class UiPainter
 {
     private const float LineGap = 0.2f;
+    private const float UnblendedArea = 256f * 256f;
     // Texts that change every frame (a timer) would grow the cache without end; it starts over past this.
     private const int MaxCachedLines = 2048;
     private readonly UiFonts fonts = new();
@@ -53,8 +54,9 @@ public sealed class UiPainter
         Blend(true);
     }
 
-    // Plain opaque rectangles (the scope's black surround, the reticle's ink) replace what is under them
-    // exactly, so they skip blending, which under software OpenGL reads back every pixel they cover.
+    // Large plain opaque rectangles (the scope's black surround, a screen's backdrop) replace what is under
+    // them exactly, so they skip blending, which under software OpenGL reads back every pixel they cover;
+    // for a small one the flush that switching costs outweighs what it saves.
     private void Blend(bool on)
     {
         if (on == blending) return;
@@ -76,7 +78,7 @@ public sealed class UiPainter
         var tint = ColorBytes.ToRaylib(command.Color);
         if (tint.A == 0) return;
         var gpu = command.Texture is null ? null : textures.Get(command.Texture, contentRoot);
-        Blend(gpu is not null || tint.A < 255 || command.Fill == UiFill.Radial);
+        Blend(gpu is not null || tint.A < 255 || command.Fill == UiFill.Radial || command.Rect.Width * command.Rect.Height < UnblendedArea);
         var rect = command.Rect;
         if (gpu is { } fitted && command.PreserveAspect) rect = UiGeometry.FitAspect(rect, fitted.Width, fitted.Height);
         if (command.Fill == UiFill.Radial)
