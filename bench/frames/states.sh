@@ -1,5 +1,6 @@
 #!/bin/bash
-# Frame times of every scene state at 1280 x 720 under a virtual screen, from the game's --benchmark mode.
+# Frame times of every scene state at 1280 x 720 under a virtual screen, from the game's --benchmark mode,
+# with the game's peak resident memory; the level states play in the town, each world kind has its glide and mission.
 # Usage, from the project's root: bench/frames/states.sh [FRAMES]  (build -c Release first; SNIPER_DLL picks another build;
 # RESOLUTION=100, 75 or 50 sets the 3D resolution in percent and QUALITY=0, 1 or 2 the picture quality (Low, Medium,
 # High), the game's defaults when unset; PASSES=1 also times each camera's passes, waiting for each, and prints their medians)
@@ -13,9 +14,12 @@ run() { # name route game-flags...
   if [ -n "$route" ]; then sqlite3 "$data/settings.db" "INSERT INTO settings VALUES ('MissionShowcase', 2, '$route');"; fi
   if [ -n "${QUALITY:-}" ]; then sqlite3 "$data/settings.db" "INSERT INTO settings VALUES ('Quality', 0, ${QUALITY});"; fi
   if [ -n "${RESOLUTION:-}" ]; then sqlite3 "$data/settings.db" "INSERT INTO settings VALUES ('ResolutionScale', 0, ${RESOLUTION});"; fi
-  printf '%-14s ' "$name"
+  printf '%-22s ' "$name"
   if [ -n "${PASSES:-}" ]; then set -- "$@" --bench-passes; fi
-  xvfb-run -a -s "-screen 0 1280x720x24" $game --mute --data-dir "$data" --frames 3000 "$@" | grep -E '^(benchmark|  pass)' | sed 's/^benchmark [^:]*: //'
+  xvfb-run -a -s "-screen 0 1280x720x24" /usr/bin/time -f 'peak %M KB' -o "$data/memory" $game --mute --data-dir "$data" --frames 3000 "$@" \
+    | grep -E '^(benchmark|  pass)' | sed 's/^benchmark [^:]*: //' > "$data/out"
+  echo "$(head -n 1 "$data/out")  $(cat "$data/memory")"
+  tail -n +2 "$data/out"
   rm -rf "$data"
 }
 run sandbox "" --scene Sandbox --benchmark "$frames"
@@ -25,3 +29,8 @@ run playing play --scene GamePlay --benchmark "$frames" --bench-skip 150
 run scoped scope --scene GamePlay --benchmark "$frames" --bench-skip 200
 # The showcase reaches its last kill after 700 to 1,200 frames, past the 600 a camera is waited for after the skip.
 run bullet-flight shoot --scene GamePlay --benchmark "$frames" --bench-skip 900 --bench-camera "Bullet Camera"
+# Each city's first district opens straight from --scene; the others open the mission browser until their group is reached.
+for world in HarborDocks DesertCamp OldQuarterMarket; do
+  run "$world-glide" "" --scene "$world" --benchmark "$frames" --bench-skip 10 --bench-camera "Lerp Camera"
+  run "$world-mission" "" --scene "$world" --benchmark "$frames" --bench-skip 200
+done

@@ -109,6 +109,9 @@ public partial class AI : Component, INpcAgent
     public float shootRange = 15f;
     public float attackRange = 30f;
     public float listenRange = 30f;
+
+    /// <summary>How far the NPC picks out a standing player in daylight, world units; never less than the attack range.</summary>
+    public float sightRange;
     public float shotDuration;
     public float shootAnimSpeed = 1f;
     public float attackRangeAmt = 30f;
@@ -138,6 +141,12 @@ public partial class AI : Component, INpcAgent
     public Vector3 lastVisibleTargetPosition;
     public float timeout;
     public bool heardPlayer;
+
+    /// <summary>True once the NPC has heard a shot from beyond his hearing range; he turned to <see cref="heardShotBearing"/>.</summary>
+    public bool heardDistantShot;
+
+    /// <summary>The heading in degrees the NPC guessed the last far shot came from.</summary>
+    public float heardShotBearing;
     public bool heardTarget;
     public bool damaged;
     internal bool damagedState = false;

@@ -4,8 +4,17 @@ using Casts = Sniper.Platform.Physics.Physics;
 /// <summary>The agent's senses: hearing the player's and an NPC target's shots, the lean pivot, and the one sight ray.</summary>
 public partial class AI
 {
-    /// <summary>True while the NPC has heard the player shoot or sees the player (or the lean pivot).</summary>
-    public bool AlertedToPlayer => heardPlayer || (targetVisible && (TargetIsPlayer || TargetIsLeanPivot));
+    /// <summary>True while the NPC has heard the player shoot, near or far, or sees the player (or the lean pivot).</summary>
+    public bool AlertedToPlayer => heardPlayer || heardDistantShot || (targetVisible && (TargetIsPlayer || TargetIsLeanPivot));
+
+    /// <summary>How far, world units, an unsilenced rifle's report carries.</summary>
+    public const float ShotCarry = 800f;
+
+    /// <summary>How much a heard shot's guessed bearing may be off per metre it came from, degrees; the farther, the vaguer.</summary>
+    public const float BearingErrorPerMetre = 0.06f;
+
+    /// <summary>The most a heard shot's guessed bearing is off, degrees.</summary>
+    public const float MaxBearingError = 35f;
 
     internal void CanSeeTarget()
     {
@@ -62,6 +71,25 @@ public partial class AI
         return true;
     }
 
+    /// <summary>
+    /// A rifle's report from <paramref name="from"/>: beyond hearing range it still carries, and the
+    /// guard turns to where he guesses it came from, off by more the farther it was, and searches that
+    /// way with his eyes; he does not home in. Nearer shots are heard as the player's own (they bring him on).
+    /// </summary>
+    public void HearShot(Vector3 from)
+    {
+        if (heardPlayer || huntPlayer || factionNum == Factions.Friendly || !IsActiveAndEnabled) return;
+        var dist = Vector3.Distance(Transform.Position + upVec * eyeHeight, from);
+        if (dist < listenRange || dist > ShotCarry) return;
+        var error = MathF.Min(MaxBearingError, dist * BearingErrorPerMetre) * Rng.Range(-1f, 1f);
+        var toShot = Vectors.Flat(from - Transform.Position);
+        var yaw = MathF.Atan2(toShot.X, toShot.Z) / Maths.Deg2Rad + error;
+        Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
+        heardShotBearing = yaw;
+        heardDistantShot = true;
+        timeout = Time.ScaledTime + 6f;
+    }
+
     private void AimAtPlayerBody(FpsWalker walker)
     {
         target = playerTransform;
@@ -85,7 +113,7 @@ public partial class AI
         targetPos = target!.Position + target.Up * targetEyeHeight;
         targetDistance = Vector3.Distance(targetPos, eye);
         targetDirection = Vectors.SafeNormalize(targetPos - eye);
-        if (targetDistance > attackRangeAmt)
+        if (targetDistance > SightReach(walker, eye))
         {
             targetVisible = false;
             sightBlocked = true;
@@ -138,6 +166,18 @@ public partial class AI
         }
         targetVisible = false;
     }
+
+    // The player is picked out as far as his stance, the light and his cover allow; other targets within the attack range.
+    private float SightReach(FpsWalker? walker, Vector3 eye)
+    {
+        if (!(TargetIsPlayer || TargetIsLeanPivot) || targetDistance <= PlayerConcealment.PointBlank) return attackRangeAmt;
+        var range = MathF.Max(attackRangeAmt, sightRange);
+        var body = playerTransform!.Position;
+        var covered = Casts.Raycast(eye, Vectors.SafeNormalize(body - eye), Vector3.Distance(eye, body) - 0.6f, CoverMask);
+        return MathF.Min(range, PlayerConcealment.Reach(range, walker, covered));
+    }
+
+    private const int CoverMask = (1 << GameLayers.LevelGeometry) | (1 << GameLayers.Props);
 
     internal void SearchTarget()
     {

@@ -6,7 +6,7 @@ using Sniper.Platform.UI;
 
 /// <summary>
 /// The campaign mission scenes, one per district of content/campaign (registered under the district's
-/// scene name, which the campaign file's groups name in "SceneToLoad"): the city block lit for the
+/// scene name, which the campaign file's groups name in "SceneToLoad"): the district's world (content/worlds/SCENE.json) lit for the
 /// level's time of day and weather, one level object per mission of the district (start point,
 /// overview, guards, patrols, civilians, a main target on his way out, carrying blocks), the sniper,
 /// the glide and bullet cameras, the heads-up display with the last-bullet control, the instruction
@@ -14,22 +14,16 @@ using Sniper.Platform.UI;
 /// </summary>
 public static class CampaignMissionScene
 {
-    /// <summary>The district scenes: the scene names the shipped campaign file's groups load.</summary>
-    public static readonly string[] Districts =
-        ["HarborDocks", "HarborTowers", "DesertCamp", "DesertCanyon", "DesertFlats", "OldQuarterMarket", "OldQuarterHill"];
-
-    /// <summary>Half-width of the last bullet's spread, thousandths.</summary>
-    public const int LastBulletSpread = 2;
-
     private const float DeckHeight = 0.4f;
     private const float RailHeight = 1.1f;
 
     public static void RegisterAll(Runtime runtime)
     {
-        foreach (var district in Districts) runtime.Scenes.Register(district, () => Build(district));
+        foreach (var district in SceneNames.Districts) runtime.Scenes.Register(district, () => Build(district));
     }
 
-    private static void Build(string sceneName)
+    // In steps: the world's ground, buildings and scatter, its navigation, each level, the sniper and his screens.
+    private static IEnumerable<float> Build(string sceneName)
     {
         var runtime = Runtime.Current;
         SceneStart.AddInitializer();
@@ -43,8 +37,7 @@ public static class CampaignMissionScene
         // picks the level when it starts, and each level brings its own light.
         var district = CampaignDistrict.Load(sceneName) ?? new CampaignDistrict();
         GameLayers.Name();
-        CityBlockBuilder.Build(CityBlockLayout.Load(), lightsSky: false);
-        new SceneObject("City Navigation").AddComponent<CityNavigation>();
+        foreach (var step in WorldBuilder.Steps(sceneName, "day", lightsSky: false)) yield return step * GamePlayScene.WorldShare;
         // The difficulty sits beside the registry, whose agents it reads.
         new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>().SceneObject.AddComponent<MissionDifficulty>();
         new SceneObject("AI Debug").AddComponent<AIDebugDrawing>();
@@ -57,7 +50,13 @@ public static class CampaignMissionScene
         play.lerpSpeed = GamePlayScene.GlideSpeed;
         var groups = new GamePlay.MissionGroups[district.group + 1];
         for (var g = 0; g < groups.Length; g++) groups[g] = new GamePlay.MissionGroups { Id = g };
-        groups[district.group].Missions = district.missions.Select((layout, m) => Level(sceneName, m, layout, district)).ToArray();
+        var levels = new GamePlay.Levels[district.missions.Length];
+        for (var m = 0; m < levels.Length; m++)
+        {
+            levels[m] = Level(sceneName, m, district.missions[m], district);
+            yield return GamePlayScene.WorldShare + (1f - GamePlayScene.WorldShare) * 0.8f * (m + 1) / levels.Length;
+        }
+        groups[district.group].Missions = levels;
         play.missionGroups = groups;
 
         play.player = player.Body;
@@ -86,7 +85,8 @@ public static class CampaignMissionScene
         play.winPause = Templates.Find(PopupTemplates.PausePopup);
         play.winLevelComplete = Templates.Find(PopupTemplates.LevelCompletePopup);
         play.winLevelFail = Templates.Find(PopupTemplates.LevelFailedPopup);
-        MissionShowcase.AddWhenStored(play.SceneObject, play, player.Look);
+        MissionShowcase.AddFor(SceneLoader.Request<MissionRequest>()?.Showcase ?? "", play.SceneObject, play, player.Look);
+        yield return 1f;
     }
 
     private static GamePlay.Levels Level(string sceneName, int index, CampaignLevelLayout layout, CampaignDistrict district)
@@ -183,7 +183,7 @@ public static class CampaignMissionScene
         shot.MuzzleFX = Templates.Find(LastBulletTemplates.Muzzle);
         shot.NormalCamera = player.Camera;
         shot.MuzzlePoint = player.Rifle.Transform;
-        shot.Spread = LastBulletSpread;
+        // No spread: the least the shot can stray, a thousandth, is a man side-on at 200 m, and the rifle's own rounds fly true.
         shot.weapon = player.Rifle;
         var button = ScreenLook.Button(canvas.Transform, "Last Bullet Button", "LAST BULLET", new Vector2(1f, 0f), new Vector2(-196f, 176f), new Vector2(150f, 60f), 18f);
         // The rifle has one last bullet a mission; the button goes once it is fired.

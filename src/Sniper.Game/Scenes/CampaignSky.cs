@@ -6,9 +6,11 @@ using Sniper.Platform.Rendering;
 /// </summary>
 public static class CampaignSky
 {
+    private static readonly (float Start, float End) ClearHaze = (120f, 900f);
+
     private sealed record Look(Color Top, Color Horizon, Color Ground, Color Ambient, Color AmbientGround, Vector3 SunAngles, Color Sun, float SunIntensity);
 
-    private static readonly Dictionary<string, Look> Times = new()
+    private static readonly IReadOnlyDictionary<string, Look> Times = new Dictionary<string, Look>
     {
         ["day"] = new(new(0.22f, 0.42f, 0.76f), new(0.8f, 0.84f, 0.88f), new(0.42f, 0.42f, 0.42f), new(0.46f, 0.5f, 0.58f), new(0.32f, 0.3f, 0.27f), new(46f, -28f, 0f), new(1f, 0.95f, 0.86f), 0.92f),
         ["dawn"] = new(new(0.36f, 0.42f, 0.62f), new(0.96f, 0.72f, 0.56f), new(0.36f, 0.32f, 0.32f), new(0.44f, 0.4f, 0.46f), new(0.28f, 0.24f, 0.24f), new(12f, 70f, 0f), new(1f, 0.74f, 0.52f), 0.75f),
@@ -56,19 +58,20 @@ public static class CampaignSky
         return Times["day"];
     }
 
+    // Shots run to 550 m, so even fog leaves a man at 400 m showing through the scope (at most about 60 % veiled).
     private static (float, float, Color, float) Haze(string weather, Look look) => weather switch
     {
-        "clear" => (90f, 520f, look.Horizon, 0f),
-        "haze" => (40f, 300f, look.Horizon, 0f),
-        "fog" => (8f, 150f, new Color(0.62f, 0.65f, 0.68f), 0.45f),
-        "dust" => (10f, 190f, new Color(0.78f, 0.6f, 0.4f), 0.6f),
+        "clear" => (ClearHaze.Start, ClearHaze.End, look.Horizon, 0f),
+        "haze" => (80f, 750f, look.Horizon, 0f),
+        "fog" => (15f, 650f, new Color(0.62f, 0.65f, 0.68f), 0.45f),
+        "dust" => (20f, 700f, new Color(0.78f, 0.6f, 0.4f), 0.6f),
         _ => Unknown(weather, look.Horizon),
     };
 
     private static (float, float, Color, float) Unknown(string weather, Color horizon)
     {
         Log.Warning($"A campaign level asks for the weather '{weather}'; use clear, haze, fog or dust. It plays clear.");
-        return (90f, 520f, horizon, 0f);
+        return (ClearHaze.Start, ClearHaze.End, horizon, 0f);
     }
 
     private static Color Mix(Color a, Color b, float t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t);

@@ -53,16 +53,16 @@ public static class CityBlockBuilder
     {
         SceneParts.HazySky(
             top: new Color(0.22f, 0.42f, 0.76f), horizon: new Color(0.8f, 0.84f, 0.88f), ground: new Color(0.42f, 0.42f, 0.42f),
-            ambient: new Color(0.46f, 0.5f, 0.58f), ambientGround: new Color(0.32f, 0.3f, 0.27f), hazeStart: 90f, hazeEnd: 520f);
+            ambient: new Color(0.46f, 0.5f, 0.58f), ambientGround: new Color(0.32f, 0.3f, 0.27f), hazeStart: 120f, hazeEnd: 900f);
         SceneParts.Sun(new Vector3(46f, -28f, 0f), new Color(1f, 0.95f, 0.86f), 0.92f);
     }
 
-    // A dark blue sky with a cool moon and short haze, so the lit lamps and windows carry the scene.
+    // A dark blue sky with a cool moon and shorter haze, so the lit lamps and windows carry the scene and a man at 300 m still shows.
     private static void NightSky()
     {
         SceneParts.HazySky(
             top: new Color(0.02f, 0.03f, 0.08f), horizon: new Color(0.1f, 0.12f, 0.2f), ground: new Color(0.05f, 0.05f, 0.06f),
-            ambient: new Color(0.16f, 0.18f, 0.27f), ambientGround: new Color(0.09f, 0.08f, 0.08f), hazeStart: 40f, hazeEnd: 260f);
+            ambient: new Color(0.16f, 0.18f, 0.27f), ambientGround: new Color(0.09f, 0.08f, 0.08f), hazeStart: 60f, hazeEnd: 600f);
         SceneParts.Sun(new Vector3(38f, 130f, 0f), new Color(0.62f, 0.7f, 0.95f), 0.35f);
     }
 

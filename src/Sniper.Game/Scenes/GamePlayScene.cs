@@ -5,24 +5,27 @@ using Sniper.Platform.Rendering;
 using Sniper.Platform.UI;
 
 /// <summary>
-/// The mission scene "GamePlay": the city block with its baked navigation grid, the NPC registry, the
+/// The mission scene "GamePlay": the town of content/worlds/City.json with its baked navigation grid, the NPC registry, the
 /// agents' debug drawing, one level object per entry of the level list (each with its start point,
 /// overview point, guards, civilians and hunters, from content/missions/level-NN.json), the sniper
 /// on the selected level's rooftop, the glide camera, the bullet camera, the scope overlay, the
 /// heads-up display, the instruction and rating panels, and the level mission controller that runs
-/// it all. The selected level (<see cref="GlobalValue.CurrentLevelIndex"/>) is read when the scene loads.
+/// it all. It plays the level of the <see cref="MissionRequest"/> it is opened with.
 /// </summary>
 /// <remarks>
 /// Screenshots of states deep in play: store the text "play", "scope" or "shoot" under the settings key
 /// <see cref="ShowcaseKey"/> in the data folder the game starts with (see
-/// <see cref="MissionShowcase"/>); the scene then plays that route by itself.
+/// <see cref="MissionShowcase"/>); a game started in this scene then plays that route by itself.
 /// </remarks>
 public static class GamePlayScene
 {
-    public const string SceneName = "GamePlay";
+    public const string SceneName = SceneNames.GamePlay;
 
     /// <summary>Settings key of the developer showcase route ("play", "scope" or "shoot"); absent in normal play.</summary>
     public const string ShowcaseKey = MissionShowcase.Key;
+
+    /// <summary>The world the ten levels play in (content/worlds/City.json).</summary>
+    public const string WorldName = "City";
 
     /// <summary>Glide speed of the overview camera, per second.</summary>
     public const float GlideSpeed = 1f;
@@ -36,7 +39,8 @@ public static class GamePlayScene
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(SceneName, Build);
 
-    public static void Build()
+    /// <summary>Builds the scene in steps (the world's ground, buildings and scatter, its navigation, each level, the sniper and his screens), each yielding the share built.</summary>
+    public static IEnumerable<float> Build()
     {
         var runtime = Runtime.Current;
         SceneStart.AddInitializer();
@@ -49,18 +53,24 @@ public static class GamePlayScene
 
         GameLayers.Name();
         var levelList = LevelManager.Load();
-        var index = ClampedLevel(levelList.levels.Length);
+        var request = MissionRequest.OfBuild();
+        var index = request.LevelIn(levelList.levels.Length);
+        if (index != request.Level) Log.Warning($"Level {(long)request.Level + 1} is not in the level list of {levelList.levels.Length}; level {index + 1} opens instead.");
         var layouts = Enumerable.Range(0, levelList.levels.Length).Select(MissionLayout.Load).ToArray();
         var layout = index >= 0 && index < layouts.Length ? layouts[index] : null;
-        CityBlockBuilder.Build(CityBlockLayout.Load(), layout?.timeOfDay ?? "day");
-        new SceneObject("City Navigation").AddComponent<CityNavigation>();
+        foreach (var step in WorldBuilder.Steps(WorldName, layout?.timeOfDay ?? "day", lightsSky: true)) yield return step * WorldShare;
         // The difficulty sits beside the registry, whose agents it reads.
         new SceneObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>().SceneObject.AddComponent<MissionDifficulty>();
         new SceneObject("AI Debug").AddComponent<AIDebugDrawing>();
         var start = layout?.start ?? new MissionPlacement();
 
         var manager = new SceneObject("Game Manager").AddComponent<GameManager>();
-        manager.missions = layouts.Select((l, i) => Level(i, l, i == index)).ToArray();
+        manager.missions = new GameManager.Missions[layouts.Length];
+        for (var i = 0; i < layouts.Length; i++)
+        {
+            manager.missions[i] = Level(i, layouts[i], i == index);
+            yield return WorldShare + (1f - WorldShare) * 0.8f * (i + 1) / layouts.Length;
+        }
         manager.lerpSpeed = GlideSpeed;
 
         var player = MissionPlayerBuilder.Build(start.Position("The level's start"), start.Rotation);
@@ -94,7 +104,7 @@ public static class GamePlayScene
         manager.winLevelComplete = Templates.Find(PopupTemplates.LevelCompletePopup);
         manager.winLevelFail = Templates.Find(PopupTemplates.LevelFailedPopup);
 
-        if (LevelFileWatcher.Watch && layout is not null)
+        if (GameStart.Of(runtime).WatchesLevels && layout is not null)
         {
             var watcher = manager.SceneObject.AddComponent<LevelFileWatcher>();
             watcher.manager = manager;
@@ -106,22 +116,15 @@ public static class GamePlayScene
         {
             runtime.GetSystem<DeviceServices>().ShowNotice(RefusedNotice(index + 1), RefusedNoticeSeconds);
             SceneLoader.Load(LevelSelectionScene.SceneName);
-            return;
+            yield break;
         }
 
-        MissionShowcase.AddWhenStored(manager.SceneObject, manager, player.Look);
+        MissionShowcase.AddFor(request.Showcase, manager.SceneObject, manager, player.Look);
+        yield return 1f;
     }
 
-    // A stored level outside the list would open an empty mission; the nearest level opens instead.
-    private static int ClampedLevel(int count)
-    {
-        var index = GlobalValue.CurrentLevelIndex;
-        if (count == 0 || (index >= 0 && index < count)) return index;
-        var clamped = Math.Clamp(index, 0, count - 1);
-        Log.Warning($"The stored level {(long)index + 1} is not in the level list of {count}; level {clamped + 1} opens instead.");
-        GlobalValue.CurrentLevelIndex = clamped;
-        return clamped;
-    }
+    /// <summary>The share of the scene's build that is its world.</summary>
+    public const float WorldShare = 0.6f;
 
     private static GameManager.Missions Level(int index, MissionLayout? layout, bool running)
     {

@@ -8,6 +8,9 @@ public class MissionBalance
     /// <summary>Distance at which guards see the player and fight, world units.</summary>
     public float attackRange = 60f;
 
+    /// <summary>Distance at which guards pick out a standing player in daylight, world units; the attack range when smaller.</summary>
+    public float sightRange;
+
     /// <summary>Distance at which guards hear the player's shot, world units.</summary>
     public float listenRange = 40f;
 

@@ -96,6 +96,7 @@ public class MissionLayout
     private static string? CheckBalance(MissionBalance balance) => ContentEntries.First(
         ContentEntries.Range("attackRange", balance.attackRange, 0f, ContentEntries.MaxDistance),
         ContentEntries.Range("listenRange", balance.listenRange, 0f, ContentEntries.MaxDistance),
+        ContentEntries.Range("sightRange", balance.sightRange, 0f, ContentEntries.MaxDistance),
         ContentEntries.Range("shootRange", balance.shootRange, 0f, ContentEntries.MaxDistance),
         ContentEntries.Range("shotDamage", balance.shotDamage, 0f, 1000f),
         ContentEntries.Range("spread", balance.spread, 0f, 90f),

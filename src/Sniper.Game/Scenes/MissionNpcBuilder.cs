@@ -53,6 +53,7 @@ public static class MissionNpcBuilder
         if (ai.factionNum == Factions.Friendly) return;
         ai.attackRange = balance.attackRange;
         ai.listenRange = balance.listenRange;
+        ai.sightRange = balance.sightRange;
         ai.shootRange = balance.shootRange;
         ai.delayShootTime = balance.aimTime;
         if (ai.GetComponent<NpcAttack>() is { } rifle)

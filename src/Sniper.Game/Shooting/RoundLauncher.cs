@@ -10,7 +10,7 @@ using Casts = Sniper.Platform.Physics.Physics;
 public class RoundLauncher : Component
 {
     /// <summary>The instance of the running mission, for the heads-up display.</summary>
-    public static RoundLauncher? ins;
+    public static RoundLauncher? ins { get => Shared<RoundLauncher>.Instance; set => Shared<RoundLauncher>.Instance = value; }
 
     /// <summary>Metres per second of the selected weapon's round, read when created.</summary>
     public float muzzleVelocity = Ballistics.DefaultMuzzleVelocity;
@@ -51,6 +51,7 @@ public class RoundLauncher : Component
     /// <summary>Sends one shot along <paramref name="ray"/> under the stored mode.</summary>
     public void Launch(PlayerWeapon shooter, Ray ray)
     {
+        ShotReport.Carry(ray.Origin, shooter.Silent);
         var mask = RoundMask(shooter.HitMask);
         if (BallisticsSetting.Mode == BallisticsMode.Off)
         {

@@ -2,7 +2,8 @@ using Sniper.Platform.Rendering;
 
 /// <summary>
 /// The bullet camera: stops game time, holds a bullet at its start for half a second, then flies it to
-/// its target at 10 units per real second with <see cref="BulletCam"/> riding just behind it; at the
+/// its target at 10 units per real second (a long shot faster, so no flight lasts over
+/// <see cref="MaxFlightSeconds"/>) with <see cref="BulletCam"/> riding just behind it; at the
 /// end it restores game time, switches the bullet camera off so the player's view shows again, brings
 /// the scope back and asks the scene's mission controller to complete the mission. It also holds the flag the controllers use to mark the last kill.
 /// </summary>
@@ -16,6 +17,12 @@ public class ShootBullet : Component
 
     /// <summary>Flight speed, world units per real second.</summary>
     public const float Speed = 10f;
+
+    /// <summary>
+    /// Real seconds the longest flight takes: a shot of hundreds of metres at <see cref="Speed"/> would hold
+    /// the game still for most of a minute.
+    /// </summary>
+    public const float MaxFlightSeconds = 4f;
 
     /// <summary>Real seconds before arrival from which the camera stops following.</summary>
     public const float CameraStopSeconds = 0.2f;
@@ -33,10 +40,18 @@ public class ShootBullet : Component
     public static readonly Vector3 CameraDrift = new(0.21f, 0f, 0.2f);
 
     /// <summary>The instance, set when the component is created.</summary>
-    public static ShootBullet? ins;
+    public static ShootBullet? ins { get => Shared<ShootBullet>.Instance; set => Shared<ShootBullet>.Instance = value; }
 
     /// <summary>The death just counted was the level's last target's; a bullet flight is to show it.</summary>
-    public static bool lastEnemy;
+    public static bool lastEnemy { get => Values.lastEnemy; set => Values.lastEnemy = value; }
+
+    private static Statics Values => PerRuntime<Statics>.Current;
+
+    // The values of the statics above, kept per runtime.
+    private sealed class Statics
+    {
+        public bool lastEnemy;
+    }
 
     /// <summary>The camera that rides behind the bullet; enabled when a flight starts.</summary>
     public Camera? BulletCam;
@@ -119,7 +134,7 @@ public class ShootBullet : Component
         Bullet.Transform.Position = StartPosition;
         BulletInitialPos = StartPosition;
         StartPos = StartPosition;
-        StartToTargetTime = PathLength / Speed;
+        StartToTargetTime = Math.Min(PathLength / Speed, MaxFlightSeconds);
         IsFired = true;
         StartTime = Time.RealTime;
         TargetPos = TargetPosition;

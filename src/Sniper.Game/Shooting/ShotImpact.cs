@@ -2,7 +2,8 @@ using Sniper.Platform.Fps;
 using Sniper.Platform.Physics;
 
 /// <summary>
-/// What a player's round does where it strikes: the weapon's damage times the zone's factor to the
+/// What a player's round does where it strikes: the weapon's damage times the zone's factor (and the
+/// difficulty's punch) to the
 /// character it hit (a collider without a zone counts as the body), the kill scored, and a civilian's
 /// death failing the mission before the death is counted. Every strike on a living character is
 /// reported through <see cref="Struck"/>.
@@ -12,8 +13,12 @@ public static class ShotImpact
     /// <summary>A round of the player's struck a living character: the zone, and the kill's score when it killed a target.</summary>
     public readonly record struct Hit(BodyZone Zone, Vector3 Point, bool Killed, KillScore? Score);
 
-    /// <summary>Raised after each strike on a living character, once its damage is dealt.</summary>
-    public static event Action<Hit>? Struck;
+    /// <summary>Raised after each strike on a living character of the running game, once its damage is dealt.</summary>
+    public static event Action<Hit>? Struck
+    {
+        add => PerRuntime<Listeners>.Current.Struck += value;
+        remove => PerRuntime<Listeners>.Current.Struck -= value;
+    }
 
     /// <summary>Below this speed, metres per second, a character counts as standing still.</summary>
     public const float MovingSpeed = 0.5f;
@@ -30,11 +35,11 @@ public static class ShotImpact
         var source = weapon.Player is { } player ? DamageSource.FromPlayer(player, origin) : DamageSource.FromWorld(origin);
 
         if (civilian) damage.Died += CitizenDown;
-        damage.ApplyDamage(weapon.Damage * HitZone.Multiplier(zone), hit.Point, source);
+        damage.ApplyDamage(weapon.Damage * HitZone.Multiplier(zone) * DifficultyScale.For(DifficultySetting.Mode).Punch, hit.Point, source);
         if (civilian) damage.Died -= CitizenDown;
         var scored = damage.Dead && !civilian;
         if (scored) MissionScore.Add(kill);
-        Struck?.Invoke(new Hit(zone, hit.Point, damage.Dead, scored ? kill : null));
+        PerRuntime<Listeners>.Current.Struck?.Invoke(new Hit(zone, hit.Point, damage.Dead, scored ? kill : null));
         return damage.Dead;
     }
 
@@ -45,4 +50,9 @@ public static class ShotImpact
 
     private static bool IsUnseen(AI? ai) =>
         ai != null && !ai.targetVisible && !ai.heardPlayer && !ai.playerAttacked && !ai.huntPlayer;
+
+    private sealed class Listeners
+    {
+        public Action<Hit>? Struck;
+    }
 }

@@ -1,13 +1,14 @@
 namespace Sniper.Platform.Rendering;
 
-/// <summary>Collects vertices and triangles for the primitive shapes; triangles are wound to face outwards.</summary>
-internal sealed class MeshBuilder
+/// <summary>Collects vertices and triangles into a mesh (the primitive shapes, terrain tiles, facades); triangles are wound to face outwards.</summary>
+public sealed class MeshBuilder
 {
     private readonly List<Vector3> vertices = new();
     private readonly List<Vector3> normals = new();
     private readonly List<Vector2> uvs = new();
     private readonly List<int> triangles = new();
 
+    /// <summary>Adds a vertex and returns its index.</summary>
     public int Add(Vector3 position, Vector3 normal, Vector2 uv)
     {
         vertices.Add(position);
@@ -33,5 +34,6 @@ internal sealed class MeshBuilder
         Triangle(a, c, d);
     }
 
+    /// <summary>A new mesh of everything collected so far.</summary>
     public Mesh Build(string name) => Mesh.FromVertices(name, vertices, triangles, normals, uvs);
 }

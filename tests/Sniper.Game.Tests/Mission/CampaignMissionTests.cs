@@ -99,6 +99,10 @@ public class CampaignMissionTests : MissionSceneTest
         PressCampaignStart();
         RunSeconds(9.5f);
         var smuggler = SceneObject.FindComponent<MainTargetEscape>()!.GetComponent<DamageComponent>()!;
+        // Held where he stands: from the post the round flies long enough for a walking man to step out of its way.
+        smuggler.GetComponent<AI>()!.StopAllRoutines();
+        smuggler.GetComponent<Sniper.Platform.Navigation.NavAgent>()!.IsStopped = true;
+        RunSeconds(0.5f);
         AimAt(smuggler);
         var button = SceneObject.Find("Last Bullet Button")!;
         Devices.Tap(Sniper.Platform.Input.Key.Tab);

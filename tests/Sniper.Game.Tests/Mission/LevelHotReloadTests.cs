@@ -16,8 +16,7 @@ public sealed class LevelHotReloadTests : MissionSceneTest, IDisposable
         file = Path.Combine(content, "missions", "level-01.json");
         shipped = Runtime.Resources.LoadText(MissionLayout.ResourceName(0))!;
         File.WriteAllText(file, shipped);
-        LevelFileWatcher.Watch = true;
-        LevelFileWatcher.ContentFolder = content;
+        Runtime.AddSystem(new GameStart { WatchedContent = content });
     }
 
     private LevelFileWatcher Watcher => Manager.SceneObject.GetComponent<LevelFileWatcher>()!;
@@ -34,7 +33,7 @@ public sealed class LevelHotReloadTests : MissionSceneTest, IDisposable
         var stands = Player.Transform.Position;
         var first = Corner;
 
-        Edit("[12, 0.15, 67.5]", "[10, 0.15, 60]");
+        Edit("[2.5, 0, 67.5]", "[10, 0.15, 60]");
         Assert.Equal(new Vector3(10f, 0.15f, 60f), Corner, new Vector3Tolerance(0.2f));
         Assert.Equal(3, Targets().Count);
         Assert.Contains("Level 1 reloaded", Watcher.Notice);
@@ -50,7 +49,7 @@ public sealed class LevelHotReloadTests : MissionSceneTest, IDisposable
         RunSeconds(LevelFileWatcher.NoticeSeconds);
         Assert.Null(Watcher.Notice);
 
-        Edit("[12, 0.15, 67.5]", "[12, 0.15, 67.5]");
+        Edit("[2.5, 0, 67.5]", "[2.5, 0, 67.5]");
         Assert.Equal(first, Corner, new Vector3Tolerance(0.2f));
         Assert.Equal(stands, Player.Transform.Position, new Vector3Tolerance(0.05f));
     }
@@ -82,11 +81,11 @@ public sealed class LevelHotReloadTests : MissionSceneTest, IDisposable
     [Fact]
     public void Without_watch_the_level_ignores_its_file()
     {
-        LevelFileWatcher.Watch = false;
+        Runtime.AddSystem(new GameStart());
         OpenLevel(0);
         PressStart();
         var corner = Corner;
-        Edit("[12, 0.15, 67.5]", "[10, 0.15, 60]");
+        Edit("[2.5, 0, 67.5]", "[10, 0.15, 60]");
 
         Assert.Null(Manager.SceneObject.GetComponent<LevelFileWatcher>());
         Assert.Equal(corner, Corner);

@@ -71,7 +71,9 @@ public class LevelOneFightTests : MissionSceneTest
         Assert.All(alarm.spawners, s => Assert.False(s.Enabled));
         Assert.DoesNotContain(SceneObject.FindComponents<AI>(), a => a.huntPlayer);
 
-        Rifle.Fire();
+        // The carried rifle's report reaches the guards across the distance from the post.
+        RunSeconds(1f);
+        Fire();
         for (var i = 0; i < 60 * 10 && !alarm.raised; i++) Runtime.Step(Frame);
         Assert.True(alarm.raised);
         RunSeconds(3f);

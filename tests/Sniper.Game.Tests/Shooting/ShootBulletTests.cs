@@ -41,6 +41,19 @@ public class ShootBulletTests : GameTest
         Assert.False(Shooter.BulletCam!.Enabled);
     }
 
+    [Theory]
+    [InlineData(40f)]
+    [InlineData(300f)]
+    [InlineData(600f)]
+    public void A_long_flight_takes_no_more_than_the_longest_flight_however_far_the_shot(float distance)
+    {
+        var seconds = Fly(Vector3.Zero, new Vector3(0f, 0f, distance));
+
+        Assert.Equal(ShootBullet.MaxFlightSeconds, Shooter.FlightSeconds, 4);
+        Assert.InRange(seconds, ShootBullet.LaunchSeconds + ShootBullet.MaxFlightSeconds, ShootBullet.LaunchSeconds + ShootBullet.MaxFlightSeconds + 3f * Frame);
+        Assert.Equal(3, Shooter.FlightState);
+    }
+
     [Fact]
     public void The_bullet_waits_at_the_start_then_flies_straight_to_the_target_with_the_camera_behind()
     {

@@ -1,0 +1,93 @@
+using Sniper.Platform.Physics;
+using Sniper.Platform.Rendering;
+
+/// <summary>
+/// The ground of a world with hills: the site's height function laid out as tiles of triangles, drawn
+/// in large tiles and collided in small ones of the very same surface (so sight rays, rounds and the
+/// navigation bake meet what is drawn, each ray testing few triangles).
+/// </summary>
+public static class Terrain
+{
+    /// <summary>Edge of one tile, world units.</summary>
+    public const float TileSize = 60f;
+
+    /// <summary>Spacing of the height samples, world units.</summary>
+    public const float Step = 4f;
+
+    /// <summary>Edge of one collider tile, world units: small, so a ray tests few triangles.</summary>
+    public const float ColliderTile = 16f;
+
+    /// <summary>Lays the ground of <paramref name="site"/> over its whole map in <paramref name="material"/>.</summary>
+    public static void Build(WorldSite site, Material material)
+    {
+        var tiles = (int)MathF.Ceiling(site.File.size / TileSize);
+        for (var tz = 0; tz < tiles; tz++)
+        for (var tx = 0; tx < tiles; tx++)
+            SceneParts.Block("Terrain", Tile(site, site.Min + new Vector2(tx * TileSize, tz * TileSize), TileSize), material, Vector3.Zero, Vector3.One);
+        var pieces = (int)MathF.Ceiling(site.File.size / ColliderTile);
+        for (var tz = 0; tz < pieces; tz++)
+        for (var tx = 0; tx < pieces; tx++)
+        {
+            var piece = new SceneObject("Terrain Collider") { Layer = GameLayers.LevelGeometry };
+            piece.AddComponent<MeshCollider>().SharedMesh = Tile(site, site.Min + new Vector2(tx * ColliderTile, tz * ColliderTile), ColliderTile);
+        }
+    }
+
+    private static Mesh Tile(WorldSite site, Vector2 corner, float size)
+    {
+        var samples = (int)(size / Step);
+        var b = new MeshBuilder();
+        for (var z = 0; z <= samples; z++)
+        for (var x = 0; x <= samples; x++)
+        {
+            var px = corner.X + x * Step;
+            var pz = corner.Y + z * Step;
+            var normal = Vector3.Normalize(new Vector3(
+                site.Ground(px - 1f, pz) - site.Ground(px + 1f, pz), 2f, site.Ground(px, pz - 1f) - site.Ground(px, pz + 1f)));
+            b.Add(new Vector3(px, site.Ground(px, pz), pz), normal, new Vector2(px / 8f, pz / 8f));
+        }
+        // A point under the tile, on no triangle, gives a flat tile's convex hull (which bodies meet) a volume.
+        b.Add(new Vector3(corner.X + size / 2f, site.Ground(corner.X + size / 2f, corner.Y + size / 2f) - 2f, corner.Y + size / 2f), Vector3.UnitY, Vector2.Zero);
+        var row = samples + 1;
+        for (var z = 0; z < samples; z++)
+        for (var x = 0; x < samples; x++)
+        {
+            var a = z * row + x;
+            b.Quad(a, a + row, a + row + 1, a + 1);
+        }
+        return b.Build("Terrain Tile");
+    }
+
+    /// <summary>
+    /// Blends <paramref name="height"/> toward <paramref name="level"/> near a levelled place: flat within
+    /// <paramref name="radius"/>, back to the natural ground over <paramref name="shoulder"/> beyond it.
+    /// </summary>
+    public static float Level(float height, float level, float distance, float radius, float shoulder)
+    {
+        if (distance <= radius) return level;
+        if (distance >= radius + shoulder) return height;
+        var t = (distance - radius) / shoulder;
+        t = t * t * (3f - 2f * t);
+        return level + (height - level) * t;
+    }
+
+    /// <summary>Smooth value noise in [-1, 1] over the map, the same for the same seed.</summary>
+    public static float Noise(float x, float z, int seed)
+    {
+        int ix = (int)MathF.Floor(x), iz = (int)MathF.Floor(z);
+        float fx = x - ix, fz = z - iz;
+        fx = fx * fx * (3f - 2f * fx);
+        fz = fz * fz * (3f - 2f * fz);
+        var a = Hash(ix, iz, seed) + (Hash(ix + 1, iz, seed) - Hash(ix, iz, seed)) * fx;
+        var c = Hash(ix, iz + 1, seed) + (Hash(ix + 1, iz + 1, seed) - Hash(ix, iz + 1, seed)) * fx;
+        return a + (c - a) * fz;
+    }
+
+    private static float Hash(int x, int z, int seed)
+    {
+        var h = (uint)(x * 374761393 + z * 668265263 + seed * 1442695041);
+        h = (h ^ (h >> 13)) * 1274126177u;
+        h ^= h >> 16;
+        return (h & 0xFFFFFF) / (float)0x7FFFFF - 1f;
+    }
+}
