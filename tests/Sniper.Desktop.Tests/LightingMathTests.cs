@@ -99,6 +99,24 @@ public sealed class LightingMathTests : IDisposable
     }
 
     [Fact]
+    public void The_box_of_a_view_holds_the_close_up_of_the_rifle_held_in_it_but_not_a_view_elsewhere_or_along_another_light()
+    {
+        var look = Rotations.Euler(25f, 40f, 0f);
+        var eye = new Vector3(-10f, 24f, 5f);
+        var settings = ShadowSettings.For(RenderQuality.Medium)!.Value;
+        var sun = Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f));
+        var view = ShadowProjection.Fit(eye, look, 60f, 16f / 9f, 0.1f, 1000f, sun, settings);
+        var closeUp = settings with { Resolution = ShadowSettings.CloseUpResolution };
+
+        Assert.True(view.Holds(ShadowProjection.Fit(eye, look, 50f, 16f / 9f, 0.01f, ShadowSettings.CloseUpReach, sun, closeUp)));
+        Assert.True(view.Holds(view));
+        Assert.False(view.Holds(ShadowProjection.Fit(eye + new Vector3(200f, 0f, 0f), look, 50f, 16f / 9f, 0.01f, ShadowSettings.CloseUpReach, sun, closeUp)));
+        Assert.False(view.Holds(ShadowProjection.Fit(eye, look, 50f, 16f / 9f, 0.01f, ShadowSettings.CloseUpReach, Vector3.Normalize(new Vector3(-0.3f, -0.8f, 0.5f)), closeUp)));
+        // The view's own box does not fit inside its rifle's.
+        Assert.False(ShadowProjection.Fit(eye, look, 50f, 16f / 9f, 0.01f, ShadowSettings.CloseUpReach, sun, closeUp).Holds(view));
+    }
+
+    [Fact]
     public void Low_has_no_shadow_and_high_a_larger_sharper_one_than_medium()
     {
         Assert.Null(ShadowSettings.For(RenderQuality.Low));
