@@ -42,7 +42,7 @@ public sealed class LightingMathTests : IDisposable
         var street = Enumerable.Range(0, 8).Select(i => Lamp(new Vector3(0f, 5f, 20f + i * 20f))).ToArray();
         var grid = new LightGrid();
 
-        grid.Build(runtime.GetSystem<RenderWorld>().PointLights, Vector3.Zero, View(new Vector3(0f, 10f, 0f), new Vector3(20f, 0f, 0f)));
+        grid.Build(runtime.GetSystem<RenderWorld>().PointLights, Vector3.Zero, Vector3.UnitZ, View(new Vector3(0f, 10f, 0f), new Vector3(20f, 0f, 0f)));
 
         Assert.Equal(8, grid.Count);
         var under = CellAt(grid, 0.5f, 60.5f);
@@ -63,7 +63,7 @@ public sealed class LightingMathTests : IDisposable
         Lamp(new Vector3(4f, 4f, 30f), intensity: 0f);
         var grid = new LightGrid();
 
-        grid.Build(runtime.GetSystem<RenderWorld>().PointLights, Vector3.Zero, View(Vector3.Zero, Vector3.Zero, 90f));
+        grid.Build(runtime.GetSystem<RenderWorld>().PointLights, Vector3.Zero, Vector3.UnitZ, View(Vector3.Zero, Vector3.Zero, 90f));
 
         Assert.Equal(LightGrid.MaxLights, grid.Count);
         Assert.All(grid.Positions.Take(grid.Count), p => Assert.True(p.Z > 0f, "a lamp behind the eye was chosen"));

@@ -61,6 +61,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
             Normals = (float*)NativeMemory.Alloc((nuint)(corners * 3), sizeof(float)),
             TexCoords = (float*)NativeMemory.Alloc((nuint)(corners * 2), sizeof(float)),
         };
+        // The shade goes up as the vertex colour, grey; a mesh without it draws open (raylib's white).
+        var shaded = mesh.Occlusion.Count == mesh.VertexCount && mesh.VertexCount > 0;
+        if (shaded) gpu.Colors = (byte*)NativeMemory.Alloc((nuint)(corners * 4), sizeof(byte));
         for (var i = 0; i < corners; i++)
         {
             var source = indexed ? i : mesh.Triangles[i - i % 3 + CornerOrder(i % 3)];
@@ -76,6 +79,10 @@ internal sealed unsafe class GpuMeshes : IDisposable
             gpu.TexCoords[i * 2] = uv.X;
             // Textures are stored from the top row; the game's texture coordinates count from the bottom.
             gpu.TexCoords[i * 2 + 1] = 1f - uv.Y;
+            if (!shaded) continue;
+            var open = (byte)MathF.Round(mesh.Occlusion[source] * 255f);
+            gpu.Colors[i * 4] = gpu.Colors[i * 4 + 1] = gpu.Colors[i * 4 + 2] = open;
+            gpu.Colors[i * 4 + 3] = 255;
         }
         if (indexed)
         {
@@ -94,9 +101,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
         NativeMemory.Free(gpu.Vertices);
         NativeMemory.Free(gpu.Normals);
         NativeMemory.Free(gpu.TexCoords);
+        if (shaded) NativeMemory.Free(gpu.Colors);
         gpu.Vertices = null;
         gpu.Normals = null;
         gpu.TexCoords = null;
+        gpu.Colors = null;
         return gpu;
     }
 

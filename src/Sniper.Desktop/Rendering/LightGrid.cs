@@ -1,13 +1,15 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Sniper.Platform.Rendering;
 
 namespace Sniper.Desktop.Rendering;
 
 /// <summary>
-/// The point lights one camera draws with: the nearest of those it can see (up to
-/// <see cref="MaxLights"/>), and a square grid over the ground where each cell names the
-/// <see cref="PerCell"/> nearest lights that reach it. A pixel reads its cell and adds those few, so
-/// a street of lamps costs each pixel at most four lights.
+/// The point lights one camera draws with: up to <see cref="MaxLights"/> of those it can see, shared
+/// out over the distance (so the far street under the scope keeps its lamps when the near one is full
+/// of lit windows), the nearest the middle of the view first; and a square grid over the ground where
+/// each cell names the <see cref="PerCell"/> nearest lights that reach it. A pixel reads its cell and
+/// adds those few, so a street of lamps costs each pixel at most four lights.
 /// </summary>
 internal sealed class LightGrid
 {
@@ -22,7 +24,13 @@ internal sealed class LightGrid
 
     private const float SmallestCell = 1f;
 
-    private readonly List<(PointLight Light, float Distance)> candidates = new();
+    // The distance is shared out in bands that double (up to 8 m, to 16 m, to 32 m, ...), each given an
+    // even share of the lights first.
+    private const int Bands = 8;
+    private const float FirstBand = 8f;
+
+    private readonly List<Candidate> candidates = new();
+    private readonly int[] bandCounts = new int[Bands];
     private readonly float[] cellDistances = new float[Size * Size * PerCell];
 
     /// <summary>The chosen lights: position and range.</summary>
@@ -43,10 +51,15 @@ internal sealed class LightGrid
     /// <summary>Side of one cell, world units.</summary>
     public float CellSize { get; private set; } = SmallestCell;
 
-    /// <summary>Chooses the lights nearest the eye whose reach the frustum sees and fills the cells.</summary>
-    public void Build(IReadOnlyList<PointLight> lights, Vector3 eye, Frustum frustum)
+    /// <summary>
+    /// Chooses the lights whose reach the frustum sees, looking along <paramref name="forward"/> from
+    /// <paramref name="eye"/>: each band of distance its share, in each band those whose pool lies
+    /// nearest the line of sight first, then the rest nearest first; and fills the cells.
+    /// </summary>
+    public void Build(IReadOnlyList<PointLight> lights, Vector3 eye, Vector3 forward, Frustum frustum)
     {
         candidates.Clear();
+        Array.Clear(bandCounts);
         // Indexed: a foreach over the read-only list would box its enumerator every frame.
         for (var l = 0; l < lights.Count; l++)
         {
@@ -54,10 +67,16 @@ internal sealed class LightGrid
             if (!light.IsLit) continue;
             var at = light.Transform.Position;
             if (!frustum.Intersects(new Bounds(at, new Vector3(light.Range * 2f)))) continue;
-            candidates.Add((light, Vector3.DistanceSquared(eye, at)));
+            var toLight = at - eye;
+            var distance = toLight.Length();
+            var band = Math.Min(Bands - 1, (int)MathF.Log2(MathF.Max(distance, FirstBand) / FirstBand));
+            // How far the pool's edge lies off the line of sight, in ranges of the light.
+            var aside = MathF.Max(0f, Vector3.Cross(forward, toLight).Length() - light.Range) / light.Range;
+            candidates.Add(new Candidate(light, distance, band, aside));
+            bandCounts[band]++;
         }
-        candidates.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        Count = Math.Min(candidates.Count, MaxLights);
+        candidates.Sort(static (a, b) => a.Band != b.Band ? a.Band.CompareTo(b.Band) : a.Aside.CompareTo(b.Aside));
+        Choose();
         Array.Clear(Cells);
         if (Count == 0) return;
 
@@ -114,4 +133,28 @@ internal sealed class LightGrid
     }
 
     private int Cell(float offset) => Math.Clamp((int)MathF.Floor(offset / CellSize), 0, Size - 1);
+
+    // Moves the chosen candidates to the front: first each band's share (the bands' order holds them
+    // nearest the line of sight first), then the others nearest first, up to the most a camera draws.
+    private void Choose()
+    {
+        Count = Math.Min(candidates.Count, MaxLights);
+        if (candidates.Count <= MaxLights) return;
+        var used = 0;
+        foreach (var n in bandCounts)
+            if (n > 0) used++;
+        var share = MaxLights / used;
+        var span = CollectionsMarshal.AsSpan(candidates);
+        var chosen = 0;
+        for (int i = 0, band = -1, inBand = 0; i < span.Length && chosen < MaxLights; i++)
+        {
+            if (span[i].Band != band) (band, inBand) = (span[i].Band, 0);
+            if (inBand++ >= share) continue;
+            (span[chosen], span[i]) = (span[i], span[chosen]);
+            chosen++;
+        }
+        span[chosen..].Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+    }
+
+    private readonly record struct Candidate(PointLight Light, float Distance, int Band, float Aside);
 }

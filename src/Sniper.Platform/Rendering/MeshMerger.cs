@@ -12,6 +12,8 @@ internal static class MeshMerger
         var vertices = new List<Vector3>(total);
         var normals = new List<Vector3>(total);
         var uvs = new List<Vector2>(total);
+        // Only when a part is shaded: the parts without shade are open everywhere.
+        var occlusion = parts.Any(p => p.Mesh.Occlusion.Count > 0) ? new List<float>(total) : null;
         var triangles = new List<int>(parts.Sum(p => p.Mesh.Triangles.Count));
         foreach (var (mesh, world) in parts)
         {
@@ -22,6 +24,7 @@ internal static class MeshMerger
                 vertices.Add(Vector3.Transform(mesh.Vertices[i], world));
                 normals.Add(Vectors.SafeNormalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)));
                 uvs.Add(mesh.Uvs[i]);
+                occlusion?.Add(mesh.Occlusion.Count > 0 ? mesh.Occlusion[i] : 1f);
             }
             // A mirroring scale turns the faces inside out; swapping two corners keeps them facing out.
             var mirrored = world.GetDeterminant() < 0f;
@@ -33,6 +36,8 @@ internal static class MeshMerger
                 triangles.Add(offset + (mirrored ? source[t + 1] : source[t + 2]));
             }
         }
-        return Mesh.FromVertices(name, vertices, triangles, normals, uvs);
+        var merged = Mesh.FromVertices(name, vertices, triangles, normals, uvs);
+        if (occlusion is not null) merged.SetOcclusion(occlusion);
+        return merged;
     }
 }

@@ -46,6 +46,38 @@ public class MeshTests : RuntimeTest
     }
 
     [Fact]
+    public void Occlusion_is_kept_clamped_per_vertex_refused_when_it_does_not_fit_and_cleared_by_new_geometry()
+    {
+        var mesh = Mesh.FromVertices("shaded", Quad, [0, 1, 2, 0, 2, 3]);
+        Assert.Empty(mesh.Occlusion);
+        var version = mesh.Version;
+
+        mesh.SetOcclusion([0.5f, -1f, 2f, float.NaN]);
+        Assert.Equal([0.5f, 0f, 1f, 1f], mesh.Occlusion);
+        Assert.True(mesh.Version > version);
+
+        mesh.SetOcclusion([0.2f]);
+        Assert.Equal(0.5f, mesh.Occlusion[0]);
+        Assert.True(Runtime.Log.Contains("1 occlusion values for 4 vertices"));
+
+        mesh.SetData(Quad, [0, 1, 2]);
+        Assert.Empty(mesh.Occlusion);
+    }
+
+    [Fact]
+    public void A_builder_keeps_the_shade_of_its_vertices_and_leaves_an_unshaded_mesh_without_any()
+    {
+        var shaded = new MeshBuilder();
+        shaded.Quad(shaded.Add(Quad[0], Vector3.UnitZ, Vector2.Zero, 0.4f), shaded.Add(Quad[1], Vector3.UnitZ, Vector2.Zero),
+            shaded.Add(Quad[2], Vector3.UnitZ, Vector2.Zero), shaded.Add(Quad[3], Vector3.UnitZ, Vector2.Zero, 0.4f));
+        var open = new MeshBuilder();
+        open.Triangle(open.Add(Quad[0], Vector3.UnitZ, Vector2.Zero), open.Add(Quad[1], Vector3.UnitZ, Vector2.Zero), open.Add(Quad[2], Vector3.UnitZ, Vector2.Zero));
+
+        Assert.Equal([0.4f, 1f, 1f, 0.4f], shaded.Build("shaded").Occlusion);
+        Assert.Empty(open.Build("open").Occlusion);
+    }
+
+    [Fact]
     public void Bounds_carried_through_a_rotation_and_scale_hold_the_turned_box()
     {
         var box = new Bounds(Vector3.Zero, new Vector3(1f, 2f, 3f));

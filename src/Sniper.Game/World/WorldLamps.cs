@@ -1,0 +1,109 @@
+using Sniper.Platform.Physics;
+using Sniper.Platform.Rendering;
+
+/// <summary>
+/// The lamps the worlds put up: posts along quays and lanes, lanterns on house walls and under market
+/// awnings, fires in the camps. Their glass glows and their light shines after dark
+/// (<see cref="NightLights"/>); by day they are iron and glass. Posts are solid, as the town's are.
+/// </summary>
+public sealed class WorldLamps
+{
+    /// <summary>The light of a tall post over a quay: sodium orange, reaching wide.</summary>
+    public static readonly (Color Color, float Intensity, float Range) FloodLight = (new Color(1f, 0.72f, 0.42f), 1.6f, 26f);
+
+    /// <summary>The light of a post over a plaza: warm, reaching across the square.</summary>
+    public static readonly (Color Color, float Intensity, float Range) SquareLight = (new Color(1f, 0.78f, 0.5f), 1.5f, 15f);
+
+    /// <summary>The light of a lantern on a wall or under an awning: warm and close.</summary>
+    public static readonly (Color Color, float Intensity, float Range) LanternLight = (new Color(1f, 0.74f, 0.42f), 1.3f, 11f);
+
+    /// <summary>The light of a camp fire: low, flickering orange.</summary>
+    public static readonly (Color Color, float Intensity, float Range) FireLight = (new Color(1f, 0.58f, 0.26f), 1.8f, 15f);
+
+    private readonly WorldSite site;
+    private readonly Material iron = new("Lamp Iron", new Color(0.16f, 0.17f, 0.18f));
+    private readonly Material glass = new("Lamp Glass", new Color(0.82f, 0.8f, 0.72f));
+    private readonly Material embers = new("Fire Embers", new Color(0.22f, 0.12f, 0.08f));
+    private readonly Material stones = new("Fire Stones", new Color(0.4f, 0.38f, 0.35f));
+
+    /// <summary>Lamps for <paramref name="world"/>, their glass and fires glowing after dark.</summary>
+    public WorldLamps(WorldSite world)
+    {
+        site = world;
+        site.Night.Glow(glass, new Color(1f, 0.86f, 0.6f));
+        site.Night.Glow(embers, new Color(1f, 0.45f, 0.14f));
+    }
+
+    /// <summary>A post of <paramref name="height"/> standing at <paramref name="foot"/> with a lamp on top shining <paramref name="light"/>.</summary>
+    public SceneObject Post(Vector3 foot, float height, (Color Color, float Intensity, float Range) light)
+    {
+        var root = new SceneObject("lamp post") { Layer = GameLayers.Props };
+        root.Transform.Position = foot;
+        SceneParts.Block(root.Transform, "Lamp Post", Primitives.Cylinder(0.1f, height, 8), iron, new Vector3(0f, height / 2f, 0f), Vector3.One);
+        SceneParts.Block(root.Transform, "Post Lamp", Primitives.Cube(), glass, new Vector3(0f, height, 0f), new Vector3(0.5f, 0.22f, 0.5f));
+        var pole = root.AddComponent<CapsuleCollider>();
+        pole.Center = new Vector3(0f, height / 2f, 0f);
+        pole.Radius = 0.1f;
+        pole.Height = height;
+        site.Night.Light(root.Transform, new Vector3(0f, height - 0.3f, 0f), light);
+        return root;
+    }
+
+    /// <summary>A lantern on a bracket out from a wall at <paramref name="wall"/>, facing <paramref name="outward"/> (horizontal).</summary>
+    public void WallLantern(Vector3 wall, Vector3 outward)
+    {
+        var root = new SceneObject("wall lantern") { Layer = GameLayers.Props };
+        root.Transform.SetPositionAndRotation(wall, Rotations.LookRotation(outward, Vector3.UnitY));
+        SceneParts.Block(root.Transform, "Lantern Bracket", Primitives.Cube(), iron, new Vector3(0f, 0.1f, 0.2f), new Vector3(0.05f, 0.05f, 0.4f));
+        SceneParts.Block(root.Transform, "Lantern", Primitives.Cube(), glass, new Vector3(0f, -0.05f, 0.4f), new Vector3(0.2f, 0.3f, 0.2f));
+        site.Night.Light(root.Transform, new Vector3(0f, -0.1f, 0.6f), LanternLight);
+    }
+
+    /// <summary>A lantern hanging at <paramref name="at"/> (under an awning), no bracket of its own.</summary>
+    public void Lantern(Vector3 at)
+    {
+        var root = new SceneObject("lantern") { Layer = GameLayers.Props };
+        root.Transform.Position = at;
+        SceneParts.Block(root.Transform, "Lantern", Primitives.Cube(), glass, Vector3.Zero, new Vector3(0.2f, 0.3f, 0.2f));
+        site.Night.Light(root.Transform, new Vector3(0f, -0.2f, 0f), LanternLight);
+    }
+
+    /// <summary>A camp fire on the ground at <paramref name="foot"/>: a ring of stones round glowing embers.</summary>
+    public void Fire(Vector3 foot)
+    {
+        var root = new SceneObject("camp fire") { Layer = GameLayers.Props };
+        root.Transform.Position = foot;
+        SceneParts.Block(root.Transform, "Fire Embers", Primitives.Cylinder(0.5f, 0.2f, 10), embers, new Vector3(0f, 0.1f, 0f), Vector3.One);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.Tau / 8f;
+            SceneParts.Block(root.Transform, "Fire Stone", Primitives.Cube(), stones, new Vector3(MathF.Sin(angle) * 0.7f, 0.12f, MathF.Cos(angle) * 0.7f), new Vector3(0.28f, 0.24f, 0.28f));
+        }
+        site.Night.Light(root.Transform, new Vector3(0f, 0.9f, 0f), FireLight);
+    }
+
+    /// <summary>Posts every <paramref name="spacing"/> along both sides of each paved path, where nothing stands.</summary>
+    public void AlongPaths(float height, float spacing, (Color Color, float Intensity, float Range) light)
+    {
+        foreach (var path in site.File.paths.Where(p => p.paved))
+        {
+            var corners = path.Corners;
+            for (var i = 0; i + 1 < corners.Length; i++)
+            {
+                var a = corners[i];
+                var along = corners[i + 1] - a;
+                var length = along.Length();
+                if (length < 1f) continue;
+                var direction = along / length;
+                var side = new Vector2(direction.Y, -direction.X);
+                for (var t = spacing / 2f; t < length; t += spacing)
+                foreach (var s in new[] { -1f, 1f })
+                {
+                    // Staggered, so the two sides' pools fill each other's gaps.
+                    var at = a + direction * (s < 0 ? t : MathF.Min(t + spacing / 2f, length - 1f)) + side * s * (path.width / 2f + 0.8f);
+                    if (site.IsClear(at, 0.6f)) Post(new Vector3(at.X, site.Ground(at.X, at.Y), at.Y), height, light);
+                }
+            }
+        }
+    }
+}
