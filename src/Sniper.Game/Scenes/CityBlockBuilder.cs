@@ -19,6 +19,7 @@ public static class CityBlockBuilder
     private const float RoofSlab = 0.3f;
     private const float FloorHeight = 3.4f;
     private const float WindowSpacing = 3f;
+    private const float FirstWindow = 3.2f;
 
     private static readonly Color[] WallColors =
     [
@@ -161,24 +162,15 @@ public static class CityBlockBuilder
             {
                 var point = wallCenter + across * (first + c * WindowSpacing) + new Vector3(0f, y, 0f);
                 windows.Frames.Add(point + normal * 0.02f, normal, 1.6f, 2f);
-                var lit = IsLit(point);
+                var lit = PlaceHash.Share(point) < LitShare;
                 (lit ? windows.Lit : windows.Dark).Add(point + normal * 0.04f, normal, 1.3f, 1.7f);
                 if (!lit || y != FirstWindow || c - lastLight < 2) continue;
                 lastLight = c;
-                windows.Night?.Light(point + normal * 1.2f, (NightLights.WarmGlow, WorldSite.WindowLightIntensity, WorldSite.WindowLightRange));
+                windows.Night?.Light(point + normal * WindowLights.Out, WindowLights.Of(NightLights.WarmGlow));
             }
         }
     }
 
-    private const float FirstWindow = 3.2f;
-
-    // Whether the window at a point is lit after dark, the same for the same block.
-    private static bool IsLit(Vector3 point)
-    {
-        var h = (uint)(int)MathF.Round(point.X * 10f) * 73856093u ^ (uint)(int)MathF.Round(point.Y * 10f) * 19349663u ^ (uint)(int)MathF.Round(point.Z * 10f) * 83492791u;
-        h = (h ^ (h >> 13)) * 1274126177u;
-        return (h ^ (h >> 16)) % 1000 < LitShare * 1000f;
-    }
 
     private static void Solid(string name, Vector3 center, Vector3 size)
     {

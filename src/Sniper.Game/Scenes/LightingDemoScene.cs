@@ -62,7 +62,7 @@ public static class LightingDemoScene
         var lit = Enumerable.Range(0, bays).First(b => windows.Glow(Facades.FirstBay(0, 3) + b, 0) > 0f);
         var x = foot.X + size.X / 2f - (lit + 0.5f) * size.X / bays;
         var middle = size.Y / Facades.Storeys(size.Y) * Facades.WindowMiddle;
-        night.Light(new Vector3(x, middle, foot.Z - size.Z / 2f - WorldSite.WindowLightOut), (NightLights.WarmGlow, WorldSite.WindowLightIntensity, WorldSite.WindowLightRange));
+        night.Light(new Vector3(x, middle, foot.Z - size.Z / 2f - WindowLights.Out), WindowLights.Of(NightLights.WarmGlow));
         night.Show(CityBlockBuilder.Night);
     }
 

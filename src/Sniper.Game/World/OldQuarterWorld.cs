@@ -144,8 +144,7 @@ public static class OldQuarterWorld
             var top = site.Ground(at.X, at.Y) + storeys * Facades.Storey;
             site.Building(site.Pick(walls), roof, new Vector3(at.X, foot, at.Y), new Vector3(size.X, top - foot, size.Y));
             site.Take(at, size);
-            // From where the house stands, not from the scatter, so the lanterns move no house.
-            var pick = (MathF.Abs(at.X * 7.31f + at.Y * 3.17f) % 1f);
+            var pick = PlaceHash.Share(new Vector3(at.X, 0f, at.Y));
             if (pick >= LanternShare) continue;
             var outward = ShadedBox.Normals[(int)(pick / LanternShare * 4f) % 4];
             var wall = at + new Vector2(outward.X * size.X, outward.Z * size.Y) / 2f;

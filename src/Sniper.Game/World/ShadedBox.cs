@@ -61,14 +61,15 @@ public static class ShadedBox
         var center = new Vector3(normal.X * half.X, 0f, normal.Z * half.Z);
         var (perUnit, start) = mapping;
         var columns = ground is null ? 1 : Math.Max(1, (int)MathF.Ceiling(width / Column));
-        var rows = Rows.Length + 2;
+        // On flat ground the shade starts at the bottom, which needs no row of its own.
+        var rows = Rows.Length + (ground is null ? 1 : 2);
         var first = b.VertexCount;
         for (var c = 0; c <= columns; c++)
         {
             var s = width * c / columns;
             var foot = center + across * (s - width / 2f) - Vector3.UnitY * half.Y;
             var rise = ground is null ? 0f : Math.Clamp(ground(foot.X, foot.Z), 0f, height);
-            Vertex(b, foot, normal, perUnit, start, s, 0f, FootOpen);
+            if (ground is not null) Vertex(b, foot, normal, perUnit, start, s, 0f, FootOpen);
             foreach (var (up, open) in Rows)
                 Vertex(b, foot, normal, perUnit, start, s, MathF.Min(rise + up * reach, height), open);
             Vertex(b, foot, normal, perUnit, start, s, height, 1f);

@@ -26,7 +26,7 @@ public static class Terrain
         {
             var tile = Tile(site, site.Min + new Vector2(tx * TileSize, tz * TileSize), TileSize);
             SceneParts.Block("Terrain", tile, material, Vector3.Zero, Vector3.One);
-            site.AddGround(tile);
+            site.Shade.AddGround(tile);
         }
         var pieces = (int)MathF.Ceiling(site.File.size / ColliderTile);
         for (var tz = 0; tz < pieces; tz++)

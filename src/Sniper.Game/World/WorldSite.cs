@@ -8,21 +8,7 @@ using Sniper.Platform.Rendering;
 /// </summary>
 public sealed class WorldSite
 {
-    /// <summary>The light in front of a lit window after dark: its colour is the window's glow; brightness, reach and how far out from the wall it hangs.</summary>
-    public const float WindowLightIntensity = 0.9f, WindowLightRange = 7f, WindowLightOut = 1.2f;
-
-    // Walls a building may light per lit window's light: a house lights its street from one window, a tower from a few.
-    private const float WallPerWindowLight = 40f;
-
-    /// <summary>How open the ground is where a wall stands on it, and how far out from the wall its shade reaches at most, world units.</summary>
-    public const float GroundFootOpen = 0.6f, GroundShadeReach = 3f;
-
-    // Side of the cells the standing things are sorted into for shading the ground round them.
-    private const float ShadeCell = 16f;
-
     private readonly List<(Vector2 Min, Vector2 Max)> taken = new();
-    private readonly List<Footprint> footprints = new();
-    private readonly List<Mesh> grounds = new();
     private readonly Dictionary<Material, (WindowAtlas Atlas, Color Glow, float Lighting)> facades = new();
     private readonly bool hasTerrain;
     // The open places come first in the taken list: kept clear of the scatter, not of a lamp.
@@ -43,6 +29,9 @@ public sealed class WorldSite
 
     /// <summary>The lamps and lit windows of this world after dark.</summary>
     public NightLights Night { get; }
+
+    /// <summary>The shade its ground takes round what stands on it, baked once everything stands.</summary>
+    public GroundShade Shade { get; } = new();
 
     /// <summary>The scatter of this world: the same seed puts up the same world.</summary>
     public Random Random { get; }
@@ -125,48 +114,9 @@ public sealed class WorldSite
         obj.Layer = layer;
         if (yaw != 0f) obj.Transform.Rotation = turn;
         obj.AddComponent<BoxCollider>().Size = size;
-        footprints.Add(new Footprint(foot, size, turn));
+        Shade.Stand(foot, size, turn);
         return obj;
     }
-
-    /// <summary>A drawn ground mesh (in world space) to shade round the walls and things standing on it once the world is up (<see cref="ShadeGround"/>).</summary>
-    public void AddGround(Mesh mesh) => grounds.Add(mesh);
-
-    /// <summary>
-    /// Bakes into every ground mesh the shade round the foot of each building and standing thing:
-    /// darkest against the wall, gone a few metres out (less far round low things). Call once
-    /// everything stands.
-    /// </summary>
-    public void ShadeGround()
-    {
-        var cells = new Dictionary<(int, int), List<Footprint>>();
-        foreach (var footprint in footprints)
-        {
-            var reach = footprint.Half.Length() + GroundShadeReach;
-            for (var cz = Cell(footprint.Foot.Z - reach); cz <= Cell(footprint.Foot.Z + reach); cz++)
-            for (var cx = Cell(footprint.Foot.X - reach); cx <= Cell(footprint.Foot.X + reach); cx++)
-            {
-                if (!cells.TryGetValue((cx, cz), out var list)) cells[(cx, cz)] = list = new List<Footprint>();
-                list.Add(footprint);
-            }
-        }
-        foreach (var mesh in grounds)
-        {
-            var open = new float[mesh.VertexCount];
-            var shaded = false;
-            for (var i = 0; i < open.Length; i++)
-            {
-                var at = mesh.Vertices[i];
-                open[i] = 1f;
-                if (!cells.TryGetValue((Cell(at.X), Cell(at.Z)), out var near)) continue;
-                foreach (var footprint in near) open[i] = MathF.Min(open[i], footprint.OpenAt(at));
-                shaded |= open[i] < 1f;
-            }
-            if (shaded) mesh.SetOcclusion(open);
-        }
-    }
-
-    private static int Cell(float at) => (int)MathF.Floor(at / ShadeCell);
 
     /// <summary>
     /// A facade material: walls of <paramref name="color"/> with the windows of <paramref name="atlas"/>,
@@ -203,8 +153,7 @@ public sealed class WorldSite
         var body = new Vector3(size.X, size.Y - slab, size.Z);
         var turn = Rotations.Euler(0f, yaw, 0f);
         var centre = foot + new Vector3(0f, body.Y / 2f, 0f);
-        // From where it stands, not from the scatter, so the windows change no other building.
-        var hash = Hash(foot.X, foot.Z);
+        var hash = PlaceHash.Of(foot);
         var firstBay = (int)(hash % WindowAtlas.Bays);
         var obj = SceneParts.Block("Building", Facades.Box(body, firstBay, GroundAbove(centre, turn, foot.Y)), walls, centre, Vector3.One);
         if (yaw != 0f) obj.Transform.Rotation = turn;
@@ -212,42 +161,10 @@ public sealed class WorldSite
         collider.Size = size;
         collider.Center = new Vector3(0f, slab / 2f, 0f);
         SceneParts.Block(obj.Transform, "Roof", Primitives.Cube(), roof, new Vector3(0f, body.Y / 2f + slab / 2f, 0f), new Vector3(size.X + 0.3f, slab, size.Z + 0.3f));
-        footprints.Add(new Footprint(foot, size, turn));
+        Shade.Stand(foot, size, turn);
         if (facades.TryGetValue(walls, out var facade) && (hash >> 8) % 1000 < facade.Lighting * 1000f)
-            WindowLights(facade.Atlas, facade.Glow, centre, turn, body, firstBay, (int)(hash >> 4));
+            WindowLights.Hang(Night, Ground, facade.Atlas, facade.Glow, centre, turn, body, firstBay, (int)(hash >> 4) % ShadedBox.Normals.Length);
         return obj;
-    }
-
-    // A light before lit windows of the lowest storey that shows above the ground, at most one a side
-    // and one for every stretch of wall, starting from a side of the building's own: the windows that
-    // light the street.
-    private void WindowLights(WindowAtlas atlas, Color glow, Vector3 centre, Quaternion turn, Vector3 body, int firstBay, int firstSide)
-    {
-        var storey = body.Y / Facades.Storeys(body.Y);
-        var bottom = centre.Y - body.Y / 2f;
-        var left = Math.Max(1, (int)(2f * (body.X + body.Z) / WallPerWindowLight));
-        for (var s = 0; s < ShadedBox.Normals.Length && left > 0; s++)
-        {
-            var side = (firstSide + s) % ShadedBox.Normals.Length;
-            var normal = ShadedBox.Normals[side];
-            var across = Vector3.Cross(Vector3.UnitY, normal);
-            var width = normal.X != 0f ? body.Z : body.X;
-            var bays = Facades.Bays(width);
-            for (var bay = 0; bay < bays; bay++)
-            {
-                var along = (bay + 0.5f) * width / bays - width / 2f;
-                var wall = centre + Vector3.Transform(normal * (body * 0.5f) + across * along, turn);
-                var ground = Ground(wall.X, wall.Z);
-                var row = (int)MathF.Max(0f, MathF.Ceiling((ground + 0.8f - bottom) / storey - Facades.WindowMiddle));
-                var height = bottom + (row + Facades.WindowMiddle) * storey;
-                var shine = atlas.Glow(Facades.FirstBay(firstBay, side) + bay, row);
-                if (shine <= 0f || height > ground + 6f || height > bottom + body.Y) continue;
-                var at = new Vector3(wall.X, height, wall.Z) + Vector3.Transform(normal, turn) * WindowLightOut;
-                Night.Light(at, (glow with { A = 1f }, WindowLightIntensity * shine, WindowLightRange));
-                left--;
-                break;
-            }
-        }
     }
 
     // The ground's height above a box's bottom at a point of its foot, for its shade; none on flat ground.
@@ -259,32 +176,5 @@ public sealed class WorldSite
             var at = centre + Vector3.Transform(new Vector3(x, 0f, z), turn);
             return Ground(at.X, at.Z) - bottom;
         };
-    }
-
-    // Something standing on the ground: its foot's middle, its size and turn, and how it shades the ground round it.
-    private sealed record Footprint(Vector3 Foot, Vector3 Size, Quaternion Turn)
-    {
-        private readonly Quaternion toLocal = Quaternion.Inverse(Turn);
-
-        public Vector2 Half => new(Size.X / 2f, Size.Z / 2f);
-
-        // The ground below its foot or above its top (a tier of a stack, a roof) is not shaded by it.
-        public float OpenAt(Vector3 point)
-        {
-            if (point.Y < Foot.Y - 0.5f || point.Y > Foot.Y + Size.Y) return 1f;
-            var local = Vector3.Transform(point - Foot, toLocal);
-            var outside = new Vector2(MathF.Max(MathF.Abs(local.X) - Size.X / 2f, 0f), MathF.Max(MathF.Abs(local.Z) - Size.Z / 2f, 0f)).Length();
-            var reach = Math.Clamp(Size.Y * 0.6f, 0.5f, GroundShadeReach);
-            if (outside >= reach) return 1f;
-            var t = outside / reach;
-            return GroundFootOpen + (1f - GroundFootOpen) * t * t * (3f - 2f * t);
-        }
-    }
-
-    private static uint Hash(float x, float z)
-    {
-        var h = (uint)(int)MathF.Round(x * 10f) * 374761393u + (uint)(int)MathF.Round(z * 10f) * 668265263u;
-        h = (h ^ (h >> 13)) * 1274126177u;
-        return h ^ (h >> 16);
     }
 }

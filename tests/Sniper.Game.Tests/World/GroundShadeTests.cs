@@ -50,7 +50,7 @@ public sealed class GroundShadeTests : GameTest
         site.Standing("Wall", sand, new Vector3(0f, 0f, 2f), new Vector3(8f, 6f, 1f));
         site.Standing("Upper Tier", sand, new Vector3(40f, 2.6f, 40f), new Vector3(8f, 2.6f, 8f));
 
-        site.ShadeGround();
+        site.Shade.Bake();
 
         var tiles = SceneObject.FindComponents<MeshRenderer>().Where(r => r.SceneObject.Name == "Terrain").Select(r => r.Mesh!).ToList();
         float Open(float x, float z)
@@ -62,8 +62,8 @@ public sealed class GroundShadeTests : GameTest
             throw new InvalidOperationException($"no ground vertex at {x}, {z}");
         }
 
-        Assert.InRange(Open(0f, 4f), WorldSite.GroundFootOpen, 0.9f);
-        Assert.InRange(Open(0f, 0f), WorldSite.GroundFootOpen, 0.9f);
+        Assert.InRange(Open(0f, 4f), GroundShade.FootOpen, 0.9f);
+        Assert.InRange(Open(0f, 0f), GroundShade.FootOpen, 0.9f);
         Assert.Equal(1f, Open(0f, 12f));
         Assert.Equal(1f, Open(12f, 4f));
         Assert.Equal(1f, Open(40f, 40f));

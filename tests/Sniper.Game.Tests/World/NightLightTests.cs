@@ -67,14 +67,14 @@ public sealed class NightLightTests : GameTest
     {
         var night = Build(world, CityBlockBuilder.Night);
         Runtime.Step(Frame);
-        var windows = night.Lights.Where(l => l.Range == WorldSite.WindowLightRange).ToList();
+        var windows = night.Lights.Where(l => l.Range == WindowLights.Range).ToList();
 
         Assert.NotEmpty(windows);
         foreach (var light in windows)
         {
             var at = light.Transform.Position;
             Assert.Empty(Casts.OverlapSphere(at, 0.2f, 1 << GameLayers.LevelGeometry));
-            Assert.NotEmpty(Casts.OverlapSphere(at, WorldSite.WindowLightOut + 0.3f, 1 << GameLayers.LevelGeometry));
+            Assert.NotEmpty(Casts.OverlapSphere(at, WindowLights.Out + 0.3f, 1 << GameLayers.LevelGeometry));
         }
     }
 
