@@ -29,7 +29,8 @@ internal sealed class LightGrid
     private const int Bands = 8;
     private const float FirstBand = 8f;
 
-    private readonly List<Candidate> candidates = new();
+    // Sized for a city's night up front, so a frame that sees more lights than the last seldom grows it.
+    private readonly List<Candidate> candidates = new(1024);
     private readonly int[] bandCounts = new int[Bands];
     private readonly float[] cellDistances = new float[Size * Size * PerCell];
 

@@ -24,20 +24,20 @@ public sealed class GroundShadeTests : GameTest
     }
 
     [Fact]
-    public void On_a_slope_the_shade_starts_where_the_ground_meets_each_side_and_a_low_box_is_open_at_its_top()
+    public void On_a_slope_the_shade_starts_where_the_ground_meets_each_side_and_a_low_box_is_shaded_foot_to_top()
     {
-        // The ground rises 4 m from the box's -x side to its +x side.
+        // The ground rises 4 m from the box's -x side to its +x side; the box's bottom is at -5.
         var box = ShadedBox.Build("House", new Vector3(4f, 10f, 4f), ground: (x, _) => x + 2f);
 
-        // A metre up from the ground on either side is still in the shade, though four metres apart in height.
-        var uphill = OpenAt(box, v => v.X > 1.9f && v.Y > -5f + 4f + 0.5f && v.Y < -5f + 4f + 1f);
-        var downhill = OpenAt(box, v => v.X < -1.9f && v.Y > -5f + 0.5f && v.Y < -5f + 1f);
-        Assert.InRange(uphill, ShadedBox.FootOpen + 0.05f, 0.95f);
-        Assert.InRange(downhill, ShadedBox.FootOpen + 0.05f, 0.95f);
-        Assert.Equal(ShadedBox.FootOpen, OpenAt(box, v => v.X > 1.9f && MathF.Abs(v.Y - (-1f)) < 0.01f));
-        Assert.Equal(1f, OpenAt(box, v => v.X < -1.9f && v.Y > -5f + ShadedBox.Reach - 0.01f));
+        float Uphill(float y) => OpenAt(box, v => v.X > 1.99f && MathF.Abs(v.Y - y) < 0.01f);
+        float Downhill(float y) => OpenAt(box, v => v.X < -1.99f && MathF.Abs(v.Y - y) < 0.01f);
+        Assert.Equal(ShadedBox.FootOpen, Uphill(-1f));
+        Assert.Equal(1f, Uphill(-1f + ShadedBox.Reach));
+        Assert.Equal(ShadedBox.FootOpen, Downhill(-5f));
+        Assert.Equal(1f, Downhill(-5f + ShadedBox.Reach));
 
         var step = ShadedBox.Build("Step", new Vector3(2f, 1f, 2f));
+        Assert.Equal(ShadedBox.FootOpen, OpenAt(step, v => v.Y < -0.49f));
         Assert.Equal(1f, OpenAt(step, v => v.Y > 0.49f));
     }
 
