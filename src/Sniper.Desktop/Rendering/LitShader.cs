@@ -18,18 +18,19 @@ internal sealed class LitShader : IDisposable
     /// <summary>Texture slot of the lamps' cell grid.</summary>
     public const int LightCellSlot = (int)MaterialMapIndex.Normal;
 
-    // Where raylib binds "vertexColor" in every shader it links.
-    private const int ColorAttribute = 3;
 
     // The sun and the ambient are worked out per vertex: faces are flat and the light directional, so
     // per pixel would give the same picture at a far higher price under software OpenGL. Shadow, lamps
     // and haze change along a face, so they are per pixel. Each feature is compiled in only where it is
     // used (SHADOWS, LAMPS), so a pixel never pays for what is off. The mesh's occlusion arrives as the
     // vertex colour (white where a mesh has none) and takes the sky's light, and a share of the sun's
-    // and the lamps', so a wall's foot stays darker in the sun too.
+    // and the lamps', so a wall's foot stays darker in the sun too; so does the shade near the ground,
+    // worked out per pixel from the height above it (the second texture coordinates), as it changes
+    // within a face.
     private const string VertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
@@ -43,6 +44,7 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragAmbient;
         out vec3 fragDirect;
+        out float fragAboveGround;
         #ifdef SHADOWS
         uniform mat4 shadowMatrix;
         uniform float shadowNormalOffset;
@@ -60,6 +62,7 @@ internal sealed class LitShader : IDisposable
             // w: the occlusion again, for the lamps.
             fragAmbient = vec4(mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) * open, open);
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragAboveGround = vertexTexCoord2.x;
         #ifdef SHADOWS
             // Looked up a little off the surface, along its normal, so a face does not shade itself.
             fragShadow = (shadowMatrix * vec4(fragPosition + n * shadowNormalOffset, 1.0)).xyz * 0.5 + 0.5;
@@ -79,6 +82,7 @@ internal sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragAmbient;
         in vec3 fragDirect;
+        in float fragAboveGround;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec2 textureScale;
@@ -173,7 +177,9 @@ internal sealed class LitShader : IDisposable
             vec4 base = colDiffuse;
             float glow = 1.0;
         #endif
-            vec3 light = fragAmbient.rgb + fragDirect * Sunlit() + Lamps() * mix(1.0, fragAmbient.w, 0.45);
+            // Walls darken over the last two metres down to where they meet the ground.
+            float foot = mix(0.48, 1.0, smoothstep(0.0, 2.2, fragAboveGround));
+            vec3 light = fragAmbient.rgb * foot + (fragDirect * Sunlit() + Lamps() * mix(1.0, fragAmbient.w, 0.45)) * mix(1.0, foot, 0.45);
             vec3 color = mix(base.rgb * light, base.rgb, unlit) + emission * glow;
         #if defined(FOG_LINEAR)
             float amount = clamp((length(viewPosition - fragPosition) - fog.y) / max(fog.z - fog.y, 0.0001), 0.0, 1.0);
@@ -217,9 +223,7 @@ internal sealed class LitShader : IDisposable
     {
         var shadows = sunShadow is not null;
         var lit = lamps.Count > 0;
-        // A mesh without occlusion has no colour attribute and reads its resting value: open everywhere.
-        var open = Vector4.One;
-        unsafe { Rlgl.SetVertexAttributeDefault(ColorAttribute, &open, (int)ShaderAttributeDataType.Vec4, 4); }
+        GpuMeshes.RestAttributes();
         plain = Get(settings.Fog, false, shadows, lit);
         textured = Get(settings.Fog, true, shadows, lit);
         plain.SetScene(settings, light, eye, sunShadow, lamps);

@@ -2,7 +2,7 @@ namespace Sniper.Platform.Rendering;
 
 /// <summary>
 /// Triangle geometry in the object's local space: vertex positions, normals, texture coordinates, an
-/// optional ambient occlusion and triangle indices. A triangle's front is the side (b − a) × (c − a) points to, so front faces wind
+/// optional ambient occlusion and height above the ground, and triangle indices. A triangle's front is the side (b − a) × (c − a) points to, so front faces wind
 /// clockwise when seen in the left-handed world. The backend uploads a mesh once and again only after
 /// <see cref="Version"/> changes.
 /// </summary>
@@ -13,6 +13,7 @@ public sealed class Mesh
     private Vector2[] uvs = Array.Empty<Vector2>();
     private Vector2[] uvs2 = Array.Empty<Vector2>();
     private float[] occlusion = Array.Empty<float>();
+    private float[] heightsAboveGround = Array.Empty<float>();
     private int[] triangles = Array.Empty<int>();
 
     /// <summary>Makes an empty mesh.</summary>
@@ -39,6 +40,17 @@ public sealed class Mesh
     /// such as the shade where a wall meets the ground.
     /// </summary>
     public IReadOnlyList<float> Occlusion => occlusion;
+
+    /// <summary>
+    /// How high each vertex stands above the ground at the foot of its wall, world units (below it where
+    /// negative), one per vertex, or empty for nothing near the ground: the renderer shades a wall
+    /// within a couple of metres of where it meets the ground, per pixel, so a plain box needs no more
+    /// vertices for it.
+    /// </summary>
+    public IReadOnlyList<float> HeightsAboveGround => heightsAboveGround;
+
+    /// <summary>The height a vertex without one counts as standing at: far above anything.</summary>
+    public const float FarAboveGround = 10000f;
 
     /// <summary>Vertex indices, three per triangle.</summary>
     public IReadOnlyList<int> Triangles => triangles;
@@ -75,6 +87,7 @@ public sealed class Mesh
         vertices = newVertices.ToArray();
         uvs2 = Array.Empty<Vector2>();
         occlusion = Array.Empty<float>();
+        heightsAboveGround = Array.Empty<float>();
         triangles = ValidTriangles(newTriangles, vertices.Length);
         uvs = new Vector2[vertices.Length];
         if (newUvs is { Count: > 0 } && newUvs.Count != vertices.Length)
@@ -119,6 +132,22 @@ public sealed class Mesh
         }
         occlusion = new float[newOcclusion.Count];
         for (var i = 0; i < occlusion.Length; i++) occlusion[i] = float.IsNaN(newOcclusion[i]) ? 1f : Math.Clamp(newOcclusion[i], 0f, 1f);
+        Version++;
+    }
+
+    /// <summary>
+    /// Sets the <see cref="HeightsAboveGround"/> (one per vertex; a list of another length is ignored and
+    /// logged, an empty one clears them, a value that is not a number counts as <see cref="FarAboveGround"/>) and bumps <see cref="Version"/>.
+    /// </summary>
+    public void SetHeightsAboveGround(IReadOnlyList<float> heights)
+    {
+        if (heights.Count != 0 && heights.Count != vertices.Length)
+        {
+            Log.Warning($"Mesh '{Name}' was given {heights.Count} heights above the ground for {vertices.Length} vertices; they were ignored.");
+            return;
+        }
+        heightsAboveGround = new float[heights.Count];
+        for (var i = 0; i < heightsAboveGround.Length; i++) heightsAboveGround[i] = float.IsNaN(heights[i]) ? FarAboveGround : Math.Clamp(heights[i], -FarAboveGround, FarAboveGround);
         Version++;
     }
 

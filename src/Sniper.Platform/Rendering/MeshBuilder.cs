@@ -6,21 +6,14 @@ public sealed class MeshBuilder
     private readonly List<Vector3> vertices = new();
     private readonly List<Vector3> normals = new();
     private readonly List<Vector2> uvs = new();
-    private readonly List<float> occlusion = new();
     private readonly List<int> triangles = new();
-    private bool occluded;
 
-    /// <summary>Vertices added so far.</summary>
-    public int VertexCount => vertices.Count;
-
-    /// <summary>Adds a vertex, open to the sky or shut in by <paramref name="open"/> (see <see cref="Mesh.Occlusion"/>), and returns its index.</summary>
-    public int Add(Vector3 position, Vector3 normal, Vector2 uv, float open = 1f)
+    /// <summary>Adds a vertex and returns its index.</summary>
+    public int Add(Vector3 position, Vector3 normal, Vector2 uv)
     {
         vertices.Add(position);
         normals.Add(normal);
         uvs.Add(uv);
-        occlusion.Add(open);
-        occluded |= open < 1f;
         return vertices.Count - 1;
     }
 
@@ -42,10 +35,5 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A new mesh of everything collected so far.</summary>
-    public Mesh Build(string name)
-    {
-        var mesh = Mesh.FromVertices(name, vertices, triangles, normals, uvs);
-        if (occluded) mesh.SetOcclusion(occlusion);
-        return mesh;
-    }
+    public Mesh Build(string name) => Mesh.FromVertices(name, vertices, triangles, normals, uvs);
 }

@@ -5,40 +5,40 @@ namespace Sniper.Game.Tests.World;
 /// <summary>The shade baked where walls and things meet the ground: on their sides, following a slope, and on the ground round them.</summary>
 public sealed class GroundShadeTests : GameTest
 {
-    private static float OpenAt(Mesh mesh, Func<Vector3, bool> where) =>
-        mesh.Vertices.Select((v, i) => (v, i)).Where(p => where(p.v)).Select(p => mesh.Occlusion[p.i]).Min();
+    // The height above the ground of the side facing along x at a corner of its foot or top (the one toward -z).
+    private static float HeightAt(Mesh mesh, float x, float y)
+    {
+        for (var i = 0; i < mesh.VertexCount; i++)
+            if (mesh.Normals[i] == Vector3.UnitX * MathF.Sign(x) && MathF.Abs(mesh.Vertices[i].X - x) < 0.01f
+                && MathF.Abs(mesh.Vertices[i].Y - y) < 0.01f && mesh.Vertices[i].Z < 0f)
+                return mesh.HeightsAboveGround[i];
+        throw new InvalidOperationException($"no corner at x {x}, y {y}");
+    }
 
     [Fact]
-    public void A_standing_box_is_darkest_where_its_sides_meet_the_ground_and_open_above_the_shade_and_on_top()
+    public void A_standing_box_has_a_cube_s_corners_its_sides_standing_on_the_ground_and_its_top_far_from_it()
     {
         var box = ShadedBox.Build("Wall", new Vector3(4f, 10f, 4f));
 
-        Assert.Equal(box.VertexCount, box.Occlusion.Count);
+        Assert.Equal(20, box.VertexCount);
+        Assert.Equal(box.VertexCount, box.HeightsAboveGround.Count);
         for (var i = 0; i < box.VertexCount; i++)
         {
-            var height = box.Vertices[i].Y + 5f;
-            if (box.Normals[i].Y > 0.5f || height >= ShadedBox.Reach) Assert.Equal(1f, box.Occlusion[i]);
-            else if (height < 0.01f) Assert.Equal(ShadedBox.FootOpen, box.Occlusion[i]);
-            else Assert.InRange(box.Occlusion[i], ShadedBox.FootOpen, 1f);
+            if (box.Normals[i].Y > 0.5f) Assert.Equal(Mesh.FarAboveGround, box.HeightsAboveGround[i]);
+            else Assert.Equal(box.Vertices[i].Y + 5f, box.HeightsAboveGround[i], 4);
         }
     }
 
     [Fact]
-    public void On_a_slope_the_shade_starts_where_the_ground_meets_each_side_and_a_low_box_is_shaded_foot_to_top()
+    public void On_a_slope_each_side_stands_on_the_ground_at_its_own_corners()
     {
         // The ground rises 4 m from the box's -x side to its +x side; the box's bottom is at -5.
         var box = ShadedBox.Build("House", new Vector3(4f, 10f, 4f), ground: (x, _) => x + 2f);
 
-        float Uphill(float y) => OpenAt(box, v => v.X > 1.99f && MathF.Abs(v.Y - y) < 0.01f);
-        float Downhill(float y) => OpenAt(box, v => v.X < -1.99f && MathF.Abs(v.Y - y) < 0.01f);
-        Assert.Equal(ShadedBox.FootOpen, Uphill(-1f));
-        Assert.Equal(1f, Uphill(-1f + ShadedBox.Reach));
-        Assert.Equal(ShadedBox.FootOpen, Downhill(-5f));
-        Assert.Equal(1f, Downhill(-5f + ShadedBox.Reach));
-
-        var step = ShadedBox.Build("Step", new Vector3(2f, 1f, 2f));
-        Assert.Equal(ShadedBox.FootOpen, OpenAt(step, v => v.Y < -0.49f));
-        Assert.Equal(1f, OpenAt(step, v => v.Y > 0.49f));
+        Assert.Equal(-4f, HeightAt(box, 2f, -5f), 4);
+        Assert.Equal(6f, HeightAt(box, 2f, 5f), 4);
+        Assert.Equal(0f, HeightAt(box, -2f, -5f), 4);
+        Assert.Equal(10f, HeightAt(box, -2f, 5f), 4);
     }
 
     [Fact]

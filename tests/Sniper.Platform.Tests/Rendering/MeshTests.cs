@@ -65,16 +65,20 @@ public class MeshTests : RuntimeTest
     }
 
     [Fact]
-    public void A_builder_keeps_the_shade_of_its_vertices_and_leaves_an_unshaded_mesh_without_any()
+    public void Heights_above_the_ground_are_kept_per_vertex_far_when_not_a_number_and_refused_when_they_do_not_fit()
     {
-        var shaded = new MeshBuilder();
-        shaded.Quad(shaded.Add(Quad[0], Vector3.UnitZ, Vector2.Zero, 0.4f), shaded.Add(Quad[1], Vector3.UnitZ, Vector2.Zero),
-            shaded.Add(Quad[2], Vector3.UnitZ, Vector2.Zero), shaded.Add(Quad[3], Vector3.UnitZ, Vector2.Zero, 0.4f));
-        var open = new MeshBuilder();
-        open.Triangle(open.Add(Quad[0], Vector3.UnitZ, Vector2.Zero), open.Add(Quad[1], Vector3.UnitZ, Vector2.Zero), open.Add(Quad[2], Vector3.UnitZ, Vector2.Zero));
+        var mesh = Mesh.FromVertices("wall", Quad, [0, 1, 2, 0, 2, 3]);
+        Assert.Empty(mesh.HeightsAboveGround);
 
-        Assert.Equal([0.4f, 1f, 1f, 0.4f], shaded.Build("shaded").Occlusion);
-        Assert.Empty(open.Build("open").Occlusion);
+        mesh.SetHeightsAboveGround([-1f, 3f, float.NaN, 1e9f]);
+        Assert.Equal([-1f, 3f, Mesh.FarAboveGround, Mesh.FarAboveGround], mesh.HeightsAboveGround);
+
+        mesh.SetHeightsAboveGround([2f]);
+        Assert.Equal(-1f, mesh.HeightsAboveGround[0]);
+        Assert.True(Runtime.Log.Contains("1 heights above the ground for 4 vertices"));
+
+        mesh.SetData(Quad, [0, 1, 2]);
+        Assert.Empty(mesh.HeightsAboveGround);
     }
 
     [Fact]
