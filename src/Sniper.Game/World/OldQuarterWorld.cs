@@ -38,7 +38,7 @@ public static class OldQuarterWorld
         foreach (var plaza in file.Features("plaza")) site.Take(plaza.At, new Vector2(plaza.radius * 1.6f));
         foreach (var square in file.features.Where(f => f.kind is "plaza" or "market")) SquareLamps(square, lamps);
         yield return 0.55f;
-        Houses(site, walls, roof, lamps);
+        Houses(site, walls, roof, lamps, windows);
         yield return 1f;
     }
 
@@ -128,7 +128,7 @@ public static class OldQuarterWorld
 
     // Houses on every free lot of the hills: one to three storeys, their feet sunk to the lowest ground
     // under them, some with a lantern by the door.
-    private static void Houses(WorldSite site, Material[] walls, Material roof, WorldLamps lamps)
+    private static void Houses(WorldSite site, Material[] walls, Material roof, WorldLamps lamps, WindowAtlas windows)
     {
         const float lot = 10.5f;
         var hills = site.File.Features("hill").ToArray();
@@ -142,13 +142,14 @@ public static class OldQuarterWorld
             var storeys = 1 + site.Random.Next(3);
             var foot = site.LowestGround(at, size) - 0.3f;
             var top = site.Ground(at.X, at.Y) + storeys * Facades.Storey;
-            site.Building(site.Pick(walls), roof, new Vector3(at.X, foot, at.Y), new Vector3(size.X, top - foot, size.Y));
+            var wall = site.Pick(walls);
+            site.Building(wall, roof, new Vector3(at.X, foot, at.Y), new Vector3(size.X, top - foot, size.Y));
             site.Take(at, size);
             var pick = PlaceHash.Share(new Vector3(at.X, 0f, at.Y));
             if (pick >= LanternShare) continue;
             var outward = ShadedBox.Normals[(int)(pick / LanternShare * 4f) % 4];
-            var wall = at + new Vector2(outward.X * size.X, outward.Z * size.Y) / 2f;
-            lamps.WallLantern(new Vector3(wall.X, site.Ground(wall.X, wall.Y) + 2.6f, wall.Y), outward);
+            var door = at + new Vector2(outward.X * size.X, outward.Z * size.Y) / 2f;
+            lamps.WallLantern(new Vector3(door.X, site.Ground(door.X, door.Y) + 2.6f, door.Y), outward, wall, windows);
         }
     }
 }

@@ -44,6 +44,16 @@ public sealed class WindowAtlas
     /// <summary>The texture, one unit of texture coordinates across the whole atlas.</summary>
     public Texture Texture { get; }
 
+    /// <summary>The texture coordinates of the middle of a lit window (of the brightest, if none is lit a dark one), to paint something that glows with the windows.</summary>
+    public Vector2 LitPane
+    {
+        get
+        {
+            var brightest = Array.IndexOf(glow, glow.Max());
+            return new Vector2((brightest % Bays + 0.5f) / Bays, (brightest / Bays + Facades.WindowMiddle) / Bays);
+        }
+    }
+
     /// <summary>How bright the window of bay <paramref name="bay"/> across and <paramref name="storey"/> up glows at night, 0 for a dark one; any numbers wrap.</summary>
     public float Glow(int bay, int storey) => glow[Wrap(storey) * Bays + Wrap(bay)];
 

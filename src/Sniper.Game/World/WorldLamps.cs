@@ -5,6 +5,7 @@ using Sniper.Platform.Rendering;
 /// The lamps the worlds put up: posts along quays and lanes, lanterns on house walls and under market
 /// awnings, fires in the camps. Their glass glows and their light shines after dark
 /// (<see cref="NightLights"/>); by day they are iron and glass. Posts are solid, as the town's are.
+/// All are drawn in one material (a wall's lantern in its wall's), so they add few draws.
 /// </summary>
 public sealed class WorldLamps
 {
@@ -20,18 +21,22 @@ public sealed class WorldLamps
     /// <summary>The light of a camp fire: low, flickering orange.</summary>
     public static readonly (Color Color, float Intensity, float Range) FireLight = (new Color(1f, 0.58f, 0.26f), 1.8f, 15f);
 
-    private readonly WorldSite site;
-    private readonly Material iron = new("Lamp Iron", new Color(0.16f, 0.17f, 0.18f));
-    private readonly Material glass = new("Lamp Glass", new Color(0.82f, 0.8f, 0.72f));
-    private readonly Material embers = new("Fire Embers", new Color(0.22f, 0.12f, 0.08f));
-    private readonly Material stones = new("Fire Stones", new Color(0.4f, 0.38f, 0.35f));
+    // The parts' colours in one small texture, so every lamp of a ground cell is one draw; alpha says what glows.
+    private static readonly Color[] Palette =
+    [
+        new(0.16f, 0.17f, 0.18f, 0f), new(0.82f, 0.8f, 0.72f, 1f), new(0.22f, 0.12f, 0.08f, 0.8f), new(0.4f, 0.38f, 0.35f, 0f),
+    ];
 
-    /// <summary>Lamps for <paramref name="world"/>, their glass and fires glowing after dark.</summary>
+    private const int Iron = 0, Glass = 1, Embers = 2, Stone = 3;
+
+    private readonly WorldSite site;
+    private readonly Material parts = new("Lamp Parts") { MainTexture = Texture.FromPixels("Lamp Palette", Palette.Length, 1, Palette) };
+
+    /// <summary>Lamps for <paramref name="world"/>, their glass and embers glowing after dark.</summary>
     public WorldLamps(WorldSite world)
     {
         site = world;
-        site.Night.Glow(glass, new Color(1f, 0.86f, 0.6f));
-        site.Night.Glow(embers, new Color(1f, 0.45f, 0.14f));
+        site.Night.Glow(parts, new Color(1f, 0.82f, 0.55f));
     }
 
     /// <summary>A post of <paramref name="height"/> standing at <paramref name="foot"/> with a lamp on top shining <paramref name="light"/>.</summary>
@@ -39,8 +44,8 @@ public sealed class WorldLamps
     {
         var root = new SceneObject("lamp post") { Layer = GameLayers.Props };
         root.Transform.Position = foot;
-        SceneParts.Block(root.Transform, "Lamp Post", Primitives.Cylinder(0.1f, height, 8), iron, new Vector3(0f, height / 2f, 0f), Vector3.One);
-        SceneParts.Block(root.Transform, "Post Lamp", Primitives.Cube(), glass, new Vector3(0f, height, 0f), new Vector3(0.5f, 0.22f, 0.5f));
+        Part(root, "Lamp Post", Primitives.Cylinder(0.1f, height, 8), Iron, new Vector3(0f, height / 2f, 0f), Vector3.One);
+        Part(root, "Post Lamp", Primitives.Cube(), Glass, new Vector3(0f, height, 0f), new Vector3(0.5f, 0.22f, 0.5f));
         var pole = root.AddComponent<CapsuleCollider>();
         pole.Center = new Vector3(0f, height / 2f, 0f);
         pole.Radius = 0.1f;
@@ -49,13 +54,18 @@ public sealed class WorldLamps
         return root;
     }
 
-    /// <summary>A lantern on a bracket out from a wall at <paramref name="wall"/>, facing <paramref name="outward"/> (horizontal).</summary>
-    public void WallLantern(Vector3 wall, Vector3 outward)
+    /// <summary>
+    /// A lantern on a bracket out from a wall at <paramref name="wall"/>, facing <paramref name="outward"/>
+    /// (horizontal), drawn in the wall's own facade material on a lit pane of its <paramref name="windows"/>:
+    /// it glows with the windows and is drawn with the wall.
+    /// </summary>
+    public void WallLantern(Vector3 wall, Vector3 outward, Material facade, WindowAtlas windows)
     {
         var root = new SceneObject("wall lantern") { Layer = GameLayers.Props };
         root.Transform.SetPositionAndRotation(wall, Rotations.LookRotation(outward, Vector3.UnitY));
-        SceneParts.Block(root.Transform, "Lantern Bracket", Primitives.Cube(), iron, new Vector3(0f, 0.1f, 0.2f), new Vector3(0.05f, 0.05f, 0.4f));
-        SceneParts.Block(root.Transform, "Lantern", Primitives.Cube(), glass, new Vector3(0f, -0.05f, 0.4f), new Vector3(0.2f, 0.3f, 0.2f));
+        var pane = windows.LitPane;
+        SceneParts.Block(root.Transform, "Lantern Bracket", Painted(Primitives.Cube(), pane), facade, new Vector3(0f, 0.1f, 0.2f), new Vector3(0.05f, 0.05f, 0.4f));
+        SceneParts.Block(root.Transform, "Lantern", Painted(Primitives.Cube(), pane), facade, new Vector3(0f, -0.05f, 0.4f), new Vector3(0.2f, 0.3f, 0.2f));
         site.Night.Light(root.Transform, new Vector3(0f, -0.1f, 0.6f), LanternLight);
     }
 
@@ -64,7 +74,7 @@ public sealed class WorldLamps
     {
         var root = new SceneObject("lantern") { Layer = GameLayers.Props };
         root.Transform.Position = at;
-        SceneParts.Block(root.Transform, "Lantern", Primitives.Cube(), glass, Vector3.Zero, new Vector3(0.2f, 0.3f, 0.2f));
+        Part(root, "Lantern", Primitives.Cube(), Glass, Vector3.Zero, new Vector3(0.2f, 0.3f, 0.2f));
         site.Night.Light(root.Transform, new Vector3(0f, -0.2f, 0f), LanternLight);
     }
 
@@ -73,14 +83,22 @@ public sealed class WorldLamps
     {
         var root = new SceneObject("camp fire") { Layer = GameLayers.Props };
         root.Transform.Position = foot;
-        SceneParts.Block(root.Transform, "Fire Embers", Primitives.Cylinder(0.5f, 0.2f, 10), embers, new Vector3(0f, 0.1f, 0f), Vector3.One);
+        Part(root, "Fire Embers", Primitives.Cylinder(0.5f, 0.2f, 10), Embers, new Vector3(0f, 0.1f, 0f), Vector3.One);
         for (var i = 0; i < 8; i++)
         {
             var angle = i * MathF.Tau / 8f;
-            SceneParts.Block(root.Transform, "Fire Stone", Primitives.Cube(), stones, new Vector3(MathF.Sin(angle) * 0.7f, 0.12f, MathF.Cos(angle) * 0.7f), new Vector3(0.28f, 0.24f, 0.28f));
+            Part(root, "Fire Stone", Primitives.Cube(), Stone, new Vector3(MathF.Sin(angle) * 0.7f, 0.12f, MathF.Cos(angle) * 0.7f), new Vector3(0.28f, 0.24f, 0.28f));
         }
         site.Night.Light(root.Transform, new Vector3(0f, 0.9f, 0f), FireLight);
     }
+
+    private void Part(SceneObject root, string name, Mesh shape, int colour, Vector3 at, Vector3 scale) =>
+        SceneParts.Block(root.Transform, name, Painted(shape, new Vector2((colour + 0.5f) / Palette.Length, 0.5f)), parts, at, scale);
+
+    // The shape with every texture coordinate on one point of its material's texture: one colour, and
+    // one glow, of a palette or an atlas.
+    private static Mesh Painted(Mesh shape, Vector2 uv) =>
+        Mesh.FromVertices(shape.Name, shape.Vertices, shape.Triangles, shape.Normals, Enumerable.Repeat(uv, shape.VertexCount).ToArray());
 
     /// <summary>Posts every <paramref name="spacing"/> along both sides of each paved path, where nothing stands.</summary>
     public void AlongPaths(float height, float spacing, (Color Color, float Intensity, float Range) light)
