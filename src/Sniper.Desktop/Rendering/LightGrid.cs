@@ -8,8 +8,8 @@ namespace Sniper.Desktop.Rendering;
 /// The point lights one camera draws with: up to <see cref="MaxLights"/> of those it can see, shared
 /// out over the distance (so the far street under the scope keeps its lamps when the near one is full
 /// of lit windows), the nearest the middle of the view first; and a square grid over the ground where
-/// each cell names the <see cref="PerCell"/> nearest lights that reach it. A pixel reads its cell and
-/// adds those few, so a street of lamps costs each pixel at most four lights.
+/// each cell names the <see cref="PerCell"/> lights brightest in it. A pixel reads its cell and adds
+/// those few, so a street of lamps costs each pixel at most four lights.
 /// </summary>
 internal sealed class LightGrid
 {
@@ -32,7 +32,7 @@ internal sealed class LightGrid
     // Sized for a city's night up front, so a frame that sees more lights than the last seldom grows it.
     private readonly List<Candidate> candidates = new(1024);
     private readonly int[] bandCounts = new int[Bands];
-    private readonly float[] cellDistances = new float[Size * Size * PerCell];
+    private readonly float[] cellRanks = new float[Size * Size * PerCell];
 
     /// <summary>The chosen lights: position and range.</summary>
     public Vector4[] Positions { get; } = new Vector4[MaxLights];
@@ -94,15 +94,16 @@ internal sealed class LightGrid
         }
         CellSize = MathF.Max(SmallestCell, MathF.Max(max.X - min.X, max.Y - min.Y) / Size);
         Origin = min;
-        Array.Fill(cellDistances, float.MaxValue);
+        Array.Fill(cellRanks, float.MaxValue);
         for (var i = 0; i < Count; i++) Spread(i);
     }
 
-    // Enters the light in every cell its reach touches, keeping each cell's list nearest first.
+    // Enters the light in every cell its reach touches, keeping each cell's list brightest first.
     private void Spread(int index)
     {
         var p = Positions[index];
         var range = p.W;
+        var brightness = Colors[index].X + Colors[index].Y + Colors[index].Z;
         int x0 = Cell(p.X - range - Origin.X), x1 = Cell(p.X + range - Origin.X);
         int z0 = Cell(p.Z - range - Origin.Y), z1 = Cell(p.Z + range - Origin.Y);
         for (var z = z0; z <= z1; z++)
@@ -113,23 +114,26 @@ internal sealed class LightGrid
             var nz = Math.Clamp(p.Z, Origin.Y + z * CellSize, Origin.Y + (z + 1) * CellSize) - p.Z;
             var near = nx * nx + nz * nz;
             if (near > range * range) continue;
+            // A cell keeps the lights brightest somewhere in it (a big cell next to a lamp keeps that lamp,
+            // though others stand nearer its middle), the nearer its middle first among equals.
             var cx = Origin.X + (x + 0.5f) * CellSize - p.X;
             var cz = Origin.Y + (z + 0.5f) * CellSize - p.Z;
-            Insert((z * Size + x) * PerCell, (byte)(index + 1), (cx * cx + cz * cz) / (range * range));
+            var fade = 1f - near / (range * range);
+            Insert((z * Size + x) * PerCell, (byte)(index + 1), -brightness * fade * fade + 1e-4f * (cx * cx + cz * cz) / (range * range));
         }
     }
 
-    private void Insert(int slot, byte light, float distance)
+    private void Insert(int slot, byte light, float rank)
     {
         var at = PerCell;
-        while (at > 0 && cellDistances[slot + at - 1] > distance) at--;
+        while (at > 0 && cellRanks[slot + at - 1] > rank) at--;
         if (at == PerCell) return;
         for (var k = PerCell - 1; k > at; k--)
         {
-            cellDistances[slot + k] = cellDistances[slot + k - 1];
+            cellRanks[slot + k] = cellRanks[slot + k - 1];
             Cells[slot + k] = Cells[slot + k - 1];
         }
-        cellDistances[slot + at] = distance;
+        cellRanks[slot + at] = rank;
         Cells[slot + at] = light;
     }
 

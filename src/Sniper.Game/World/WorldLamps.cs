@@ -10,7 +10,7 @@ using Sniper.Platform.Rendering;
 public sealed class WorldLamps
 {
     /// <summary>The light of a tall post over a quay: sodium orange, reaching wide.</summary>
-    public static readonly (Color Color, float Intensity, float Range) FloodLight = (new Color(1f, 0.72f, 0.42f), 1.6f, 26f);
+    public static readonly (Color Color, float Intensity, float Range) FloodLight = (new Color(1f, 0.72f, 0.42f), 1.9f, 30f);
 
     /// <summary>The light of a post over a plaza: warm, reaching across the square.</summary>
     public static readonly (Color Color, float Intensity, float Range) SquareLight = (new Color(1f, 0.78f, 0.5f), 1.5f, 15f);
