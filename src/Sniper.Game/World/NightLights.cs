@@ -2,16 +2,17 @@ using Sniper.Platform.Rendering;
 
 /// <summary>
 /// What a world lights after dark: the point lights of its lamps and lit windows, and the glow of its
-/// window and lamp-glass materials. They shine at night, dimmer at dusk and not at all by day, as the
-/// time of day of the level being played says (a campaign district's levels keep one world and differ
-/// in their time). One per world, on the object "Night Lights".
+/// window and lamp-glass materials. At night both shine; at dusk only the glow, dimmer (the low sun
+/// still lights the streets, and lamps cost every pixel they reach); by day neither, as the time of day
+/// of the level being played says (a campaign district's levels keep one world and differ in their
+/// time). One per world, on the object "Night Lights".
 /// </summary>
 public sealed class NightLights : Component
 {
     /// <summary>The name of the object the world's night lights hang under.</summary>
     public const string ObjectName = "Night Lights";
 
-    /// <summary>How bright the lights are at dusk, as a share of their night brightness.</summary>
+    /// <summary>How bright the glow is at dusk, as a share of its night brightness.</summary>
     public const float DuskShare = 0.55f;
 
     /// <summary>The glow of a window lit by lamps indoors.</summary>
@@ -26,13 +27,16 @@ public sealed class NightLights : Component
     private readonly List<(PointLight Light, float Intensity)> lights = new();
     private readonly List<(Material Material, Color Glow)> glows = new();
 
-    /// <summary>How bright the lights are now, as a share of their night brightness (0 by day).</summary>
+    /// <summary>How bright the glow is now, as a share of its night brightness (0 by day).</summary>
     public float Share { get; private set; } = 1f;
+
+    /// <summary>Whether the point lights shine now (at night only).</summary>
+    public bool Lit { get; private set; } = true;
 
     /// <summary>The point lights of the world's night.</summary>
     public IEnumerable<PointLight> Lights => lights.Select(l => l.Light);
 
-    /// <summary>How bright the night lights are at <paramref name="timeOfDay"/> ("night", "dusk", "dawn", "day").</summary>
+    /// <summary>How bright the glow is at <paramref name="timeOfDay"/> ("night", "dusk", "dawn", "day").</summary>
     public static float ShareAt(string timeOfDay) => timeOfDay switch
     {
         CityBlockBuilder.Night => 1f,
@@ -63,6 +67,7 @@ public sealed class NightLights : Component
     public void Show(string timeOfDay)
     {
         Share = ShareAt(timeOfDay);
+        Lit = timeOfDay == CityBlockBuilder.Night;
         foreach (var (light, intensity) in lights) Apply(light, intensity);
         foreach (var (material, glow) in glows) material.Emission = Scaled(glow);
     }
@@ -72,8 +77,8 @@ public sealed class NightLights : Component
 
     private void Apply(PointLight light, float intensity)
     {
-        light.Intensity = intensity * Share;
-        light.Enabled = Share > 0f;
+        light.Intensity = intensity;
+        light.Enabled = Lit;
     }
 
     private Color Scaled(Color glow) => new(glow.R * Share, glow.G * Share, glow.B * Share);

@@ -24,7 +24,7 @@ public sealed class NightLightTests : GameTest
     [InlineData("HarborDocks", 100, "Harbour Tower Wall")]
     [InlineData("DesertCamp", 3, "Tent Canvas")]
     [InlineData("OldQuarterMarket", 300, "Stucco 1")]
-    public void By_day_nothing_of_a_world_shines_and_after_dark_its_lamps_and_lit_windows_do_dimmer_at_dusk(string world, int lamps, string glowing)
+    public void By_day_nothing_of_a_world_shines_at_night_its_lamps_and_lit_windows_do_and_at_dusk_only_the_windows_dimmer(string world, int lamps, string glowing)
     {
         var night = Build(world);
         Assert.All(night.Lights, light => Assert.False(light.IsLit));
@@ -38,16 +38,19 @@ public sealed class NightLightTests : GameTest
         var windowGlow = Glowing().First(m => m.Name == glowing).Emission;
 
         night.Show("dusk");
-        Assert.All(lit, pair => Assert.Equal(pair.Value * NightLights.DuskShare, pair.Key.Intensity, 4));
+        Assert.All(lit.Keys, light => Assert.False(light.IsLit));
         Assert.Equal(windowGlow.R * NightLights.DuskShare, Glowing().First(m => m.Name == glowing).Emission.R, 4);
+
+        night.Show(CityBlockBuilder.Night);
+        Assert.All(lit, pair => Assert.True(pair.Key.IsLit && pair.Key.Intensity == pair.Value));
     }
 
     [Theory]
-    [InlineData("night", 1f)]
-    [InlineData("dusk", NightLights.DuskShare)]
-    [InlineData("dawn", 0f)]
-    [InlineData("day", 0f)]
-    public void A_campaign_level_lights_its_world_for_its_own_time_of_day(string time, float share)
+    [InlineData("night", 1f, true)]
+    [InlineData("dusk", NightLights.DuskShare, false)]
+    [InlineData("dawn", 0f, false)]
+    [InlineData("day", 0f, false)]
+    public void A_campaign_level_lights_its_world_for_its_own_time_of_day(string time, float share, bool lamps)
     {
         var night = Build("HarborDocks", CityBlockBuilder.Night);
         var level = new SceneObject("Level");
@@ -57,7 +60,7 @@ public sealed class NightLightTests : GameTest
         level.SetActive(true);
 
         Assert.Equal(share, night.Share);
-        Assert.Equal(share > 0f, night.Lights.All(l => l.IsLit));
+        Assert.All(night.Lights, l => Assert.Equal(lamps, l.IsLit));
     }
 
     [Theory]
