@@ -314,7 +314,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Chooses the camera's lamps and uploads their cells; none when the quality is Low.</summary>
     private void ChooseLamps(Camera camera)
     {
-        lamps.Build(world.Quality == RenderQuality.Low ? [] : world.PointLights, camera.Transform.Position, camera.Frustum);
+        lamps.Build(world.Quality == RenderQuality.Low ? [] : world.PointLights, camera.Transform.Position,
+            Vector3.Transform(Vector3.UnitZ, camera.ViewRotation), camera.Frustum);
         if (lamps.Count == 0) return;
         fixed (byte* cells = lamps.Cells) Raylib.UpdateTexture(lampCells, cells);
     }
