@@ -14,6 +14,15 @@ public class MissionClue : Component
     /// <summary>The colour of his shirt, for the card's swatch.</summary>
     public Color shirt = Color.White;
 
+    /// <summary>The headgear the clue describes (one of <see cref="CharacterGear.Kinds"/>), or "" for none.</summary>
+    public string headgear = "";
+
+    /// <summary>What the clue says he carries (one of <see cref="CharacterGear.CarriedKinds"/>), or "" for nothing.</summary>
+    public string carried = "";
+
+    /// <summary>How near the clue's place a man counts as there, metres.</summary>
+    public const float PlaceRadius = 6f;
+
     /// <summary>The clue in one line, for the heads-up display.</summary>
     public string Line => $"WEARS {wears}  ·  CARRIES {carries}  ·  GOES {goes}".ToUpperInvariant();
 

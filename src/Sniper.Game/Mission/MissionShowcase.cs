@@ -105,8 +105,9 @@ public class MissionShowcase : Component
         if (run == null) yield break;
         if (run.InstructionPanel is { ActiveSelf: true }) run.Begin();
         var level = run.Level;
-        var targets = (level?.GetComponentsInChildren<DamageComponent>() ?? new List<DamageComponent>())
-            .Where(d => d.GetComponent<AI>() is not { IsCivilian: true }).ToList();
+        // The level's own targets: not its civilians, look-alikes or the ally it covers.
+        var targets = (level?.GetComponentsInChildren<MissionTarget>() ?? new List<MissionTarget>())
+            .Select(t => t.GetComponent<DamageComponent>()).OfType<DamageComponent>().ToList();
         if (targets.Count == 0) yield break;
         // The main target is the first; it is shot last so its death is the one the bullet camera shows.
         targets.Add(targets[0]);

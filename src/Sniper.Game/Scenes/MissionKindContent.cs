@@ -32,6 +32,7 @@ public static class MissionKindContent
         (clue.wears, clue.carries, clue.goes) = (layout.wears, layout.carries, layout.goes);
         clue.place = ContentVector.Three(layout.place, "The place of the clue");
         if (target.shirt is { Length: 3 } shirt) clue.shirt = new Color(shirt[0], shirt[1], shirt[2]);
+        (clue.headgear, clue.carried) = (target.headgear, target.carries);
     }
 
     private static void Car(Transform level, MissionCarLayout layout, SceneObject? rider, string number)

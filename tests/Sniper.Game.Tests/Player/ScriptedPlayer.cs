@@ -124,7 +124,7 @@ internal sealed class ScriptedPlayer
         }
         Round.Landed -= CountHit;
         var completed = Popup("Next Button");
-        var civilians = SceneObject.FindComponents<AI>().Count(a => a.IsCivilian && a.CharacterDamageComponent is { Dead: true });
+        var civilians = SceneObject.FindComponents<AI>().Count(a => a.IsCivilian && a.GetComponent<DamageComponent>() is { Dead: true });
         return new LevelReport(level, completed, Time.ScaledTime - started, shots, hits, health - player.Damage.HitPoints, civilians);
     }
 
@@ -219,9 +219,10 @@ internal sealed class ScriptedPlayer
     {
         DamageComponent? best = null;
         var bestDistance = float.MaxValue;
+        var clue = MissionClue.Running;
         foreach (var ai in SceneObject.FindComponents<AI>())
         {
-            if (ai.IsCivilian || ai.factionNum == Factions.Friendly || ai.CharacterDamageComponent is not { Dead: false } body) continue;
+            if (ai.GetComponent<DamageComponent>() is not { Dead: false } body || !IsFoe(ai, clue)) continue;
             var chest = body.Transform.Position + new Vector3(0f, ChestHeight, 0f);
             var distance = Vector3.Distance(eye, chest);
             if (distance > rifle.Range || distance >= bestDistance || !InSight(eye, chest, body)) continue;
@@ -231,6 +232,22 @@ internal sealed class ScriptedPlayer
         return best;
     }
 
+    // A guard or a hunter, or the man a find mission's clue describes, as the player sees him: his shirt,
+    // his hat, what he carries and his being at the place the clue names.
+    private static bool IsFoe(AI ai, MissionClue? clue)
+    {
+        if (!ai.IsCivilian && ai.factionNum != Factions.Friendly) return true;
+        if (clue is null || Vector3.Distance(Vectors.Flat(ai.Transform.Position), Vectors.Flat(clue.place)) > MissionClue.PlaceRadius) return false;
+        var shirt = ai.GetComponentsInChildren<MeshRenderer>().FirstOrDefault(r => r.Material is { Name: "Shirt" })?.Material!.Color;
+        return shirt is { } colour && Close(colour, clue.shirt)
+            && (clue.carried.Length == 0 || Wears(ai, CharacterBuilder.CarriedName(clue.carried)))
+            && (clue.headgear.Length == 0 || Wears(ai, CharacterBuilder.HeadgearName(clue.headgear)));
+    }
+
+    private static bool Close(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.1f;
+
+    private static bool Wears(AI ai, string part) => ai.Transform.FindDeep(part) is { } found && found.SceneObject.ActiveSelf;
+
     private static bool InSight(Vector3 eye, Vector3 point, DamageComponent body)
     {
         var to = point - eye;
@@ -238,14 +255,14 @@ internal sealed class ScriptedPlayer
         return hit.Collider?.GetComponentInParent<DamageComponent>() == body;
     }
 
-    // No civilian near the line of fire, before the target or just behind it.
-    private static bool ClearOfCivilians(Vector3 eye, Vector3 aim)
+    // Nobody but foes near the line of fire (no civilian, look-alike or ally), before the target or just behind it.
+    private bool ClearOfCivilians(Vector3 eye, Vector3 aim)
     {
         var along = Vector3.Normalize(aim - eye);
         var reach = Vector3.Distance(eye, aim) + 25f;
         foreach (var ai in SceneObject.FindComponents<AI>())
         {
-            if (!ai.IsCivilian || ai.CharacterDamageComponent is not { Dead: false } body) continue;
+            if (ai.factionNum != Factions.Friendly || ai.GetComponent<DamageComponent>() is not { Dead: false } body || body == focus) continue;
             var chest = body.Transform.Position + new Vector3(0f, 1f, 0f) - eye;
             var t = Vector3.Dot(chest, along);
             if (t < 0f || t > reach) continue;
