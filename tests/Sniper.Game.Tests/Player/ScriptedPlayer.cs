@@ -21,6 +21,7 @@ internal sealed class ScriptedPlayer
     private const float ChestHeight = 1.15f;
     private const float MissionLimitSeconds = 300f;
     private const float CivilianClearance = 1.6f;
+    private const float StayingSeconds = 2.5f;
 
     private readonly Runtime runtime;
     private readonly ScriptedInputSource devices = new();
@@ -30,6 +31,8 @@ internal sealed class ScriptedPlayer
     private int keyCooldown;
     private bool fighting;
     private DamageComponent? focus;
+    private DamageComponent? identified;
+    private readonly Dictionary<AI, float> atPlaceSince = new();
     private readonly HumanLimits? human;
     private int hits;
 
@@ -90,6 +93,29 @@ internal sealed class ScriptedPlayer
         return reports;
     }
 
+    /// <summary>
+    /// From the splash into the campaign browser, through its city arrows, group tabs and mission rows to
+    /// mission <paramref name="mission"/> of group <paramref name="group"/> of city <paramref name="city"/>
+    /// (which must be open), and plays it.
+    /// </summary>
+    public LevelReport PlayCampaignMission(int city, int group, int mission)
+    {
+        runtime.Scenes.LoadNow(GameScenes.StartScene);
+        Await("the main menu", () => runtime.Scenes.Active.Name == "MainMenu", 30f);
+        if (Find("OK Button") is not null) Click("OK Button");
+        Click("Play Button");
+        Await("the mode screen", () => runtime.Scenes.Active.Name == ModeScene.SceneName, 10f);
+        Click(SceneObject.Find("CAMPAIGN")!.Transform.Find("Mode Button")!.SceneObject);
+        Await("the mission browser", () => runtime.Scenes.Active.Name == MissionScreenScene.SceneName, 10f);
+        // The browser opens on the campaign's selection; the arrows step to the city wanted, as its title shows.
+        for (var steps = 0; steps < 10 && LevelsManager.Instance?.ActiveCity?.Id != city; steps++)
+            Click(LevelsManager.Instance!.ActiveCity!.Id < city ? "Next City" : "Previous City");
+        Click($"Group Tab {group + 1}");
+        Click($"Mission Row {mission + 1}");
+        Click("Play Button");
+        return PlayMission(mission + 1);
+    }
+
     // The controller that runs the mission shown: the level mode's or the campaign's.
     private static Component? Run() => GameManager.Instance != null ? GameManager.Instance : GamePlay.ins != null ? GamePlay.ins : null;
 
@@ -110,6 +136,8 @@ internal sealed class ScriptedPlayer
         lastSeen.Clear();
         fighting = false;
         focus = null;
+        identified = null;
+        atPlaceSince.Clear();
         hits = 0;
         human?.Begin(devices);
         Round.Landed += CountHit;
@@ -220,9 +248,11 @@ internal sealed class ScriptedPlayer
         DamageComponent? best = null;
         var bestDistance = float.MaxValue;
         var clue = MissionClue.Running;
+        if (clue is not null) identified ??= SceneObject.FindComponents<AI>().FirstOrDefault(a => Matches(a, clue))?.GetComponent<DamageComponent>();
         foreach (var ai in SceneObject.FindComponents<AI>())
         {
-            if (ai.GetComponent<DamageComponent>() is not { Dead: false } body || !IsFoe(ai, clue)) continue;
+            if (ai.GetComponent<DamageComponent>() is not { Dead: false } body) continue;
+            if (body != identified && (ai.IsCivilian || ai.factionNum == Factions.Friendly)) continue;
             var chest = body.Transform.Position + new Vector3(0f, ChestHeight, 0f);
             var distance = Vector3.Distance(eye, chest);
             if (distance > rifle.Range || distance >= bestDistance || !InSight(eye, chest, body)) continue;
@@ -232,12 +262,19 @@ internal sealed class ScriptedPlayer
         return best;
     }
 
-    // A guard or a hunter, or the man a find mission's clue describes, as the player sees him: his shirt,
-    // his hat, what he carries and his being at the place the clue names.
-    private static bool IsFoe(AI ai, MissionClue? clue)
+    // The man a find mission's clue describes, as the player sees him: his shirt, his hat, what he
+    // carries and his staying at the place the clue names (a man passing by does not count). Once
+    // seen there he is watched until he falls.
+    private bool Matches(AI ai, MissionClue clue)
     {
-        if (!ai.IsCivilian && ai.factionNum != Factions.Friendly) return true;
-        if (clue is null || Vector3.Distance(Vectors.Flat(ai.Transform.Position), Vectors.Flat(clue.place)) > MissionClue.PlaceRadius) return false;
+        if (ai.GetComponent<DamageComponent>() is not { Dead: false }) return false;
+        if (Vector3.Distance(Vectors.Flat(ai.Transform.Position), Vectors.Flat(clue.place)) > MissionClue.PlaceRadius)
+        {
+            atPlaceSince.Remove(ai);
+            return false;
+        }
+        if (!atPlaceSince.TryGetValue(ai, out var since)) atPlaceSince[ai] = since = Time.ScaledTime;
+        if (Time.ScaledTime - since < StayingSeconds) return false;
         var shirt = ai.GetComponentsInChildren<MeshRenderer>().FirstOrDefault(r => r.Material is { Name: "Shirt" })?.Material!.Color;
         return shirt is { } colour && Close(colour, clue.shirt)
             && (clue.carried.Length == 0 || Wears(ai, CharacterBuilder.CarriedName(clue.carried)))
