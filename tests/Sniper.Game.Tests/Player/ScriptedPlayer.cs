@@ -213,11 +213,15 @@ internal sealed class ScriptedPlayer
         // The reticle sits at the view's centre, which the rifle's sway turns away from the camera's forward.
         var error = Turn(Vector3.Transform(Vector3.UnitZ, view.ViewRotation), aim - eye, player, float.MaxValue);
         var tolerance = MathF.Atan2(0.18f, Vector3.Distance(eye, aim)) / Maths.Deg2Rad;
-        if (error > tolerance || !rifle.CanFire || !ClearOfCivilians(eye, aim)) return false;
+        if (error > tolerance || !rifle.CanFire || !ClearOfCivilians(eye, aim) || WaitingForNoise()) return false;
         Press(0);
         fighting = true;
         return true;
     }
+
+    // Where a noise covers shots (the display counts down to it), the player fires under it, until a guard is on to him anyway.
+    private static bool WaitingForNoise() =>
+        CoverNoise.Running is { Sounding: false } && !SceneObject.FindComponents<AI>().Any(a => a.factionNum != Factions.Friendly && a.AlertedToPlayer);
 
     // Through the scope, at a person's speed, with the hold the scope reads and the breath held.
     private bool FireAsAPerson(HumanLimits limits, FpsPlayer player, PlayerWeapon rifle, Camera view, Vector3 eye, DamageComponent target, Vector3 chest)
