@@ -7,7 +7,7 @@ using Casts = Sniper.Platform.Physics.Physics;
 /// The car a moving target rides along his road. A round through the glass may kill him where he
 /// sits; a round in the engine or a tyre stops the car, and he gets out and runs for the road's end on
 /// foot. With him dead at the wheel the car rolls to a stop. He gets away at the road's end
-/// (<see cref="MainTargetEscape"/> on him).
+/// (<see cref="MainTargetEscape"/> on him). It sets off once the instruction panel closes.
 /// </summary>
 public class MissionCar : ShotWatcher
 {
@@ -43,6 +43,9 @@ public class MissionCar : ShotWatcher
     /// <summary>The car has been stopped (engine, tyre or its driver), or has reached its road's end.</summary>
     public bool Stopped => stopped;
 
+    /// <summary>The car has driven its road to the end.</summary>
+    public bool AtRoadEnd => leg >= road.Length;
+
     /// <summary>The rider has stepped out.</summary>
     public bool RiderOut => riderOut;
 
@@ -60,7 +63,8 @@ public class MissionCar : ShotWatcher
     protected override void OnUpdate()
     {
         var dt = Time.DeltaTime;
-        if (dt <= 0f || road.Length < 2) return;
+        // The car sets off when the player does, not while he reads the briefing.
+        if (dt <= 0f || road.Length < 2 || MissionRun.Current?.InstructionPanel is { ActiveSelf: true }) return;
         if (!stopped && rider != null && rider.GetComponent<DamageComponent>() is { Dead: true }) Stop("its driver is dead");
         if (stopped) moving = MathF.Max(0f, moving - Braking * dt);
         if (moving > 0f) Drive(moving * dt);

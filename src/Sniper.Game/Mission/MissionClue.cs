@@ -24,7 +24,7 @@ public class MissionClue : Component
     public const float PlaceRadius = 6f;
 
     /// <summary>The clue in one line, for the heads-up display.</summary>
-    public string Line => $"WEARS {wears}  ·  CARRIES {carries}  ·  GOES {goes}".ToUpperInvariant();
+    public string Line => $"YOUR MAN: {wears} · {carries} · goes {goes}";
 
     /// <summary>The running mission's clue, or null when it has none.</summary>
     public static MissionClue? Running => MissionRun.Current?.Level?.GetComponent<MissionClue>();

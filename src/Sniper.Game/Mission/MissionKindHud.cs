@@ -33,7 +33,7 @@ public class MissionKindHud : Component
         + ((int)MathF.Ceiling(health)).ToString(CultureInfo.InvariantCulture);
 
     public const string CarDrivingLine = "HIT HIM THROUGH THE GLASS, OR SHOOT A TYRE OR THE ENGINE TO STOP THE CAR";
-    public const string CarStoppedLine = "THE CAR IS STOPPED: DROP HIM BEFORE HE REACHES THE END OF THE ROAD";
+    public const string CarStoppedLine = "THE CAR IS STOPPED: DROP HIM BEFORE HE REACHES THE ROAD'S END";
 
     // What the line says, in numbers, so a steady frame writes no text.
     protected override void OnUpdate()
@@ -64,7 +64,7 @@ public class MissionKindHud : Component
         if (level.GetComponent<MissionClue>() is not null) return (MissionKind.Find, 0, 0, false);
         if (level.GetComponentInChildren<EscortedAlly>() is { } ally && ally.GetComponent<Sniper.Platform.Fps.DamageComponent>() is { } body)
             return (MissionKind.Protect, (int)MathF.Ceiling(ally.DistanceLeft), (int)MathF.Ceiling(body.HitPoints), false);
-        if (level.GetComponentInChildren<MissionCar>() is { } car) return (MissionKind.Moving, 0, 0, car.Stopped);
+        if (level.GetComponentInChildren<MissionCar>() is { } car) return (MissionKind.Moving, 0, 0, car.Stopped && !car.AtRoadEnd);
         return (MissionKind.Kill, 0, 0, false);
     }
 

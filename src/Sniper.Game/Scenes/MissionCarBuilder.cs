@@ -2,20 +2,20 @@ using Sniper.Platform.Physics;
 using Sniper.Platform.Rendering;
 
 /// <summary>
-/// The car a moving target rides: a tall saloon whose doors, bonnet, roof and wheels stop rounds and
-/// sight, and whose windows are glass a round goes through. The engine under the bonnet and each tyre
+/// The car a moving target rides: a tall off-roader whose doors, bonnet, roof and wheels stop rounds and
+/// sight, and whose deep windows are glass a round goes through, so the rider shows from a rooftop. The engine under the bonnet and each tyre
 /// have their own colliders (<see cref="MissionCar.EngineName"/>, <see cref="MissionCar.TyreName"/>).
 /// </summary>
 public static class MissionCarBuilder
 {
     /// <summary>Height of the door line, where the glass begins, metres above the road.</summary>
-    public const float DoorLine = 1.05f;
+    public const float DoorLine = 0.95f;
 
     /// <summary>Height of the roof, metres above the road.</summary>
-    public const float RoofLine = 1.8f;
+    public const float RoofLine = 2f;
 
     /// <summary>Where the rider sits, in the car's space: his feet on the floor behind the wheel.</summary>
-    public static readonly Vector3 Seat = new(-0.42f, 0.05f, 0.1f);
+    public static readonly Vector3 Seat = new(-0.3f, 0.15f, 0.1f);
 
     private const float Width = 2f;
     private const float Length = 4.8f;
@@ -28,12 +28,12 @@ public static class MissionCarBuilder
         car.Transform.SetPositionAndRotation(foot, Rotations.Euler(0f, yaw, 0f));
         var t = car.Transform;
         var body = new Material("Car Paint", paint);
-        var glass = new Material("Car Window", new Color(0.55f, 0.68f, 0.75f, 0.28f));
+        var glass = new Material("Car Window", new Color(0.6f, 0.72f, 0.8f, 0.18f));
         var trim = new Material("Car Trim", new Color(0.06f, 0.06f, 0.07f));
         var lamp = new Material("Car Lamp", new Color(1f, 0.95f, 0.8f)) { Unlit = true };
 
         // The body behind the bonnet, the bonnet over the engine, the boot lid, the roof on its pillars.
-        Solid(t, "Car Body", body, new Vector3(0f, 0.7f, (-Length / 2f + BonnetStart) / 2f), new Vector3(Width, 0.7f, BonnetStart + Length / 2f));
+        Solid(t, "Car Body", body, new Vector3(0f, (0.35f + DoorLine) / 2f, (-Length / 2f + BonnetStart) / 2f), new Vector3(Width, DoorLine - 0.35f, BonnetStart + Length / 2f));
         Solid(t, MissionCar.EngineName, body, new Vector3(0f, 0.78f, (BonnetStart + Length / 2f) / 2f), new Vector3(Width, 0.55f, Length / 2f - BonnetStart));
         Solid(t, "Roof", body, new Vector3(0f, RoofLine + 0.05f, -0.3f), new Vector3(Width - 0.1f, 0.1f, 2.4f));
         foreach (var x in new[] { -1f, 1f })

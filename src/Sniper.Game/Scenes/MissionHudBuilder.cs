@@ -157,9 +157,10 @@ public static class MissionHudBuilder
     // The line of the mission's kind over the top of the view, hidden while the mission has none.
     private static MissionKindHud BuildKindLine(Transform root)
     {
-        var card = UiFactory.Image(root, "Kind Line", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(760f, 52f), Card);
-        var bar = UiFactory.Image(card.Transform, "Accent Bar", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(760f, 5f), ScreenLook.Accent);
-        var text = UiFactory.Text(card.Transform, "Kind Text", "", new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(740f, 44f), 21f);
+        // Between the target counter and the pause button, two lines at most.
+        var card = UiFactory.Image(root, "Kind Line", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(600f, 68f), Card);
+        var bar = UiFactory.Image(card.Transform, "Accent Bar", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(600f, 5f), ScreenLook.Accent);
+        var text = UiFactory.Text(card.Transform, "Kind Text", "", new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(580f, 60f), 19f);
         text.Bold = true;
         card.SceneObject.SetActive(false);
         var hud = root.SceneObject.AddComponent<MissionKindHud>();
