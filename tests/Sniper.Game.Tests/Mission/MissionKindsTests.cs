@@ -218,11 +218,13 @@ public class MissionKindsTests : MissionSceneTest
         var below = new Vector3(Player.Transform.Position.X, 0f, Player.Transform.Position.Z);
         Assert.True(NavMesh.SamplePosition(below, out var street, 40f));
         near.GetComponent<NavAgent>()!.Warp(street.Position);
-        var far = guards.Skip(1).First(g => Vector3.Distance(g.Transform.Position, Player.Transform.Position) > g.listenRange + 5f);
+        // A guard whose ears reach short of the player hears a shot only as a far report.
+        var far = guards[1];
+        far.listenRange = Vector3.Distance(far.EyePosition(), Player.Transform.Position) - 10f;
         for (var i = 0; i < 60 * 60 && noise.Sounding != inside; i++) Runtime.Step(Frame);
         Assert.Equal(inside, noise.Sounding);
         RunSeconds(0.5f);
-        Assert.False(near.AlertedToPlayer || far.AlertedToPlayer, "a guard was on to the player before the shot");
+        Assert.False(near.heardPlayer || far.heardPlayer || far.heardDistantShot, "a guard heard the player before the shot");
         Assert.True(Vector3.Distance(near.EyePosition(), Player.Transform.Position) < near.listenRange, "the near guard is out of earshot");
 
         Player.MouseLook!.Pitch = 60f;
