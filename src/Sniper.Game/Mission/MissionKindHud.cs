@@ -35,14 +35,23 @@ public class MissionKindHud : Component
     public const string CarDrivingLine = "HIT HIM THROUGH THE GLASS, OR SHOOT A TYRE OR THE ENGINE TO STOP THE CAR";
     public const string CarStoppedLine = "THE CAR IS STOPPED: DROP HIM BEFORE HE REACHES THE ROAD'S END";
 
+    private SceneObject? seenLevel;
+    private CoverNoise? noise;
+    private MissionClue? clue;
+    private EscortedAlly? ally;
+    private Sniper.Platform.Fps.DamageComponent? allyBody;
+    private MissionCar? car;
+
     // What the line says, in numbers, so a steady frame writes no text.
     protected override void OnUpdate()
     {
         var level = MissionRun.Current?.Level;
-        (MissionKind Kind, int A, int B, bool Flag) now = level == null ? (MissionKind.Kill, 0, 0, false) : State(level);
+        // The level's parts are looked up once, not walked for every frame.
+        if (level != seenLevel || (ally is not null && !RuntimeObject.IsAlive(ally)) || (car is not null && !RuntimeObject.IsAlive(car))) Find(level);
+        var now = State();
         if (now == shown) return;
         shown = now;
-        var text = level == null ? "" : Text(level, now);
+        var text = Text(now);
         var covering = now.Kind is MissionKind.Noise or MissionKind.Moving && now.Flag;
         if (card != null) card.SetActive(text.Length > 0);
         if (line != null)
@@ -53,26 +62,35 @@ public class MissionKindHud : Component
         if (bar != null) bar.Color = covering ? new Color(0.35f, 0.85f, 0.45f) : ScreenLook.Accent;
     }
 
-    private static (MissionKind Kind, int A, int B, bool Flag) State(SceneObject level)
+    private void Find(SceneObject? level)
     {
-        if (level.GetComponent<CoverNoise>() is { } noise)
+        seenLevel = level;
+        noise = level?.GetComponent<CoverNoise>();
+        clue = level?.GetComponent<MissionClue>();
+        ally = level?.GetComponentInChildren<EscortedAlly>();
+        allyBody = ally?.GetComponent<Sniper.Platform.Fps.DamageComponent>();
+        car = level?.GetComponentInChildren<MissionCar>();
+    }
+
+    private (MissionKind Kind, int A, int B, bool Flag) State()
+    {
+        if (noise != null)
         {
             var sounding = noise.Sounding;
             var seconds = sounding ? noise.Left : noise.UntilNext;
             return (MissionKind.Noise, (int)MathF.Ceiling(seconds), sounding ? 1 : 0, sounding || seconds <= WarningSeconds);
         }
-        if (level.GetComponent<MissionClue>() is not null) return (MissionKind.Find, 0, 0, false);
-        if (level.GetComponentInChildren<EscortedAlly>() is { } ally && ally.GetComponent<Sniper.Platform.Fps.DamageComponent>() is { } body)
-            return (MissionKind.Protect, (int)MathF.Ceiling(ally.DistanceLeft), (int)MathF.Ceiling(body.HitPoints), false);
-        if (level.GetComponentInChildren<MissionCar>() is { } car) return (MissionKind.Moving, 0, 0, car.Stopped && !car.AtRoadEnd);
+        if (clue != null) return (MissionKind.Find, 0, 0, false);
+        if (ally != null && allyBody != null) return (MissionKind.Protect, (int)MathF.Ceiling(ally.DistanceLeft), (int)MathF.Ceiling(allyBody.HitPoints), false);
+        if (car != null) return (MissionKind.Moving, 0, 0, car.Stopped && !car.AtRoadEnd);
         return (MissionKind.Kill, 0, 0, false);
     }
 
-    private static string Text(SceneObject level, (MissionKind Kind, int A, int B, bool Flag) state) => state.Kind switch
+    private string Text((MissionKind Kind, int A, int B, bool Flag) state) => state.Kind switch
     {
-        MissionKind.Noise => NoiseLine(level.GetComponent<CoverNoise>()!.sound, state.B == 1, state.A),
-        MissionKind.Find => level.GetComponent<MissionClue>()!.Line,
-        MissionKind.Protect => EscortLine(level.GetComponentInChildren<EscortedAlly>()!.Name, state.A, state.B),
+        MissionKind.Noise => NoiseLine(noise!.sound, state.B == 1, state.A),
+        MissionKind.Find => clue!.Line,
+        MissionKind.Protect => EscortLine(ally!.Name, state.A, state.B),
         MissionKind.Moving => state.Flag ? CarStoppedLine : CarDrivingLine,
         _ => "",
     };

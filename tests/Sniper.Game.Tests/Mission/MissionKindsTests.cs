@@ -254,4 +254,54 @@ public class MissionKindsTests : MissionSceneTest
 
         Assert.Equal(sounding, noise.Covers(origin + played));
     }
+
+    [Theory]
+    [InlineData(MissionKind.Find)]
+    [InlineData(MissionKind.Protect)]
+    [InlineData(MissionKind.Moving)]
+    [InlineData(MissionKind.Noise)]
+    public void The_display_s_line_says_what_the_kind_asks_and_the_briefing_shows_a_find_mission_s_clue(MissionKind kind)
+    {
+        Play(kind, Mode.Campaign);
+        var hud = SceneObject.FindComponent<MissionKindHud>()!;
+        Runtime.Step(Frame);
+
+        Assert.True(hud.card!.ActiveSelf);
+        var text = hud.line!.Text;
+        switch (kind)
+        {
+            case MissionKind.Find:
+                Assert.Equal(Level.GetComponent<MissionClue>()!.Line, text);
+                Assert.Contains("a black case", text);
+                break;
+            case MissionKind.Protect:
+                var ally = Level.GetComponentInChildren<EscortedAlly>()!;
+                Assert.Equal(MissionKindHud.EscortLine(ally.Name, MathF.Ceiling(ally.DistanceLeft), MathF.Ceiling(ally.GetComponent<DamageComponent>()!.HitPoints)), text);
+                break;
+            case MissionKind.Moving:
+                Assert.Equal(MissionKindHud.CarDrivingLine, text);
+                break;
+            default:
+                var noise = Level.GetComponent<CoverNoise>()!;
+                Assert.Equal(MissionKindHud.NoiseLine(noise.sound, noise.Sounding, noise.Sounding ? noise.Left : noise.UntilNext), text);
+                for (var i = 0; i < 60 * 60 && !noise.Sounding; i++) Runtime.Step(Frame);
+                Runtime.Step(Frame);
+                Assert.StartsWith("SHIP'S HORN NOW: YOUR SHOTS ARE COVERED", hud.line.Text);
+                break;
+        }
+        var panel = Run.InstructionPanel!;
+        var card = panel.Transform.FindDeep("Clue Card")!.SceneObject;
+        Assert.Equal(kind == MissionKind.Find, card.ActiveSelf);
+        Assert.Equal(kind != MissionKind.Find, panel.Transform.FindDeep("Target Picture")!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_mission_of_no_kind_shows_no_kind_line()
+    {
+        OpenLevel(0);
+        if (Run.InstructionPanel is { ActiveSelf: true } panel) Click(panel, "Start Button");
+        RunSeconds(0.5f);
+
+        Assert.False(SceneObject.FindComponent<MissionKindHud>()!.card!.ActiveSelf);
+    }
 }
