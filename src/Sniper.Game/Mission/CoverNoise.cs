@@ -34,6 +34,9 @@ public class CoverNoise : Component
     public float every = 40f;
     public float seconds = 8f;
 
+    /// <summary>The noise's sound, made when the level is built (<see cref="NoiseSounds.For"/>) so no frame waits for it.</summary>
+    public AudioClip? clip;
+
     private float origin;
     private bool sounding;
     private AudioSource? source;
@@ -90,6 +93,11 @@ public class CoverNoise : Component
         source.Volume = 0.9f;
     }
 
+    protected override void OnDestroy()
+    {
+        if (source != null) SceneObject.Destroy(source);
+    }
+
     protected override void OnFirstFrame() => origin = Time.ScaledTime;
 
     protected override void OnUpdate()
@@ -99,6 +107,6 @@ public class CoverNoise : Component
         var now = Sounding;
         if (now == sounding) return;
         sounding = now;
-        if (now) source?.PlayOneShot(NoiseSounds.For(sound, seconds));
+        if (now) source?.PlayOneShot(clip);
     }
 }

@@ -22,6 +22,7 @@ public static class MissionKindContent
             case MissionKind.Noise when layout.noise is { } noise:
                 var cover = level.SceneObject.AddComponent<CoverNoise>();
                 (cover.sound, cover.first, cover.every, cover.seconds) = (noise.sound, noise.first, noise.every, noise.seconds);
+                cover.clip = NoiseSounds.For(noise.sound, noise.seconds);
                 break;
         }
     }
