@@ -110,7 +110,7 @@ public class MissionKindFileTests : GameTest
     [Fact]
     public void The_shipped_campaign_holds_at_least_two_missions_of_each_kind()
     {
-        var kinds = CampaignMissionScene.Districts
+        var kinds = SceneNames.Districts
             .SelectMany(district => CampaignDistrict.Load(district)!.missions)
             .GroupBy(mission => mission.Kind).ToDictionary(g => g.Key, g => g.Count());
 
