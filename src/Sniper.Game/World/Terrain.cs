@@ -17,13 +17,17 @@ public static class Terrain
     /// <summary>Edge of one collider tile, world units: small, so a ray tests few triangles.</summary>
     public const float ColliderTile = 16f;
 
-    /// <summary>Lays the ground of <paramref name="site"/> over its whole map in <paramref name="material"/>.</summary>
+    /// <summary>Lays the ground of <paramref name="site"/> over its whole map in <paramref name="material"/>, to be shaded round what stands on it.</summary>
     public static void Build(WorldSite site, Material material)
     {
         var tiles = (int)MathF.Ceiling(site.File.size / TileSize);
         for (var tz = 0; tz < tiles; tz++)
         for (var tx = 0; tx < tiles; tx++)
-            SceneParts.Block("Terrain", Tile(site, site.Min + new Vector2(tx * TileSize, tz * TileSize), TileSize), material, Vector3.Zero, Vector3.One);
+        {
+            var tile = Tile(site, site.Min + new Vector2(tx * TileSize, tz * TileSize), TileSize);
+            SceneParts.Block("Terrain", tile, material, Vector3.Zero, Vector3.One);
+            site.Shade.AddGround(tile);
+        }
         var pieces = (int)MathF.Ceiling(site.File.size / ColliderTile);
         for (var tz = 0; tz < pieces; tz++)
         for (var tx = 0; tx < pieces; tx++)

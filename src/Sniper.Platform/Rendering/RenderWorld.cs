@@ -93,15 +93,22 @@ public sealed class RenderWorld : IRuntimeSystem
     /// <summary>
     /// The cameras in draw order, less those whose whole view a later camera paints over: a camera
     /// that clears to sky or a colour hides everything drawn before it in its rectangle. Cameras that
-    /// draw into a texture neither hide nor are hidden.
+    /// draw into a texture neither hide nor are hidden, and skip the frames between their redraws
+    /// (<see cref="Camera.RedrawInterval"/>). The renderer asks once a frame.
     /// </summary>
     public ListView<Camera> CamerasToDraw()
     {
         var order = CamerasInDrawOrder();
+        var frame = Time.FrameCount;
         for (var i = order.Count - 1; i >= 0; i--)
-            if (IsCoveredByLater(drawOrder, i)) drawOrder.RemoveAt(i);
+            if (IsCoveredByLater(drawOrder, i) || RestsThisFrame(drawOrder[i], frame)) drawOrder.RemoveAt(i);
+        foreach (var camera in drawOrder) camera.DrawnFrame = frame;
         return new(drawOrder);
     }
+
+    // A picture camera between its redraws keeps its last picture; asked again in the same frame, the answer stays.
+    private static bool RestsThisFrame(Camera camera, int frame) =>
+        camera.TargetTexture is not null && camera.DrawnFrame >= 0 && camera.DrawnFrame != frame && frame - camera.DrawnFrame < camera.RedrawInterval;
 
     private static bool IsCoveredByLater(List<Camera> order, int index)
     {

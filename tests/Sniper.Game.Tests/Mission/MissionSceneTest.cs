@@ -100,6 +100,15 @@ public abstract class MissionSceneTest : GameTest
         Manager.CurrentMission!.missionObject!.GetComponentsInChildren<DamageComponent>()
             .Where(d => d.GetComponent<AI>() is not { IsCivilian: true }).ToList();
 
+    /// <summary>A round of the player's rifle strikes the chest hit box of <paramref name="character"/>, through the impact every round takes.</summary>
+    protected void Strike(DamageComponent character)
+    {
+        var box = character.Transform.FindDeep("ChestHitBox")!.SceneObject.GetComponent<Sniper.Platform.Physics.Collider>()!;
+        var from = Camera.Main!.Transform.Position;
+        var toward = Vectors.SafeNormalize(box.Transform.Position - from);
+        ShotImpact.Strike(new Sniper.Platform.Physics.RaycastHit(box, box.Transform.Position, -toward, Vector3.Distance(from, box.Transform.Position)), Rifle, from, toward);
+    }
+
     /// <summary>Presses the start button of the instruction panel with the pointer.</summary>
     protected void PressStart()
     {
