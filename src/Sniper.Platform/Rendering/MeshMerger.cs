@@ -6,14 +6,18 @@ internal static class MeshMerger
     public static Mesh Merge(string name, IReadOnlyList<MeshRenderer> renderers) =>
         Merge(name, renderers.Select(r => (r.Mesh!, r.Transform.LocalToWorldMatrix)).ToList());
 
-    public static Mesh Merge(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 Placement)> parts)
+    public static Mesh Merge(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 Placement)> parts) =>
+        Merge(name, parts.Select(p => (p.Mesh, p.Placement, (Vector2?)null)).ToList());
+
+    /// <summary>Merges the parts, each with texture coordinates all at <c>Uv</c> when it is given (a palette's texel).</summary>
+    public static Mesh Merge(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 Placement, Vector2? Uv)> parts)
     {
         var total = parts.Sum(p => p.Mesh.VertexCount);
         var vertices = new List<Vector3>(total);
         var normals = new List<Vector3>(total);
         var uvs = new List<Vector2>(total);
         var triangles = new List<int>(parts.Sum(p => p.Mesh.Triangles.Count));
-        foreach (var (mesh, world) in parts)
+        foreach (var (mesh, world, uv) in parts)
         {
             var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
             var offset = vertices.Count;
@@ -21,7 +25,7 @@ internal static class MeshMerger
             {
                 vertices.Add(Vector3.Transform(mesh.Vertices[i], world));
                 normals.Add(Vectors.SafeNormalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)));
-                uvs.Add(mesh.Uvs[i]);
+                uvs.Add(uv ?? mesh.Uvs[i]);
             }
             // A mirroring scale turns the faces inside out; swapping two corners keeps them facing out.
             var mirrored = world.GetDeterminant() < 0f;
