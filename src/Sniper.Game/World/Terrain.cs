@@ -22,8 +22,8 @@ public static class Terrain
     /// <summary>Spacing of the height samples of a tile drawn from afar, world units: a whole number of <see cref="Step"/>s, so its edge meets a fine tile's at every coarse sample.</summary>
     public const float FarStep = Step * 3f;
 
-    /// <summary>How far a drawn tile's skirt hangs below its edge, world units: more than a coarse edge strays from a fine one.</summary>
-    public const float SkirtDepth = 4f;
+    /// <summary>How far a drawn tile's skirt hangs below its edge beyond the most its coarse edge strays from its fine one, world units.</summary>
+    public const float SkirtMargin = 0.5f;
 
     /// <summary>Lays the ground of <paramref name="site"/> over its whole map in <paramref name="material"/>.</summary>
     public static void Build(WorldSite site, Material material)
@@ -33,8 +33,9 @@ public static class Terrain
         for (var tx = 0; tx < tiles; tx++)
         {
             var corner = site.Min + new Vector2(tx * TileSize, tz * TileSize);
-            var tile = SceneParts.Block("Terrain", Skirted(Tile(site, corner, TileSize, Step), Step), material, Vector3.Zero, Vector3.One);
-            tile.GetComponent<MeshRenderer>()!.FarMesh = Skirted(Tile(site, corner, TileSize, FarStep), FarStep);
+            var skirt = EdgeStray(site, corner) + SkirtMargin;
+            var tile = SceneParts.Block("Terrain", Skirted(Tile(site, corner, TileSize, Step), Step, skirt), material, Vector3.Zero, Vector3.One);
+            tile.GetComponent<MeshRenderer>()!.FarMesh = Skirted(Tile(site, corner, TileSize, FarStep), FarStep, skirt);
         }
         var pieces = (int)MathF.Ceiling(site.File.size / ColliderTile);
         for (var tz = 0; tz < pieces; tz++)
@@ -71,8 +72,28 @@ public static class Terrain
         return b;
     }
 
-    // A strip hanging below each edge of a drawn tile, facing out and shaded as the ground above it.
-    private static Mesh Skirted(MeshBuilder builder, float step)
+    // The most a tile's coarse edges stray from its fine ones: at a fine sample, as both run straight between samples.
+    private static float EdgeStray(WorldSite site, Vector2 corner)
+    {
+        var stray = 0f;
+        var per = (int)(FarStep / Step);
+        var samples = (int)(TileSize / Step);
+        foreach (var (origin, along) in new[] { (corner, Vector2.UnitX), (corner, Vector2.UnitY), (corner + new Vector2(0f, TileSize), Vector2.UnitX), (corner + new Vector2(TileSize, 0f), Vector2.UnitY) })
+        for (var i = 0; i < samples; i++)
+        {
+            if (i % per == 0) continue;
+            var at = origin + along * (i * Step);
+            var before = origin + along * (i / per * FarStep);
+            var after = before + along * FarStep;
+            var t = (float)(i % per) / per;
+            var coarse = site.Ground(before.X, before.Y) + (site.Ground(after.X, after.Y) - site.Ground(before.X, before.Y)) * t;
+            stray = MathF.Max(stray, MathF.Abs(site.Ground(at.X, at.Y) - coarse));
+        }
+        return stray;
+    }
+
+    // A strip hanging depth below each edge of a drawn tile, facing out and shaded as the ground above it.
+    private static Mesh Skirted(MeshBuilder builder, float step, float depth)
     {
         var tile = builder.Build("Terrain Tile");
         var vertices = tile.Vertices.ToList();
@@ -96,7 +117,7 @@ public static class Terrain
             {
                 var upper = vertices.Count;
                 vertices.Add(tile.Vertices[i]);
-                vertices.Add(tile.Vertices[i] - new Vector3(0f, SkirtDepth, 0f));
+                vertices.Add(tile.Vertices[i] - new Vector3(0f, depth, 0f));
                 normals.Add(tile.Normals[i]);
                 normals.Add(tile.Normals[i]);
                 uvs.Add(tile.Uvs[i]);
