@@ -15,11 +15,11 @@ public sealed class RenderWorld : IRuntimeSystem
     /// <summary>Side in world units of the square ground cells static geometry is merged by.</summary>
     public const float BatchCellSize = 60f;
 
-    /// <summary>Side in world units of the squares (<see cref="StaticCell"/>) merged again, coarser, for drawing from afar: two batch cells.</summary>
-    public const float FarCellSize = BatchCellSize * 2f;
+    /// <summary>Side in world units of the squares (<see cref="StaticCell"/>) merged again, coarser, for drawing from afar: three batch cells.</summary>
+    public const float FarCellSize = BatchCellSize * 3f;
 
     /// <summary>How far off a 60 degree view draws a cell's far batches instead of its near ones, world units.</summary>
-    public const float FarDistance = 200f;
+    public const float FarDistance = 150f;
 
     /// <summary>
     /// A static piece whose world box is thinner than this in its two larger sides (a pole, a kerb's paint,
