@@ -118,7 +118,7 @@ internal sealed class GameWindow
         }
         finally
         {
-            report.PrintBenchmark();
+            report.PrintBenchmark(renderer.Passes);
             report.Dispose();
             ui.Dispose();
             renderer.Dispose();
@@ -147,23 +147,9 @@ internal sealed class GameWindow
 
     private void StartScene()
     {
-        GameScenes.RegisterAll(runtime);
-        if (options.Level is { } level) GlobalValue.CurrentLevelIndex = level;
-        if (options.Watch) WatchLevelFiles();
-        var scene = options.Scene ?? GameScenes.StartScene;
-        if (!runtime.Scenes.IsRegistered(scene))
-        {
-            Log.Error($"There is no scene '{scene}', so the game starts in '{GameScenes.StartScene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
-            scene = GameScenes.StartScene;
-        }
-        runtime.Scenes.LoadNow(scene);
-    }
-
-    private static void WatchLevelFiles()
-    {
-        LevelFileWatcher.Watch = true;
-        LevelFileWatcher.ContentFolder = WatchedContent.Find(AppContext.BaseDirectory);
-        Log.Info($"Watching the level files in {Path.Combine(LevelFileWatcher.ContentFolder, "missions")}");
+        var watched = options.Watch ? WatchedContent.Find(AppContext.BaseDirectory) : null;
+        if (watched is not null) Log.Info($"Watching the level files in {Path.Combine(watched, "missions")}");
+        new GameStart { Scene = options.Scene ?? GameScenes.StartScene, Level = options.Level, WatchedContent = watched }.Open(runtime);
     }
 
     private void Loop(DesktopDevice device, InputScript? script)
@@ -190,15 +176,21 @@ internal sealed class GameWindow
         report!.BeginFrame();
         recorded.Step(runtime, Raylib.GetFrameTime());
         report.StepDone();
+        var passes = renderer!.Passes;
+        passes.On = report.TimesPasses;
         Raylib.BeginDrawing();
-        renderer!.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        renderer.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         report.CamerasDone();
+        passes.Start();
         ui!.Draw(runtime, width, height);
+        passes.Mark("screen", "interface");
         report.UiDone();
         report.DrawOverlay();
         if (capture) Screenshot.Write(options.Screenshot!);
         if (device.WritePendingScreenshot() is { } failed) runtime.GetSystem<DeviceServices>().ScreenshotNotWritten(failed);
+        passes.Start();
         Raylib.EndDrawing();
+        passes.Mark("screen", "present");
         report.EndFrame(renderer);
         if (!ReferenceEquals(drawnScene, runtime.Scenes.Active)) NoteFirstDraw();
     }

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Raylib_cs;
 using Sniper.Platform;
+using System.Numerics;
 using System.Runtime.InteropServices;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -95,6 +95,12 @@ internal sealed unsafe class GpuMeshes : IDisposable
             Normals = (float*)NativeMemory.Alloc((nuint)(corners * 3), sizeof(float)),
             TexCoords = (float*)NativeMemory.Alloc((nuint)(corners * 2), sizeof(float)),
         };
+        // The occlusion goes up as the vertex colour, grey, and the height above the ground as the second
+        // texture coordinates; a mesh without them reads the attributes' resting values (see below).
+        var shaded = mesh.Occlusion.Count == mesh.VertexCount && mesh.VertexCount > 0;
+        var grounded = mesh.HeightsAboveGround.Count == mesh.VertexCount && mesh.VertexCount > 0;
+        if (shaded) gpu.Colors = (byte*)NativeMemory.Alloc((nuint)(corners * 4), sizeof(byte));
+        if (grounded) gpu.TexCoords2 = (float*)NativeMemory.Alloc((nuint)(corners * 2), sizeof(float));
         for (var i = 0; i < corners; i++)
         {
             var source = indexed ? i : mesh.Triangles[i - i % 3 + CornerOrder(i % 3)];
@@ -110,6 +116,15 @@ internal sealed unsafe class GpuMeshes : IDisposable
             gpu.TexCoords[i * 2] = uv.X;
             // Textures are stored from the top row; the game's texture coordinates count from the bottom.
             gpu.TexCoords[i * 2 + 1] = 1f - uv.Y;
+            if (grounded)
+            {
+                gpu.TexCoords2[i * 2] = mesh.HeightsAboveGround[source];
+                gpu.TexCoords2[i * 2 + 1] = 0f;
+            }
+            if (!shaded) continue;
+            var open = (byte)MathF.Round(mesh.Occlusion[source] * 255f);
+            gpu.Colors[i * 4] = gpu.Colors[i * 4 + 1] = gpu.Colors[i * 4 + 2] = open;
+            gpu.Colors[i * 4 + 3] = 255;
         }
         if (indexed)
         {
@@ -124,15 +139,36 @@ internal sealed unsafe class GpuMeshes : IDisposable
             }
         }
         Raylib.UploadMesh(ref gpu, false);
+        // The upload set the resting values of the attributes the mesh lacks; put back those the shaders expect.
+        RestAttributes();
         // The GPU has the vertices now; only the index pointer must stay, as raylib draws indexed meshes by it.
         NativeMemory.Free(gpu.Vertices);
         NativeMemory.Free(gpu.Normals);
         NativeMemory.Free(gpu.TexCoords);
+        if (shaded) NativeMemory.Free(gpu.Colors);
+        if (grounded) NativeMemory.Free(gpu.TexCoords2);
         gpu.Vertices = null;
         gpu.Normals = null;
         gpu.TexCoords = null;
+        gpu.Colors = null;
+        gpu.TexCoords2 = null;
         return gpu;
     }
+
+    /// <summary>
+    /// Sets what a mesh without occlusion or heights above the ground reads for them: open (white) and
+    /// far above. raylib sets other resting values whenever it uploads a mesh, so this follows each upload.
+    /// </summary>
+    public static void RestAttributes()
+    {
+        var open = Vector4.One;
+        Rlgl.SetVertexAttributeDefault(ColorAttribute, &open, (int)ShaderAttributeDataType.Vec4, 4);
+        var far = new Vector2(Sniper.Platform.Rendering.Mesh.FarAboveGround, 0f);
+        Rlgl.SetVertexAttributeDefault(SecondTexCoordAttribute, &far, (int)ShaderAttributeDataType.Vec2, 2);
+    }
+
+    // Where raylib binds "vertexColor" and "vertexTexCoord2" in every shader it links.
+    private const int ColorAttribute = 3, SecondTexCoordAttribute = 5;
 
     private static int CornerOrder(int corner)
     {

@@ -13,8 +13,12 @@ public static class ShotImpact
     /// <summary>A round of the player's struck a living character: the zone, and the kill's score when it killed a target.</summary>
     public readonly record struct Hit(BodyZone Zone, Vector3 Point, bool Killed, KillScore? Score);
 
-    /// <summary>Raised after each strike on a living character, once its damage is dealt.</summary>
-    public static event Action<Hit>? Struck;
+    /// <summary>Raised after each strike on a living character of the running game, once its damage is dealt.</summary>
+    public static event Action<Hit>? Struck
+    {
+        add => PerRuntime<Listeners>.Current.Struck += value;
+        remove => PerRuntime<Listeners>.Current.Struck -= value;
+    }
 
     /// <summary>Below this speed, metres per second, a character counts as standing still.</summary>
     public const float MovingSpeed = 0.5f;
@@ -26,16 +30,18 @@ public static class ShotImpact
         if (damage == null || damage.Dead || weapon == null) return false;
         var zone = hit.Collider!.GetComponent<HitZone>()?.zone ?? BodyZone.Body;
         var ai = damage.GetComponent<AI>();
-        var civilian = ai != null && ai.factionNum == Factions.Friendly && damage.GetComponent<MissionTarget>() == null;
+        var innocent = ai != null && ai.factionNum == Factions.Friendly && damage.GetComponent<MissionTarget>() == null;
+        // A look-alike or a covered ally fails the mission for his own reason.
+        var civilian = innocent && damage.GetComponent<LookAlike>() == null && damage.GetComponent<EscortedAlly>() == null;
         var kill = new KillScore(zone, Vector3.Distance(origin, hit.Point), IsMoving(ai), IsUnseen(ai));
         var source = weapon.Player is { } player ? DamageSource.FromPlayer(player, origin) : DamageSource.FromWorld(origin);
 
         if (civilian) damage.Died += CitizenDown;
         damage.ApplyDamage(weapon.Damage * HitZone.Multiplier(zone) * DifficultyScale.For(DifficultySetting.Mode).Punch, hit.Point, source);
         if (civilian) damage.Died -= CitizenDown;
-        var scored = damage.Dead && !civilian;
+        var scored = damage.Dead && !innocent;
         if (scored) MissionScore.Add(kill);
-        Struck?.Invoke(new Hit(zone, hit.Point, damage.Dead, scored ? kill : null));
+        PerRuntime<Listeners>.Current.Struck?.Invoke(new Hit(zone, hit.Point, damage.Dead, scored ? kill : null));
         return damage.Dead;
     }
 
@@ -46,4 +52,9 @@ public static class ShotImpact
 
     private static bool IsUnseen(AI? ai) =>
         ai != null && !ai.targetVisible && !ai.heardPlayer && !ai.playerAttacked && !ai.huntPlayer;
+
+    private sealed class Listeners
+    {
+        public Action<Hit>? Struck;
+    }
 }

@@ -25,7 +25,10 @@ public static class Terrain
     /// <summary>How far a drawn tile's skirt hangs below its edge beyond the most its coarse edge strays from its fine one, world units.</summary>
     public const float SkirtMargin = 0.5f;
 
-    /// <summary>Lays the ground of <paramref name="site"/> over its whole map in <paramref name="material"/>.</summary>
+    /// <summary>
+    /// Lays the ground of <paramref name="site"/> over its whole map in <paramref name="material"/>, to be
+    /// shaded round what stands on it (the fine tiles: a coarse tile's few samples would spread the shade).
+    /// </summary>
     public static void Build(WorldSite site, Material material)
     {
         var tiles = (int)MathF.Ceiling(site.File.size / TileSize);
@@ -34,8 +37,10 @@ public static class Terrain
         {
             var corner = site.Min + new Vector2(tx * TileSize, tz * TileSize);
             var skirt = EdgeStray(site, corner) + SkirtMargin;
-            var tile = SceneParts.Block("Terrain", Skirted(Tile(site, corner, TileSize, Step), Step, skirt), material, Vector3.Zero, Vector3.One);
-            tile.GetComponent<MeshRenderer>()!.FarMesh = Skirted(Tile(site, corner, TileSize, FarStep), FarStep, skirt);
+            var tile = Skirted(Tile(site, corner, TileSize, Step), Step, skirt);
+            SceneParts.Block("Terrain", tile, material, Vector3.Zero, Vector3.One).GetComponent<MeshRenderer>()!.FarMesh =
+                Skirted(Tile(site, corner, TileSize, FarStep), FarStep, skirt);
+            site.Shade.AddGround(tile);
         }
         var pieces = (int)MathF.Ceiling(site.File.size / ColliderTile);
         for (var tz = 0; tz < pieces; tz++)

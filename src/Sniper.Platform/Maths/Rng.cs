@@ -1,30 +1,33 @@
 namespace Sniper.Platform;
 
 /// <summary>
-/// The game's shared random source; every random draw of a mission goes through it, so a recorded
-/// run replays with the same draws. Tests and replays seed it for repeatable runs.
+/// The game's shared random source, one per runtime (the current one's); every random draw of a
+/// mission goes through it, so a recorded run replays with the same draws. Tests and replays seed it
+/// for repeatable runs.
 /// </summary>
 public static class Rng
 {
-    private static Random random = new();
+    private static Source Current => Runtime.Current.GetSystem<Source>();
 
-    /// <summary>Restarts the sequence from a seed.</summary>
+    /// <summary>Restarts the current runtime's sequence from a seed.</summary>
     public static void Seed(int seed)
     {
-        random = new Random(seed);
-        Draws = 0;
+        var source = Current;
+        source.Random = new Random(seed);
+        source.Draws = 0;
     }
 
     /// <summary>Draws taken since the last seed; part of a replay's world checksum.</summary>
-    public static long Draws { get; private set; }
+    public static long Draws => Current.Draws;
 
     /// <summary>A float in [0, 1].</summary>
     public static float Value
     {
         get
         {
-            Draws++;
-            return (float)random.NextDouble();
+            var source = Current;
+            source.Draws++;
+            return (float)source.Random.NextDouble();
         }
     }
 
@@ -35,8 +38,9 @@ public static class Rng
     public static int Range(int min, int maxExclusive)
     {
         if (maxExclusive <= min) return min;
-        Draws++;
-        return random.Next(min, maxExclusive);
+        var source = Current;
+        source.Draws++;
+        return source.Random.Next(min, maxExclusive);
     }
 
     /// <summary>A point inside the unit sphere.</summary>
@@ -57,5 +61,11 @@ public static class Rng
             var p = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
             if (p.LengthSquared() <= 1f) return p;
         }
+    }
+
+    private sealed class Source : IRuntimeSystem
+    {
+        public Random Random = new();
+        public long Draws;
     }
 }

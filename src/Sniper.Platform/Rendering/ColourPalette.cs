@@ -35,11 +35,11 @@ public sealed class ColourPalette
     public int Count => slots.Count;
 
     /// <summary>
-    /// Whether a material can be drawn through the palette: lit, opaque, untextured. Such a material
-    /// looks the same whatever it is merged with, its colour coming from the texel alone.
+    /// Whether a material can be drawn through the palette: lit, opaque, untextured, giving off no light.
+    /// Such a material looks the same whatever it is merged with, its colour coming from the texel alone.
     /// </summary>
     public static bool Suits(Material? material) =>
-        material is { MainTexture: null, Unlit: false } && material.Color.A >= 1f;
+        material is { MainTexture: null, Unlit: false } && material.Color.A >= 1f && material.Emission == Color.Black;
 
     /// <summary>Whether <see cref="TryPlace"/> would place <paramref name="color"/>: it is held, or there is room for it.</summary>
     public bool CanPlace(Color color) => slots.ContainsKey(color) || slots.Count < pixels.Length;

@@ -16,6 +16,9 @@ internal static class MeshMerger
         var vertices = new List<Vector3>(total);
         var normals = new List<Vector3>(total);
         var uvs = new List<Vector2>(total);
+        // Only when a part has them: the parts without are open everywhere and far from the ground.
+        var occlusion = parts.Any(p => p.Mesh.Occlusion.Count > 0) ? new List<float>(total) : null;
+        var heights = parts.Any(p => p.Mesh.HeightsAboveGround.Count > 0) ? new List<float>(total) : null;
         var triangles = new List<int>(parts.Sum(p => p.Mesh.Triangles.Count));
         foreach (var (mesh, world, uv) in parts)
         {
@@ -26,6 +29,9 @@ internal static class MeshMerger
                 vertices.Add(Vector3.Transform(mesh.Vertices[i], world));
                 normals.Add(Vectors.SafeNormalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)));
                 uvs.Add(uv ?? mesh.Uvs[i]);
+                occlusion?.Add(mesh.Occlusion.Count > 0 ? mesh.Occlusion[i] : 1f);
+                // Kept as built: a turn about the upright and a move leave them true.
+                heights?.Add(mesh.HeightsAboveGround.Count > 0 ? mesh.HeightsAboveGround[i] : Mesh.FarAboveGround);
             }
             // A mirroring scale turns the faces inside out; swapping two corners keeps them facing out.
             var mirrored = world.GetDeterminant() < 0f;
@@ -37,6 +43,9 @@ internal static class MeshMerger
                 triangles.Add(offset + (mirrored ? source[t + 1] : source[t + 2]));
             }
         }
-        return Mesh.FromVertices(name, vertices, triangles, normals, uvs);
+        var merged = Mesh.FromVertices(name, vertices, triangles, normals, uvs);
+        if (occlusion is not null) merged.SetOcclusion(occlusion);
+        if (heights is not null) merged.SetHeightsAboveGround(heights);
+        return merged;
     }
 }

@@ -122,15 +122,22 @@ public sealed class RenderWorld : IRuntimeSystem
     /// <summary>
     /// The cameras in draw order, less those whose whole view a later camera paints over: a camera
     /// that clears to sky or a colour hides everything drawn before it in its rectangle. Cameras that
-    /// draw into a texture neither hide nor are hidden.
+    /// draw into a texture neither hide nor are hidden, and skip the frames between their redraws
+    /// (<see cref="Camera.RedrawInterval"/>). The renderer asks once a frame.
     /// </summary>
     public ListView<Camera> CamerasToDraw()
     {
         var order = CamerasInDrawOrder();
+        var frame = Time.FrameCount;
         for (var i = order.Count - 1; i >= 0; i--)
-            if (IsCoveredByLater(drawOrder, i)) drawOrder.RemoveAt(i);
+            if (IsCoveredByLater(drawOrder, i) || RestsThisFrame(drawOrder[i], frame)) drawOrder.RemoveAt(i);
+        foreach (var camera in drawOrder) camera.DrawnFrame = frame;
         return new(drawOrder);
     }
+
+    // A picture camera between its redraws keeps its last picture; asked again in the same frame, the answer stays.
+    private static bool RestsThisFrame(Camera camera, int frame) =>
+        camera.TargetTexture is not null && camera.DrawnFrame >= 0 && camera.DrawnFrame != frame && frame - camera.DrawnFrame < camera.RedrawInterval;
 
     private static bool IsCoveredByLater(List<Camera> order, int index)
     {
@@ -220,8 +227,9 @@ public sealed class RenderWorld : IRuntimeSystem
 
     /// <summary>
     /// Drops the batches of unloaded scenes and re-merges every batch a member has left (moved, hidden,
-    /// changed), so that member draws on its own; the far batches of every cell whose near ones changed
-    /// are merged again. The backend calls it before drawing each frame.
+    /// changed), so that member draws on its own, unless only its material's look changed under a
+    /// palette batch: then it is merged again by its new look. The far batches of every cell whose near
+    /// ones changed are merged again. The backend calls it before drawing each frame.
     /// </summary>
     public void RefreshStaticBatches()
     {
@@ -232,8 +240,11 @@ public sealed class RenderWorld : IRuntimeSystem
             batches.RemoveAt(i);
             batch.Cell?.RemoveNear(batch);
             var stay = batch.Scene.IsLoaded ? batch.UnchangedMembers() : [];
+            var relooked = batch.Scene.IsLoaded ? batch.RelookedMembers() : [];
             batch.Release();
             if (stay.Count > 0) AddBatches(batch.Scene, batch.Material, batch.Layer, stay);
+            // Repainted or set glowing, but still where they stood: merged again by their new look (a night's tents together).
+            foreach (var group in relooked.GroupBy(MergeKey)) AddBatches(batch.Scene, group.Key, batch.Layer, group.ToList());
         }
         RefreshFarBatches();
     }

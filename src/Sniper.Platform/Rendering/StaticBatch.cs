@@ -67,15 +67,26 @@ public sealed class StaticBatch
     }
 
     /// <summary>The members that still draw as they did when merged.</summary>
-    internal List<MeshRenderer> UnchangedMembers()
+    internal List<MeshRenderer> UnchangedMembers() => MembersBy(changedLook: false);
+
+    /// <summary>
+    /// The members of a palette batch that stand as they did but whose material's look changed (its colour,
+    /// or a glow or texture the palette cannot show), to be merged again by their new look.
+    /// </summary>
+    internal List<MeshRenderer> RelookedMembers() => IsPalette ? MembersBy(changedLook: true) : [];
+
+    private List<MeshRenderer> MembersBy(bool changedLook)
     {
-        var kept = new List<MeshRenderer>(members.Length);
+        var kept = new List<MeshRenderer>(changedLook ? 0 : members.Length);
         for (var i = 0; i < members.Length; i++)
-            if (IsUnchanged(i)) kept.Add(members[i]);
+            if (Stands(i) && LooksSame(i) != changedLook) kept.Add(members[i]);
         return kept;
     }
 
-    private bool IsUnchanged(int i)
+    private bool IsUnchanged(int i) => Stands(i) && LooksSame(i);
+
+    // Drawn, merged and placed as when merged, in the same shapes, material and layer.
+    private bool Stands(int i)
     {
         var m = members[i];
         var s = stamps[i];
@@ -84,9 +95,11 @@ public sealed class StaticBatch
         return !m.IsDestroyed && m.IsDrawn && m.IsStatic && merged
                && ReferenceEquals(m.Mesh, s.Mesh) && s.Mesh.Version == s.MeshVersion && ReferenceEquals(m.FarMesh, s.FarMesh)
                && m.Transform.Version == s.TransformVersion
-               && ReferenceEquals(m.Material, s.Material) && (!IsPalette || (m.Material!.Color == s.Color && ColourPalette.Suits(m.Material)))
-               && m.SceneObject.Layer == Layer;
+               && ReferenceEquals(m.Material, s.Material) && m.SceneObject.Layer == Layer;
     }
+
+    // A palette batch baked its members' colours in; a batch of one material draws whatever it looks like now.
+    private bool LooksSame(int i) => !IsPalette || (members[i].Material!.Color == stamps[i].Color && ColourPalette.Suits(members[i].Material));
 
     /// <summary>Lets go of the members, which then draw on their own unless merged again.</summary>
     internal void Release()

@@ -5,15 +5,15 @@ namespace Sniper.Platform.Replay;
 /// <summary>
 /// Records a run as it is played: stands between the devices and the input system, copies every
 /// polled frame with the time step it ran with, and takes the world checksum every
-/// <see cref="InputRecord.ChecksumInterval"/> frames. Install it before the first scene loads, since
-/// it seeds the shared random source.
+/// <see cref="InputRecord.ChecksumInterval"/> frames. Make it once the runtime exists and install it
+/// before the first scene loads, since it seeds that runtime's random source.
 /// </summary>
 public sealed class InputRecorder : IInputSource
 {
     private readonly IInputSource? devices;
     private float stepping;
 
-    /// <summary>Seeds <see cref="Rng"/> with <paramref name="seed"/> and records what <paramref name="devices"/> report (nothing pressed when null).</summary>
+    /// <summary>Seeds the current runtime's <see cref="Rng"/> with <paramref name="seed"/> and records what <paramref name="devices"/> report (nothing pressed when null).</summary>
     public InputRecorder(IInputSource? devices, int seed)
     {
         this.devices = devices;

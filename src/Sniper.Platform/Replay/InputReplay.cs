@@ -5,15 +5,15 @@ namespace Sniper.Platform.Replay;
 /// <summary>
 /// Plays a recorded run back in place of the devices: each frame gets its recorded input and time
 /// step, and every stored checksum is compared with the world's. The replay stops at the first
-/// checksum that differs and names its frame. Install it before the first scene loads, since it
-/// seeds the shared random source.
+/// checksum that differs and names its frame. Make it once the runtime exists and install it before
+/// the first scene loads, since it seeds that runtime's random source.
 /// </summary>
 public sealed class InputReplay : IInputSource
 {
     private readonly InputRecord record;
     private int played;
 
-    /// <summary>Seeds <see cref="Rng"/> with the record's seed and readies the first frame.</summary>
+    /// <summary>Seeds the current runtime's <see cref="Rng"/> with the record's seed and readies the first frame.</summary>
     public InputReplay(InputRecord record)
     {
         this.record = record;

@@ -41,13 +41,16 @@ public abstract class MissionSceneTest : GameTest
 
     protected SceneObject ScopeOverlay => Scope.scopeImage!;
 
-    /// <summary>Opens level <paramref name="index"/> and runs one frame; the pointer rests at the centre, where every click lands.</summary>
-    protected void OpenLevel(int index)
+    /// <summary>
+    /// Selects level <paramref name="index"/>, opens it (playing the developer route <paramref name="showcase"/>
+    /// when one is named) and runs one frame; the pointer rests at the centre, where every click lands.
+    /// </summary>
+    protected void OpenLevel(int index, string showcase = "")
     {
         Devices.MoveTo(Centre);
         Runtime.Step(Frame);
         GlobalValue.CurrentLevelIndex = index;
-        Runtime.Scenes.LoadNow(GamePlayScene.SceneName);
+        Runtime.Scenes.LoadNow(GamePlayScene.SceneName, MissionRequest.Selected(showcase));
         Runtime.Step(Frame);
     }
 
@@ -96,6 +99,15 @@ public abstract class MissionSceneTest : GameTest
     protected List<DamageComponent> Targets() =>
         Manager.CurrentMission!.missionObject!.GetComponentsInChildren<DamageComponent>()
             .Where(d => d.GetComponent<AI>() is not { IsCivilian: true }).ToList();
+
+    /// <summary>A round of the player's rifle strikes the chest hit box of <paramref name="character"/>, through the impact every round takes.</summary>
+    protected void Strike(DamageComponent character)
+    {
+        var box = character.Transform.FindDeep("ChestHitBox")!.SceneObject.GetComponent<Sniper.Platform.Physics.Collider>()!;
+        var from = Camera.Main!.Transform.Position;
+        var toward = Vectors.SafeNormalize(box.Transform.Position - from);
+        ShotImpact.Strike(new Sniper.Platform.Physics.RaycastHit(box, box.Transform.Position, -toward, Vector3.Distance(from, box.Transform.Position)), Rifle, from, toward);
+    }
 
     /// <summary>Presses the start button of the instruction panel with the pointer.</summary>
     protected void PressStart()

@@ -62,8 +62,7 @@ public class ReplayTests : IDisposable
     private InputRecord RecordMission()
     {
         var devices = new ScriptedInputSource();
-        var recorder = new InputRecorder(devices, seed: 4242);
-        StartMission(recorder);
+        var recorder = StartMission(() => new InputRecorder(devices, seed: 4242));
         var started = false;
         while (recorder.Record.Frames.Count < Frames)
         {
@@ -84,25 +83,26 @@ public class ReplayTests : IDisposable
 
     private InputReplay Replay(InputRecord record)
     {
-        var replay = new InputReplay(record);
-        StartMission(replay);
+        var replay = StartMission(() => new InputReplay(record));
         while (replay.Step(runtime!))
         {
         }
         return replay;
     }
 
-    private void StartMission(IInputSource source)
+    // A fresh game whose input comes through the source made on it (which seeds its random source), in level 1.
+    private T StartMission<T>(Func<T> makeSource) where T : IInputSource
     {
         runtime?.Dispose();
-        GameStatics.Reset();
         runtime = new Runtime(new RuntimeOptions { Strict = true, LogToConsole = false });
+        var source = makeSource();
         runtime.GetSystem<InputSystem>().Source = source;
         runtime.Settings.SetString("SelectedWeaponName", "THUNDER KING");
         GameTemplates.RegisterAll(runtime);
         GameScenes.RegisterAll(runtime);
         GlobalValue.CurrentLevelIndex = 0;
         runtime.Scenes.LoadNow(GamePlayScene.SceneName);
+        return source;
     }
 
     private static InputRecord RoundTrip(InputRecord record)
@@ -122,7 +122,6 @@ public class ReplayTests : IDisposable
     public void Dispose()
     {
         runtime?.Dispose();
-        GameStatics.Reset();
         GC.SuppressFinalize(this);
     }
 }

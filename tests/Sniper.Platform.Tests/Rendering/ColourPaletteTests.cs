@@ -42,16 +42,18 @@ public class ColourPaletteTests
     }
 
     [Theory]
-    [InlineData(false, false, 1f, true)]
-    [InlineData(true, false, 1f, false)]
-    [InlineData(false, true, 1f, false)]
-    [InlineData(false, false, 0.5f, false)]
-    public void Only_lit_opaque_untextured_materials_suit_the_palette(bool textured, bool unlit, float alpha, bool suits)
+    [InlineData(false, false, 1f, false, true)]
+    [InlineData(true, false, 1f, false, false)]
+    [InlineData(false, true, 1f, false, false)]
+    [InlineData(false, false, 0.5f, false, false)]
+    [InlineData(false, false, 1f, true, false)]
+    public void Only_lit_opaque_untextured_materials_that_do_not_glow_suit_the_palette(bool textured, bool unlit, float alpha, bool glows, bool suits)
     {
         var material = new Material("Look", new Color(0.3f, 0.4f, 0.5f, alpha))
         {
             MainTexture = textured ? Texture.FromPixels("T", 1, 1, [Color.White]) : null,
             Unlit = unlit,
+            Emission = glows ? new Color(0.4f, 0.3f, 0.1f) : Color.Black,
         };
 
         Assert.Equal(suits, ColourPalette.Suits(material));

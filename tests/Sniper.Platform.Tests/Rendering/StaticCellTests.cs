@@ -75,21 +75,41 @@ public class StaticCellTests : RuntimeTest
     }
 
     [Fact]
-    public void A_member_whose_colour_changes_leaves_the_palette_batch_and_draws_its_new_colour_on_its_own()
+    public void Members_whose_colour_changes_are_merged_again_in_their_new_colour()
     {
         World.MergesPlainColours = true;
         var painted = new Material("Paint", Color.Red);
         var stones = Enumerable.Range(0, 3).Select(i => Place(new Vector3(i * 2f, 0f, 0f), stone)).ToList();
-        var car = Place(new Vector3(0f, 0f, 3f), painted);
+        var cars = Enumerable.Range(0, 2).Select(i => Place(new Vector3(i * 2f, 0f, 3f), painted)).ToList();
         World.BuildStaticBatches(Runtime.Scenes.Active);
 
         painted.Color = Color.Blue;
         World.RefreshStaticBatches();
 
-        Assert.Null(car.Batch);
-        var batch = World.StaticBatches.Single();
-        Assert.Equal(stones, batch.Members);
-        Assert.All(stones, s => Assert.Equal(stone.Color, TexelOf(batch, s)));
+        Assert.All(stones.Concat(cars), r => Assert.True(r.Batch is { IsPalette: true } && r.Batch.IsIntact));
+        Assert.All(stones, s => Assert.Equal(stone.Color, TexelOf(s.Batch!, s)));
+        Assert.All(cars, c => Assert.Equal(Color.Blue, TexelOf(c.Batch!, c)));
+    }
+
+    [Fact]
+    public void Members_that_start_to_glow_leave_the_palette_and_merge_together_in_their_own_material()
+    {
+        World.MergesPlainColours = true;
+        var canvas = new Material("Canvas", new Color(0.7f, 0.6f, 0.5f));
+        var stones = Enumerable.Range(0, 3).Select(i => Place(new Vector3(i * 2f, 0f, 0f), stone)).ToList();
+        var tents = Enumerable.Range(0, 4).Select(i => Place(new Vector3(i * 2f, 0f, 3f), canvas)).ToList();
+        World.BuildStaticBatches(Runtime.Scenes.Active);
+        Assert.Single(World.StaticBatches);
+
+        canvas.Emission = new Color(0.3f, 0.2f, 0.1f);
+        World.RefreshStaticBatches();
+
+        var lit = Assert.Single(tents.Select(t => t.Batch).Distinct());
+        Assert.NotNull(lit);
+        Assert.Same(canvas, lit!.Material);
+        Assert.False(lit.IsPalette);
+        Assert.Equal(tents, lit.Members);
+        Assert.Equal(stones, Assert.Single(stones.Select(s => s.Batch).Distinct())!.Members);
     }
 
     [Fact]

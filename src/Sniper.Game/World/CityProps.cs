@@ -69,6 +69,9 @@ public sealed class CityProps
         return root;
     }
 
+    /// <summary>Where a lamp post's light shines from, under its head, from its foot along its heading.</summary>
+    public static readonly Vector3 LampHead = new(0f, 5.7f, 1.1f);
+
     /// <summary>A lamp post with its arm reaching along the heading.</summary>
     public SceneObject Lamp(Vector3 foot, float yaw)
     {
