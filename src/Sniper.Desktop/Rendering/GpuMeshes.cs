@@ -7,14 +7,17 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Sniper.Desktop.Rendering;
 
 /// <summary>
-/// Uploads each game mesh to the GPU once (again after its version changes) and frees the uploads
-/// no frame has drawn for a while, such as the merged meshes of an unloaded scene.
+/// Uploads each game mesh to the GPU once (again after its version changes; only its positions and
+/// normals when just they moved) and frees the uploads no frame has drawn for a while, such as the
+/// merged meshes of an unloaded scene.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
     private const int FramesKeptUnused = 300;
     private readonly Dictionary<Sniper.Platform.Rendering.Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sniper.Platform.Rendering.Mesh> stale = new();
+    // Kept between refreshes, so moving a mesh's vertices allocates nothing.
+    private float[] scratch = [];
     private int frame;
 
     /// <summary>The uploaded mesh, uploading it first when needed.</summary>
@@ -22,17 +25,47 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         if (entries.TryGetValue(mesh, out var entry))
         {
-            if (entry.Version == mesh.Version)
+            entry.LastUsed = frame;
+            if (entry.Version == mesh.Version) return entry.Gpu;
+            entry.Version = mesh.Version;
+            if (entry.Shape == mesh.ShapeVersion && entry.Gpu.Indices != null)
             {
-                entry.LastUsed = frame;
+                Refresh(entry.Gpu, mesh);
                 return entry.Gpu;
             }
             Free(entry.Gpu);
+            entry.Gpu = Upload(mesh);
+            entry.Shape = mesh.ShapeVersion;
+            return entry.Gpu;
         }
-        entry = new Entry { Gpu = Upload(mesh), Version = mesh.Version, LastUsed = frame };
+        entry = new Entry { Gpu = Upload(mesh), Version = mesh.Version, Shape = mesh.ShapeVersion, LastUsed = frame };
         entries[mesh] = entry;
         return entry.Gpu;
     }
+
+    // An indexed upload whose vertices moved: its position and normal buffers are written over in place.
+    private void Refresh(RlMesh gpu, Sniper.Platform.Rendering.Mesh mesh)
+    {
+        var count = mesh.VertexCount * 3;
+        if (scratch.Length < count) scratch = new float[count];
+        Write(mesh.Vertices, count, PositionBuffer, gpu);
+        Write(mesh.Normals, count, NormalBuffer, gpu);
+    }
+
+    private void Write(IReadOnlyList<Vector3> values, int count, int buffer, RlMesh gpu)
+    {
+        for (var i = 0; i < values.Count; i++)
+        {
+            var v = values[i];
+            scratch[i * 3] = v.X;
+            scratch[i * 3 + 1] = v.Y;
+            scratch[i * 3 + 2] = v.Z;
+        }
+        fixed (float* data = scratch) Raylib.UpdateMeshBuffer(gpu, buffer, data, count * sizeof(float), 0);
+    }
+
+    // raylib's buffer slots of a mesh's positions and normals.
+    private const int PositionBuffer = 0, NormalBuffer = 2;
 
     /// <summary>Ends a frame: frees uploads unused for <see cref="FramesKeptUnused"/> frames.</summary>
     public void EndFrame()
@@ -161,6 +194,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         public RlMesh Gpu;
         public int Version;
+        public int Shape;
         public int LastUsed;
     }
 }

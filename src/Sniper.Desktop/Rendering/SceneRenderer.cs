@@ -13,7 +13,8 @@ namespace Sniper.Desktop.Rendering;
 /// into its viewport, each first drawing the sun's shadow map fitted to its view and choosing its
 /// lamps (unless the quality is Low), then the merged static batches and the moving renderers it
 /// sees (nearest first), then the sky behind them, then the see-through ones (moving ones farthest
-/// first). Static geometry is merged when a scene has loaded.
+/// first). Static geometry is merged when a scene has loaded, plain colours through one palette (each
+/// draw costs under software OpenGL), and each cell seen from afar draws its far batches.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -63,6 +64,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Width = LightGrid.Size, Height = LightGrid.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
         };
         particles = new ParticleRenderer(runtime);
+        world.MergesPlainColours = true;
         runtime.Scenes.Loaded += world.BuildStaticBatches;
     }
 
@@ -217,11 +219,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         opaque.Clear();
         seeThroughBatches.Clear();
-        foreach (var batch in world.StaticBatches)
+        var detailScale = StaticCell.DetailScale(camera.FieldOfView);
+        foreach (var cell in world.StaticCells)
         {
-            if (!camera.SeesLayer(batch.Layer) || !frustum.Intersects(batch.Bounds)) continue;
-            if ((batch.Material ?? Default).Color.A < 1f) seeThroughBatches.Add(batch);
-            else opaque.Add(new OpaqueDraw(batch.Mesh, batch.Material, Matrix4x4.Identity, DistanceSquared(eye, batch.Bounds)));
+            if (!frustum.Intersects(cell.Bounds)) continue;
+            foreach (var batch in cell.IsFarFrom(eye, detailScale) ? cell.Far : cell.Near)
+            {
+                if (!camera.SeesLayer(batch.Layer) || !frustum.Intersects(batch.Bounds)) continue;
+                if ((batch.Material ?? Default).Color.A < 1f) seeThroughBatches.Add(batch);
+                else opaque.Add(new OpaqueDraw(batch.Mesh, batch.Material, Matrix4x4.Identity, DistanceSquared(eye, batch.Bounds)));
+            }
         }
 
         seeThrough.Clear();

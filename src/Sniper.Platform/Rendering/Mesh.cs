@@ -64,8 +64,15 @@ public sealed class Mesh
     /// <summary>The local box around every vertex.</summary>
     public Bounds Bounds { get; private set; }
 
-    /// <summary>Bumped whenever the geometry is replaced; the backend re-uploads on a change.</summary>
+    /// <summary>Bumped whenever the geometry changes; the backend re-uploads on a change.</summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// Bumped whenever more than the vertices' places change (triangles, texture coordinates, occlusion,
+    /// heights above the ground, the vertex count): while it stays, a change of <see cref="Version"/> came from <see cref="MoveVertices"/>
+    /// and the backend need only refresh positions and normals.
+    /// </summary>
+    public int ShapeVersion { get; private set; }
 
     /// <summary>
     /// Makes a mesh from vertex lists. Missing or mismatched normals are computed from the triangles,
@@ -105,6 +112,25 @@ public sealed class Mesh
         }
         Bounds = Bounds.Around(vertices);
         Version++;
+        ShapeVersion++;
+    }
+
+    /// <summary>
+    /// Puts the vertices at new places with new normals, keeping triangles and texture coordinates (a
+    /// body merged from moving parts, posed again each frame), without allocating; spans of another
+    /// length than <see cref="VertexCount"/> are logged and change nothing.
+    /// </summary>
+    public void MoveVertices(ReadOnlySpan<Vector3> newVertices, ReadOnlySpan<Vector3> newNormals)
+    {
+        if (newVertices.Length != vertices.Length || newNormals.Length != vertices.Length)
+        {
+            Log.Warning($"Mesh '{Name}' was moved with {newVertices.Length} places and {newNormals.Length} normals for {vertices.Length} vertices; it was left as it was.");
+            return;
+        }
+        newVertices.CopyTo(vertices);
+        newNormals.CopyTo(normals);
+        Bounds = Bounds.Around(vertices);
+        Version++;
     }
 
     /// <summary>Sets the second texture coordinates (one per vertex; a list of another length is ignored and logged) and bumps <see cref="Version"/>.</summary>
@@ -117,6 +143,7 @@ public sealed class Mesh
         }
         uvs2 = newUvs2.ToArray();
         Version++;
+        ShapeVersion++;
     }
 
     /// <summary>
@@ -133,6 +160,7 @@ public sealed class Mesh
         occlusion = new float[newOcclusion.Count];
         for (var i = 0; i < occlusion.Length; i++) occlusion[i] = float.IsNaN(newOcclusion[i]) ? 1f : Math.Clamp(newOcclusion[i], 0f, 1f);
         Version++;
+        ShapeVersion++;
     }
 
     /// <summary>
@@ -149,6 +177,7 @@ public sealed class Mesh
         heightsAboveGround = new float[heights.Count];
         for (var i = 0; i < heightsAboveGround.Length; i++) heightsAboveGround[i] = float.IsNaN(heights[i]) ? FarAboveGround : Math.Clamp(heights[i], -FarAboveGround, FarAboveGround);
         Version++;
+        ShapeVersion++;
     }
 
     /// <summary>Replaces the box around the mesh, for meshes whose shader moves vertices beyond where they lie (so they are not culled).</summary>

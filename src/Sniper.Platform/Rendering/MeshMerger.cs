@@ -6,7 +6,11 @@ internal static class MeshMerger
     public static Mesh Merge(string name, IReadOnlyList<MeshRenderer> renderers) =>
         Merge(name, renderers.Select(r => (r.Mesh!, r.Transform.LocalToWorldMatrix)).ToList());
 
-    public static Mesh Merge(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 Placement)> parts)
+    public static Mesh Merge(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 Placement)> parts) =>
+        Merge(name, parts.Select(p => (p.Mesh, p.Placement, (Vector2?)null)).ToList());
+
+    /// <summary>Merges the parts, each with texture coordinates all at <c>Uv</c> when it is given (a palette's texel).</summary>
+    public static Mesh Merge(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 Placement, Vector2? Uv)> parts)
     {
         var total = parts.Sum(p => p.Mesh.VertexCount);
         var vertices = new List<Vector3>(total);
@@ -16,7 +20,7 @@ internal static class MeshMerger
         var occlusion = parts.Any(p => p.Mesh.Occlusion.Count > 0) ? new List<float>(total) : null;
         var heights = parts.Any(p => p.Mesh.HeightsAboveGround.Count > 0) ? new List<float>(total) : null;
         var triangles = new List<int>(parts.Sum(p => p.Mesh.Triangles.Count));
-        foreach (var (mesh, world) in parts)
+        foreach (var (mesh, world, uv) in parts)
         {
             var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
             var offset = vertices.Count;
@@ -24,7 +28,7 @@ internal static class MeshMerger
             {
                 vertices.Add(Vector3.Transform(mesh.Vertices[i], world));
                 normals.Add(Vectors.SafeNormalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)));
-                uvs.Add(mesh.Uvs[i]);
+                uvs.Add(uv ?? mesh.Uvs[i]);
                 occlusion?.Add(mesh.Occlusion.Count > 0 ? mesh.Occlusion[i] : 1f);
                 // Kept as built: a turn about the upright and a move leave them true.
                 heights?.Add(mesh.HeightsAboveGround.Count > 0 ? mesh.HeightsAboveGround[i] : Mesh.FarAboveGround);

@@ -106,4 +106,37 @@ public class MeshTests : RuntimeTest
         Assert.Equal(Color.Red, texture.Pixels![0]);
         Assert.True(Runtime.Log.Contains("got 1 pixels for a 3 x 3 image"));
     }
+
+    [Fact]
+    public void Moving_the_vertices_keeps_the_shape_version_and_moves_the_bounds()
+    {
+        var mesh = Mesh.FromVertices("quad", Quad, [0, 1, 2, 0, 2, 3]);
+        var (version, shape) = (mesh.Version, mesh.ShapeVersion);
+        var raised = Quad.Select(v => v + new Vector3(0f, 5f, 0f)).ToArray();
+
+        mesh.MoveVertices(raised, Enumerable.Repeat(Vector3.UnitZ, 4).ToArray());
+
+        Assert.Equal(shape, mesh.ShapeVersion);
+        Assert.True(mesh.Version > version);
+        Assert.Equal(raised, mesh.Vertices);
+        Assert.All(mesh.Normals, n => Assert.Equal(Vector3.UnitZ, n));
+        Assert.Equal(5.5f, mesh.Bounds.Center.Y, 4);
+        Assert.Equal(2, mesh.TriangleCount);
+
+        mesh.SetData(Quad, [0, 1, 2]);
+        Assert.True(mesh.ShapeVersion > shape);
+    }
+
+    [Fact]
+    public void Moving_vertices_of_another_count_is_logged_and_changes_nothing()
+    {
+        var mesh = Mesh.FromVertices("quad", Quad, [0, 1, 2, 0, 2, 3]);
+        var version = mesh.Version;
+
+        mesh.MoveVertices(Quad[..3], Quad[..3]);
+
+        Assert.Equal(version, mesh.Version);
+        Assert.Equal(Quad, mesh.Vertices);
+        Assert.True(Runtime.Log.Contains("left as it was"));
+    }
 }
