@@ -86,7 +86,7 @@ public sealed class LongRangeFightTests : MissionSceneTest
     [Theory]
     // On Easy the guards hear no farther than 0.6 of the level's hearing, short of the post.
     [InlineData(GamePlayScene.SceneName, 9)]
-    [InlineData("HarborTowers", 2)]
+    [InlineData("DesertCamp", 2)]
     public void A_shot_beyond_the_guards_hearing_turns_them_toward_a_guessed_bearing_and_raises_the_alarm(string scene, int mission)
     {
         DifficultySetting.Mode = Difficulty.Easy;

@@ -177,6 +177,8 @@ public class MissionKindsTests : MissionSceneTest
     public void A_round_in_the_engine_stops_the_car_and_its_rider_gets_out_and_runs_for_the_road_s_end()
     {
         Play(MissionKind.Moving, Mode.Campaign);
+        // The guards who see him fire while the car comes on; he must stay on his feet, with no damage alert in the way of his shot.
+        Player.Damage!.SetFullHealth(1e6f);
         var car = Level.GetComponentInChildren<MissionCar>()!;
         for (var i = 0; i < 60 * 60 && Vector3.Distance(car.Transform.Position, Player.Transform.Position) > 200f; i++) Runtime.Step(Frame);
         var engine = car.Transform.Children.Select(c => c.SceneObject).First(o => o.Name == MissionCar.EngineName);
