@@ -10,13 +10,12 @@ public static class NoiseSounds
 {
     private const int Rate = 44_100;
 
+    // A cache of synthesised clips, shared by every game in the process as the voices' is.
     private static readonly ConcurrentDictionary<(string, int), AudioClip> Made = new();
 
     /// <summary>The noise <paramref name="sound"/> (one of <see cref="CoverNoise.Sounds"/>) lasting <paramref name="seconds"/>.</summary>
-    public static AudioClip For(string sound, float seconds)
-    {
-        return Made.GetOrAdd((sound, (int)MathF.Round(seconds * 10f)), key => Synthesise(key.Item1, key.Item2 / 10f));
-    }
+    public static AudioClip For(string sound, float seconds) =>
+        Made.GetOrAdd((sound, (int)MathF.Round(seconds * 10f)), _ => Synthesise(sound, seconds));
 
     private static AudioClip Synthesise(string sound, float seconds)
     {

@@ -199,7 +199,8 @@ public class MissionShowcase : Component
         closeAds = true;
     }
 
-    // The first upright, open face the eye sees from the ground beside the target up to a few floors.
+    // The first upright, open face the eye sees from the ground beside the target up to a few floors,
+    // turned toward the eye (a face seen edge-on would hide its holes).
     private Sniper.Platform.Physics.RaycastHit? WallNear(Vector3 foot)
     {
         if (look == null) return null;
@@ -208,9 +209,9 @@ public class MissionShowcase : Component
         for (var side = -12f; side <= 12f; side += 3f)
         for (var up = 2f; up <= 14f; up += 2f)
         {
-            var to = foot + new Vector3(side, up, 0f) - eye;
-            if (!Sniper.Platform.Physics.Physics.Raycast(eye, Vector3.Normalize(to), out var hit, 400f, mask)) continue;
-            if (MathF.Abs(hit.Normal.Y) < 0.2f && hit.Collider!.GetComponentInParent<DamageComponent>() == null) return hit;
+            var along = Vector3.Normalize(foot + new Vector3(side, up, 0f) - eye);
+            if (!Sniper.Platform.Physics.Physics.Raycast(eye, along, out var hit, 400f, mask)) continue;
+            if (MathF.Abs(hit.Normal.Y) < 0.2f && Vector3.Dot(hit.Normal, -along) > 0.5f && hit.Collider!.GetComponentInParent<DamageComponent>() == null) return hit;
         }
         return null;
     }

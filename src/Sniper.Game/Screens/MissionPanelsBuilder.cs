@@ -52,8 +52,10 @@ public static class MissionPanelsBuilder
         camera.Depth = 3f;
         camera.FieldOfView = 42f;
         camera.FarClip = 300f;
-        // Into the panel's texture, so the picture costs only its own pixels and stops with the panel.
+        // Into the panel's texture, so the picture costs only its own pixels and stops with the panel;
+        // a small picture of a walking man reads as smooth at half the frame rate, for half the cost.
         camera.TargetTexture = texture;
+        camera.RedrawInterval = 2;
         camera.CullingMask = ~(1 << MissionPlayerBuilder.WeaponLayer);
         cameraObject.AddComponent<TargetCamScript>();
         Clue(root, picture.SceneObject, cameraObject, count);
