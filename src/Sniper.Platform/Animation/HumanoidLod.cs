@@ -26,9 +26,8 @@ public sealed class HumanoidLod : Component
     private readonly List<(MeshRenderer Renderer, Mesh Near, Mesh? Far)> parts = new();
     private HumanoidDetail detail = HumanoidDetail.Near;
     private HumanoidFarBody? body;
-    private static int made;
-    // Which of two frames a small far body is posed on: every other character made takes the other.
-    private readonly int parity = Interlocked.Increment(ref made) & 1;
+    // Which of two frames a small far body is posed on, half the characters the one and half the other.
+    private readonly int parity;
 
     /// <summary>Whether the detail follows the cameras each frame; off, it stays as set.</summary>
     public bool Automatic { get; set; } = true;
@@ -61,6 +60,9 @@ public sealed class HumanoidLod : Component
         parts.Add((renderer, near, far));
         Show();
     }
+
+    /// <summary>Makes the switch, drawing fine.</summary>
+    public HumanoidLod() => parity = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this) & 1;
 
     /// <inheritdoc />
     protected override void OnLateUpdate()
