@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Sniper.Platform.Audio;
 
 /// <summary>
@@ -9,13 +10,15 @@ public static class NoiseSounds
 {
     private const int Rate = 44_100;
 
-    private static readonly Dictionary<(string, int), AudioClip> Made = new();
+    // A cache of synthesised clips, shared by every game in the process as the voices' is.
+    private static readonly ConcurrentDictionary<(string, int), AudioClip> Made = new();
 
     /// <summary>The noise <paramref name="sound"/> (one of <see cref="CoverNoise.Sounds"/>) lasting <paramref name="seconds"/>.</summary>
-    public static AudioClip For(string sound, float seconds)
+    public static AudioClip For(string sound, float seconds) =>
+        Made.GetOrAdd((sound, (int)MathF.Round(seconds * 10f)), _ => Synthesise(sound, seconds));
+
+    private static AudioClip Synthesise(string sound, float seconds)
     {
-        var key = (sound, (int)MathF.Round(seconds * 10f));
-        if (Made.TryGetValue(key, out var made)) return made;
         var samples = new float[Math.Max(1, (int)(seconds * Rate))];
         var noise = (uint)(sound.Length * 2654435761u + 7u);
         float Noise()
@@ -43,9 +46,7 @@ public static class NoiseSounds
         var peak = samples.Max(MathF.Abs);
         if (peak > 0f)
             for (var i = 0; i < samples.Length; i++) samples[i] *= 0.9f / peak;
-        var clip = AudioClip.Create(CoverNoise.Title(sound), samples, 1, Rate)!;
-        Made[key] = clip;
-        return clip;
+        return AudioClip.Create(CoverNoise.Title(sound), samples, 1, Rate)!;
     }
 
     // Two low reed tones a fifth apart, rich in harmonics, with a slow waver.

@@ -60,15 +60,23 @@ public abstract class MissionSceneTest : GameTest
     /// <summary>The controller of the open mission, whichever runs it.</summary>
     protected static IMissionRun Run => MissionRun.Current!;
 
-    /// <summary>Opens the browser, presses play on the selected mission and runs the loading screen into its district.</summary>
+    /// <summary>Opens the browser, clicks PLAY on the selected mission and runs the loading screen into its district.</summary>
     protected void PlayFromBrowser()
     {
         Devices.MoveTo(Centre);
         Runtime.Scenes.LoadNow(MissionScreenScene.SceneName);
         Runtime.Run(2, Frame);
-        SceneObject.FindComponent<MissionScreen>()!.PlayClick();
+        ClickBrowserPlay();
         for (var i = 0; i < 600 && GamePlay.ins == null; i++) Runtime.Step(Frame);
         Runtime.Step(Frame);
+    }
+
+    /// <summary>Clicks the open browser's PLAY button, then rests the pointer at the centre again.</summary>
+    protected void ClickBrowserPlay()
+    {
+        Devices.Click(SceneObject.FindComponent<MissionScreen>()!.btnPlay!.GetComponent<UiRect>()!.ScreenRect.Center);
+        while (Devices.PendingFrames > 0) Runtime.Step(Frame);
+        Devices.MoveTo(Centre);
     }
 
     /// <summary>Presses the start button of the campaign mission's instruction panel with the pointer.</summary>
