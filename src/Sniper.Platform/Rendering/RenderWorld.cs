@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 
 namespace Sniper.Platform.Rendering;
@@ -259,7 +260,7 @@ public sealed class RenderWorld : IRuntimeSystem
     // as many as the budget allows.
     private void RefreshFarBatches()
     {
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var start = Stopwatch.GetTimestamp();
         var merged = false;
         for (var i = cells.Count - 1; i >= 0; i--)
         {
@@ -271,7 +272,7 @@ public sealed class RenderWorld : IRuntimeSystem
                 cellsByKey.Remove((cell.Scene, cell.X, cell.Z));
                 continue;
             }
-            if (merged && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds > FarMergeBudgetMs) continue;
+            if (merged && Stopwatch.GetElapsedTime(start).TotalMilliseconds > FarMergeBudgetMs) continue;
             cell.SetFar(FarBatches(cell));
             merged = true;
         }
