@@ -15,7 +15,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
 {
     private const int FramesKeptUnused = 300;
     private readonly Dictionary<Sniper.Platform.Rendering.Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Sniper.Platform.Rendering.Mesh> stale = new();
+    // Room for a load's worth of uploads going stale at once, so freeing them allocates nothing.
+    private readonly List<Sniper.Platform.Rendering.Mesh> stale = new(1024);
     // Kept between refreshes, so moving a mesh's vertices allocates nothing.
     private float[] scratch = [];
     private int frame;

@@ -35,7 +35,7 @@ internal sealed class HumanoidFarBody
     /// Poses the body from <paramref name="parts"/>' bones; merges them anew first when which parts it takes,
     /// or their looks, changed (<paramref name="remerged"/>). Returns whether it draws anything.
     /// </summary>
-    public bool Pose(IReadOnlyList<(MeshRenderer Renderer, Mesh Near, Mesh? Far)> parts, out bool remerged)
+    public bool Pose(List<(MeshRenderer Renderer, Mesh Near, Mesh? Far)> parts, out bool remerged)
     {
         remerged = !Unchanged(parts);
         if (remerged) Merge(parts);
@@ -58,7 +58,7 @@ internal sealed class HumanoidFarBody
         return true;
     }
 
-    private bool Unchanged(IReadOnlyList<(MeshRenderer Renderer, Mesh Near, Mesh? Far)> parts)
+    private bool Unchanged(List<(MeshRenderer Renderer, Mesh Near, Mesh? Far)> parts)
     {
         if (renderer.Mesh is null) return false;
         var next = 0;
@@ -75,7 +75,7 @@ internal sealed class HumanoidFarBody
     }
 
     // Which parts it takes and their texels; the places follow in Pose.
-    private void Merge(IReadOnlyList<(MeshRenderer Renderer, Mesh Near, Mesh? Far)> parts)
+    private void Merge(List<(MeshRenderer Renderer, Mesh Near, Mesh? Far)> parts)
     {
         var palette = RenderWorld.Current.Palette;
         merged.Clear();

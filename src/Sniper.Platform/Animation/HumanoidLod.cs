@@ -19,10 +19,15 @@ public sealed class HumanoidLod : Component
     /// <summary>Share of a view's height above which the character is drawn fine again (a margin over <see cref="FarBelow"/> keeps it from flickering).</summary>
     public const float NearAbove = 0.08f;
 
+    /// <summary>Share of a view's height below which the merged body is posed every other frame (its place still follows every frame).</summary>
+    public const float HalfRateBelow = 0.03f;
+
     private const float CharacterHeight = 1.8f;
     private readonly List<(MeshRenderer Renderer, Mesh Near, Mesh? Far)> parts = new();
     private HumanoidDetail detail = HumanoidDetail.Near;
     private HumanoidFarBody? body;
+    // Which of two frames a small far body is posed on, half the characters the one and half the other.
+    private readonly int parity;
 
     /// <summary>Whether the detail follows the cameras each frame; off, it stays as set.</summary>
     public bool Automatic { get; set; } = true;
@@ -56,6 +61,9 @@ public sealed class HumanoidLod : Component
         Show();
     }
 
+    /// <summary>Makes the switch, drawing fine.</summary>
+    public HumanoidLod() => parity = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this) & 1;
+
     /// <inheritdoc />
     protected override void OnLateUpdate()
     {
@@ -64,8 +72,9 @@ public sealed class HumanoidLod : Component
         if (share is not { } tallest) return;
         var wanted = tallest < FarBelow ? HumanoidDetail.Far : tallest > NearAbove ? HumanoidDetail.Near : detail;
         if (wanted != detail) Detail = wanted;
-        // Out of every view it keeps its last pose: nothing shows it but, at most, its shadow.
-        else if (detail == HumanoidDetail.Far && tallest > 0f) PoseBody();
+        // Out of every view it keeps its last pose: nothing shows it but, at most, its shadow. A few pixels
+        // tall, half the crowd is posed one frame and half the next.
+        else if (detail == HumanoidDetail.Far && tallest > 0f && (tallest >= HalfRateBelow || ((Time.FrameCount + parity) & 1) == 0)) PoseBody();
     }
 
     // Each part in the detail's shape; far, those the merged body takes are hidden, as it draws them.

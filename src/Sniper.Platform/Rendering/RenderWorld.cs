@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 
 namespace Sniper.Platform.Rendering;
@@ -27,6 +28,12 @@ public sealed class RenderWorld : IRuntimeSystem
     /// covers two pixels or fewer.
     /// </summary>
     public const float FarMinSize = 0.8f;
+
+    /// <summary>
+    /// Most milliseconds one <see cref="RefreshStaticBatches"/> spends merging cells for afar (at least one
+    /// cell a call), so a scene's load does not wait for them: a cell draws near until its turn comes.
+    /// </summary>
+    public const double FarMergeBudgetMs = 3;
 
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Camera> cameras = new();
@@ -158,8 +165,9 @@ public sealed class RenderWorld : IRuntimeSystem
     /// Merges the scene's live static renderers that are not merged yet, per material (or palette, see
     /// <see cref="MergesPlainColours"/>), layer and ground cell of <see cref="BatchCellSize"/> (by each
     /// renderer's centre), into batches of at most <see cref="MaxBatchVertices"/> vertices, so each
-    /// batch's bounds let culling pass over the city out of view; then merges each
-    /// <see cref="StaticCell"/> they fall in again for drawing from afar. The backend calls it when a scene has loaded.
+    /// batch's bounds let culling pass over the city out of view, and files them in the
+    /// <see cref="StaticCell"/> they fall in, whose far batches <see cref="RefreshStaticBatches"/> merges
+    /// in turn. The backend calls it when a scene has loaded.
     /// </summary>
     public void BuildStaticBatches(Scene scene)
     {
@@ -179,7 +187,6 @@ public sealed class RenderWorld : IRuntimeSystem
             list.Add(r);
         }
         foreach (var key in order) AddBatches(scene, key.Material, key.Layer, groups[key]);
-        RefreshFarBatches();
     }
 
     private static int Cell(float coordinate, float size) => (int)MathF.Floor(coordinate / size);
@@ -228,8 +235,8 @@ public sealed class RenderWorld : IRuntimeSystem
     /// <summary>
     /// Drops the batches of unloaded scenes and re-merges every batch a member has left (moved, hidden,
     /// changed), so that member draws on its own, unless only its material's look changed under a
-    /// palette batch: then it is merged again by its new look. The far batches of every cell whose near
-    /// ones changed are merged again. The backend calls it before drawing each frame.
+    /// palette batch: then it is merged again by its new look. The far batches of the cells whose near
+    /// ones changed are merged again, within <see cref="FarMergeBudgetMs"/>. The backend calls it before drawing each frame.
     /// </summary>
     public void RefreshStaticBatches()
     {
@@ -249,9 +256,12 @@ public sealed class RenderWorld : IRuntimeSystem
         RefreshFarBatches();
     }
 
-    // Each cell whose near batches changed: dropped when it has none left, else merged again from afar.
+    // Each cell whose near batches changed: dropped when it has none left, else merged again from afar,
+    // as many as the budget allows.
     private void RefreshFarBatches()
     {
+        var start = Stopwatch.GetTimestamp();
+        var merged = false;
         for (var i = cells.Count - 1; i >= 0; i--)
         {
             var cell = cells[i];
@@ -262,7 +272,9 @@ public sealed class RenderWorld : IRuntimeSystem
                 cellsByKey.Remove((cell.Scene, cell.X, cell.Z));
                 continue;
             }
+            if (merged && Stopwatch.GetElapsedTime(start).TotalMilliseconds > FarMergeBudgetMs) continue;
             cell.SetFar(FarBatches(cell));
+            merged = true;
         }
     }
 

@@ -50,11 +50,11 @@ public sealed class StaticCell
     /// <summary>
     /// True when a camera at <paramref name="eye"/> whose view has <paramref name="detailScale"/>
     /// (<see cref="DetailScale"/>) should draw the far batches: the nearest point of the cell lies farther than
-    /// <see cref="RenderWorld.FarDistance"/> once scaled, and the cell has far batches.
+    /// <see cref="RenderWorld.FarDistance"/> once scaled, and the cell has far batches merged from its near ones as they are.
     /// </summary>
     public bool IsFarFrom(Vector3 eye, float detailScale)
     {
-        if (far.Count == 0) return false;
+        if (far.Count == 0 || FarIsStale) return false;
         var nearest = Vector3.Clamp(eye, Bounds.Min, Bounds.Max);
         var reach = RenderWorld.FarDistance / MathF.Max(detailScale, 1e-4f);
         return Vector3.DistanceSquared(eye, nearest) > reach * reach;

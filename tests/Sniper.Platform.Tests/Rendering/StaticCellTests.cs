@@ -136,6 +136,7 @@ public class StaticCellTests : RuntimeTest
         tree.FarMesh = coarseBall;
 
         World.BuildStaticBatches(Runtime.Scenes.Active);
+        World.RefreshStaticBatches();
 
         var cell = World.StaticCells.Single();
         Assert.Equal(4, cell.Near.Count);
@@ -160,6 +161,7 @@ public class StaticCellTests : RuntimeTest
         Place(new Vector3(10f, 0.5f, 10f), stone);
         Place(new Vector3(40f, 0.5f, 40f), stone);
         World.BuildStaticBatches(Runtime.Scenes.Active);
+        World.RefreshStaticBatches();
         var cell = World.StaticCells.Single();
 
         var eye = new Vector3(cell.Bounds.Min.X - beyond, 0.5f, 25f);
@@ -168,10 +170,28 @@ public class StaticCellTests : RuntimeTest
     }
 
     [Fact]
+    public void A_cell_draws_near_until_a_refresh_has_merged_it_for_afar()
+    {
+        for (var i = 0; i < 5; i++) Place(new Vector3(i * 3f, 0.5f, 0f), stone);
+        World.BuildStaticBatches(Runtime.Scenes.Active);
+        var cell = World.StaticCells.Single();
+        var afar = new Vector3(-1000f, 0.5f, 0f);
+
+        Assert.Empty(cell.Far);
+        Assert.False(cell.IsFarFrom(afar, 1f));
+
+        World.RefreshStaticBatches();
+
+        Assert.NotEmpty(cell.Far);
+        Assert.True(cell.IsFarFrom(afar, 1f));
+    }
+
+    [Fact]
     public void A_member_that_moves_leaves_the_far_batches_too_and_the_rest_stay_in_them()
     {
         var blocks = Enumerable.Range(0, 4).Select(i => Place(new Vector3(i * 3f, 0.5f, 0f), stone)).ToList();
         World.BuildStaticBatches(Runtime.Scenes.Active);
+        World.RefreshStaticBatches();
         var first = World.StaticCells.Single().Far.Single();
 
         blocks[2].Transform.Position += Vector3.UnitY;
