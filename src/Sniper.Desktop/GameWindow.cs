@@ -109,7 +109,7 @@ internal sealed class GameWindow
         if (script is not null) runtime.GetSystem<InputSystem>().Source = script.Source;
         report = new FrameReport(options);
         renderer.TimesCameras = report.TimesCameras;
-        recorded.Install(runtime.GetSystem<InputSystem>());
+        recorded.Install(runtime);
         try
         {
             StartScene();

@@ -113,6 +113,13 @@ public sealed class AdNetworks : IRuntimeSystem
         Draw(runtime);
     }
 
+    /// <summary>Pending events and the shown ad's countdown keep the real time they had left.</summary>
+    public void ClockRestarted(Runtime runtime, float scaledBefore, float realBefore)
+    {
+        for (var i = 0; i < pending.Count; i++) pending[i] = pending[i] with { Due = pending[i].Due - realBefore };
+        Showing?.Rebase(realBefore);
+    }
+
     /// <summary>Drops pending events, banners and the shown ad.</summary>
     public void Shutdown(Runtime runtime)
     {

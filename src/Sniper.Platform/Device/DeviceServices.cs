@@ -100,6 +100,9 @@ public sealed class DeviceServices : IRuntimeSystem
         NoticeUntil = Runtime.Current.Clock.RealTime + seconds;
     }
 
+    /// <summary>A notice showing keeps the real time it had left.</summary>
+    public void ClockRestarted(Runtime runtime, float scaledBefore, float realBefore) => NoticeUntil -= realBefore;
+
     /// <summary>Takes the notice off the screen.</summary>
     public void ClearNotice() => Notice = null;
 

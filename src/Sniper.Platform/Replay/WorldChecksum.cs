@@ -1,8 +1,9 @@
 namespace Sniper.Platform.Replay;
 
 /// <summary>
-/// A 64-bit FNV-1a digest of the world: the clock, the shared random source's draws, the active
-/// scene, and every live object's name, active flag, position and rotation, in creation order.
+/// A 64-bit FNV-1a digest of the world: the clock (frames since it last started afresh, game time,
+/// time scale), the shared random source's draws, the active scene, and every live object's name,
+/// active flag, position and rotation, in creation order, but for observers (<see cref="SceneObject.IsObserver"/>).
 /// Two runs that agree on it agree on what the player sees.
 /// </summary>
 public static class WorldChecksum
@@ -14,14 +15,14 @@ public static class WorldChecksum
     public static ulong Of(Runtime runtime)
     {
         var hash = OffsetBasis;
-        Mix(ref hash, runtime.Clock.FrameCount);
+        Mix(ref hash, runtime.Clock.FramesSinceRestart);
         Mix(ref hash, runtime.Clock.Time);
         Mix(ref hash, runtime.Clock.TimeScale);
         Mix(ref hash, Rng.Draws);
         Mix(ref hash, runtime.Scenes.Active.Name);
         foreach (var obj in runtime.Objects)
         {
-            if (obj.IsDestroyed) continue;
+            if (obj.IsDestroyed || obj.IsObserver) continue;
             Mix(ref hash, obj.Name);
             Mix(ref hash, obj.ActiveSelf ? 1 : 0);
             var p = obj.Transform.Position;

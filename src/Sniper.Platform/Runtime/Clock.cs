@@ -32,6 +32,12 @@ public sealed class Clock
     /// <summary>Frames begun since start; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>The frame count when the clock was last started afresh (0 until <see cref="Runtime.Restart"/>).</summary>
+    public int RestartFrame { get; private set; }
+
+    /// <summary>Frames begun since the clock was last started afresh.</summary>
+    public int FramesSinceRestart => FrameCount - RestartFrame;
+
     /// <summary>Game time when the active scene was loaded.</summary>
     public float SceneLoadTime { get; private set; }
 
@@ -53,8 +59,21 @@ public sealed class Clock
         RealTime += clamped;
         DeltaTime = clamped * timeScale;
         Time += DeltaTime;
-        SmoothDeltaTime = FrameCount == 1 ? DeltaTime : SmoothDeltaTime + (DeltaTime - SmoothDeltaTime) * 0.2f;
+        SmoothDeltaTime = FrameCount == RestartFrame + 1 ? DeltaTime : SmoothDeltaTime + (DeltaTime - SmoothDeltaTime) * 0.2f;
     }
 
     internal void MarkSceneLoaded() => SceneLoadTime = Time;
+
+    // Back to the start-up state but for the frame count, which goes on (frame stamps stay unique).
+    internal void Restart()
+    {
+        SceneLoadTime -= Time;
+        Time = 0f;
+        RealTime = 0f;
+        DeltaTime = 0f;
+        RealDeltaTime = 0f;
+        SmoothDeltaTime = 0f;
+        timeScale = 1f;
+        RestartFrame = FrameCount;
+    }
 }

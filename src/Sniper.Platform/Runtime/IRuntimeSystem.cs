@@ -15,6 +15,13 @@ public interface IRuntimeSystem
     /// <summary>After the late per-frame calls, before destruction and the scene switch.</summary>
     void FrameEnd(Runtime runtime) { }
 
+    /// <summary>
+    /// After <see cref="Runtime.Restart"/> started the clock afresh: times the system holds from before
+    /// are <paramref name="scaledBefore"/> (game) and <paramref name="realBefore"/> (real) seconds ahead
+    /// of the new clock, and what it remembers of the frames before (input, the pointer) is let go.
+    /// </summary>
+    void ClockRestarted(Runtime runtime, float scaledBefore, float realBefore) { }
+
     /// <summary>When the runtime shuts down.</summary>
     void Shutdown(Runtime runtime) { }
 }

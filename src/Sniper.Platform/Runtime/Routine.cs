@@ -30,6 +30,8 @@ public sealed class Routine
         stack.Clear();
     }
 
+    internal void Rebase(float scaledBefore, float realBefore) => wait?.Rebase(scaledBefore, realBefore);
+
     /// <summary>Runs the routine until its next wait; false once it has finished.</summary>
     internal bool Advance(Runtime runtime)
     {

@@ -119,6 +119,28 @@ public sealed class Runtime : IDisposable
         stepped = systems.ToArray();
     }
 
+    /// <summary>Raised last in every frame, after the scene switch: the frame is over and the world stands as drawn.</summary>
+    public event Action<Runtime>? FrameEnded;
+
+    /// <summary>
+    /// Starts the clock afresh, as at start-up, so a run recorded from here plays back alike whatever
+    /// came before it: game and real time go back to 0 and the time scale to 1, routines' waits,
+    /// schedules and delayed destroys keep the time they had left, the physics steps begin a fresh
+    /// count, and each system's <see cref="IRuntimeSystem.ClockRestarted"/> lets go of the frames before.
+    /// The frame count goes on. Call it between frames, or as a scene becomes active.
+    /// </summary>
+    public void Restart()
+    {
+        float scaledBefore = Clock.Time, realBefore = Clock.RealTime;
+        Clock.Restart();
+        physicsAccumulator = 0f;
+        foreach (var routine in routines) routine.Rebase(scaledBefore, realBefore);
+        foreach (var call in schedules) call.DueTime -= scaledBefore;
+        for (var i = 0; i < delayedDestroys.Count; i++)
+            delayedDestroys[i] = (delayedDestroys[i].Target, delayedDestroys[i].DueTime - scaledBefore);
+        foreach (var system in stepped) system.ClockRestarted(this, scaledBefore, realBefore);
+    }
+
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real seconds (clamped by the clock).</summary>
     public void Step(float realDeltaSeconds)
     {
@@ -134,6 +156,7 @@ public sealed class Runtime : IDisposable
         RunDestroyQueue();
         Scenes.EndOfFrame();
         Compact();
+        FrameEnded?.Invoke(this);
     }
 
     /// <summary>Runs a number of frames of a fixed real length; for tests and tools.</summary>

@@ -36,6 +36,12 @@ public sealed class SceneObject : RuntimeObject
     /// <summary>The object's tag; finds by tag compare it exactly.</summary>
     public string Tag { get; set; } = Untagged;
 
+    /// <summary>
+    /// An observer watches the world without being part of it (a playback's free camera): world checksums
+    /// leave it out, so a run plays back with the same checksums while it looks on.
+    /// </summary>
+    public bool IsObserver { get; set; }
+
     /// <summary>The physics and camera layer, 0 to 31.</summary>
     public int Layer
     {

@@ -37,7 +37,7 @@ internal sealed class ScriptedPlayer
     {
         this.runtime = runtime;
         this.human = human;
-        Recorder = new InputRecorder(devices, seed);
+        Recorder = new InputRecorder(runtime, devices, seed);
         runtime.GetSystem<InputSystem>().Source = Recorder;
     }
 
@@ -366,7 +366,7 @@ internal sealed class ScriptedPlayer
     {
         for (var i = 0; i < frames; i++)
         {
-            Recorder.Step(runtime, Frame);
+            runtime.Step(Frame);
             released++;
             keyCooldown--;
             if (pressed is not { } button) continue;

@@ -62,12 +62,13 @@ public class ReplayTests : IDisposable
     private InputRecord RecordMission()
     {
         var devices = new ScriptedInputSource();
-        var recorder = new InputRecorder(devices, seed: 4242);
+        NewRuntime();
+        var recorder = new InputRecorder(runtime!, devices, seed: 4242);
         StartMission(recorder);
         var started = false;
-        while (recorder.Record.Frames.Count < Frames)
+        while (recorder.FrameCount < Frames)
         {
-            var frame = recorder.Record.Frames.Count;
+            var frame = recorder.FrameCount;
             // The start button answers once the glide has ended and frozen the world.
             if (!started && Time.TimeScale == 0f && GameManager.Instance!.winInstruction is { ActiveInHierarchy: true } panel)
             {
@@ -77,13 +78,14 @@ public class ReplayTests : IDisposable
             }
             else if (started && frame % 2 == 0) devices.MoveBy(new Vector2(frame % 240 < 120 ? 3f : -3f, frame % 90 < 45 ? 1f : -1f));
             if (started && frame % 200 == 0) devices.Click(new Vector2(640f, 360f));
-            recorder.Step(runtime!, Frame);
+            runtime!.Step(Frame);
         }
         return recorder.Record;
     }
 
     private InputReplay Replay(InputRecord record)
     {
+        NewRuntime();
         var replay = new InputReplay(record);
         StartMission(replay);
         while (replay.Step(runtime!))
@@ -92,12 +94,16 @@ public class ReplayTests : IDisposable
         return replay;
     }
 
-    private void StartMission(IInputSource source)
+    private void NewRuntime()
     {
         runtime?.Dispose();
         GameStatics.Reset();
         runtime = new Runtime(new RuntimeOptions { Strict = true, LogToConsole = false });
-        runtime.GetSystem<InputSystem>().Source = source;
+    }
+
+    private void StartMission(IInputSource source)
+    {
+        runtime!.GetSystem<InputSystem>().Source = source;
         runtime.Settings.SetString("SelectedWeaponName", "THUNDER KING");
         GameTemplates.RegisterAll(runtime);
         GameScenes.RegisterAll(runtime);
