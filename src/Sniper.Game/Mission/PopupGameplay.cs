@@ -35,6 +35,13 @@ public class PopupGameplay : Component
     public UiText[] txtScorePoints = [];
     public UiText? txtScoreTotal;
 
+    /// <summary>The grade's letter, the best kept for the mission, and its lines' labels, values and points.</summary>
+    public UiText? txtGrade;
+    public UiText? txtGradeBest;
+    public UiText[] txtGradeLabels = [];
+    public UiText[] txtGradeValues = [];
+    public UiText[] txtGradePoints = [];
+
     /// <summary>The level-failed popup's cause ("You were shot") and its advice.</summary>
     public UiText? txtCause;
     public UiText? txtAdvice;
@@ -94,6 +101,7 @@ public class PopupGameplay : Component
 
     private IEnumerator ILevelUp()
     {
+        ShowGrade();
         if (campaignRun != null)
         {
             levelScore = campaignRun.PaidReward;
@@ -152,6 +160,28 @@ public class PopupGameplay : Component
             if (i < txtScorePoints.Length && txtScorePoints[i] != null) txtScorePoints[i].Text = ScoreBreakdown.Count(rows[i].Points);
         }
         if (txtScoreTotal != null) txtScoreTotal.Text = ScoreBreakdown.Count(total);
+    }
+
+    // The grade of the win that opened the popup, and whether it beat the best kept before it.
+    private void ShowGrade()
+    {
+        if (MissionTally.Grade is not { } grade) return;
+        if (txtGrade != null) txtGrade.Text = grade.Letter;
+        if (txtGradeBest != null) txtGradeBest.Text = MissionTally.BestBefore is { } best && best >= grade.Points
+            ? "BEST  " + MissionGrade.LetterOf(best)
+            : "NEW BEST";
+        var lines = grade.Lines();
+        for (var i = 0; i < lines.Length; i++)
+        {
+            Write(txtGradeLabels, i, lines[i].Label);
+            Write(txtGradeValues, i, lines[i].Value);
+            Write(txtGradePoints, i, "+" + ScoreBreakdown.Count(lines[i].Points));
+        }
+    }
+
+    private static void Write(UiText[] texts, int index, string text)
+    {
+        if (index < texts.Length && texts[index] != null) texts[index].Text = text;
     }
 
     private void ShowCoins(int coins)

@@ -49,11 +49,14 @@ public static class PopupTemplates
     {
         var screen = PopupWidgets.Screen(LevelCompletePopup, PopupSortOrder);
         var popup = Popup(screen, PopupGameplay.Popup.LevelUp);
-        var card = PopupWidgets.Card(screen, new Vector2(760f, 680f), ScreenLook.Accent);
+        var card = PopupWidgets.Card(screen, new Vector2(920f, 680f), ScreenLook.Accent);
         PopupWidgets.Title(card, "MISSION COMPLETE", 40f, Wide, ScreenLook.Accent);
         LevelLabel(screen, card, popup.levelManager, 112f, 140f);
-        popup.txtLevelCoins = Coins(card, 176f, 40f);
-        ScoreRows(card, popup, 262f);
+        // The score on the left, the grade on the right.
+        var score = Column(card, "Score Column", -225f);
+        popup.txtLevelCoins = Coins(score, 0f, 40f);
+        ScoreRows(score, popup, 86f);
+        GradePanel.Build(Column(card, "Grade Column", 225f), popup);
 
         var top = new Vector2(0.5f, 1f);
         var row = new Vector2(200f, 70f);
@@ -149,6 +152,9 @@ public static class PopupTemplates
         label.txtName = PopupWidgets.Line(card, "Level Name", "", nameTop, Wide, 30f, Color.White);
     }
 
+    private static Transform Column(Transform card, string name, float x) =>
+        UiFactory.Rect(card, name, new Vector2(0.5f, 1f), new Vector2(x, -176f), new Vector2(440f, 300f)).Transform;
+
     private static UiText Coins(Transform card, float top, float fontSize)
     {
         PopupWidgets.Line(card, "Coins Caption", "COINS EARNED", top, Wide, 22f, ScreenLook.Muted);
@@ -167,19 +173,19 @@ public static class PopupTemplates
         for (var i = 0; i < count; i++)
         {
             var y = -(top + i * rowHeight);
-            var label = UiFactory.Text(card, "Score Label " + (i + 1), "", new Vector2(0.5f, 1f), new Vector2(-110f, y), new Vector2(380f, rowHeight), 22f);
+            var label = UiFactory.Text(card, "Score Label " + (i + 1), "", new Vector2(0.5f, 1f), new Vector2(-65f, y), new Vector2(290f, rowHeight), 22f);
             label.Color = ScreenLook.Muted;
             label.Alignment = UiAlign.MiddleLeft;
-            var points = UiFactory.Text(card, "Score Points " + (i + 1), "0", new Vector2(0.5f, 1f), new Vector2(190f, y), new Vector2(160f, rowHeight), 22f);
+            var points = UiFactory.Text(card, "Score Points " + (i + 1), "0", new Vector2(0.5f, 1f), new Vector2(140f, y), new Vector2(120f, rowHeight), 22f);
             points.Alignment = UiAlign.MiddleRight;
             popup.txtScorePoints[i] = points;
             popup.txtScoreLabels[i] = label;
         }
         var totalTop = top + count * rowHeight + 8f;
-        var caption = UiFactory.Text(card, "Score Caption", "TOTAL SCORE", new Vector2(0.5f, 1f), new Vector2(-110f, -totalTop), new Vector2(380f, 44f), 26f);
+        var caption = UiFactory.Text(card, "Score Caption", "TOTAL SCORE", new Vector2(0.5f, 1f), new Vector2(-65f, -totalTop), new Vector2(290f, 44f), 26f);
         caption.Alignment = UiAlign.MiddleLeft;
         caption.Bold = true;
-        popup.txtScoreTotal = UiFactory.Text(card, "Score Total", "0", new Vector2(0.5f, 1f), new Vector2(190f, -totalTop), new Vector2(160f, 44f), 34f);
+        popup.txtScoreTotal = UiFactory.Text(card, "Score Total", "0", new Vector2(0.5f, 1f), new Vector2(140f, -totalTop), new Vector2(120f, 44f), 34f);
         popup.txtScoreTotal.Alignment = UiAlign.MiddleRight;
         popup.txtScoreTotal.Bold = true;
         popup.txtScoreTotal.Color = ScreenLook.Accent;

@@ -34,6 +34,7 @@ public static class ShotImpact
         if (civilian) damage.Died -= CitizenDown;
         var scored = damage.Dead && !civilian;
         if (scored) MissionScore.Add(kill);
+        MissionTally.Struck(damage, civilian, zone);
         Struck?.Invoke(new Hit(zone, hit.Point, damage.Dead, scored ? kill : null));
         return damage.Dead;
     }
