@@ -9,6 +9,7 @@ using Sniper.Platform.Audio;
 using Sniper.Platform.Device;
 using Sniper.Platform.Input;
 using Sniper.Platform.Rendering;
+using Sniper.Platform.Replay;
 using Sniper.Platform.Settings;
 
 namespace Sniper.Desktop;
@@ -188,7 +189,8 @@ internal sealed class GameWindow
         world.ScreenWidth = width;
         world.ScreenHeight = height;
         report!.BeginFrame();
-        recorded.Step(runtime, Raylib.GetFrameTime());
+        if (runtime.TryGetSystem<PlaybackStage>(out var stage) && stage.Driver is { } driver) driver.RunFrame(runtime, Raylib.GetFrameTime());
+        else recorded.Step(runtime, Raylib.GetFrameTime());
         report.StepDone();
         Raylib.BeginDrawing();
         renderer!.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

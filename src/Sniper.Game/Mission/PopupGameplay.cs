@@ -273,6 +273,41 @@ public class PopupGameplay : Component
         CampaignLoad.OpenActive(levels);
     }
 
+    /// <summary>Plays the run just ended in the theatre; the player comes back to the level screen (the browser for a campaign mission).</summary>
+    public void BtnWatch()
+    {
+        if (JustPlayed() is not { } run)
+        {
+            DeviceKit.ShowNotice(NotKept);
+            return;
+        }
+        var back = campaignRun != null ? GamePlay.BrowserScene : LevelSelectionScene.SceneName;
+        if (Theatre.Watch(run, back) is { } refusal)
+        {
+            DeviceKit.ShowNotice(refusal, LevelTheatre.NoticeSeconds);
+            return;
+        }
+        Dispose();
+    }
+
+    /// <summary>Writes the run just ended to the data folder's exports folder and says where.</summary>
+    public void BtnExport()
+    {
+        if (JustPlayed() is not { } run)
+        {
+            DeviceKit.ShowNotice(NotKept);
+            return;
+        }
+        DeviceKit.ShowNotice(RunShelf.Current.Export(run, out var error) is { } path ? "Run saved to " + path : error!, LevelTheatre.NoticeSeconds);
+    }
+
+    /// <summary>The notice when the mission's run was not kept (one longer than the theatre keeps).</summary>
+    public const string NotKept = "This run was not kept for the theatre.";
+
+    // The shelf's latest run, when it is this mission's.
+    private static TheatreRun? JustPlayed() =>
+        RunShelf.Current.Latest is { } run && MissionKey.Of(MissionRun.Current) is { } mission && run.Mission == mission ? run : null;
+
     /// <summary>Opens the game's store page; whether the game counts as rated is left to the rating panel.</summary>
     public void BtnRate() => DeviceKit.OpenStorePage();
 

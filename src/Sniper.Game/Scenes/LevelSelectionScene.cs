@@ -57,6 +57,8 @@ public static class LevelSelectionScene
         var highlight = canvas.SceneObject.AddComponent<LevelSelectionHighlight>();
         highlight.handler = handler;
         highlight.txtSelected = selected;
+
+        LevelTheatrePanel.Build(root);
     }
 
     private static Transform Row(Transform board, string name, float top)

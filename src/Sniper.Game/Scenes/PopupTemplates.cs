@@ -64,10 +64,11 @@ public static class PopupTemplates
         PopupWidgets.Primary(card, "Next Button", "NEXT MISSION", top, new Vector2(0f, -494f), new Vector2(260f, 70f)).OnPress(PopupWidgets.ButtonClick, popup.BtnNext);
         PopupWidgets.Secondary(card, "Main Menu Button", "MAIN MENU", top, new Vector2(250f, -494f), row).OnPress(PopupWidgets.SimpleClick, popup.BtnMainMenu);
 
-        var small = new Vector2(150f, 56f);
-        PopupWidgets.Secondary(card, "Rate Button", "RATE", top, new Vector2(-275f, -588f), small, 22f).OnPress(PopupWidgets.SimpleClick, popup.BtnRate);
-        PopupWidgets.Secondary(card, "Share Button", "SHARE", top, new Vector2(-105f, -588f), small, 22f).OnPress(PopupWidgets.SimpleClick, popup.Share);
-        VideoButton(card, new Vector2(170f, -588f), new Vector2(360f, 56f), popup);
+        var small = new Vector2(130f, 56f);
+        PopupWidgets.Secondary(card, "Rate Button", "RATE", top, new Vector2(-385f, -588f), small, 22f).OnPress(PopupWidgets.SimpleClick, popup.BtnRate);
+        PopupWidgets.Secondary(card, "Share Button", "SHARE", top, new Vector2(-245f, -588f), small, 22f).OnPress(PopupWidgets.SimpleClick, popup.Share);
+        TheatreButtons(card, popup, new Vector2(-105f, -588f), new Vector2(35f, -588f), small);
+        VideoButton(card, new Vector2(270f, -588f), new Vector2(300f, 56f), popup);
         return screen;
     }
 
@@ -75,7 +76,7 @@ public static class PopupTemplates
     {
         var screen = PopupWidgets.Screen(LevelFailedPopup, PopupSortOrder);
         var popup = Popup(screen, PopupGameplay.Popup.LevelFail);
-        var card = PopupWidgets.Card(screen, new Vector2(680f, 580f), PopupWidgets.Danger);
+        var card = PopupWidgets.Card(screen, new Vector2(680f, 650f), PopupWidgets.Danger);
         PopupWidgets.Title(card, "MISSION FAILED", 40f, Wide, PopupWidgets.Danger);
         popup.txtCause = PopupWidgets.Line(card, "Cause", MissionFailure.Cause(null), 112f, 620f, 32f, Color.White);
         popup.txtCause.Bold = true;
@@ -88,7 +89,8 @@ public static class PopupTemplates
         var half = new Vector2(290f, 70f);
         PopupWidgets.Primary(card, "Replay Button", "REPLAY", top, new Vector2(-155f, -388f), half).OnPress(PopupWidgets.ButtonClick, popup.BtnReplay);
         PopupWidgets.Secondary(card, "Main Menu Button", "MAIN MENU", top, new Vector2(155f, -388f), half).OnPress(PopupWidgets.SimpleClick, popup.BtnMainMenu);
-        VideoButton(card, new Vector2(0f, -478f), new Vector2(600f, 56f), popup);
+        TheatreButtons(card, popup, new Vector2(-155f, -472f), new Vector2(155f, -472f), half with { Y = 56f });
+        VideoButton(card, new Vector2(0f, -556f), new Vector2(600f, 56f), popup);
         return screen;
     }
 
@@ -189,6 +191,14 @@ public static class PopupTemplates
         popup.txtScoreTotal.Alignment = UiAlign.MiddleRight;
         popup.txtScoreTotal.Bold = true;
         popup.txtScoreTotal.Color = ScreenLook.Accent;
+    }
+
+    // WATCH plays the run just ended in the theatre; EXPORT writes it to a file.
+    private static void TheatreButtons(Transform card, PopupGameplay popup, Vector2 watch, Vector2 export, Vector2 size)
+    {
+        var top = new Vector2(0.5f, 1f);
+        PopupWidgets.Secondary(card, "Watch Button", "WATCH", top, watch, size, 22f).OnPress(PopupWidgets.ButtonClick, popup.BtnWatch);
+        PopupWidgets.Secondary(card, "Export Button", "EXPORT", top, export, size, 22f).OnPress(PopupWidgets.SimpleClick, popup.BtnExport);
     }
 
     private static void VideoButton(Transform card, Vector2 position, Vector2 size, PopupGameplay popup)

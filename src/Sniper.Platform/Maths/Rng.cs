@@ -6,13 +6,29 @@ namespace Sniper.Platform;
 /// </summary>
 public static class Rng
 {
-    private static Random random = new();
+    private static int seed = Environment.TickCount;
+    private static Random random = new(seed);
+
+    /// <summary>The seed the sequence started from (a time-based one until something seeds it).</summary>
+    public static int CurrentSeed => seed;
 
     /// <summary>Restarts the sequence from a seed.</summary>
     public static void Seed(int seed)
     {
+        Rng.seed = seed;
         random = new Random(seed);
         Draws = 0;
+    }
+
+    /// <summary>
+    /// Puts the sequence where it stood after <paramref name="draws"/> draws from <paramref name="seed"/>, as a
+    /// recorded run found it (every draw takes one step of the generator, whatever its range).
+    /// </summary>
+    public static void Restore(int seed, long draws)
+    {
+        Seed(seed);
+        for (var i = 0L; i < draws; i++) random.Next();
+        Draws = draws;
     }
 
     /// <summary>Draws taken since the last seed; part of a replay's world checksum.</summary>

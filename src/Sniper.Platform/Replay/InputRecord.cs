@@ -3,7 +3,7 @@ using System.Text;
 namespace Sniper.Platform.Replay;
 
 /// <summary>
-/// A recorded run: the seed of the shared random source, a header of named texts (what the run is of,
+/// A recorded run: where the shared random source stood (its seed and draws), a header of named texts (what the run is of,
 /// for whoever plays it back), every frame's time step and device state, and a checksum of the world
 /// every <see cref="ChecksumInterval"/> frames. Stored as a small binary file; a file is read whole
 /// from a bounded stream, so damaged or hostile data is refused with a message, never trusted.
@@ -26,8 +26,14 @@ public sealed class InputRecord
     private const string EarlierMagic = "SNIPREC1";
     private const int ChecksumBytes = 12;
 
+    /// <summary>The most draws a record may have found the random source at (so a damaged count cannot keep a replay busy).</summary>
+    public const long MaxDraws = 20_000_000;
+
     /// <summary>The seed <see cref="Rng"/> starts from.</summary>
     public int Seed { get; set; }
+
+    /// <summary>How many draws from <see cref="Seed"/> the random source had taken when the run began.</summary>
+    public long Draws { get; set; }
 
     /// <summary>Named texts about the run, written and read in name order.</summary>
     public SortedDictionary<string, string> Header { get; } = new(StringComparer.Ordinal);
@@ -49,7 +55,7 @@ public sealed class InputRecord
     public void Write(Stream stream)
     {
         using var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
-        WriteStart(writer, Seed, Header, Frames.Count);
+        WriteStart(writer, Seed, Draws, Header, Frames.Count);
         var scratch = new Input.InputSnapshot();
         foreach (var frame in Frames)
         {
@@ -97,7 +103,8 @@ public sealed class InputRecord
                 error = $"'{name}' is not a recorded run; record one with --record FILE.";
                 return null;
             }
-            var record = new InputRecord { Seed = reader.ReadInt32() };
+            var record = new InputRecord { Seed = reader.ReadInt32(), Draws = reader.ReadInt64() };
+            if (record.Draws is < 0 or > MaxDraws) return Damaged(name, $"it claims {record.Draws} draws of the random source", out error);
             var entries = reader.ReadInt32();
             if (entries < 0 || entries > MaxHeaderEntries) return Damaged(name, $"it claims {entries} header entries", out error);
             for (var i = 0; i < entries; i++)
@@ -125,11 +132,12 @@ public sealed class InputRecord
         }
     }
 
-    /// <summary>Writes what comes before the frames: the mark, the seed, the header and the frame count.</summary>
-    internal static void WriteStart(BinaryWriter writer, int seed, SortedDictionary<string, string> header, int frames)
+    /// <summary>Writes what comes before the frames: the mark, the random source's seed and draws, the header and the frame count.</summary>
+    internal static void WriteStart(BinaryWriter writer, int seed, long draws, SortedDictionary<string, string> header, int frames)
     {
         writer.Write(Encoding.ASCII.GetBytes(Magic));
         writer.Write(seed);
+        writer.Write(draws);
         writer.Write(header.Count);
         foreach (var (key, value) in header)
         {

@@ -7,8 +7,9 @@ namespace Sniper.Platform.Replay;
 /// Records a run as it is played: stands between the devices and the input system, writes every polled
 /// frame as the record file holds it and, when the frame is over, its time step, and takes the world
 /// checksum every <see cref="InputRecord.ChecksumInterval"/> frames. It can start before the first
-/// scene loads or as a scene becomes active (after <see cref="Runtime.Restart"/>), since it seeds the
-/// shared random source; frames go into one growing buffer, so recording makes no garbage a frame.
+/// scene loads (seeding the shared random source) or as a scene becomes active (after
+/// <see cref="Runtime.Restart"/>, noting where the random source stands); frames go into one growing
+/// buffer, so recording makes no garbage a frame.
 /// </summary>
 public sealed class InputRecorder : IInputSource
 {
@@ -19,6 +20,7 @@ public sealed class InputRecorder : IInputSource
     private readonly BinaryWriter writer;
     private readonly SortedDictionary<int, ulong> checksums = new();
     private readonly int seed;
+    private readonly long draws;
     private long deltaAt = -1;
 
     /// <summary>
@@ -26,12 +28,21 @@ public sealed class InputRecorder : IInputSource
     /// report (nothing pressed when null) for every frame <paramref name="runtime"/> runs until <see cref="Stop"/>.
     /// </summary>
     public InputRecorder(Runtime runtime, IInputSource? devices, int seed)
+        : this(runtime, devices)
+    {
+        Rng.Seed(seed);
+        this.seed = seed;
+        draws = 0;
+    }
+
+    /// <summary>Records as the other constructor does, leaving <see cref="Rng"/> where it stands (its seed and draws go into the record).</summary>
+    public InputRecorder(Runtime runtime, IInputSource? devices)
     {
         this.runtime = runtime;
-        this.seed = seed;
+        seed = Rng.CurrentSeed;
+        draws = Rng.Draws;
         Devices = devices;
         writer = new BinaryWriter(frames, Encoding.UTF8, leaveOpen: true);
-        Rng.Seed(seed);
         runtime.FrameEnded += FrameEnded;
     }
 
@@ -55,7 +66,7 @@ public sealed class InputRecorder : IInputSource
     {
         get
         {
-            var record = new InputRecord { Seed = seed };
+            var record = new InputRecord { Seed = seed, Draws = draws };
             foreach (var (key, value) in Header) record.Header[key] = value;
             writer.Flush();
             using var reader = new BinaryReader(new MemoryStream(frames.GetBuffer(), 0, (int)frames.Length, writable: false), Encoding.UTF8);
@@ -73,7 +84,7 @@ public sealed class InputRecorder : IInputSource
     {
         writer.Flush();
         using var output = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
-        InputRecord.WriteStart(output, seed, Header, FrameCount);
+        InputRecord.WriteStart(output, seed, draws, Header, FrameCount);
         output.Write(frames.GetBuffer(), 0, (int)frames.Length);
         InputRecord.WriteChecksums(output, checksums);
     }

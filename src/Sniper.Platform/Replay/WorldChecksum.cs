@@ -2,9 +2,11 @@ namespace Sniper.Platform.Replay;
 
 /// <summary>
 /// A 64-bit FNV-1a digest of the world: the clock (frames since it last started afresh, game time,
-/// time scale), the shared random source's draws, the active scene, and every live object's name,
-/// active flag, position and rotation, in creation order, but for observers (<see cref="SceneObject.IsObserver"/>).
-/// Two runs that agree on it agree on what the player sees.
+/// time scale), the shared random source's draws, the active scene, and every live object of that scene
+/// (its name, active flag, position and rotation) in creation order, but for observers
+/// (<see cref="SceneObject.IsObserver"/>). Objects that outlive scenes are left out: they carry a history
+/// of their own from before a run that begins with its scene. Two runs that agree on it agree on what
+/// the player sees.
 /// </summary>
 public static class WorldChecksum
 {
@@ -19,10 +21,11 @@ public static class WorldChecksum
         Mix(ref hash, runtime.Clock.Time);
         Mix(ref hash, runtime.Clock.TimeScale);
         Mix(ref hash, Rng.Draws);
-        Mix(ref hash, runtime.Scenes.Active.Name);
+        var scene = runtime.Scenes.Active;
+        Mix(ref hash, scene.Name);
         foreach (var obj in runtime.Objects)
         {
-            if (obj.IsDestroyed || obj.IsObserver) continue;
+            if (obj.IsDestroyed || obj.IsObserver || !ReferenceEquals(obj.Scene, scene)) continue;
             Mix(ref hash, obj.Name);
             Mix(ref hash, obj.ActiveSelf ? 1 : 0);
             var p = obj.Transform.Position;

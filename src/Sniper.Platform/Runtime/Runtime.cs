@@ -186,7 +186,8 @@ public sealed class Runtime : IDisposable
         (pendingFirstFrame, firstFrameBatch) = (firstFrameBatch, pendingFirstFrame);
         foreach (var c in firstFrameBatch)
         {
-            if (c.IsDestroyed || c.IsStarted) continue;
+            // A component destroyed before its first frame never gets it (a popup closed the frame it came up).
+            if (c.IsDestroyed || c.IsStarted || c.IsDestroyQueued || c.SceneObject.IsDestroyQueued) continue;
             if (!c.IsActiveAndEnabled)
             {
                 pendingFirstFrame.Add(c);

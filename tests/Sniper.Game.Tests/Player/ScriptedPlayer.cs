@@ -294,6 +294,9 @@ internal sealed class ScriptedPlayer
         }, 60f);
     }
 
+    /// <summary>Closes the ads over the screen, as a player does before he clicks on what is beneath.</summary>
+    public void DismissAds() => Await("the ads to close", () => runtime.GetSystem<AdNetworks>().Showing is null || !DismissAd() && false, 30f);
+
     private bool DismissAd()
     {
         var ad = runtime.GetSystem<AdNetworks>().Showing;

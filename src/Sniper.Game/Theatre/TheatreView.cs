@@ -1,0 +1,138 @@
+using Sniper.Platform.Input;
+using Sniper.Platform.Replay;
+using Sniper.Platform.Rendering;
+
+/// <summary>
+/// What the theatre shows: the player's own view (his cameras and screens, as he saw them), or a free
+/// camera that orbits him (drag to turn it, the wheel to come closer) or follows each round he fires
+/// from behind, holding on where it struck before it comes back over his shoulder. The free camera is an
+/// observer: it moves between the run's frames, outside them, and no checksum sees it.
+/// </summary>
+public sealed class TheatreView
+{
+    /// <summary>The speed a run plays at at most while the camera follows a round in flight.</summary>
+    public const float RoundSpeed = 0.25f;
+
+    private const float OrbitTurnPerPixel = 0.3f;
+    private const float OrbitDriftPerSecond = 6f;
+    private const float NearestOrbit = 1.5f;
+    private const float FarthestOrbit = 80f;
+    private const float HoldSeconds = 1.8f;
+    private const float Easing = 5f;
+
+    private SceneObject? holder;
+    private Camera? camera;
+    private float yaw = 30f;
+    private float pitch = 18f;
+    private float distance = 7f;
+    private bool dragging;
+    private Vector3 landedAt;
+    private float holding;
+    private Round? followed;
+
+    /// <summary>What the picture shows.</summary>
+    public enum Mode
+    {
+        Player,
+        Orbit,
+        Round,
+    }
+
+    /// <summary>The chosen picture.</summary>
+    public Mode Shown { get; set; }
+
+    /// <summary>The fastest the run may play now: slow while a round it follows flies, else any speed.</summary>
+    public float SpeedCap => Shown == Mode.Round && followed != null ? RoundSpeed : float.MaxValue;
+
+    /// <summary>The free camera's placement, once it has one.</summary>
+    public Transform? Placement => camera?.Transform;
+
+    /// <summary>Moves the free camera for one displayed frame; <paramref name="onBar"/> tells whether a point lies on the theatre's bar.</summary>
+    public void Follow(PlaybackStage stage, InputSystem controls, Func<Vector2, bool> onBar, float seconds)
+    {
+        stage.HidesGameUi = Shown != Mode.Player;
+        var eye = Sniper.Platform.Rendering.Camera.Main;
+        if (Shown == Mode.Player || eye == null)
+        {
+            if (camera != null) camera.Enabled = false;
+            return;
+        }
+        var free = Ensure(eye.Transform);
+        free.Enabled = true;
+        if (Shown == Mode.Orbit) Orbit(free.Transform, eye.Transform.Position, controls, onBar, seconds);
+        else Chase(free.Transform, eye, seconds);
+    }
+
+    /// <summary>Takes the free camera away.</summary>
+    public void Drop()
+    {
+        if (holder != null && RuntimeObject.IsAlive(holder)) SceneObject.Destroy(holder);
+        holder = null;
+        camera = null;
+        followed = null;
+    }
+
+    /// <summary>Where the orbit puts the camera around <paramref name="target"/>: <paramref name="distance"/> back along the yaw and pitch, in degrees.</summary>
+    public static Vector3 OrbitPoint(Vector3 target, float yaw, float pitch, float distance) =>
+        target + Vector3.Transform(-Vector3.UnitZ, Rotations.Euler(pitch, yaw, 0f)) * distance;
+
+    private Camera Ensure(Transform eye)
+    {
+        if (camera != null && RuntimeObject.IsAlive(camera)) return camera;
+        holder = new SceneObject("Theatre Camera") { IsObserver = true };
+        holder.Transform.SetPositionAndRotation(eye.Position, eye.Rotation);
+        camera = holder.AddComponent<Camera>();
+        camera.Depth = 50f;
+        camera.FieldOfView = 55f;
+        camera.NearClip = 0.05f;
+        camera.FarClip = 900f;
+        return camera;
+    }
+
+    private void Orbit(Transform free, Vector3 target, InputSystem controls, Func<Vector2, bool> onBar, float seconds)
+    {
+        var state = controls.State;
+        if (controls.GetMouseButtonDown(0)) dragging = !onBar(state.PointerPosition);
+        if (!controls.GetMouseButton(0)) dragging = false;
+        if (dragging)
+        {
+            yaw += state.PointerDelta.X * OrbitTurnPerPixel;
+            pitch = Math.Clamp(pitch + state.PointerDelta.Y * OrbitTurnPerPixel, -20f, 85f);
+        }
+        else yaw += OrbitDriftPerSecond * seconds;
+        if (state.Scroll != 0f && !onBar(state.PointerPosition)) distance = Math.Clamp(distance * MathF.Pow(0.85f, state.Scroll), NearestOrbit, FarthestOrbit);
+        free.Position = OrbitPoint(target, yaw, pitch, distance);
+        free.Rotation = Rotations.LookRotation(target - free.Position);
+    }
+
+    // Behind the newest round in flight; on where it struck for a moment after; over the shoulder between shots.
+    private void Chase(Transform free, Camera eye, float seconds)
+    {
+        var rounds = SceneObject.FindComponents<Round>();
+        var round = rounds.Count > 0 ? rounds[^1] : null;
+        if (round != null)
+        {
+            followed = round;
+            var along = Vectors.SafeNormalize(round.Path.Count > 1 ? round.Path[^1] - round.Path[^2] : round.direction);
+            landedAt = round.Transform.Position;
+            free.Position = landedAt - along * 3f + Vector3.UnitY * 0.5f;
+            free.Rotation = Rotations.LookRotation(landedAt + along * 15f - free.Position);
+            holding = HoldSeconds;
+            return;
+        }
+        followed = null;
+        if (holding > 0f)
+        {
+            holding -= seconds;
+            free.Rotation = Rotations.Slerp(free.Rotation, Rotations.LookRotation(landedAt - free.Position), 1f - MathF.Exp(-Easing * seconds));
+            return;
+        }
+        var view = eye.ViewRotation;
+        var forward = Vector3.Transform(Vector3.UnitZ, view);
+        var right = Vector3.Transform(Vector3.UnitX, view);
+        var shoulder = eye.Transform.Position - forward * 2.4f + Vector3.UnitY * 0.6f + right * 0.5f;
+        var ease = 1f - MathF.Exp(-Easing * seconds);
+        free.Position = Vector3.Lerp(free.Position, shoulder, ease);
+        free.Rotation = Rotations.Slerp(free.Rotation, Rotations.LookRotation(eye.Transform.Position + forward * 40f - free.Position), ease);
+    }
+}

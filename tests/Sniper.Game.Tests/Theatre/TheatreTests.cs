@@ -1,0 +1,80 @@
+using Sniper.Game.Tests.Player;
+
+namespace Sniper.Game.Tests.Theatre;
+
+/// <summary>
+/// A mission the scripted player won is kept on the shelf and plays back in the theatre, inside the same
+/// game, with every checksum equal, after the player changed what the run depends on; leaving it gives
+/// the player's own settings back untouched.
+/// </summary>
+public sealed class TheatreTests : GameTest, IDisposable
+{
+    private const int LongestPlayback = 60 * 60 * 20;
+
+    public TheatreTests()
+        : base(SettingsStore.Open(Path.Combine(Directory.CreateTempSubdirectory("sniper-theatre-").FullName, "settings.db")))
+    {
+        GameScenes.RegisterAll(Runtime);
+    }
+
+    private string DataFolder => Path.GetDirectoryName(Store.FilePath)!;
+
+    [Fact]
+    public void A_kept_level_run_plays_back_in_the_theatre_with_every_checksum_equal()
+    {
+        var probe = new DivergenceProbe();
+        probe.Attach(Runtime);
+        var player = new ScriptedPlayer(Runtime, seed: 2031);
+        var report = player.PlayLevels(1).Single();
+        Assert.True(report.Completed, report.ToString());
+        var run = RunShelf.Current.Latest!;
+        Assert.Equal(MissionKey.OfLevel(0), run.Mission);
+        Assert.True(run.IsWin);
+        Assert.Equal(report.ShotsFired, run.Shots.Count);
+        RunShelf.Current.Flush();
+        Assert.True(File.Exists(Path.Combine(DataFolder, RunShelf.FolderName, "level-01.last.sniprun")));
+        Assert.True(File.Exists(Path.Combine(DataFolder, RunShelf.FolderName, "level-01.best.sniprun")));
+
+        // What the run was played under changes before it is watched.
+        DifficultySetting.Mode = Difficulty.Hard;
+        GlobalValue.TotalCoin = 12345;
+        var coins = GlobalValue.TotalCoin;
+
+        player.DismissAds();
+        SceneObject.FindComponent<PopupGameplay>()!.BtnWatch();
+        probe.Pass = 1;
+        var theatre = Play();
+        Assert.True(theatre.State == global::Theatre.Phase.Ended, theatre.DivergedAt + "\n" + probe.FirstDifference());
+
+        Assert.Equal(global::Theatre.Phase.Ended, theatre.State);
+        Assert.Null(theatre.DivergedAt);
+        Assert.Equal(run.Record.Checksums.Count, theatre.ChecksumsMatched);
+        Assert.True(theatre.ChecksumsMatched > 0);
+
+        theatre.Leave();
+        Assert.False(global::Theatre.OnStage(Runtime));
+        Assert.False(Store.InSandbox);
+        Assert.Equal(LevelSelectionScene.SceneName, Runtime.Scenes.Active.Name);
+        Assert.Equal(Difficulty.Hard, DifficultySetting.Mode);
+        Assert.Equal(coins, GlobalValue.TotalCoin);
+    }
+
+    // Runs the theatre's displayed frames until the run ends or stops matching, seeking to its end.
+    private global::Theatre Play()
+    {
+        var theatre = global::Theatre.Of(Runtime)!;
+        for (var frame = 0; frame < LongestPlayback && theatre.State is global::Theatre.Phase.Loading or global::Theatre.Phase.Playing; frame++)
+        {
+            if (theatre.State == global::Theatre.Phase.Playing && !theatre.Seeking) theatre.SeekTo(theatre.FrameCount);
+            theatre.RunFrame(Runtime, Frame);
+        }
+        return theatre;
+    }
+
+    public new void Dispose()
+    {
+        var folder = DataFolder;
+        base.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+}
