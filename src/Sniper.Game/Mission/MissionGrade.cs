@@ -29,8 +29,8 @@ public readonly record struct MissionGrade(
         shots = Math.Max(0, shots);
         hits = Math.Max(0, hits);
         civilians = Math.Max(0, civilians);
-        return new MissionGrade(shots, hits, Math.Clamp(headshots, 0, hits), MathF.Max(0f, seconds), MathF.Max(1f, par), seen,
-            civilians, Math.Clamp(spared, 0, civilians));
+        return new MissionGrade(shots, hits, Math.Clamp(headshots, 0, hits), float.IsFinite(seconds) ? MathF.Max(0f, seconds) : 0f,
+            float.IsFinite(par) ? MathF.Max(1f, par) : 1f, seen, civilians, Math.Clamp(spared, 0, civilians));
     }
 
     /// <summary>Accuracy's points: hits among the shots (a win without a shot of his own misses nothing).</summary>

@@ -8,7 +8,7 @@ internal sealed class DivergenceProbe
 
     public void Attach(Runtime runtime) => runtime.FrameEnded += r =>
     {
-        if (r.Scenes.Active.Name != GamePlayScene.SceneName) return;
+        if (!MissionTape.IsMissionScene(r.Scenes.Active.Name)) return;
         var f = r.Clock.FramesSinceRestart;
         if (f % 60 != 0 && f > 6) return;
         var input = r.GetSystem<Sniper.Platform.Input.InputSystem>();

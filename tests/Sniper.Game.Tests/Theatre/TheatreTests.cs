@@ -59,6 +59,31 @@ public sealed class TheatreTests : GameTest, IDisposable
         Assert.Equal(coins, GlobalValue.TotalCoin);
     }
 
+    [Fact]
+    public void A_kept_campaign_run_plays_back_in_the_theatre_with_every_checksum_equal()
+    {
+        var probe = new DivergenceProbe();
+        probe.Attach(Runtime);
+        var player = new ScriptedPlayer(Runtime, seed: 2032);
+        var report = player.PlayCampaign(1).Single();
+        Assert.True(report.Completed, report.ToString());
+        var run = RunShelf.Current.Latest!;
+        Assert.True(run.Mission.IsCampaign);
+        var selected = LevelsManager.Instance!.ActiveMission;
+
+        player.DismissAds();
+        SceneObject.FindComponent<PopupGameplay>()!.BtnWatch();
+        probe.Pass = 1;
+        var theatre = Play();
+        Assert.True(theatre.State == global::Theatre.Phase.Ended, theatre.DivergedAt + "\n" + probe.FirstDifference());
+        Assert.Equal(run.Record.Checksums.Count, theatre.ChecksumsMatched);
+
+        theatre.Leave();
+        Assert.Equal(MissionScreenScene.SceneName, Runtime.Scenes.Active.Name);
+        Assert.Equal(selected!.Name, LevelsManager.Instance!.ActiveMission!.Name);
+        Assert.True(LevelsManager.Instance.Cities[0].MissionGroups[0].Missions[0].Completed);
+    }
+
     // Runs the theatre's displayed frames until the run ends or stops matching, seeking to its end.
     private global::Theatre Play()
     {
