@@ -103,7 +103,10 @@ public sealed class TheatreBar
 
     private string Clock()
     {
-        var rate = theatre.Seeking ? "seeking" : theatre.Paused ? "paused" : Theatre.Speeds[theatre.SpeedIndex].ToString("0.##", CultureInfo.InvariantCulture) + "x";
+        var rate = theatre.State == Theatre.Phase.Loading ? "loading the run"
+            : theatre.Seeking ? "seeking"
+            : theatre.Paused ? "paused"
+            : Theatre.Speeds[theatre.SpeedIndex].ToString("0.##", CultureInfo.InvariantCulture) + "x";
         return MissionGrade.Clock(Seconds(theatre.Frame)) + " / " + MissionGrade.Clock(Seconds(theatre.FrameCount)) + "   " + rate
             + "   " + theatre.ChecksumsMatched.ToString(CultureInfo.InvariantCulture) + " checks equal";
     }
@@ -170,7 +173,6 @@ public sealed class TheatreBar
     {
         var text = theatre.State switch
         {
-            Theatre.Phase.Loading => "LOADING THE RUN",
             Theatre.Phase.Ended => "END OF THE RUN",
             Theatre.Phase.Diverged => Theatre.DivergedText,
             _ => null,
@@ -180,7 +182,6 @@ public sealed class TheatreBar
         Panel.Box(box);
         Panel.Color = theatre.State == Theatre.Phase.Diverged ? new Color(0.95f, 0.45f, 0.35f) : Mark;
         Panel.Label(new ScreenRect(box.X + 20f, box.Y + 16f, box.Width - 40f, 60f), text, 20f, UiAlign.UpperCenter);
-        if (theatre.State == Theatre.Phase.Loading) return;
         Panel.Color = Color.White;
         if (Panel.Button(new ScreenRect(box.X + 60f, box.Y + 84f, 180f, 38f), "WATCH AGAIN")) theatre.SeekTo(0);
         if (Panel.Button(new ScreenRect(box.X + 280f, box.Y + 84f, 180f, 38f), "LEAVE")) theatre.Leave();

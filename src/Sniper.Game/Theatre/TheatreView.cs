@@ -1,3 +1,4 @@
+using Sniper.Platform.Fps;
 using Sniper.Platform.Input;
 using Sniper.Platform.Replay;
 using Sniper.Platform.Rendering;
@@ -5,8 +6,10 @@ using Sniper.Platform.Rendering;
 /// <summary>
 /// What the theatre shows: the player's own view (his cameras and screens, as he saw them), or a free
 /// camera that orbits him (drag to turn it, the wheel to come closer) or follows each round he fires
-/// from behind, holding on where it struck before it comes back over his shoulder. The free camera is an
-/// observer: it moves between the run's frames, outside them, and no checksum sees it.
+/// from behind, holding on where it struck before it comes back over his shoulder. The free camera
+/// sees a stand-in of the player's character where he is, standing, crouched or prone, since a first-
+/// person player has no body to see. Both are observers: they move between the run's frames, outside
+/// them, and no checksum sees them.
 /// </summary>
 public sealed class TheatreView
 {
@@ -20,8 +23,11 @@ public sealed class TheatreView
     private const float HoldSeconds = 1.8f;
     private const float Easing = 5f;
 
+    private const float CrouchedScale = 0.62f;
+
     private SceneObject? holder;
     private Camera? camera;
+    private SceneObject? standIn;
     private float yaw = 30f;
     private float pitch = 18f;
     private float distance = 7f;
@@ -55,8 +61,10 @@ public sealed class TheatreView
         if (Shown == Mode.Player || eye == null)
         {
             if (camera != null) camera.Enabled = false;
+            if (standIn != null) standIn.SetActive(false);
             return;
         }
+        StandIn(eye);
         var free = Ensure(eye.Transform);
         free.Enabled = true;
         if (Shown == Mode.Orbit) Orbit(free.Transform, eye.Transform.Position, controls, onBar, seconds);
@@ -67,8 +75,10 @@ public sealed class TheatreView
     public void Drop()
     {
         if (holder != null && RuntimeObject.IsAlive(holder)) SceneObject.Destroy(holder);
+        if (standIn != null && RuntimeObject.IsAlive(standIn)) SceneObject.Destroy(standIn);
         holder = null;
         camera = null;
+        standIn = null;
         followed = null;
     }
 
@@ -87,6 +97,36 @@ public sealed class TheatreView
         camera.NearClip = 0.05f;
         camera.FarClip = 900f;
         return camera;
+    }
+
+    // The character the run was played with, where the player's body is, facing where he looks.
+    private void StandIn(Camera eye)
+    {
+        var walker = SceneObject.FindWithTag("Player")?.GetComponent<FpsWalker>();
+        if (walker?.Capsule is not { } capsule) return;
+        if (standIn == null || !RuntimeObject.IsAlive(standIn))
+        {
+            var characters = CharacterFile.Load();
+            standIn = new SceneObject("Theatre Stand-in");
+            if (characters.Length > 0) CharacterBuilder.Build(standIn, CharacterModel.Look(characters[Math.Clamp(GlobalValue.CurrentWeaponID, 0, characters.Length - 1)]));
+            Observe(standIn.Transform);
+        }
+        standIn.SetActive(true);
+        var heading = Vectors.Flat(Vector3.Transform(Vector3.UnitZ, eye.ViewRotation));
+        heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ;
+        var body = walker.Transform.Position;
+        var feet = new Vector3(body.X, body.Y - capsule.Height * 0.5f, body.Z);
+        var face = Rotations.LookRotation(heading);
+        var place = standIn.Transform;
+        place.LocalScale = walker.Crouched ? new Vector3(1f, CrouchedScale, 1f) : Vector3.One;
+        if (walker.Prone) place.SetPositionAndRotation(feet - heading * walker.StandHeight * 0.85f + Vector3.UnitY * 0.12f, face * Rotations.Euler(90f, 0f, 0f));
+        else place.SetPositionAndRotation(feet, face);
+    }
+
+    private static void Observe(Transform part)
+    {
+        part.SceneObject.IsObserver = true;
+        foreach (var child in part.Children) Observe(child);
     }
 
     private void Orbit(Transform free, Vector3 target, InputSystem controls, Func<Vector2, bool> onBar, float seconds)

@@ -20,7 +20,8 @@ public sealed class ScriptedGradeTests : GameTest
         Assert.Equal(report.ShotsFired, grade.Shots);
         Assert.Equal(report.Hits, grade.Hits);
         Assert.InRange(grade.Headshots, 0, grade.Hits);
-        Assert.InRange(grade.Seconds, report.GameSeconds, report.GameSeconds + GameManager.EndDelay + 1f);
+        // From the start to the last kill; the player's own count runs on to the popup, 4 s later.
+        Assert.InRange(grade.Seconds, report.GameSeconds - GameManager.EndDelay - 1f, report.GameSeconds - GameManager.EndDelay + 0.1f);
         Assert.Equal(MissionGrade.ParFor(GameManager.Instance!.totalenemies), grade.ParSeconds);
         Assert.True(grade.Civilians > 0);
         Assert.Equal(grade.Civilians, grade.CiviliansSpared);
