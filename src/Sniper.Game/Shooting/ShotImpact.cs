@@ -2,7 +2,8 @@ using Sniper.Platform.Fps;
 using Sniper.Platform.Physics;
 
 /// <summary>
-/// What a player's round does where it strikes: the weapon's damage times the zone's factor to the
+/// What a player's round does where it strikes: the weapon's damage times the zone's factor (and the
+/// difficulty's punch) to the
 /// character it hit (a collider without a zone counts as the body), the kill scored, and a civilian's
 /// death failing the mission before the death is counted. Every strike on a living character is
 /// reported through <see cref="Struck"/>.
@@ -30,7 +31,7 @@ public static class ShotImpact
         var source = weapon.Player is { } player ? DamageSource.FromPlayer(player, origin) : DamageSource.FromWorld(origin);
 
         if (civilian) damage.Died += CitizenDown;
-        damage.ApplyDamage(weapon.Damage * HitZone.Multiplier(zone), hit.Point, source);
+        damage.ApplyDamage(weapon.Damage * HitZone.Multiplier(zone) * DifficultyScale.For(DifficultySetting.Mode).Punch, hit.Point, source);
         if (civilian) damage.Died -= CitizenDown;
         var scored = damage.Dead && !civilian;
         if (scored) MissionScore.Add(kill);

@@ -61,37 +61,31 @@ internal static class NavGridBaker
         return grid.Finish(settings);
     }
 
+    // Columns are sampled a row at a time on every core; the cells are then added in column order, so the
+    // grid is the same as one sampled on one thread.
     private static void SampleColumns(PhysicsWorld world, NavBakeSettings settings, Layout grid, QueryFilter solid, QueryFilter solidFromInside,
         float bottom, float top)
     {
         var floorCos = MathF.Cos(Maths.Clamp(settings.MaxSlope, 0f, 90f) * Maths.Deg2Rad) - 1e-4f;
-        var hits = new List<RaycastHit>();
-        var surfaces = new List<float>();
-        for (var column = 0; column < grid.Width * grid.Depth; column++)
+        var rows = new List<(int Column, float Height)>[grid.Depth];
+        Parallel.For(0, grid.Depth, () => new RowSampler(), (row, _, sampler) =>
         {
-            var x = grid.CenterX(column);
-            var z = grid.CenterZ(column);
-            hits.Clear();
-            world.RaycastAll(new Vector3(x, top + 1f, z), -Vector3.UnitY, top - bottom + 2f, solid, hits);
-            surfaces.Clear();
-            foreach (var hit in hits)
-                if (hit.Normal.Y >= floorCos) surfaces.Add(hit.Point.Y);
-            surfaces.Sort((a, b) => b.CompareTo(a));
-            var last = float.PositiveInfinity;
-            foreach (var y in surfaces)
-            {
-                if (last - y < 0.01f) continue;
-                last = y;
-                var clear = !world.Raycast(new Vector3(x, y + Lift, z), Vector3.UnitY, settings.AgentHeight - Lift, solidFromInside, out _);
-                if (clear) grid.AddCell(column, y);
-            }
+            rows[row] = sampler.Sample(world, settings, grid, solid, solidFromInside, floorCos, bottom, top, row);
+            return sampler;
+        }, _ => { });
+        for (var row = 0; row < grid.Depth; row++)
+        {
+            foreach (var (column, height) in rows[row]) grid.AddCell(column, height);
         }
     }
 
+    // Every link is tested on every core, then made in node order, as one thread would make them.
     private static void LinkNeighbours(PhysicsWorld world, NavBakeSettings settings, Layout grid, QueryFilter solid)
     {
         var clearance = new Vector3(0f, settings.StepHeight + Lift, 0f);
-        for (var node = 0; node < grid.Count; node++)
+        const int directions = NavGrid.North - NavGrid.East + 1;
+        var open = new bool[grid.Count * directions];
+        Parallel.For(0, grid.Count, node =>
         {
             for (var direction = NavGrid.East; direction <= NavGrid.North; direction++)
             {
@@ -99,11 +93,49 @@ internal static class NavGridBaker
                 if (next < 0) continue;
                 var a = grid.Center(node) + clearance;
                 var b = grid.Center(next) + clearance;
-                if (world.Raycast(a, b - a, Vector3.Distance(a, b), solid, out _)) continue;
-                grid.Link(node, direction, next);
+                open[node * directions + direction - NavGrid.East] = !world.Raycast(a, b - a, Vector3.Distance(a, b), solid, out _);
             }
+        });
+        for (var node = 0; node < grid.Count; node++)
+        {
+            for (var direction = NavGrid.East; direction <= NavGrid.North; direction++)
+                if (open[node * directions + direction - NavGrid.East]) grid.Link(node, direction, grid.StepTo(node, direction, settings.StepHeight));
         }
         grid.LinkDiagonals();
+    }
+
+    /// <summary>One thread's buffers for sampling rows of columns.</summary>
+    private sealed class RowSampler
+    {
+        private readonly List<RaycastHit> hits = new();
+        private readonly List<float> surfaces = new();
+
+        /// <summary>The row's cells, columns in order.</summary>
+        public List<(int Column, float Height)> Sample(PhysicsWorld world, NavBakeSettings settings, Layout grid, QueryFilter solid, QueryFilter solidFromInside,
+            float floorCos, float bottom, float top, int row)
+        {
+            var cells = new List<(int Column, float Height)>();
+            for (var column = row * grid.Width; column < (row + 1) * grid.Width; column++)
+            {
+                var x = grid.CenterX(column);
+                var z = grid.CenterZ(column);
+                hits.Clear();
+                world.RaycastAll(new Vector3(x, top + 1f, z), -Vector3.UnitY, top - bottom + 2f, solid, hits);
+                surfaces.Clear();
+                foreach (var hit in hits)
+                    if (hit.Normal.Y >= floorCos) surfaces.Add(hit.Point.Y);
+                surfaces.Sort((a, b) => b.CompareTo(a));
+                var last = float.PositiveInfinity;
+                foreach (var y in surfaces)
+                {
+                    if (last - y < 0.01f) continue;
+                    last = y;
+                    if (!world.Raycast(new Vector3(x, y + Lift, z), Vector3.UnitY, settings.AgentHeight - Lift, solidFromInside, out _))
+                        cells.Add((column, y));
+                }
+            }
+            return cells;
+        }
     }
 
     private static void Erode(NavBakeSettings settings, Layout grid)

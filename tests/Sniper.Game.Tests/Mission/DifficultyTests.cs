@@ -46,13 +46,14 @@ public class DifficultyTests : MissionSceneTest
     {
         var (easy, normal, hard) = (DifficultyScale.For(Difficulty.Easy), DifficultyScale.For(Difficulty.Normal), DifficultyScale.For(Difficulty.Hard));
 
-        Assert.Equal(new DifficultyScale(1f, 1f, 1f, 1f, 1f, 1f), hard);
+        Assert.Equal(new DifficultyScale(1f, 1f, 1f, 1f, 1f, 1f, 1f), hard);
         Assert.True(easy.Sight < normal.Sight && normal.Sight < hard.Sight);
         Assert.True(easy.Hearing < normal.Hearing && normal.Hearing < hard.Hearing);
         Assert.True(easy.AimTime > normal.AimTime && normal.AimTime > hard.AimTime);
         Assert.True(easy.Spread > normal.Spread && normal.Spread > hard.Spread);
         Assert.True(easy.Damage < normal.Damage && normal.Damage < hard.Damage);
         Assert.True(easy.Sway < normal.Sway && normal.Sway < hard.Sway);
+        Assert.True(easy.Punch > normal.Punch && normal.Punch >= hard.Punch);
     }
 
     [Fact]

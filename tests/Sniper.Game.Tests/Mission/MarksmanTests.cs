@@ -27,11 +27,15 @@ public class MarksmanTests : MissionSceneTest
     }
 
     [Theory]
-    [InlineData("HeadHitBox", BodyZone.Head, 0f)]
-    [InlineData("ChestHitBox", BodyZone.Body, 40f)]
-    [InlineData("RightUpperLegHitBox", BodyZone.Limb, 55f)]
-    public void The_starting_rifle_kills_with_a_head_hit_and_needs_two_body_hits(string hitBox, BodyZone zone, float left)
+    [InlineData("HeadHitBox", BodyZone.Head, Difficulty.Normal, 0f)]
+    [InlineData("ChestHitBox", BodyZone.Body, Difficulty.Normal, 40f)]
+    [InlineData("RightUpperLegHitBox", BodyZone.Limb, Difficulty.Normal, 55f)]
+    [InlineData("ChestHitBox", BodyZone.Body, Difficulty.Hard, 40f)]
+    [InlineData("ChestHitBox", BodyZone.Body, Difficulty.Easy, 0f)]
+    [InlineData("RightUpperLegHitBox", BodyZone.Limb, Difficulty.Easy, 21.25f)]
+    public void The_starting_rifle_kills_with_a_head_hit_and_needs_two_body_hits_but_one_on_easy(string hitBox, BodyZone zone, Difficulty difficulty, float left)
     {
+        DifficultySetting.Mode = difficulty;
         OpenLevelOne(StartingRifle);
         var target = Targets()[0];
 

@@ -172,7 +172,7 @@ public class MissionFlowTests : MissionSceneTest
         Assert.False(ScopeOverlay.ActiveSelf);
         var display = HudParts();
         Assert.All(display, part => Assert.False(part.ActiveSelf));
-        var expected = 0.5f + Vector3.Distance(Rifle.MuzzlePosition, Rifle.LastHitPoint) / 10f;
+        var expected = 0.5f + MathF.Min(Vector3.Distance(Rifle.MuzzlePosition, Rifle.LastHitPoint) / ShootBullet.Speed, ShootBullet.MaxFlightSeconds);
         var gameTime = Time.ScaledTime;
 
         while (shooter.IsFlying && Time.RealTime - realStart < expected + 1f) Runtime.Step(Frame);

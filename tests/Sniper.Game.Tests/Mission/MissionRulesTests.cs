@@ -74,14 +74,19 @@ public class MissionRulesTests : MissionSceneTest
         ShotImpact.Strike(new RaycastHit(box, box.Transform.Position, -toward, Vector3.Distance(from, box.Transform.Position)), Rifle, from, toward);
     }
 
-    // The pavement at the foot of the player's building, 22 m below him: the roof's edge hides him from there.
-    private static readonly Vector3 BelowThePlayer = new(-42.8f, 0.15f, 51.2f);
+    // The ground at the foot of the player's building: the roof's edge hides him from there.
+    private Vector3 BelowThePlayer()
+    {
+        var player = Player.Transform.Position;
+        Assert.True(Sniper.Platform.Navigation.NavMesh.SamplePosition(new Vector3(player.X, 0f, player.Z), out var ground, 40f), "no ground below the player");
+        return ground.Position;
+    }
 
     // A guard that has not noticed the player, sent to stand where it can hear him but not see him.
-    private static AI Listener(List<AI> guards, AI mark)
+    private AI Listener(List<AI> guards, AI mark)
     {
         var listener = guards.First(g => g != mark && !g.AlertedToPlayer);
-        listener.GetComponent<Sniper.Platform.Navigation.NavAgent>()!.Warp(BelowThePlayer);
+        listener.GetComponent<Sniper.Platform.Navigation.NavAgent>()!.Warp(BelowThePlayer());
         return listener;
     }
 
@@ -312,6 +317,9 @@ public class MissionRulesTests : MissionSceneTest
         var player = Player.Transform.Position;
         var mark = guards.MinBy(g => Vector3.Distance(g.Transform.Position, player))!;
         var listener = Listener(guards, mark);
+        // The round flies over a second to him: he stands still rather than walk out of its way.
+        mark.Enabled = false;
+        mark.GetComponent<Sniper.Platform.Navigation.NavAgent>()!.IsStopped = true;
         var bullets = Rifle.BulletsLeft;
         AimAt(mark.Transform, new Vector3(0f, 1.1f, 0f));
         Devices.Tap(Sniper.Platform.Input.Key.Tab);
