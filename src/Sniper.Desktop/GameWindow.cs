@@ -148,23 +148,9 @@ internal sealed class GameWindow
 
     private void StartScene()
     {
-        GameScenes.RegisterAll(runtime);
-        if (options.Level is { } level) GlobalValue.CurrentLevelIndex = level;
-        if (options.Watch) WatchLevelFiles();
-        var scene = options.Scene ?? GameScenes.StartScene;
-        if (!runtime.Scenes.IsRegistered(scene))
-        {
-            Log.Error($"There is no scene '{scene}', so the game starts in '{GameScenes.StartScene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
-            scene = GameScenes.StartScene;
-        }
-        runtime.Scenes.LoadNow(scene);
-    }
-
-    private static void WatchLevelFiles()
-    {
-        LevelFileWatcher.Watch = true;
-        LevelFileWatcher.ContentFolder = WatchedContent.Find(AppContext.BaseDirectory);
-        Log.Info($"Watching the level files in {Path.Combine(LevelFileWatcher.ContentFolder, "missions")}");
+        var watched = options.Watch ? WatchedContent.Find(AppContext.BaseDirectory) : null;
+        if (watched is not null) Log.Info($"Watching the level files in {Path.Combine(watched, "missions")}");
+        new GameStart { Scene = options.Scene ?? GameScenes.StartScene, Level = options.Level, WatchedContent = watched }.Open(runtime);
     }
 
     private void Loop(DesktopDevice device, InputScript? script)

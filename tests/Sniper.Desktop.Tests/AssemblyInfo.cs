@@ -1,3 +1,2 @@
-// Window tests start virtual screens with xvfb-run -a, which can hand two runs started at the same
-// moment the same display number; running the tests one at a time avoids that.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each game a test starts runs in its own process, on a virtual screen of its own, so the cases run in parallel.
+[assembly: TestFramework("Sniper.Tests.CasesInParallel", "Sniper.Desktop.Tests")]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Sniper.Desktop.Tests;
 
@@ -8,7 +9,8 @@ namespace Sniper.Desktop.Tests;
 /// </summary>
 internal static class GameProcess
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+    // Only a guard against a game that hangs: games run side by side with the other tests, on a shared machine.
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(4);
 
     public static string GamePath => Path.Combine(AppContext.BaseDirectory, "Sniper.dll");
 
@@ -49,21 +51,34 @@ internal static class GameProcess
         return Start(true, ["bash", "-c", script, "click", dotnet, GamePath, ClickTool!, seconds, $"{x} {y}", .. args]);
     }
 
-    /// <summary>Runs a command (the program first), under a virtual screen when it needs a window and no display is set.</summary>
+    /// <summary>Runs a command (the program first), under a virtual screen of its own when it needs a window and no display is set.</summary>
     public static (int ExitCode, string Output) Start(bool window, string[] command)
     {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        var args = command.AsEnumerable();
-        if (window && !HasDisplay)
+        if (!window || HasDisplay) return Run(command[0], command.Skip(1));
+        for (var attempt = 1; ; attempt++)
         {
-            start.FileName = VirtualScreen!;
-            args = new[] { "-a", "-s", "-screen 0 2560x1440x24" }.Concat(args);
+            var run = Run(VirtualScreen!, new[] { "-n", FreeDisplay().ToString(CultureInfo.InvariantCulture), "-s", "-screen 0 2560x1440x24" }.Concat(command));
+            // Another program may take the display between the look and the server's start.
+            if (attempt == 3 || !run.Output.Contains("Xvfb failed to start", StringComparison.Ordinal)) return run;
         }
-        else
+    }
+
+    // xvfb-run -a can hand two games started at the same moment the same display, so each game gets a
+    // number of its own, from a range that depends on this process.
+    private static int nextDisplay = 200 + Environment.ProcessId % 400 * 32;
+
+    private static int FreeDisplay()
+    {
+        while (true)
         {
-            start.FileName = command[0];
-            args = args.Skip(1);
+            var display = Interlocked.Increment(ref nextDisplay);
+            if (!File.Exists($"/tmp/.X{display}-lock") && !File.Exists($"/tmp/.X11-unix/X{display}")) return display;
         }
+    }
+
+    private static (int ExitCode, string Output) Run(string program, IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo { FileName = program, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);
 
         using var process = Process.Start(start)!;

@@ -1,8 +1,8 @@
 namespace Sniper.Game.Tests;
 
 /// <summary>
-/// Base of headless game tests: a fresh strict runtime with an in-memory store and the shipped
-/// content, the game's static state reset, and a fixed 60 Hz frame step.
+/// Base of headless game tests: a fresh strict runtime (whose game statics start cleared) with an
+/// in-memory store and the shipped content, a seeded random source, and a fixed 60 Hz frame step.
 /// </summary>
 public abstract class GameTest : IDisposable
 {
@@ -16,9 +16,8 @@ public abstract class GameTest : IDisposable
     /// <summary>A runtime over <paramref name="settings"/> (an in-memory store when null), which it disposes.</summary>
     protected GameTest(SettingsStore? settings)
     {
-        GameStatics.Reset();
-        Rng.Seed(1234);
         Runtime = new Runtime(new RuntimeOptions { Strict = true, LogToConsole = false, Settings = settings });
+        Rng.Seed(1234);
     }
 
     protected Runtime Runtime { get; }
@@ -35,7 +34,6 @@ public abstract class GameTest : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        GameStatics.Reset();
         GC.SuppressFinalize(this);
     }
 }

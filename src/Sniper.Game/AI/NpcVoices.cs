@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Sniper.Platform.Audio;
 
 /// <summary>
@@ -13,7 +14,8 @@ public static class NpcVoices
     /// <summary>One syllable: its length in seconds, the pitch it starts and ends at (Hz) and its vowel.</summary>
     private readonly record struct Syllable(float Seconds, float From, float To, char Vowel);
 
-    private static readonly Dictionary<string, AudioClip> Made = new();
+    // Shared by every runtime: a clip is plain samples, made once whichever game asks first.
+    private static readonly ConcurrentDictionary<string, AudioClip> Made = new();
 
     /// <summary>Guards' shouts when an attack starts.</summary>
     public static AudioClip[] Alerts() =>
@@ -57,9 +59,10 @@ public static class NpcVoices
             ? Line("Scream Female", 12, [new(0.5f, 420f, 520f, 'a'), new(0.3f, 520f, 380f, 'a')])
             : Line("Scream Male", 13, [new(0.45f, 230f, 300f, 'a'), new(0.3f, 300f, 200f, 'o')]);
 
-    private static AudioClip Line(string name, uint seed, Syllable[] syllables)
+    private static AudioClip Line(string name, uint seed, Syllable[] syllables) => Made.GetOrAdd(name, _ => Synthesise(name, seed, syllables));
+
+    private static AudioClip Synthesise(string name, uint seed, Syllable[] syllables)
     {
-        if (Made.TryGetValue(name, out var made)) return made;
         var total = syllables.Sum(s => s.Seconds) + 0.1f;
         var samples = new float[(int)(total * Rate)];
         var noise = seed * 2654435761u + 1u;
@@ -92,9 +95,7 @@ public static class NpcVoices
         var peak = samples.Max(MathF.Abs);
         if (peak > 0f)
             for (var i = 0; i < samples.Length; i++) samples[i] *= 0.8f / peak;
-        var clip = AudioClip.Create(name, samples, 1, Rate)!;
-        Made[name] = clip;
-        return clip;
+        return AudioClip.Create(name, samples, 1, Rate)!;
     }
 
     private static (float, float) Formants(char vowel) => vowel switch

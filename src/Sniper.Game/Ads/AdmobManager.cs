@@ -32,10 +32,21 @@ public class AdmobManager : Singleton<AdmobManager>, IOmbrixAdsListener
     private int energyReward;
 
     /// <summary>A coin reward is pending; callers set it before asking for a rewarded video.</summary>
-    public static bool isCash;
-    public static bool isDiamond;
-    public static bool isEnergy;
-    public static bool isNextLevel;
+    public static bool isCash { get => State.isCash; set => State.isCash = value; }
+    public static bool isDiamond { get => State.isDiamond; set => State.isDiamond = value; }
+    public static bool isEnergy { get => State.isEnergy; set => State.isEnergy = value; }
+    public static bool isNextLevel { get => State.isNextLevel; set => State.isNextLevel = value; }
+
+    private static Statics State => PerRuntime<Statics>.Current;
+
+    // The values of the statics above, kept per runtime.
+    private sealed class Statics
+    {
+        public bool isCash;
+        public bool isDiamond;
+        public bool isEnergy;
+        public bool isNextLevel;
+    }
 
     // A disabled manager (or one on a hidden object) does nothing when called.
     private bool Acting => IsActiveAndEnabled;

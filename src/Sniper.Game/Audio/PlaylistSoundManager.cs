@@ -40,7 +40,7 @@ public class AdditionalGameSounds
 // Seam: built and tested, but no scene places the playlist yet.
 public class SoundManager : Component
 {
-    public static SoundManager? instance;
+    public static SoundManager? instance { get => Shared<SoundManager>.Instance; set => Shared<SoundManager>.Instance = value; }
 
     public DefaultSounds defaultSounds = new();
     public List<AdditionalGameSounds> additionalGameSounds = new();

@@ -6,7 +6,7 @@ using Sniper.Platform.Audio;
 /// </summary>
 public class SoundManager : Component
 {
-    public static SoundManager? Instance;
+    public static SoundManager? Instance { get => Shared<SoundManager>.Instance; set => Shared<SoundManager>.Instance = value; }
 
     public AudioSource? MenuScreenBGMusic;
     public AudioSource? WeaponScreenBGMudic;

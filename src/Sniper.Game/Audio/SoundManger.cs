@@ -4,7 +4,7 @@ using Sniper.Platform.Audio;
 // Seam: built and tested, but placed in no scene until the scenes with engine and crack effects arrive.
 public class SoundManger : Component
 {
-    public static SoundManger? instance;
+    public static SoundManger? instance { get => Shared<SoundManger>.Instance; set => Shared<SoundManger>.Instance = value; }
 
     public AudioClip? engineSound1;
     public AudioSource? engineSound;

@@ -8,7 +8,7 @@ using Sniper.Platform.UI;
 /// </summary>
 public class LevelManagerHandler : Component
 {
-    public static LevelManagerHandler? Instance;
+    public static LevelManagerHandler? Instance { get => Shared<LevelManagerHandler>.Instance; set => Shared<LevelManagerHandler>.Instance = value; }
 
     public LevelManager? manager;
     public Transform? levelContainer;
@@ -19,8 +19,8 @@ public class LevelManagerHandler : Component
     public UiButton? btnBack;
     public UiButton? btnStore;
     public UiText? txtCoins;
-    public string nextSceneName = "Loading";
-    public string backSceneName = "CharacterSelection";
+    public string nextSceneName = SceneNames.Loading;
+    public string backSceneName = SceneNames.CharacterSelection;
 
     private SceneObject?[] initObjects = Array.Empty<SceneObject?>();
     private SoundManager? soundManager;
@@ -92,7 +92,7 @@ public class LevelManagerHandler : Component
             soundManager.ButtonClickSound();
             if (soundManager.LevelSelectionBGMusic != null) soundManager.LevelSelectionBGMusic.Stop();
         }
-        SceneLoader.Load(nextSceneName);
+        SceneLoader.Load(nextSceneName, MissionRequest.Selected());
     }
 
     private void BackClick()

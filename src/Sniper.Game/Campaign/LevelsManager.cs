@@ -11,7 +11,7 @@ public class LevelsManager : Component
     public delegate void MissionDelegate(Mission? mission);
 
     /// <summary>The most recently created manager.</summary>
-    public static LevelsManager? Instance;
+    public static LevelsManager? Instance { get => Shared<LevelsManager>.Instance; set => Shared<LevelsManager>.Instance = value; }
 
     /// <summary>The campaign tree in file order; replaced by a new list on every parse.</summary>
     public List<City> Cities = new();

@@ -45,7 +45,7 @@ public class MissionScreen : Component
     public UiText? txtStatus;
     public UiButton? btnPlay;
     public Template? ButtonClick;
-    public string backSceneName = "InApp";
+    public string backSceneName = SceneNames.InApp;
 
     private LevelsManager? levels;
 

@@ -1,7 +1,7 @@
 /// <summary>The characters of the character screen in display order, made from the shipped character list.</summary>
 public class CharacterSelection
 {
-    public static CharacterSelection? Instance;
+    public static CharacterSelection? Instance { get => Shared<CharacterSelection>.Instance; set => Shared<CharacterSelection>.Instance = value; }
 
     public List<Characters> characters = new();
 

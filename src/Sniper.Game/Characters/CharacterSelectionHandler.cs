@@ -9,7 +9,7 @@ using Sniper.Platform.UI;
 /// </summary>
 public class CharacterSelectionHandler : Component
 {
-    public static CharacterSelectionHandler? Instance;
+    public static CharacterSelectionHandler? Instance { get => Shared<CharacterSelectionHandler>.Instance; set => Shared<CharacterSelectionHandler>.Instance = value; }
 
     public CharacterSelection? characterSelection;
     public Transform? spawnPos;
@@ -27,8 +27,8 @@ public class CharacterSelectionHandler : Component
     public UiSlider? stabilitySlider;
     public UiSlider? reloadSlider;
     public UiSlider? maxZoomSlider;
-    public string nextSceneName = "LevelSelection";
-    public string backSceneName = "MainMenu";
+    public string nextSceneName = SceneNames.LevelSelection;
+    public string backSceneName = SceneNames.MainMenu;
     public int selectedIndex;
     public SceneObject? character;
     public int currentSelectedCharacter;

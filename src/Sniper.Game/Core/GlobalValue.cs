@@ -5,7 +5,7 @@
 public static class GlobalValue
 {
     /// <summary>Prefix of the character unlock flags: the prefix followed by the entry index.</summary>
-    public static string UnlockWeaponString = "UnlockWeaponString";
+    public static readonly string UnlockWeaponString = "UnlockWeaponString";
 
     private static SettingsStore Store => SettingsStore.Current;
 
@@ -21,12 +21,16 @@ public static class GlobalValue
         set
         {
             Store.SetInt("TotalCoins", value);
-            CoinsChanged?.Invoke();
+            PerRuntime<Listeners>.Current.CoinsChanged?.Invoke();
         }
     }
 
     /// <summary>Raised whenever <see cref="TotalCoin"/> is written, so every balance on screen shows it the same frame.</summary>
-    public static event Action? CoinsChanged;
+    public static event Action? CoinsChanged
+    {
+        add => PerRuntime<Listeners>.Current.CoinsChanged += value;
+        remove => PerRuntime<Listeners>.Current.CoinsChanged -= value;
+    }
 
     public static int TotalScore { get => Store.GetInt("TotalScore"); set => Store.SetInt("TotalScore", value); }
 
@@ -49,4 +53,9 @@ public static class GlobalValue
 
     /// <summary>Stores the unlock flag of character entry <paramref name="index"/>.</summary>
     public static void SetCharacterUnlock(int index, int value) => Store.SetInt(UnlockWeaponString + index, value);
+
+    private sealed class Listeners
+    {
+        public Action? CoinsChanged;
+    }
 }

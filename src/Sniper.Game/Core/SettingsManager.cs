@@ -5,7 +5,15 @@ public class SettingsManager : Component
     public const string BloodKey = "bloodactive";
 
     /// <summary>Whether blood effects are shown; false until a manager is created.</summary>
-    public static bool IS_BLOOD_ACTIVE;
+    public static bool IS_BLOOD_ACTIVE { get => State.IS_BLOOD_ACTIVE; set => State.IS_BLOOD_ACTIVE = value; }
+
+    private static Statics State => PerRuntime<Statics>.Current;
+
+    // The values of the statics above, kept per runtime.
+    private sealed class Statics
+    {
+        public bool IS_BLOOD_ACTIVE;
+    }
 
     protected override void OnCreate() => IS_BLOOD_ACTIVE = SettingsStore.Current.GetInt(BloodKey, 1) == 1;
 

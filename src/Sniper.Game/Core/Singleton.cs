@@ -4,7 +4,7 @@
 /// </summary>
 public abstract class Singleton<T> : Component where T : Component, new()
 {
-    protected static T? m_instance;
+    protected static T? m_instance { get => Shared<T>.Instance; set => Shared<T>.Instance = value; }
 
     /// <summary>Detach from the parent and survive scene loads.</summary>
     public bool dontDestroy;

@@ -8,14 +8,13 @@ using Sniper.Platform.Input;
 /// </summary>
 public class BackClosable : Component
 {
-    private static readonly List<BackClosable> open = new();
-    private static (Runtime? Runtime, int Frame) taken;
-
     /// <summary>Closes the popup the way its own close button does.</summary>
     public Action? close;
 
-    /// <summary>The open popups, the topmost last.</summary>
-    public static IReadOnlyList<BackClosable> Open => open;
+    private static Presses State => PerRuntime<Presses>.Current;
+
+    /// <summary>The open popups of the running game, the topmost last.</summary>
+    public static IReadOnlyList<BackClosable> Open => State.Open;
 
     /// <summary>
     /// True when the back key was pressed this frame and no popup took the press, so the screen may go
@@ -23,26 +22,20 @@ public class BackClosable : Component
     /// </summary>
     public static bool BackToScreen()
     {
-        var now = (Runtime.Current, Time.FrameCount);
-        if (!Input.BackPressed || taken == now) return false;
+        var state = State;
+        var now = Time.FrameCount;
+        if (!Input.BackPressed || state.TakenFrame == now) return false;
         if (AdNetworks.Current.Showing is { } ad)
         {
-            taken = now;
+            state.TakenFrame = now;
             if (!ad.Close()) ad.Skip();
             return false;
         }
-        var top = Topmost(now.Current);
+        var top = state.Topmost();
         if (top == null) return true;
-        taken = now;
+        state.TakenFrame = now;
         top.close!();
         return false;
-    }
-
-    private static BackClosable? Topmost(Runtime runtime)
-    {
-        for (var i = open.Count - 1; i >= 0; i--)
-            if (open[i].close != null && open[i].SceneObject.Runtime == runtime) return open[i];
-        return null;
     }
 
     /// <summary>Adds a back-key close to a popup or panel.</summary>
@@ -55,11 +48,25 @@ public class BackClosable : Component
 
     protected override void OnEnable()
     {
-        open.Remove(this);
-        open.Add(this);
+        State.Open.Remove(this);
+        State.Open.Add(this);
     }
 
-    protected override void OnDisable() => open.Remove(this);
+    protected override void OnDisable() => State.Open.Remove(this);
 
-    protected override void OnDestroy() => open.Remove(this);
+    protected override void OnDestroy() => State.Open.Remove(this);
+
+    // The open popups and the frame whose press one of them (or an ad) took.
+    private sealed class Presses
+    {
+        public readonly List<BackClosable> Open = new();
+        public int TakenFrame = -1;
+
+        public BackClosable? Topmost()
+        {
+            for (var i = Open.Count - 1; i >= 0; i--)
+                if (Open[i].close != null) return Open[i];
+            return null;
+        }
+    }
 }

@@ -12,13 +12,13 @@ public static class BackgroundSceneLoad
 
     /// <summary>
     /// The routine: waits <paramref name="loadTime"/> seconds of scaled time, then loads
-    /// <paramref name="sceneToLoad"/>; <paramref name="beforeActivation"/> runs in the frame the load is held,
+    /// <paramref name="sceneToLoad"/> with <paramref name="request"/>; <paramref name="beforeActivation"/> runs in the frame the load is held,
     /// <paramref name="failed"/> once when the scene cannot be built (so no screen waits for it forever).
     /// </summary>
-    public static IEnumerator Run(string sceneToLoad, float loadTime, UiSlider? slider, UiText? txtLoading, Action? beforeActivation = null, Action? failed = null)
+    public static IEnumerator Run(string sceneToLoad, object? request, float loadTime, UiSlider? slider, UiText? txtLoading, Action? beforeActivation = null, Action? failed = null)
     {
         if (loadTime > 0f) yield return Wait.Seconds(loadTime);
-        var operation = SceneLoader.LoadInBackground(sceneToLoad);
+        var operation = SceneLoader.LoadInBackground(sceneToLoad, request);
         operation.AllowActivation = false;
         while (!operation.IsDone && !operation.IsFailed)
         {

@@ -4,7 +4,7 @@
 /// </summary>
 public class Initializer : Component
 {
-    public static Initializer? ins;
+    public static Initializer? ins { get => Shared<Initializer>.Instance; set => Shared<Initializer>.Instance = value; }
 
     public Template? mainParent;
 

@@ -11,7 +11,10 @@ public class Loading : Component
 
     public UiSlider? slider;
     public UiText? txtLoading;
-    public string nextSceneName = "GamePlay";
+    public string nextSceneName = SceneNames.GamePlay;
+
+    /// <summary>What the mission scene is built with; none opens the selected level.</summary>
+    public MissionRequest? request;
 
     /// <summary>The screen the player goes back to when the mission cannot be built.</summary>
     public string backSceneName = LevelSelectionScene.SceneName;
@@ -26,7 +29,7 @@ public class Loading : Component
     }
 
     private IEnumerator AsynchronousLoad(string sceneToLoad) =>
-        BackgroundSceneLoad.Run(sceneToLoad, loadTime, slider, txtLoading, () => soundManager?.LoadingBGMusic?.Stop(), GoBack);
+        BackgroundSceneLoad.Run(sceneToLoad, request, loadTime, slider, txtLoading, () => soundManager?.LoadingBGMusic?.Stop(), GoBack);
 
     private void GoBack()
     {

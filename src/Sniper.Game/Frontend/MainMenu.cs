@@ -12,16 +12,25 @@ namespace Game;
 /// </summary>
 public class MainMenu : Component
 {
-    public static MainMenu? ins;
+    public static MainMenu? ins { get => Shared<MainMenu>.Instance; set => Shared<MainMenu>.Instance = value; }
 
     /// <summary>True while sound effects are off.</summary>
-    public static bool toggleSound;
+    public static bool toggleSound { get => State.toggleSound; set => State.toggleSound = value; }
 
     /// <summary>True while the menu music is off.</summary>
-    public static bool toggleMusic;
+    public static bool toggleMusic { get => State.toggleMusic; set => State.toggleMusic = value; }
+
+    private static Statics State => PerRuntime<Statics>.Current;
+
+    // The values of the statics above, kept per runtime.
+    private sealed class Statics
+    {
+        public bool toggleSound;
+        public bool toggleMusic;
+    }
 
     public UiText? txtScore;
-    public string inAppSceneName = "InApp";
+    public string inAppSceneName = SceneNames.InApp;
     public UiText? soundText;
     public UiText? musicText;
     public SceneObject? menuMusic;

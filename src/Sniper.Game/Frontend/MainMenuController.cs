@@ -8,7 +8,7 @@ using Sniper.Platform.UI;
 /// </summary>
 public class MainMenuController : Component
 {
-    public static MainMenuController? Instance;
+    public static MainMenuController? Instance { get => Shared<MainMenuController>.Instance; set => Shared<MainMenuController>.Instance = value; }
 
     public SceneObject? winProfilePanel;
     public Template? winExit;
@@ -17,7 +17,7 @@ public class MainMenuController : Component
     public UiButton? btnBack;
     public UiButton? btnStore;
     public UiText? txtTotalCoins;
-    public string nextSceneToLoad = "WeaponSelection";
+    public string nextSceneToLoad = SceneNames.WeaponSelection;
     public UiInputField? txtInputName;
     public UiText? txtProfileName;
     public SceneObject? mainScripts;

@@ -4,27 +4,19 @@
 /// </summary>
 public class ModalPopup : Component
 {
-    private static readonly List<ModalPopup> open = new();
-
     /// <summary>True while a popup or panel of the running game is up.</summary>
-    public static bool AnyOpen
-    {
-        get
-        {
-            var runtime = Runtime.Current;
-            foreach (var popup in open)
-                if (popup.SceneObject.Runtime == runtime) return true;
-            return false;
-        }
-    }
+    public static bool AnyOpen => Open.Count > 0;
+
+    // The popups up now, per runtime.
+    private static List<ModalPopup> Open => PerRuntime<List<ModalPopup>>.Current;
 
     protected override void OnEnable()
     {
-        open.Remove(this);
-        open.Add(this);
+        Open.Remove(this);
+        Open.Add(this);
     }
 
-    protected override void OnDisable() => open.Remove(this);
+    protected override void OnDisable() => Open.Remove(this);
 
-    protected override void OnDestroy() => open.Remove(this);
+    protected override void OnDestroy() => Open.Remove(this);
 }

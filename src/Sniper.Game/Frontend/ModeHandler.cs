@@ -3,7 +3,7 @@ using Sniper.Platform.UI;
 /// <summary>The mode screen: the level mode and the campaign mode, a free-cash button, back, and its click sounds.</summary>
 public class ModeHandler : Component
 {
-    public static ModeHandler? ins;
+    public static ModeHandler? ins { get => Shared<ModeHandler>.Instance; set => Shared<ModeHandler>.Instance = value; }
 
     /// <summary>One mode button as the scene lays it out.</summary>
     public class Modes
@@ -24,7 +24,7 @@ public class ModeHandler : Component
     public Template? swapClick;
 
     /// <summary>Where back leads: the main menu (the mode screen itself would only reload).</summary>
-    public string backSceneName = "MainMenu";
+    public string backSceneName = SceneNames.MainMenu;
 
     protected override void OnCreate() => ins = this;
 

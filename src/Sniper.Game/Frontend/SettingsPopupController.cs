@@ -3,13 +3,22 @@ using Sniper.Platform.UI;
 /// <summary>The settings popup: a music and an other-sounds switch that set the two stored volumes to 1 or 0.</summary>
 public class SettingsPopupController : Component
 {
-    public static SettingsPopupController? Instance;
+    public static SettingsPopupController? Instance { get => Shared<SettingsPopupController>.Instance; set => Shared<SettingsPopupController>.Instance = value; }
 
     /// <summary>True while music plays at full volume.</summary>
-    public static bool isMusic;
+    public static bool isMusic { get => State.isMusic; set => State.isMusic = value; }
 
     /// <summary>True while the other sounds play at full volume.</summary>
-    public static bool isSound;
+    public static bool isSound { get => State.isSound; set => State.isSound = value; }
+
+    private static Statics State => PerRuntime<Statics>.Current;
+
+    // The values of the statics above, kept per runtime.
+    private sealed class Statics
+    {
+        public bool isMusic;
+        public bool isSound;
+    }
 
     public UiImage? musicImage;
     public UiImage? soundImage;

@@ -5,10 +5,10 @@ public class Splash : Component
 {
     public UiSlider? slider;
     public UiText? txtLoading;
-    public string nextSceneName = "MainMenu";
+    public string nextSceneName = SceneNames.MainMenu;
     public float loadTime;
 
     protected override void OnFirstFrame() => StartRoutine(AsynchronousLoad(nextSceneName));
 
-    private IEnumerator AsynchronousLoad(string sceneToLoad) => BackgroundSceneLoad.Run(sceneToLoad, loadTime, slider, txtLoading);
+    private IEnumerator AsynchronousLoad(string sceneToLoad) => BackgroundSceneLoad.Run(sceneToLoad, null, loadTime, slider, txtLoading);
 }

@@ -8,6 +8,6 @@ public class SplashController : Component
     private static IEnumerator GoToMainMenu(float time)
     {
         yield return Wait.Seconds(time);
-        SceneLoader.Load("MainMenu");
+        SceneLoader.Load(SceneNames.MainMenu);
     }
 }

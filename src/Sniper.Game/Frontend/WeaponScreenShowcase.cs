@@ -1,6 +1,7 @@
 /// <summary>
-/// A developer route through the weapon screen, for screenshots: the screen adds it only when the
-/// settings key "WeaponShowcase" holds a route. "upgrade" opens the upgrade panel and glides to the
+/// A developer route through the weapon screen, for screenshots: the screen adds it only when its
+/// request names a route (a game started in the weapon screen takes the one stored under the settings
+/// key "WeaponShowcase"). "upgrade" opens the upgrade panel and glides to the
 /// scope; "locked" opens the store on a locked rifle; "paint" fits a paint on the equipped rifle.
 /// </summary>
 public class WeaponScreenShowcase : Component

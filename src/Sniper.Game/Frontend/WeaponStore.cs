@@ -13,7 +13,7 @@ using Sniper.Platform.UI;
 public class WeaponStore : Component
 {
     /// <summary>The latest created.</summary>
-    public static WeaponStore? Instance;
+    public static WeaponStore? Instance { get => Shared<WeaponStore>.Instance; set => Shared<WeaponStore>.Instance = value; }
 
     public WeaponsAsset weaponsAsset = new();
     public UiText? txtWeaponNameInWeaponScreen;

@@ -22,16 +22,16 @@ public class WeaponsScreenController : Component
     public static readonly Vector3 PartViewOffset = new(-40f, 110f, -200f);
 
     /// <summary>The scene the mission button opens.</summary>
-    public const string MissionScene = "MissionScreen";
+    public const string MissionScene = SceneNames.MissionScreen;
 
     /// <summary>The scene the back key leaves for.</summary>
-    public const string MainMenuScene = "MainMenu";
+    public const string MainMenuScene = SceneNames.MainMenu;
 
     /// <summary>The template of the settings popup, which the main menu's screens share.</summary>
     public const string SettingsPopupTemplate = "SettingsPopup";
 
     /// <summary>The latest created.</summary>
-    public static WeaponsScreenController? Instance;
+    public static WeaponsScreenController? Instance { get => Shared<WeaponsScreenController>.Instance; set => Shared<WeaponsScreenController>.Instance = value; }
 
     /// <summary>The model shown.</summary>
     public SceneObject? SelectedWeapon;

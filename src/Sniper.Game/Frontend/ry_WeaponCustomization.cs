@@ -12,7 +12,7 @@ using Sniper.Platform.UI;
 public class ry_WeaponCustomization : Component
 {
     /// <summary>The latest created.</summary>
-    public static ry_WeaponCustomization? Instance;
+    public static ry_WeaponCustomization? Instance { get => Shared<ry_WeaponCustomization>.Instance; set => Shared<ry_WeaponCustomization>.Instance = value; }
 
     /// <summary>
     /// Where the camera stands from the customized part, in world units: far and high enough that the

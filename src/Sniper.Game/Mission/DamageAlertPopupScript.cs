@@ -4,7 +4,7 @@
 /// </summary>
 public class DamageAlertPopupScript : Component
 {
-    public const string ArsenalSceneName = "WeaponScreen";
+    public const string ArsenalSceneName = SceneNames.WeaponScreen;
 
     public const string Title = "UNDER FIRE";
 

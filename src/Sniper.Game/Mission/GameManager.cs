@@ -2,8 +2,8 @@ using Sniper.Platform.Device;
 using Sniper.Platform.Fps;
 
 /// <summary>
-/// The mission controller of the level list: runs the level stored as
-/// <see cref="GlobalValue.CurrentLevelIndex"/>, with an optional overview glide, the instruction panel,
+/// The mission controller of the level list: runs the level its scene's <see cref="MissionRequest"/>
+/// names (in a scene opened with none, the level stored as <see cref="GlobalValue.CurrentLevelIndex"/>), with an optional overview glide, the instruction panel,
 /// the death count that completes the level, the five-star rating panel and the end popups. The
 /// character framework reports each death of the level's targets to <see cref="OnDieEnemy"/> and the
 /// player's death as <see cref="isMissionFailed"/>, through <see cref="MissionRun.Current"/>.
@@ -33,19 +33,21 @@ public class GameManager : Component, IMissionRun
     }
 
     /// <summary>The controller of the open mission scene; compares as missing once it is destroyed.</summary>
-    public static GameManager? Instance;
+    public static GameManager? Instance { get => Shared<GameManager>.Instance; set => Shared<GameManager>.Instance = value; }
+
+    private static MissionRequests<GameManager> Requests => MissionRequests<GameManager>.Current;
 
     /// <summary>Request: run the game-over sequence.</summary>
-    public static bool isMissionFailed;
+    public static bool isMissionFailed { get => Requests.Failed; set => Requests.Failed = value; }
 
     /// <summary>Request: run the level-complete sequence.</summary>
-    public static bool isMissionCompleted;
+    public static bool isMissionCompleted { get => Requests.Completed; set => Requests.Completed = value; }
 
     /// <summary>The glide camera is moving.</summary>
-    public static bool isStartLerpCam;
+    public static bool isStartLerpCam { get => Requests.Gliding; set => Requests.Gliding = value; }
 
     /// <summary>Character deaths counted in the running level.</summary>
-    public static int enemyDeadCount;
+    public static int enemyDeadCount { get => Requests.DeadCount; set => Requests.DeadCount = value; }
 
     /// <summary>The mission table, indexed by level index.</summary>
     public Missions[] missions = Array.Empty<Missions>();
@@ -147,7 +149,7 @@ public class GameManager : Component, IMissionRun
         if (mainScripts != null) SoundMngr = mainScripts.GetComponent<SoundManager>();
         var ads = SceneObject.FindComponent<AdmobManager>();
         if (ads != null) ads.HideAdMobBanner();
-        currentLevelIndex = GlobalValue.CurrentLevelIndex;
+        currentLevelIndex = SceneObject.Scene.Request is MissionRequest request ? request.LevelIn(missions.Length) : GlobalValue.CurrentLevelIndex;
     }
 
     // The music source lives on the main-scripts object, which outlasts the mission scene.
@@ -197,8 +199,8 @@ public class GameManager : Component, IMissionRun
 
     protected override void OnUpdate()
     {
-        ending.TakeRequests(ref isMissionFailed, ref isMissionCompleted);
-        LerpCamGlide.Advance(ref isStartLerpCam, lerpCam, lerpCamTarget, lerpSpeed);
+        ending.TakeRequests(ref Requests.Failed, ref Requests.Completed);
+        LerpCamGlide.Advance(ref Requests.Gliding, lerpCam, lerpCamTarget, lerpSpeed);
     }
 
     /// <summary>The instruction panel's start button: the world runs and the controls come up.</summary>

@@ -13,7 +13,7 @@ public class GamePlay : Component, IMissionRun
     public const float EndDelay = MissionEnding.Delay;
 
     /// <summary>The campaign browser, opened again when the level table has no level for the active mission.</summary>
-    public const string BrowserScene = "MissionScreen";
+    public const string BrowserScene = SceneNames.MissionScreen;
 
     /// <summary>Time scale of <see cref="TimeHandler"/>'s slow motion.</summary>
     public const float SlowMotionScale = 0.02f;
@@ -47,19 +47,21 @@ public class GamePlay : Component, IMissionRun
     }
 
     /// <summary>The controller of the open mission scene.</summary>
-    public static GamePlay? ins;
+    public static GamePlay? ins { get => Shared<GamePlay>.Instance; set => Shared<GamePlay>.Instance = value; }
+
+    private static MissionRequests<GamePlay> Requests => MissionRequests<GamePlay>.Current;
 
     /// <summary>Request: run the game-over sequence.</summary>
-    public static bool isMissionFailed;
+    public static bool isMissionFailed { get => Requests.Failed; set => Requests.Failed = value; }
 
     /// <summary>Request: run the level-complete sequence.</summary>
-    public static bool isMissionCompleted;
+    public static bool isMissionCompleted { get => Requests.Completed; set => Requests.Completed = value; }
 
     /// <summary>Targets eliminated in the running level.</summary>
-    public static int enemyDeadCount;
+    public static int enemyDeadCount { get => Requests.DeadCount; set => Requests.DeadCount = value; }
 
     /// <summary>The glide camera is moving.</summary>
-    public static bool isStartLerpCam;
+    public static bool isStartLerpCam { get => Requests.Gliding; set => Requests.Gliding = value; }
 
     /// <summary>The level table, indexed by the campaign group's Id, then by the mission's Id.</summary>
     public MissionGroups[] missionGroups = Array.Empty<MissionGroups>();
@@ -227,8 +229,8 @@ public class GamePlay : Component, IMissionRun
 
     protected override void OnUpdate()
     {
-        ending.TakeRequests(ref isMissionFailed, ref isMissionCompleted);
-        LerpCamGlide.Advance(ref isStartLerpCam, lerpCam, lerpCamTarget, lerpSpeed);
+        ending.TakeRequests(ref Requests.Failed, ref Requests.Completed);
+        LerpCamGlide.Advance(ref Requests.Gliding, lerpCam, lerpCamTarget, lerpSpeed);
     }
 
     /// <summary>The instruction panel's start button: a glide under way stops, the world runs, the controls come up.</summary>

@@ -1,7 +1,15 @@
 /// <summary>A bare counter of target deaths in the running level, bound to the targets' death events.</summary>
 public class LevelComplete : Component
 {
-    public static int enemyDeadCount;
+    public static int enemyDeadCount { get => State.enemyDeadCount; set => State.enemyDeadCount = value; }
+
+    private static Statics State => PerRuntime<Statics>.Current;
+
+    // The values of the statics above, kept per runtime.
+    private sealed class Statics
+    {
+        public int enemyDeadCount;
+    }
 
     protected override void OnFirstFrame() => enemyDeadCount = 0;
 

@@ -16,12 +16,6 @@ public class LevelFileWatcher : Component
     /// <summary>Real seconds a reload or parse message stays on screen.</summary>
     public const float NoticeSeconds = 4f;
 
-    /// <summary>Whether the mission scene adds a watcher; the desktop sets it for --watch.</summary>
-    public static bool Watch;
-
-    /// <summary>The content folder whose missions/ is watched; the runtime's content folder when null.</summary>
-    public static string? ContentFolder;
-
     public GameManager? manager;
 
     private int levelIndex;
@@ -32,7 +26,7 @@ public class LevelFileWatcher : Component
     private float noticeUntil;
 
     /// <summary>The level's file on disk.</summary>
-    public string FilePath => Path.Combine(ContentFolder ?? SceneObject.Runtime.Resources.ContentRoot, MissionLayout.ResourceName(levelIndex) + ".json");
+    public string FilePath => Path.Combine(GameStart.Of(SceneObject.Runtime).WatchedContent ?? SceneObject.Runtime.Resources.ContentRoot, MissionLayout.ResourceName(levelIndex) + ".json");
 
     /// <summary>The line on screen now (a reload or a parse failure), or null.</summary>
     public string? Notice => notice is not null && Time.RealTime < noticeUntil ? notice : null;

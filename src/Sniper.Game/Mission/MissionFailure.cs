@@ -1,6 +1,6 @@
 /// <summary>
-/// Why the running mission failed, for the level-failed popup's cause and advice; cleared when a level
-/// starts. The first reason of a mission stands: a player shot down after killing a civilian failed
+/// Why the running mission failed, for the level-failed popup's cause and advice; kept per runtime and
+/// cleared when a level starts. The first reason of a mission stands: a player shot down after killing a civilian failed
 /// for the civilian.
 /// </summary>
 public static class MissionFailure
@@ -14,7 +14,9 @@ public static class MissionFailure
     public const string DefaultText = "The target slipped away. Stay out of sight, steady your breath and wait for a clear shot.";
 
     /// <summary>The reason of the failure, or null while none is known.</summary>
-    public static Enums.GameOverType? Reason;
+    public static Enums.GameOverType? Reason { get => State.Reason; set => State.Reason = value; }
+
+    private static Known State => PerRuntime<Known>.Current;
 
     /// <summary>The player shot a civilian: the mission fails for it.</summary>
     public static void CitizenKilled() => Fail(Enums.GameOverType.CitizenDead);
@@ -28,7 +30,7 @@ public static class MissionFailure
     /// <summary>Records the reason (unless one is known already) and fails the running mission for it.</summary>
     public static void Fail(Enums.GameOverType reason)
     {
-        Reason ??= reason;
+        State.Reason ??= reason;
         MissionRun.Current?.Fail(Reason);
     }
 
@@ -50,4 +52,9 @@ public static class MissionFailure
         Enums.GameOverType.Escaped => EscapedText,
         _ => DefaultText,
     };
+
+    private sealed class Known
+    {
+        public Enums.GameOverType? Reason;
+    }
 }

@@ -4,8 +4,8 @@ using Sniper.Platform.Input;
 
 /// <summary>
 /// A developer route that plays the mission by itself, for screenshots of states deep in play. A
-/// mission scene (level mode or a campaign district) adds it only when the settings key
-/// <see cref="Key"/> holds a route: "play" starts
+/// mission scene (level mode or a campaign district) adds it only when its request names a route (a
+/// game started in a mission scene takes the one stored under the settings key <see cref="Key"/>): "play" starts
 /// the level and turns to the main target; "scope" then looks at it through the scope at strong zoom; "shoot"
 /// then shoots every target through the scope, the main one last, each when clear of cover and again
 /// until it falls, so the bullet camera flies and the level completes; "patrol" looks through the scope at a patrolling guard; "fight" shoots the main
@@ -56,13 +56,12 @@ public class MissionShowcase : Component
     private bool closeAds;
     private Vector3 aimOffset = new(0f, 1.2f, 0f);
 
-    /// <summary>Adds the stored route's showcase to <paramref name="host"/> when a route is stored.</summary>
-    public static void AddWhenStored(SceneObject host, IMissionRun run, MouseLook look)
+    /// <summary>Adds the showcase of <paramref name="route"/> (a mission request's) to <paramref name="host"/>; nothing for "".</summary>
+    public static void AddFor(string route, SceneObject host, IMissionRun run, MouseLook look)
     {
-        var stored = SettingsStore.Current.GetString(Key);
-        if (stored.Length == 0) return;
+        if (route.Length == 0) return;
         var showcase = host.AddComponent<MissionShowcase>();
-        showcase.route = stored;
+        showcase.route = route;
         showcase.run = run;
         showcase.look = look;
     }

@@ -3,84 +3,83 @@ using Sniper.Platform.Fps;
 /// <summary>
 /// What the player did in the running mission, for its grade and its run: each shot (and the frame it
 /// left on), hits on the level's people and how many in the head, the civilians his rounds struck,
-/// whether a guard saw him, and the game time from the start to the end request. Both controllers clear
-/// it when a level starts, with the score; the result records how the mission ended and its grade.
+/// whether a guard saw him, and the game time from the start to the end request, kept per runtime. Both
+/// controllers clear it when a level starts, with the score; the result records how the mission ended and its grade.
 /// </summary>
 public static class MissionTally
 {
-    private static readonly List<int> shotFrames = new();
-    private static readonly HashSet<DamageComponent> civiliansStruck = new();
-    private static float startedAt;
-    private static float? endedAt;
+    private static Counts State => PerRuntime<Counts>.Current;
 
     /// <summary>Rounds fired, the last bullet included.</summary>
-    public static int Shots => shotFrames.Count;
+    public static int Shots => State.ShotFrames.Count;
 
     /// <summary>The frame each shot left on, counted from the start of the mission's run (its first frame is 1).</summary>
-    public static IReadOnlyList<int> ShotFrames => shotFrames;
+    public static IReadOnlyList<int> ShotFrames => State.ShotFrames;
 
     /// <summary>Strikes on anyone but a civilian.</summary>
-    public static int Hits { get; private set; }
+    public static int Hits => State.Hits;
 
     /// <summary>Of <see cref="Hits"/>, those in the head.</summary>
-    public static int Headshots { get; private set; }
+    public static int Headshots => State.Headshots;
 
     /// <summary>Civilians the player's rounds struck, each once.</summary>
-    public static int CiviliansStruck => civiliansStruck.Count;
+    public static int CiviliansStruck => State.CiviliansStruck.Count;
 
     /// <summary>True once a guard had the player in sight.</summary>
-    public static bool Seen { get; private set; }
+    public static bool Seen => State.Seen;
 
     /// <summary>Game seconds from the start to the first end request (to now while none was raised).</summary>
-    public static float Seconds => MathF.Max(0f, (endedAt ?? Time.ScaledTime) - startedAt);
+    public static float Seconds => MathF.Max(0f, (State.EndedAt ?? Time.ScaledTime) - State.StartedAt);
 
     /// <summary>How the mission ended, once its result showed: true won, false failed.</summary>
-    public static bool? Won { get; private set; }
+    public static bool? Won => State.Won;
 
     /// <summary>The grade of a won mission, once its result showed.</summary>
-    public static MissionGrade? Grade { get; private set; }
+    public static MissionGrade? Grade => State.Grade;
 
     /// <summary>The points of the best grade kept for the mission before this one was counted, when one was.</summary>
-    public static int? BestBefore { get; private set; }
+    public static int? BestBefore => State.BestBefore;
 
     /// <summary>Starts a new mission's tally.</summary>
     public static void Clear()
     {
-        shotFrames.Clear();
-        civiliansStruck.Clear();
-        Hits = 0;
-        Headshots = 0;
-        Seen = false;
-        startedAt = Time.ScaledTime;
-        endedAt = null;
-        Won = null;
-        Grade = null;
-        BestBefore = null;
+        var state = State;
+        state.ShotFrames.Clear();
+        state.CiviliansStruck.Clear();
+        state.Hits = 0;
+        state.Headshots = 0;
+        state.Seen = false;
+        state.StartedAt = Time.ScaledTime;
+        state.EndedAt = null;
+        state.Won = null;
+        state.Grade = null;
+        state.BestBefore = null;
     }
 
     /// <summary>The world starts running: the mission's time counts from here.</summary>
-    public static void Begin() => startedAt = Time.ScaledTime;
+    public static void Begin() => State.StartedAt = Time.ScaledTime;
 
     /// <summary>A round left the rifle.</summary>
-    public static void Shot() => shotFrames.Add(Runtime.Current.Clock.FramesSinceRestart);
+    public static void Shot() => State.ShotFrames.Add(Runtime.Current.Clock.FramesSinceRestart);
 
     /// <summary>A round struck a living character, in <paramref name="zone"/>.</summary>
     public static void Struck(DamageComponent who, bool civilian, BodyZone zone)
     {
+        var state = State;
         if (civilian)
         {
-            civiliansStruck.Add(who);
+            state.CiviliansStruck.Add(who);
             return;
         }
-        Hits++;
-        if (zone == BodyZone.Head) Headshots++;
+        state.Hits++;
+        if (zone == BodyZone.Head) state.Headshots++;
     }
 
     /// <summary>A guard has the player in sight.</summary>
-    public static void PlayerSeen() => Seen = true;
+    public static void PlayerSeen() => State.Seen = true;
 
     /// <summary>The first completion or failure request stops the clock.</summary>
-    public static void Requested() => endedAt ??= Time.ScaledTime;
+    public static void Requested() => State.EndedAt ??= Time.ScaledTime;
 
     /// <summary>
     /// The result shows: a win is graded against the level's <paramref name="civilians"/> and
@@ -88,11 +87,26 @@ public static class MissionTally
     /// </summary>
     public static void ResultShown(bool won, string mission, int civilians, int targets)
     {
-        Won = won;
+        var state = State;
+        state.Won = won;
         if (!won) return;
         var grade = MissionGrade.Of(Shots, Hits, Headshots, Seconds, MissionGrade.ParFor(targets), Seen, civilians, civilians - CiviliansStruck);
-        Grade = grade;
-        BestBefore = BestGrades.Of(mission);
+        state.Grade = grade;
+        state.BestBefore = BestGrades.Of(mission);
         BestGrades.Offer(mission, grade);
+    }
+
+    private sealed class Counts
+    {
+        public readonly List<int> ShotFrames = new();
+        public readonly HashSet<DamageComponent> CiviliansStruck = new();
+        public int Hits;
+        public int Headshots;
+        public bool Seen;
+        public float StartedAt;
+        public float? EndedAt;
+        public bool? Won;
+        public MissionGrade? Grade;
+        public int? BestBefore;
     }
 }

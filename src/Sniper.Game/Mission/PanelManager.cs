@@ -15,7 +15,7 @@ public class PanelManager : Component
     private const float PauseTimeScale = 0.03f;
 
     public WindowType panelType = WindowType.Pause;
-    public string homeSceneName = "Menu";
+    public string homeSceneName = SceneNames.Menu;
     public Template? SoundClick;
     public Template? ButtonClick;
     public Template? SelectClick;
@@ -36,10 +36,11 @@ public class PanelManager : Component
 
     public void Home() => SceneLoader.Load(homeSceneName);
 
-    /// <summary>Reopens the scene that is open now.</summary>
+    /// <summary>Reopens the scene that is open now, with what it was opened with.</summary>
     public void Restart()
     {
-        SceneLoader.Load(SceneLoader.ActiveScene.Name);
+        var scene = SceneLoader.ActiveScene;
+        SceneLoader.Load(scene.Name, scene.Request);
         SceneObject.Destroy(SceneObject);
     }
 

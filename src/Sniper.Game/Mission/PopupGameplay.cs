@@ -21,7 +21,7 @@ public class PopupGameplay : Component
     }
 
     /// <summary>The scene MAIN MENU opens.</summary>
-    public const string MainMenuScene = "MainMenu";
+    public const string MainMenuScene = SceneNames.MainMenu;
 
     private const float PopupTimeScale = 0.05f;
     private const int VideoReward = 500;
@@ -49,7 +49,7 @@ public class PopupGameplay : Component
 
     /// <summary>Where NEXT MISSION goes after the last level.</summary>
     public string homeSceneName = MainMenuScene;
-    public string loadingSceneName = "Loading";
+    public string loadingSceneName = SceneNames.Loading;
     private SoundManager? SoundMngr;
     private SceneObject? mainScripts;
 
@@ -232,7 +232,7 @@ public class PopupGameplay : Component
             SceneLoader.Load(homeSceneName);
             return;
         }
-        if (!SceneLoader.Load(loadingSceneName)) return;
+        if (!SceneLoader.Load(loadingSceneName, MissionRequest.ForLevel(index + 1))) return;
         GlobalValue.CurrentLevelIndex = index + 1;
         Dispose();
     }
@@ -245,7 +245,7 @@ public class PopupGameplay : Component
             ReplayCampaignMission(campaignRun);
             Dispose();
         }
-        else if (SceneLoader.Load(loadingSceneName)) Dispose();
+        else if (SceneLoader.Load(loadingSceneName, MissionRequest.Selected())) Dispose();
     }
 
     // The win has already moved the selection on; with the campaign finished it rests on a completed mission.

@@ -7,7 +7,7 @@ namespace CurlParticles;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    protected static T? _instance;
+    protected static T? _instance { get => Shared<T>.Instance; set => Shared<T>.Instance = value; }
 
     /// <summary>The shared instance: the registered one, else one in the loaded scenes, else a new object named after the type.</summary>
     public static T? Instance

@@ -14,16 +14,12 @@ using Sniper.Platform.UI;
 /// </summary>
 public static class CampaignMissionScene
 {
-    /// <summary>The district scenes: the scene names the shipped campaign file's groups load.</summary>
-    public static readonly string[] Districts =
-        ["HarborDocks", "HarborTowers", "DesertCamp", "DesertCanyon", "DesertFlats", "OldQuarterMarket", "OldQuarterHill"];
-
     private const float DeckHeight = 0.4f;
     private const float RailHeight = 1.1f;
 
     public static void RegisterAll(Runtime runtime)
     {
-        foreach (var district in Districts) runtime.Scenes.Register(district, () => Build(district));
+        foreach (var district in SceneNames.Districts) runtime.Scenes.Register(district, () => Build(district));
     }
 
     // In steps: the world's ground, buildings and scatter, its navigation, each level, the sniper and his screens.
@@ -89,7 +85,7 @@ public static class CampaignMissionScene
         play.winPause = Templates.Find(PopupTemplates.PausePopup);
         play.winLevelComplete = Templates.Find(PopupTemplates.LevelCompletePopup);
         play.winLevelFail = Templates.Find(PopupTemplates.LevelFailedPopup);
-        MissionShowcase.AddWhenStored(play.SceneObject, play, player.Look);
+        MissionShowcase.AddFor(SceneLoader.Request<MissionRequest>()?.Showcase ?? "", play.SceneObject, play, player.Look);
         yield return 1f;
     }
 

@@ -10,7 +10,7 @@ public static class CampaignSky
 
     private sealed record Look(Color Top, Color Horizon, Color Ground, Color Ambient, Color AmbientGround, Vector3 SunAngles, Color Sun, float SunIntensity);
 
-    private static readonly Dictionary<string, Look> Times = new()
+    private static readonly IReadOnlyDictionary<string, Look> Times = new Dictionary<string, Look>
     {
         ["day"] = new(new(0.22f, 0.42f, 0.76f), new(0.8f, 0.84f, 0.88f), new(0.42f, 0.42f, 0.42f), new(0.46f, 0.5f, 0.58f), new(0.32f, 0.3f, 0.27f), new(46f, -28f, 0f), new(1f, 0.95f, 0.86f), 0.92f),
         ["dawn"] = new(new(0.36f, 0.42f, 0.62f), new(0.96f, 0.72f, 0.56f), new(0.36f, 0.32f, 0.32f), new(0.44f, 0.4f, 0.46f), new(0.28f, 0.24f, 0.24f), new(12f, 70f, 0f), new(1f, 0.74f, 0.52f), 0.75f),

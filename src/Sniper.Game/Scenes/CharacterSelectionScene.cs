@@ -9,7 +9,7 @@ using Sniper.Platform.UI;
 /// </summary>
 public static class CharacterSelectionScene
 {
-    public const string SceneName = "CharacterSelection";
+    public const string SceneName = SceneNames.CharacterSelection;
     public const string CharacterButtonTemplate = "CharacterButton";
 
     public static void Register(Runtime runtime)

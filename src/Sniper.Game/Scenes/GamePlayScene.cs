@@ -10,16 +10,16 @@ using Sniper.Platform.UI;
 /// overview point, guards, civilians and hunters, from content/missions/level-NN.json), the sniper
 /// on the selected level's rooftop, the glide camera, the bullet camera, the scope overlay, the
 /// heads-up display, the instruction and rating panels, and the level mission controller that runs
-/// it all. The selected level (<see cref="GlobalValue.CurrentLevelIndex"/>) is read when the scene loads.
+/// it all. It plays the level of the <see cref="MissionRequest"/> it is opened with.
 /// </summary>
 /// <remarks>
 /// Screenshots of states deep in play: store the text "play", "scope" or "shoot" under the settings key
 /// <see cref="ShowcaseKey"/> in the data folder the game starts with (see
-/// <see cref="MissionShowcase"/>); the scene then plays that route by itself.
+/// <see cref="MissionShowcase"/>); a game started in this scene then plays that route by itself.
 /// </remarks>
 public static class GamePlayScene
 {
-    public const string SceneName = "GamePlay";
+    public const string SceneName = SceneNames.GamePlay;
 
     /// <summary>Settings key of the developer showcase route ("play", "scope" or "shoot"); absent in normal play.</summary>
     public const string ShowcaseKey = MissionShowcase.Key;
@@ -53,7 +53,9 @@ public static class GamePlayScene
 
         GameLayers.Name();
         var levelList = LevelManager.Load();
-        var index = ClampedLevel(levelList.levels.Length);
+        var request = MissionRequest.OfBuild();
+        var index = request.LevelIn(levelList.levels.Length);
+        if (index != request.Level) Log.Warning($"Level {(long)request.Level + 1} is not in the level list of {levelList.levels.Length}; level {index + 1} opens instead.");
         var layouts = Enumerable.Range(0, levelList.levels.Length).Select(MissionLayout.Load).ToArray();
         var layout = index >= 0 && index < layouts.Length ? layouts[index] : null;
         foreach (var step in WorldBuilder.Steps(WorldName, layout?.timeOfDay ?? "day", lightsSky: true)) yield return step * WorldShare;
@@ -102,7 +104,7 @@ public static class GamePlayScene
         manager.winLevelComplete = Templates.Find(PopupTemplates.LevelCompletePopup);
         manager.winLevelFail = Templates.Find(PopupTemplates.LevelFailedPopup);
 
-        if (LevelFileWatcher.Watch && layout is not null)
+        if (GameStart.Of(runtime).WatchesLevels && layout is not null)
         {
             var watcher = manager.SceneObject.AddComponent<LevelFileWatcher>();
             watcher.manager = manager;
@@ -117,23 +119,12 @@ public static class GamePlayScene
             yield break;
         }
 
-        MissionShowcase.AddWhenStored(manager.SceneObject, manager, player.Look);
+        MissionShowcase.AddFor(request.Showcase, manager.SceneObject, manager, player.Look);
         yield return 1f;
     }
 
     /// <summary>The share of the scene's build that is its world.</summary>
     public const float WorldShare = 0.6f;
-
-    // A stored level outside the list would open an empty mission; the nearest level opens instead.
-    private static int ClampedLevel(int count)
-    {
-        var index = GlobalValue.CurrentLevelIndex;
-        if (count == 0 || (index >= 0 && index < count)) return index;
-        var clamped = Math.Clamp(index, 0, count - 1);
-        Log.Warning($"The stored level {(long)index + 1} is not in the level list of {count}; level {clamped + 1} opens instead.");
-        GlobalValue.CurrentLevelIndex = clamped;
-        return clamped;
-    }
 
     private static GameManager.Missions Level(int index, MissionLayout? layout, bool running)
     {

@@ -7,7 +7,7 @@ using Sniper.Platform.UI;
 /// </summary>
 public static class LevelSelectionScene
 {
-    public const string SceneName = "LevelSelection";
+    public const string SceneName = SceneNames.LevelSelection;
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(SceneName, Build);
 

@@ -8,8 +8,8 @@ using Sniper.Platform.Rendering;
 /// </summary>
 public static class LightingDemoScene
 {
-    public const string DayScene = "LightingDemo";
-    public const string NightScene = "LightingDemoNight";
+    public const string DayScene = SceneNames.LightingDemo;
+    public const string NightScene = SceneNames.LightingDemoNight;
 
     /// <summary>Where the night's lamp stands on the floor.</summary>
     public static readonly Vector3 LampFoot = new(-6f, 0f, 0f);

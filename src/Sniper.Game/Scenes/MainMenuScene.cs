@@ -8,10 +8,10 @@ using Sniper.Platform.UI;
 /// </summary>
 public static class MainMenuScene
 {
-    public const string SceneName = "MainMenu";
+    public const string SceneName = SceneNames.MainMenu;
 
     /// <summary>The other name of the main menu, the home of the in-mission panel.</summary>
-    public const string HomeAlias = "Menu";
+    public const string HomeAlias = SceneNames.Menu;
 
     /// <summary>The maker's other games shown on the menu: a name and its store link.</summary>
     private static readonly (string Name, string Link)[] OtherGames =

@@ -8,7 +8,7 @@ using Sniper.Platform.UI;
 /// </summary>
 public static class MissionScreenScene
 {
-    public const string SceneName = "MissionScreen";
+    public const string SceneName = SceneNames.MissionScreen;
 
     /// <summary>Tabs and rows the screen holds: enough for the largest city and group of the campaign.</summary>
     public const int TabCount = 4;

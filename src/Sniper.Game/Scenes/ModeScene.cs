@@ -7,8 +7,8 @@ using Sniper.Platform.UI;
 /// </summary>
 public static class ModeScene
 {
-    public const string SceneName = "InApp";
-    public const string CampaignScene = "MissionScreen";
+    public const string SceneName = SceneNames.InApp;
+    public const string CampaignScene = SceneNames.MissionScreen;
     public const string CampaignLockedNote = "The campaign opens in a coming update";
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(SceneName, Build);

@@ -10,7 +10,7 @@ using Sniper.Platform.Rendering;
 /// </summary>
 public static class ModelViewerScene
 {
-    public const string SceneName = "ModelViewer";
+    public const string SceneName = SceneNames.ModelViewer;
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(SceneName, Build);
 

@@ -7,7 +7,7 @@ using Sniper.Platform.Rendering;
 /// </summary>
 public static class ParticleDemoScene
 {
-    public const string SceneName = "ParticleDemo";
+    public const string SceneName = SceneNames.ParticleDemo;
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(SceneName, Build);
 

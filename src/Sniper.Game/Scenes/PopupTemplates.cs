@@ -100,7 +100,7 @@ public static class PopupTemplates
         var panel = screen.AddComponent<PanelManager>();
         panel.panelType = PanelManager.WindowType.Pause;
         // The game's menu scene; the panel's own default names a scene this game does not have.
-        panel.homeSceneName = "MainMenu";
+        panel.homeSceneName = SceneNames.MainMenu;
         panel.SoundClick = Templates.Find(ClickSoundTemplates.SoundClick);
         panel.ButtonClick = Templates.Find(ClickSoundTemplates.ButtonClick);
         panel.SelectClick = Templates.Find(ClickSoundTemplates.SelectClick);

@@ -9,7 +9,7 @@ using Sniper.Platform.UI;
 /// </summary>
 public static class SandboxScene
 {
-    public const string SceneName = "Sandbox";
+    public const string SceneName = SceneNames.Sandbox;
 
     /// <summary>The layer of the held rifle, drawn only by the weapon camera so it never sinks into walls.</summary>
     public const int WeaponLayer = 8;

@@ -7,7 +7,7 @@ using Sniper.Platform.UI;
 /// </summary>
 public static class SplashScene
 {
-    public const string SceneName = "Splash";
+    public const string SceneName = SceneNames.Splash;
 
     /// <summary>Seconds the title shows before the main menu starts loading; short, so the menu opens quickly.</summary>
     public const float LoadTime = 0.3f;

@@ -8,11 +8,11 @@ using Sniper.Platform.UI;
 /// </summary>
 /// <remarks>
 /// Screenshots of the panels: store "upgrade", "locked" or "paint" under the settings key
-/// <see cref="WeaponScreenShowcase.Key"/> in the data folder the game starts with.
+/// <see cref="WeaponScreenShowcase.Key"/> in the data folder and start the game in this scene.
 /// </remarks>
 public static class WeaponSelectionScene
 {
-    public const string SceneName = "WeaponSelection";
+    public const string SceneName = SceneNames.WeaponSelection;
 
     /// <summary>How many world units a metre of rifle spans on the turntable, so the camera's distances frame it.</summary>
     public const float ModelScale = 420f;
@@ -53,7 +53,7 @@ public static class WeaponSelectionScene
         screen.WeaponListPanel = WeaponListPanel(root, screen, stand.Transform, camera);
         screen.CharactersPanel = CharactersPanel(root, screen);
 
-        var showcase = SettingsStore.Current.GetString(WeaponScreenShowcase.Key);
+        var showcase = SceneLoader.Request<WeaponScreenRequest>()?.Showcase ?? "";
         if (showcase.Length == 0) return;
         var route = canvas.SceneObject.AddComponent<WeaponScreenShowcase>();
         route.route = showcase;

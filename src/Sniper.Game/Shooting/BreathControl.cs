@@ -37,7 +37,7 @@ public class BreathControl : Component
     }
 
     /// <summary>The instance of the running mission, for the breath meter.</summary>
-    public static BreathControl? ins;
+    public static BreathControl? ins { get => Shared<BreathControl>.Instance; set => Shared<BreathControl>.Instance = value; }
 
     /// <summary>Breath left, 0 (none) to 1 (full).</summary>
     public float meter = 1f;

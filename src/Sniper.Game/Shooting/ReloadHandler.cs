@@ -7,7 +7,7 @@ public class ReloadHandler : Component
     public const string TweenId = "1";
 
     /// <summary>The instance, set when the component is created.</summary>
-    public static ReloadHandler? ins;
+    public static ReloadHandler? ins { get => Shared<ReloadHandler>.Instance; set => Shared<ReloadHandler>.Instance = value; }
 
     /// <summary>The magazine, carrying its tweens.</summary>
     public SceneObject? mag;

@@ -14,8 +14,12 @@ public class Round : Component
     /// <summary>Game seconds a round flies at most.</summary>
     public const float MaxSeconds = 4f;
 
-    /// <summary>Raised when a round strikes something: the round (with its flown path) and the hit.</summary>
-    public static event Action<Round, RaycastHit>? Landed;
+    /// <summary>Raised when a round of the running game strikes something: the round (with its flown path) and the hit.</summary>
+    public static event Action<Round, RaycastHit>? Landed
+    {
+        add => PerRuntime<Listeners>.Current.Landed += value;
+        remove => PerRuntime<Listeners>.Current.Landed -= value;
+    }
 
     /// <summary>The weapon that fired it, whose damage it deals.</summary>
     public PlayerWeapon? weapon;
@@ -69,7 +73,7 @@ public class Round : Component
             Path.Add(hit.Point);
             Transform.Position = hit.Point;
             ShotImpact.Strike(hit, weapon, origin, direction);
-            Landed?.Invoke(this, hit);
+            PerRuntime<Listeners>.Current.Landed?.Invoke(this, hit);
             End();
             return false;
         }
@@ -84,5 +88,10 @@ public class Round : Component
     {
         Path.Clear();
         SceneObject.Destroy(SceneObject);
+    }
+
+    private sealed class Listeners
+    {
+        public Action<Round, RaycastHit>? Landed;
     }
 }

@@ -10,7 +10,7 @@ using Casts = Sniper.Platform.Physics.Physics;
 public class RoundLauncher : Component
 {
     /// <summary>The instance of the running mission, for the heads-up display.</summary>
-    public static RoundLauncher? ins;
+    public static RoundLauncher? ins { get => Shared<RoundLauncher>.Instance; set => Shared<RoundLauncher>.Instance = value; }
 
     /// <summary>Metres per second of the selected weapon's round, read when created.</summary>
     public float muzzleVelocity = Ballistics.DefaultMuzzleVelocity;

@@ -23,13 +23,22 @@ public class ScopeHandler : Component
     public const string ZoomButton = "Zoom";
 
     /// <summary>The instance, set when the component is created.</summary>
-    public static ScopeHandler? ins;
+    public static ScopeHandler? ins { get => Shared<ScopeHandler>.Instance; set => Shared<ScopeHandler>.Instance = value; }
 
     /// <summary>The scope toggle.</summary>
-    public static bool toggleZoom;
+    public static bool toggleZoom { get => State.toggleZoom; set => State.toggleZoom = value; }
 
     /// <summary>The scope state at the last toggle press, kept through reloads.</summary>
-    public static bool temp;
+    public static bool temp { get => State.temp; set => State.temp = value; }
+
+    private static Statics State => PerRuntime<Statics>.Current;
+
+    // The values of the statics above, kept per runtime.
+    private sealed class Statics
+    {
+        public bool toggleZoom;
+        public bool temp;
+    }
 
     /// <summary>This weapon uses the scope; when false the component does nothing.</summary>
     public bool showScope;

@@ -40,10 +40,18 @@ public class ShootBullet : Component
     public static readonly Vector3 CameraDrift = new(0.21f, 0f, 0.2f);
 
     /// <summary>The instance, set when the component is created.</summary>
-    public static ShootBullet? ins;
+    public static ShootBullet? ins { get => Shared<ShootBullet>.Instance; set => Shared<ShootBullet>.Instance = value; }
 
     /// <summary>The death just counted was the level's last target's; a bullet flight is to show it.</summary>
-    public static bool lastEnemy;
+    public static bool lastEnemy { get => Values.lastEnemy; set => Values.lastEnemy = value; }
+
+    private static Statics Values => PerRuntime<Statics>.Current;
+
+    // The values of the statics above, kept per runtime.
+    private sealed class Statics
+    {
+        public bool lastEnemy;
+    }
 
     /// <summary>The camera that rides behind the bullet; enabled when a flight starts.</summary>
     public Camera? BulletCam;

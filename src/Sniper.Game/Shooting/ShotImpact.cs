@@ -13,8 +13,12 @@ public static class ShotImpact
     /// <summary>A round of the player's struck a living character: the zone, and the kill's score when it killed a target.</summary>
     public readonly record struct Hit(BodyZone Zone, Vector3 Point, bool Killed, KillScore? Score);
 
-    /// <summary>Raised after each strike on a living character, once its damage is dealt.</summary>
-    public static event Action<Hit>? Struck;
+    /// <summary>Raised after each strike on a living character of the running game, once its damage is dealt.</summary>
+    public static event Action<Hit>? Struck
+    {
+        add => PerRuntime<Listeners>.Current.Struck += value;
+        remove => PerRuntime<Listeners>.Current.Struck -= value;
+    }
 
     /// <summary>Below this speed, metres per second, a character counts as standing still.</summary>
     public const float MovingSpeed = 0.5f;
@@ -36,7 +40,7 @@ public static class ShotImpact
         var scored = damage.Dead && !civilian;
         if (scored) MissionScore.Add(kill);
         MissionTally.Struck(damage, civilian, zone);
-        Struck?.Invoke(new Hit(zone, hit.Point, damage.Dead, scored ? kill : null));
+        PerRuntime<Listeners>.Current.Struck?.Invoke(new Hit(zone, hit.Point, damage.Dead, scored ? kill : null));
         return damage.Dead;
     }
 
@@ -47,4 +51,9 @@ public static class ShotImpact
 
     private static bool IsUnseen(AI? ai) =>
         ai != null && !ai.targetVisible && !ai.heardPlayer && !ai.playerAttacked && !ai.huntPlayer;
+
+    private sealed class Listeners
+    {
+        public Action<Hit>? Struck;
+    }
 }

@@ -32,12 +32,12 @@ public sealed class MissionTape : IRuntimeSystem
     }
 
     /// <summary>True for the scenes a mission plays in: the level mode's and the campaign districts'.</summary>
-    public static bool IsMissionScene(string scene) => scene == GamePlayScene.SceneName || CampaignMissionScene.Districts.Contains(scene);
+    public static bool IsMissionScene(string scene) => scene == GamePlayScene.SceneName || SceneNames.Districts.Contains(scene);
 
     private void Activating(Scene scene)
     {
         Drop();
-        if (Theatre.OnStage(runtime!) || !IsMissionScene(scene.Name) || Key(scene.Name) is not { } key) return;
+        if (Theatre.OnStage(runtime!) || !IsMissionScene(scene.Name) || Key(scene) is not { } key) return;
         runtime!.Restart();
         // The last mission's result must not end this one's run before its controller clears it.
         MissionTally.Clear();
@@ -46,6 +46,7 @@ public sealed class MissionTape : IRuntimeSystem
         var header = tape.Header;
         header[TheatreRun.MissionEntry] = key.Name;
         header[TheatreRun.SceneEntry] = scene.Name;
+        header[TheatreRun.ShowcaseEntry] = (scene.Request as MissionRequest)?.Showcase ?? "";
         header[TheatreRun.TitleEntry] = Title(key);
         header[TheatreRun.PlayerEntry] = GlobalValue.ProfileName;
         header[TheatreRun.RecordedEntry] = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
@@ -92,10 +93,11 @@ public sealed class MissionTape : IRuntimeSystem
         recorder = null;
     }
 
-    // The mission the scene is about to run: the selected level, or the campaign's active mission.
-    private static MissionKey? Key(string scene)
+    // The mission the scene is about to run: the level it was opened for, or the campaign's active mission.
+    private static MissionKey? Key(Scene scene)
     {
-        if (scene == GamePlayScene.SceneName) return MissionKey.OfLevel(GlobalValue.CurrentLevelIndex);
+        if (scene.Name == GamePlayScene.SceneName)
+            return MissionKey.OfLevel((scene.Request as MissionRequest ?? MissionRequest.Selected()).LevelIn(LevelManager.Load().levels.Length));
         var levels = LevelsManager.Instance;
         if (levels is not { ActiveCity: { } city, ActiveMissionGroup: { } group, ActiveMission: { } played }) return null;
         return MissionKey.OfCampaign(city.Id, group.Id, played.Id);

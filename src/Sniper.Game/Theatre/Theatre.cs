@@ -208,13 +208,14 @@ public sealed class Theatre : IFrameDriver
         replay = null;
         input.Source = null;
         var mission = Run.Mission;
-        if (mission.IsCampaign && LevelsManager.Instance is { } levels && levels.Select(mission.City, mission.Group, mission.Mission))
+        if (mission.IsCampaign)
         {
-            CampaignLoad.Open(Run.Scene);
+            LevelsManager.Instance?.Select(mission.City, mission.Group, mission.Mission);
+            SceneLoader.Load(LoadingScene.SceneName, new MissionRequest(Run.Scene, 0, Run.Title.ToUpperInvariant(), Run.Showcase));
             return;
         }
         GlobalValue.CurrentLevelIndex = mission.Level;
-        SceneLoader.Load(LoadingScene.SceneName);
+        SceneLoader.Load(LoadingScene.SceneName, MissionRequest.ForLevel(mission.Level, Run.Showcase));
     }
 
     private void Restart(int frame)

@@ -12,11 +12,15 @@ public sealed class TheatreRun
     /// <summary>The file extension of a run.</summary>
     public const string Extension = ".sniprun";
 
+    /// <summary>The longest showcase route a run carries.</summary>
+    public const int MaxShowcase = 200;
+
     /// <summary>The most shots a run's header lists.</summary>
     public const int MaxShots = 10_000;
 
     internal const string MissionEntry = "mission";
     internal const string SceneEntry = "scene";
+    internal const string ShowcaseEntry = "showcase";
     internal const string TitleEntry = "title";
     internal const string PlayerEntry = "player";
     internal const string RecordedEntry = "recorded";
@@ -53,6 +57,9 @@ public sealed class TheatreRun
 
     /// <summary>The scene the mission played in.</summary>
     public string Scene => Entry(SceneEntry);
+
+    /// <summary>The developer showcase route the mission played by itself, "" in normal play.</summary>
+    public string Showcase => Entry(ShowcaseEntry);
 
     /// <summary>What the player reads: the mission and its level's name.</summary>
     public string Title => Printable(Entry(TitleEntry), 60, Mission.Title);
@@ -104,6 +111,11 @@ public sealed class TheatreRun
         if (!read.Header.TryGetValue(SettingsEntry, out var text) || SettingsSnapshot.FromText(text, out why) is not { } settings)
         {
             error = $"The run '{name}' cannot be played: {why}.";
+            return null;
+        }
+        if (read.Header.GetValueOrDefault(ShowcaseEntry, "").Length > MaxShowcase)
+        {
+            error = $"The run '{name}' cannot be played: its showcase route is too long.";
             return null;
         }
         if (ShotFrames(read.Header.GetValueOrDefault(ShotsEntry, ""), read.Frames.Count) is not { } shots)

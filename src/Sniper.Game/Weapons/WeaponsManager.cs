@@ -8,7 +8,7 @@ public class WeaponsManager : Component
     private const string DefaultWeaponName = "DRAGON HUNTER";
 
     /// <summary>The last created catalogue.</summary>
-    public static WeaponsManager? Instance;
+    public static WeaponsManager? Instance { get => Shared<WeaponsManager>.Instance; set => Shared<WeaponsManager>.Instance = value; }
 
     /// <summary>Every weapon, in the order of the weapons file.</summary>
     public List<Weapon> AllWeapons = new();

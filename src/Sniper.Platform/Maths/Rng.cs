@@ -1,23 +1,24 @@
 namespace Sniper.Platform;
 
 /// <summary>
-/// The game's shared random source; every random draw of a mission goes through it, so a recorded
-/// run replays with the same draws. Tests and replays seed it for repeatable runs.
+/// The game's shared random source, one per runtime (the current one's); every random draw of a
+/// mission goes through it, so a recorded run replays with the same draws. Tests and replays seed it
+/// for repeatable runs.
 /// </summary>
 public static class Rng
 {
-    private static int seed = Environment.TickCount;
-    private static Random random = new(seed);
+    private static Source Current => Runtime.Current.GetSystem<Source>();
 
-    /// <summary>The seed the sequence started from (a time-based one until something seeds it).</summary>
-    public static int CurrentSeed => seed;
+    /// <summary>The seed the current runtime's sequence started from (a time-based one until something seeds it).</summary>
+    public static int CurrentSeed => Current.Seed;
 
-    /// <summary>Restarts the sequence from a seed.</summary>
+    /// <summary>Restarts the current runtime's sequence from a seed.</summary>
     public static void Seed(int seed)
     {
-        Rng.seed = seed;
-        random = new Random(seed);
-        Draws = 0;
+        var source = Current;
+        source.Seed = seed;
+        source.Random = new Random(seed);
+        source.Draws = 0;
     }
 
     /// <summary>
@@ -27,20 +28,22 @@ public static class Rng
     public static void Restore(int seed, long draws)
     {
         Seed(seed);
-        for (var i = 0L; i < draws; i++) random.Next();
-        Draws = draws;
+        var source = Current;
+        for (var i = 0L; i < draws; i++) source.Random.Next();
+        source.Draws = draws;
     }
 
     /// <summary>Draws taken since the last seed; part of a replay's world checksum.</summary>
-    public static long Draws { get; private set; }
+    public static long Draws => Current.Draws;
 
     /// <summary>A float in [0, 1].</summary>
     public static float Value
     {
         get
         {
-            Draws++;
-            return (float)random.NextDouble();
+            var source = Current;
+            source.Draws++;
+            return (float)source.Random.NextDouble();
         }
     }
 
@@ -51,8 +54,9 @@ public static class Rng
     public static int Range(int min, int maxExclusive)
     {
         if (maxExclusive <= min) return min;
-        Draws++;
-        return random.Next(min, maxExclusive);
+        var source = Current;
+        source.Draws++;
+        return source.Random.Next(min, maxExclusive);
     }
 
     /// <summary>A point inside the unit sphere.</summary>
@@ -73,5 +77,14 @@ public static class Rng
             var p = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
             if (p.LengthSquared() <= 1f) return p;
         }
+    }
+
+    private sealed class Source : IRuntimeSystem
+    {
+        public int Seed = Environment.TickCount;
+        public Random Random;
+        public long Draws;
+
+        public Source() => Random = new Random(Seed);
     }
 }

@@ -5,16 +5,16 @@ namespace Sniper.Platform.Replay;
 /// <summary>
 /// Plays a recorded run back in place of the devices: each frame gets its recorded input and time
 /// step, and every stored checksum is compared with the world's. The replay stops at the first
-/// checksum that differs and names its frame. Install it where its record began (before the first
-/// scene loads, or as the scene it began with becomes active), since it puts the shared random source
-/// where the record found it.
+/// checksum that differs and names its frame. Make it once the runtime exists and install it where its
+/// record began (before the first scene loads, or as the scene it began with becomes active), since it
+/// puts that runtime's random source where the record found it.
 /// </summary>
 public sealed class InputReplay : IInputSource
 {
     private readonly InputRecord record;
     private int played;
 
-    /// <summary>Puts <see cref="Rng"/> where the record found it and readies the first frame.</summary>
+    /// <summary>Puts the current runtime's <see cref="Rng"/> where the record found it and readies the first frame.</summary>
     public InputReplay(InputRecord record)
     {
         this.record = record;

@@ -8,14 +8,18 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
 
-    internal Scene(string name, bool loaded)
+    internal Scene(string name, bool loaded, object? request = null)
     {
         Name = name;
         IsLoaded = loaded;
+        Request = request;
     }
 
     /// <summary>The name the scene was registered under.</summary>
     public string Name { get; }
+
+    /// <summary>What the scene was loaded with (see <see cref="SceneDirector.Load"/>), or null when it was loaded with nothing.</summary>
+    public object? Request { get; }
 
     /// <summary>True once the scene is active; false while it is built in the background or after unloading.</summary>
     public bool IsLoaded { get; internal set; }

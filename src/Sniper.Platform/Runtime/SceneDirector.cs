@@ -3,15 +3,17 @@ namespace Sniper.Platform;
 /// <summary>
 /// The registered scenes and the switch between them. Scene builders are functions registered by
 /// name; a builder may yield progress fractions (0 to 1) to be built over several frames in the background.
+/// A scene is loaded with an optional request, an object of the caller's own type that says what the
+/// scene is to show; its builder reads it once with <see cref="Request{T}"/>, so nothing is handed over in statics.
 /// </summary>
 public sealed class SceneDirector
 {
     private readonly Runtime runtime;
     private readonly Dictionary<string, Func<IEnumerable<float>>> builders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> aliases = new(StringComparer.Ordinal);
-    private string? requested;
+    private (string Name, object? Request)? requested;
     private PendingBuild? pending;
-    private string? lastBuilt;
+    private (string Name, object? Request)? lastBuilt;
 
     internal SceneDirector(Runtime runtime)
     {
@@ -64,22 +66,30 @@ public sealed class SceneDirector
     }
 
     /// <summary>
-    /// Switches to the named scene at the end of this frame and returns true. An unregistered name is
-    /// logged, the current scene goes on and the answer is false, so a caller can keep its screen.
+    /// The request of the scene being built (the active scene outside a build) when it is a
+    /// <typeparamref name="T"/>; null when the scene was loaded with none or with another kind.
     /// </summary>
-    public bool Load(string name)
+    public T? Request<T>() where T : class => runtime.CreationScene.Request as T;
+
+    /// <summary>
+    /// Switches to the named scene at the end of this frame, built with <paramref name="request"/>, and
+    /// returns true. An unregistered name is logged, the current scene goes on and the answer is false,
+    /// so a caller can keep its screen.
+    /// </summary>
+    public bool Load(string name, object? request = null)
     {
         name = Resolve(name);
         if (!CheckRegistered(name)) return false;
-        requested = name;
+        requested = (name, request);
         return true;
     }
 
     /// <summary>
-    /// Starts building the named scene in the background, one step per frame. An unregistered name is
-    /// logged and gives a failed operation that never completes; the current scene goes on.
+    /// Starts building the named scene with <paramref name="request"/> in the background, one step per
+    /// frame. An unregistered name is logged and gives a failed operation that never completes; the
+    /// current scene goes on.
     /// </summary>
-    public SceneLoadOperation LoadInBackground(string name)
+    public SceneLoadOperation LoadInBackground(string name, object? request = null)
     {
         name = Resolve(name);
         var operation = new SceneLoadOperation(name);
@@ -89,7 +99,7 @@ public sealed class SceneDirector
             return operation;
         }
         pending?.Abandon(runtime);
-        pending = new PendingBuild(operation, new Scene(name, loaded: false), builders[name]().GetEnumerator());
+        pending = new PendingBuild(operation, new Scene(name, loaded: false, request), builders[name]().GetEnumerator());
         return operation;
     }
 
@@ -102,11 +112,11 @@ public sealed class SceneDirector
     }
 
     /// <summary>
-    /// Builds a scene at once and makes it active; used at start-up and by tests. A builder that throws
-    /// is logged with its stack and the last scene that built is built again; with none to go back to,
-    /// the exception goes on to the caller.
+    /// Builds a scene with <paramref name="request"/> at once and makes it active; used at start-up and
+    /// by tests. A builder that throws is logged with its stack and the last scene that built is built
+    /// again (with its request); with none to go back to, the exception goes on to the caller.
     /// </summary>
-    public void LoadNow(string name)
+    public void LoadNow(string name, object? request = null)
     {
         name = Resolve(name);
         if (!CheckRegistered(name)) return;
@@ -114,7 +124,7 @@ public sealed class SceneDirector
         pending?.Abandon(runtime);
         pending = null;
         UnloadActive();
-        var scene = new Scene(name, loaded: true);
+        var scene = new Scene(name, loaded: true, request);
         Active = scene;
         runtime.MarkSceneLoaded();
         Activating?.Invoke(scene);
@@ -126,23 +136,22 @@ public sealed class SceneDirector
                 while (steps.MoveNext()) { }
             }
         }
-        catch (Exception e) when (lastBuilt is not null && lastBuilt != name)
+        catch (Exception e) when (lastBuilt is { } last && last.Name != name)
         {
-            Log.Error($"Scene '{name}' failed to build, so the game goes back to '{lastBuilt}': {e}");
-            LoadNow(lastBuilt);
+            Log.Error($"Scene '{name}' failed to build, so the game goes back to '{last.Name}': {e}");
+            LoadNow(last.Name, last.Request);
             return;
         }
-        lastBuilt = name;
+        lastBuilt = (name, request);
         Loaded?.Invoke(scene);
     }
 
     internal void EndOfFrame()
     {
-        if (requested is not null)
+        if (requested is { } next)
         {
-            var name = requested;
             requested = null;
-            LoadNow(name);
+            LoadNow(next.Name, next.Request);
             return;
         }
         if (pending is null) return;
@@ -185,7 +194,7 @@ public sealed class SceneDirector
         {
             foreach (var root in build.Scene.RootObjects.ToArray()) root.RefreshActiveState();
         }
-        lastBuilt = build.Scene.Name;
+        lastBuilt = (build.Scene.Name, build.Scene.Request);
         build.Operation.Progress = 1f;
         build.Operation.IsDone = true;
         Loaded?.Invoke(build.Scene);

@@ -13,11 +13,7 @@ public sealed class SettingsScreenTests : IDisposable
     private Runtime runtime;
     private ScriptedInputSource devices = new();
 
-    public SettingsScreenTests()
-    {
-        GameStatics.Reset();
-        runtime = Start();
-    }
+    public SettingsScreenTests() => runtime = Start();
 
     private Runtime Start()
     {
@@ -36,7 +32,6 @@ public sealed class SettingsScreenTests : IDisposable
     private void Restart()
     {
         runtime.Dispose();
-        GameStatics.Reset();
         runtime = Start();
     }
 
@@ -308,7 +303,6 @@ public sealed class SettingsScreenTests : IDisposable
     public void Dispose()
     {
         runtime.Dispose();
-        GameStatics.Reset();
         Directory.Delete(folder, recursive: true);
     }
 }

@@ -16,8 +16,7 @@ public sealed class LevelHotReloadTests : MissionSceneTest, IDisposable
         file = Path.Combine(content, "missions", "level-01.json");
         shipped = Runtime.Resources.LoadText(MissionLayout.ResourceName(0))!;
         File.WriteAllText(file, shipped);
-        LevelFileWatcher.Watch = true;
-        LevelFileWatcher.ContentFolder = content;
+        Runtime.AddSystem(new GameStart { WatchedContent = content });
     }
 
     private LevelFileWatcher Watcher => Manager.SceneObject.GetComponent<LevelFileWatcher>()!;
@@ -82,7 +81,7 @@ public sealed class LevelHotReloadTests : MissionSceneTest, IDisposable
     [Fact]
     public void Without_watch_the_level_ignores_its_file()
     {
-        LevelFileWatcher.Watch = false;
+        Runtime.AddSystem(new GameStart());
         OpenLevel(0);
         PressStart();
         var corner = Corner;

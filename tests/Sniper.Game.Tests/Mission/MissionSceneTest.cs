@@ -41,13 +41,16 @@ public abstract class MissionSceneTest : GameTest
 
     protected SceneObject ScopeOverlay => Scope.scopeImage!;
 
-    /// <summary>Opens level <paramref name="index"/> and runs one frame; the pointer rests at the centre, where every click lands.</summary>
-    protected void OpenLevel(int index)
+    /// <summary>
+    /// Selects level <paramref name="index"/>, opens it (playing the developer route <paramref name="showcase"/>
+    /// when one is named) and runs one frame; the pointer rests at the centre, where every click lands.
+    /// </summary>
+    protected void OpenLevel(int index, string showcase = "")
     {
         Devices.MoveTo(Centre);
         Runtime.Step(Frame);
         GlobalValue.CurrentLevelIndex = index;
-        Runtime.Scenes.LoadNow(GamePlayScene.SceneName);
+        Runtime.Scenes.LoadNow(GamePlayScene.SceneName, MissionRequest.Selected(showcase));
         Runtime.Step(Frame);
     }
 

@@ -15,8 +15,7 @@ public class MissionShowcaseTests : MissionSceneTest
     [Fact]
     public void The_shoot_route_fells_every_target_of_the_first_level_past_its_trees_and_the_bullet_camera_flies()
     {
-        Store.SetString(MissionShowcase.Key, MissionShowcase.ShootRoute);
-        OpenLevel(0);
+        OpenLevel(0, MissionShowcase.ShootRoute);
         var targets = Targets();
         var bulletCamera = SceneObject.Find("Bullet Camera")!.GetComponent<Camera>()!;
         var flew = false;

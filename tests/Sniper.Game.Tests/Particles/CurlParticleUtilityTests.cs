@@ -45,6 +45,7 @@ public class CurlParticleUtilityTests
     [Fact]
     public void A_random_vector_stays_within_the_range_on_each_axis()
     {
+        using var runtime = new Runtime(new RuntimeOptions { Strict = true, LogToConsole = false });
         Rng.Seed(3);
         for (var i = 0; i < 200; i++)
         {

@@ -49,13 +49,7 @@ internal sealed class ScriptedPlayer
     /// <summary>From the splash through the menus into level 1, then each level in turn by the complete popup's next button.</summary>
     public List<LevelReport> PlayLevels(int count)
     {
-        runtime.Scenes.LoadNow(GameScenes.StartScene);
-        Await("the main menu", () => runtime.Scenes.Active.Name == "MainMenu", 30f);
-        if (Find("OK Button") is not null) Click("OK Button");
-        Click("Play Button");
-        Click("Mode Button");
-        Click("Select Button");
-        Await("the level screen", () => runtime.Scenes.Active.Name == LevelSelectionScene.SceneName, 10f);
+        EnterLevelScreen();
         Click("Play Button");
         var reports = new List<LevelReport>();
         for (var level = 1; level <= count; level++)
@@ -68,11 +62,66 @@ internal sealed class ScriptedPlayer
         return reports;
     }
 
+    /// <summary>
+    /// From the splash through the menus into level <paramref name="level"/> (1-based), the level the save
+    /// selects (see <see cref="OpenLevel"/>), played until its complete or failed popup appears.
+    /// </summary>
+    public LevelReport PlayLevel(int level)
+    {
+        EnterLevelScreen();
+        Click("Play Button");
+        return PlayMission(level);
+    }
+
+    /// <summary>
+    /// Makes the current game's save what the whole game leaves before level <paramref name="level"/>
+    /// (1-based): every level before it completed, it and those before it open, and it selected.
+    /// </summary>
+    public static void OpenLevel(int level)
+    {
+        var save = SettingsStore.Current;
+        for (var i = 0; i < level; i++)
+        {
+            save.SetInt(LevelManager.UnlockKey(i), 1);
+            if (i < level - 1) save.SetInt(LevelManager.CompletedKey(i), 1);
+        }
+        GlobalValue.CurrentLevelIndex = level - 1;
+    }
+
+    /// <summary>Presses the complete popup's next button: the scene it opens, once it is open.</summary>
+    public string PressNext()
+    {
+        var finished = runtime.Scenes.Active;
+        Await("the next screen", () =>
+        {
+            if (runtime.Scenes.Active != finished) return true;
+            if (!DismissAd() && Find("Next Button") is { } button)
+            {
+                devices.Click(button.GetComponent<UiRect>()!.ScreenRect.Center);
+                Step(3);
+                devices.MoveTo(Centre);
+            }
+            return false;
+        }, 60f);
+        return runtime.Scenes.Active.Name;
+    }
+
+    private void EnterLevelScreen()
+    {
+        runtime.Scenes.LoadNow(GameScenes.StartScene);
+        Await("the main menu", () => runtime.Scenes.Active.Name == SceneNames.MainMenu, 30f);
+        if (Find("OK Button") is not null) Click("OK Button");
+        Click("Play Button");
+        Click("Mode Button");
+        Click("Select Button");
+        Await("the level screen", () => runtime.Scenes.Active.Name == LevelSelectionScene.SceneName, 10f);
+    }
+
     /// <summary>From the splash through the main menu into the campaign browser, then each mission in turn by the win popup's next button.</summary>
     public List<LevelReport> PlayCampaign(int count)
     {
         runtime.Scenes.LoadNow(GameScenes.StartScene);
-        Await("the main menu", () => runtime.Scenes.Active.Name == "MainMenu", 30f);
+        Await("the main menu", () => runtime.Scenes.Active.Name == SceneNames.MainMenu, 30f);
         if (Find("OK Button") is not null) Click("OK Button");
         Click("Play Button");
         Await("the mode screen", () => runtime.Scenes.Active.Name == ModeScene.SceneName, 10f);
@@ -138,7 +187,7 @@ internal sealed class ScriptedPlayer
     public void ChooseDifficulty(Difficulty difficulty)
     {
         runtime.Scenes.LoadNow(GameScenes.StartScene);
-        Await("the main menu", () => runtime.Scenes.Active.Name == "MainMenu", 30f);
+        Await("the main menu", () => runtime.Scenes.Active.Name == SceneNames.MainMenu, 30f);
         if (Find("OK Button") is not null) Click("OK Button");
         Click("Options Button");
         for (var presses = 0; presses < 3 && DifficultySetting.Mode != difficulty; presses++) Click("Difficulty Button");

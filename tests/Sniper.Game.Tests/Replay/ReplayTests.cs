@@ -62,9 +62,7 @@ public class ReplayTests : IDisposable
     private InputRecord RecordMission()
     {
         var devices = new ScriptedInputSource();
-        NewRuntime();
-        var recorder = new InputRecorder(runtime!, devices, seed: 4242);
-        StartMission(recorder);
+        var recorder = StartMission(() => new InputRecorder(runtime!, devices, seed: 4242));
         var started = false;
         while (recorder.FrameCount < Frames)
         {
@@ -85,30 +83,26 @@ public class ReplayTests : IDisposable
 
     private InputReplay Replay(InputRecord record)
     {
-        NewRuntime();
-        var replay = new InputReplay(record);
-        StartMission(replay);
+        var replay = StartMission(() => new InputReplay(record));
         while (replay.Step(runtime!))
         {
         }
         return replay;
     }
 
-    private void NewRuntime()
+    // A fresh game whose input comes through the source made on it (which seeds its random source), in level 1.
+    private T StartMission<T>(Func<T> makeSource) where T : IInputSource
     {
         runtime?.Dispose();
-        GameStatics.Reset();
         runtime = new Runtime(new RuntimeOptions { Strict = true, LogToConsole = false });
-    }
-
-    private void StartMission(IInputSource source)
-    {
-        runtime!.GetSystem<InputSystem>().Source = source;
+        var source = makeSource();
+        runtime.GetSystem<InputSystem>().Source = source;
         runtime.Settings.SetString("SelectedWeaponName", "THUNDER KING");
         GameTemplates.RegisterAll(runtime);
         GameScenes.RegisterAll(runtime);
         GlobalValue.CurrentLevelIndex = 0;
         runtime.Scenes.LoadNow(GamePlayScene.SceneName);
+        return source;
     }
 
     private static InputRecord RoundTrip(InputRecord record)
@@ -128,7 +122,6 @@ public class ReplayTests : IDisposable
     public void Dispose()
     {
         runtime?.Dispose();
-        GameStatics.Reset();
         GC.SuppressFinalize(this);
     }
 }

@@ -16,8 +16,7 @@ public sealed class HotReloadFuzzTests : MissionSceneTest, IDisposable
         file = Path.Combine(content, "missions", "level-01.json");
         shipped = Runtime.Resources.LoadText(MissionLayout.ResourceName(0))!;
         File.WriteAllText(file, shipped);
-        LevelFileWatcher.Watch = true;
-        LevelFileWatcher.ContentFolder = content;
+        Runtime.AddSystem(new GameStart { WatchedContent = content });
     }
 
     private LevelFileWatcher Watcher => Manager.SceneObject.GetComponent<LevelFileWatcher>()!;

@@ -32,9 +32,8 @@ public static class StartUpTrial
     /// <summary>Runs one trial; returns null when the game started and every scene loaded, else what went wrong.</summary>
     public static string? Run(IReadOnlyDictionary<string, string> texts, Action<Sniper.Platform.Settings.SettingsStore>? save, IReadOnlyList<string> scenes, int frames = 3)
     {
-        GameStatics.Reset();
-        Rng.Seed(1);
         var runtime = new Runtime(new RuntimeOptions { Strict = true, LogToConsole = false });
+        Rng.Seed(1);
         var scene = "start-up";
         try
         {
@@ -58,7 +57,6 @@ public static class StartUpTrial
         finally
         {
             runtime.Dispose();
-            GameStatics.Reset();
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class MissionSightTests : MissionSceneTest
         var data = new TheoryData<string, int>();
         using var reader = new Runtime(new RuntimeOptions { LogToConsole = false });
         for (var level = 0; level < 10; level++) data.Add(GamePlayScene.SceneName, level);
-        foreach (var district in CampaignMissionScene.Districts)
+        foreach (var district in SceneNames.Districts)
             for (var m = 0; m < CampaignDistrict.Load(district)!.missions.Length; m++) data.Add(district, m);
         return data;
     }

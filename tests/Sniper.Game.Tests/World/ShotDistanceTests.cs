@@ -22,7 +22,7 @@ public sealed class ShotDistanceTests : GameTest
     public void The_median_shot_over_every_mission_is_at_least_150_m()
     {
         var all = Enumerable.Range(0, 10).SelectMany(Level).ToList();
-        foreach (var district in CampaignMissionScene.Districts)
+        foreach (var district in SceneNames.Districts)
             all.AddRange(CampaignDistrict.Load(district)!.missions.SelectMany(m => m.targets.Select(t => Distance(m.start, t))));
 
         Assert.True(Median(all) >= 150f, $"the median shot is {Median(all):0} m");
@@ -48,5 +48,5 @@ public sealed class ShotDistanceTests : GameTest
         Assert.True(longest >= 400f, $"{district}'s longest shot is {longest:0} m");
     }
 
-    public static TheoryData<string> Districts() => new(CampaignMissionScene.Districts);
+    public static TheoryData<string> Districts() => new(SceneNames.Districts);
 }

@@ -117,6 +117,54 @@ public class SceneLoadingTests : RuntimeTest
         Assert.Throws<InvalidOperationException>(() => Runtime.Scenes.LoadNow("Broken"));
     }
 
+    private sealed record Level(int Number);
+
+    [Theory]
+    [InlineData("now")]
+    [InlineData("at frame end")]
+    [InlineData("in the background")]
+    public void A_scene_is_built_with_the_request_it_was_loaded_with_and_keeps_it(string how)
+    {
+        var seen = new List<Level?>();
+        Runtime.Scenes.Register("Mission", () => Steps(seen));
+        var request = new Level(7);
+
+        if (how == "now") Runtime.Scenes.LoadNow("Mission", request);
+        else if (how == "at frame end") SceneLoader.Load("Mission", request);
+        else SceneLoader.LoadInBackground("Mission", request);
+        Step(5);
+
+        Assert.Equal([request, request], seen);
+        Assert.Same(request, SceneLoader.ActiveScene.Request);
+        Assert.Null(Runtime.Scenes.Request<string>());
+    }
+
+    // A builder that reads its request at its first and at its last step.
+    private IEnumerable<float> Steps(List<Level?> seen)
+    {
+        seen.Add(SceneLoader.Request<Level>());
+        yield return 0.5f;
+        seen.Add(Runtime.Scenes.Request<Level>());
+    }
+
+    [Fact]
+    public void A_scene_loaded_with_no_request_has_none_and_a_failed_build_brings_the_last_scene_back_with_its_own()
+    {
+        Runtime.Scenes.Register("A", () => new SceneObject("inA"));
+        Runtime.Scenes.Register("Broken", BrokenBuild);
+        Runtime.Scenes.LoadNow("A", new Level(1));
+        Assert.Equal(new Level(1), Runtime.Scenes.Request<Level>());
+
+        SceneLoader.Load("Broken", new Level(2));
+        Step(2);
+
+        Assert.Equal("A", SceneLoader.ActiveScene.Name);
+        Assert.Equal(new Level(1), SceneLoader.ActiveScene.Request);
+        SceneLoader.Load("A");
+        Step();
+        Assert.Null(SceneLoader.ActiveScene.Request);
+    }
+
     [Fact]
     public void Load_answers_whether_the_scene_exists()
     {
