@@ -284,7 +284,7 @@ public class PopupGameplay : Component
         var back = campaignRun != null ? GamePlay.BrowserScene : LevelSelectionScene.SceneName;
         if (Theatre.Watch(run, back) is { } refusal)
         {
-            DeviceKit.ShowNotice(refusal, LevelTheatre.NoticeSeconds);
+            DeviceKit.ShowNotice(refusal, KeptRuns.NoticeSeconds);
             return;
         }
         Dispose();
@@ -298,7 +298,7 @@ public class PopupGameplay : Component
             DeviceKit.ShowNotice(NotKept);
             return;
         }
-        DeviceKit.ShowNotice(RunShelf.Current.Export(run, out var error) is { } path ? "Run saved to " + path : error!, LevelTheatre.NoticeSeconds);
+        DeviceKit.ShowNotice(RunShelf.Current.Export(run, out var error) is { } path ? "Run saved to " + path : error!, KeptRuns.NoticeSeconds);
     }
 
     /// <summary>The notice when the mission's run was not kept (one longer than the theatre keeps).</summary>

@@ -58,7 +58,8 @@ public static class LevelSelectionScene
         highlight.handler = handler;
         highlight.txtSelected = selected;
 
-        LevelTheatrePanel.Build(root);
+        // Between BACK and PLAY.
+        KeptRunsPanel.Build(root, -283f, new Vector2(-40f, 100f), static () => MissionKey.OfLevel(Math.Max(0, GlobalValue.CurrentLevelIndex)), SceneName);
     }
 
     private static Transform Row(Transform board, string name, float top)

@@ -5,7 +5,7 @@ using System.Globalization;
 /// in the data folder's "theatre" folder ("level-03.last.sniprun", "level-03.best.sniprun"). The folder
 /// holds at most <see cref="MaxFiles"/> runs and <see cref="MaxBytes"/> bytes, the oldest going first.
 /// Files are written on a worker thread, one at a time, each whole or not at all, so no frame waits on
-/// the disk. Without a data folder (a store in memory) runs are kept in memory only.
+/// the disk. Without a data folder (a store in memory) each mission's runs are kept in memory instead.
 /// </summary>
 public sealed class RunShelf : IRuntimeSystem
 {
@@ -51,9 +51,12 @@ public sealed class RunShelf : IRuntimeSystem
     public void Keep(TheatreRun run, bool best)
     {
         Latest = run;
-        inMemory[FileName(run.Mission, Kind.Last)] = run;
-        if (best) inMemory[FileName(run.Mission, Kind.Best)] = run;
-        if (Folder is not { } folder) return;
+        if (Folder is not { } folder)
+        {
+            inMemory[FileName(run.Mission, Kind.Last)] = run;
+            if (best) inMemory[FileName(run.Mission, Kind.Best)] = run;
+            return;
+        }
         var names = best ? new[] { FileName(run.Mission, Kind.Last), FileName(run.Mission, Kind.Best) } : [FileName(run.Mission, Kind.Last)];
         Enqueue(() =>
         {
@@ -75,7 +78,7 @@ public sealed class RunShelf : IRuntimeSystem
     /// <summary>True when a run of <paramref name="kind"/> is kept for the mission, on file or in memory.</summary>
     public bool Has(MissionKey mission, Kind kind) => inMemory.ContainsKey(FileName(mission, kind)) || PathOf(mission, kind) is not null;
 
-    /// <summary>The run of <paramref name="kind"/> kept in memory this session, if any.</summary>
+    /// <summary>The run of <paramref name="kind"/> kept in memory this session (without a data folder), if any.</summary>
     public TheatreRun? InMemory(MissionKey mission, Kind kind) => inMemory.GetValueOrDefault(FileName(mission, kind));
 
     /// <summary>

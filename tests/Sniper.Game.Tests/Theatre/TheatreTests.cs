@@ -57,6 +57,22 @@ public sealed class TheatreTests : GameTest, IDisposable
         Assert.Equal(LevelSelectionScene.SceneName, Runtime.Scenes.Active.Name);
         Assert.Equal(Difficulty.Hard, DifficultySetting.Mode);
         Assert.Equal(coins, GlobalValue.TotalCoin);
+
+        // The level screen plays the best run from its file as well, and shows its grade.
+        Runtime.Run(2, Frame);
+        var kept = SceneObject.FindComponent<KeptRuns>()!;
+        Assert.Equal("BEST GRADE  " + MissionGrade.LetterOf(run.Points!.Value), kept.txtGrade!.Text);
+        Assert.True(kept.btnWatchBest!.Interactable);
+        kept.WatchKept(RunShelf.Kind.Best);
+        for (var i = 0; i < 600 && kept.Reading; i++)
+        {
+            Thread.Sleep(5);
+            Runtime.Step(Frame);
+        }
+        var again = Play();
+        Assert.Equal(global::Theatre.Phase.Ended, again.State);
+        Assert.Equal(run.Record.Checksums.Count, again.ChecksumsMatched);
+        again.Leave();
     }
 
     [Fact]

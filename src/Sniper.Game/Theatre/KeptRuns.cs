@@ -2,12 +2,13 @@ using Sniper.Platform.Device;
 using Sniper.Platform.UI;
 
 /// <summary>
-/// The theatre's corner of the level screen: the selected level's best grade, WATCH LAST and WATCH BEST
-/// for the runs kept of it, EXPORT for the best (or else the last), and OPEN RUN, which asks for the path
-/// of a run file (a friend's) and plays it. A run this game cannot play true is refused with its reason.
-/// Files are read on a worker thread; the screen goes on meanwhile.
+/// The theatre's corner of the level screen and the mission browser: the selected mission's best grade,
+/// WATCH LAST and WATCH BEST for the runs kept of it, EXPORT for the best (or else the last), and OPEN
+/// RUN, which asks for the path of a run file (a friend's) and plays it. A run this game cannot play
+/// true is refused with its reason. Files are read on a worker thread; the screen goes on meanwhile.
+/// After a run the player comes back to <see cref="returnScene"/>.
 /// </summary>
-public class LevelTheatre : Component
+public class KeptRuns : Component
 {
     /// <summary>Real seconds a refusal shows.</summary>
     public const float NoticeSeconds = 8f;
@@ -25,12 +26,16 @@ public class LevelTheatre : Component
     public UiButton? btnOpen;
     public UiButton? btnCancel;
 
+    /// <summary>The mission the screen has selected, or null.</summary>
+    public Func<MissionKey?> selected = static () => null;
+
+    /// <summary>The screen the player comes back to after a run.</summary>
+    public string returnScene = LevelSelectionScene.SceneName;
+
     private RunFileReader? reader;
     private bool exporting;
-    private int shownLevel = int.MinValue;
-
-    /// <summary>The selected level's mission.</summary>
-    public MissionKey Selected => MissionKey.OfLevel(Math.Max(0, GlobalValue.CurrentLevelIndex));
+    private MissionKey? shown;
+    private bool refreshed;
 
     /// <summary>True while a run file is being read.</summary>
     public bool Reading => reader is not null;
@@ -48,7 +53,7 @@ public class LevelTheatre : Component
 
     protected override void OnUpdate()
     {
-        if (GlobalValue.CurrentLevelIndex != shownLevel) Refresh();
+        if (!refreshed || selected() != shown) Refresh();
         if (reader is not { } reading) return;
         reading.Wait(Time.RealDeltaTime);
         if (!reading.Done) return;
@@ -59,23 +64,26 @@ public class LevelTheatre : Component
         else Watch(run);
     }
 
-    /// <summary>Shows the selected level's best grade and offers the runs kept of it.</summary>
+    /// <summary>Shows the selected mission's best grade and offers the runs kept of it.</summary>
     public void Refresh()
     {
-        shownLevel = GlobalValue.CurrentLevelIndex;
+        refreshed = true;
+        var key = shown = selected();
         var shelf = RunShelf.Current;
-        var key = Selected;
-        if (txtGrade != null) txtGrade.Text = BestGrades.Of(key.Name) is { } best ? "BEST GRADE  " + MissionGrade.LetterOf(best) : "NO GRADE YET";
-        if (btnWatchLast != null) btnWatchLast.Interactable = shelf.Has(key, RunShelf.Kind.Last);
-        if (btnWatchBest != null) btnWatchBest.Interactable = shelf.Has(key, RunShelf.Kind.Best);
-        if (btnExport != null) btnExport.Interactable = shelf.Has(key, RunShelf.Kind.Last);
+        if (txtGrade != null) txtGrade.Text = key is not null && BestGrades.Of(key.Name) is { } best ? "BEST GRADE  " + MissionGrade.LetterOf(best) : "NO GRADE YET";
+        if (btnWatchLast != null) btnWatchLast.Interactable = key is not null && shelf.Has(key, RunShelf.Kind.Last);
+        if (btnWatchBest != null) btnWatchBest.Interactable = key is not null && shelf.Has(key, RunShelf.Kind.Best);
+        if (btnExport != null) btnExport.Interactable = key is not null && shelf.Has(key, RunShelf.Kind.Last);
     }
 
-    /// <summary>Plays the selected level's kept run of <paramref name="kind"/>.</summary>
+    /// <summary>Plays the selected mission's kept run of <paramref name="kind"/>.</summary>
     public void WatchKept(RunShelf.Kind kind) => Fetch(kind, export: false);
 
-    /// <summary>Writes the selected level's best run (or else its last) to the exports folder.</summary>
-    public void ExportKept() => Fetch(RunShelf.Current.Has(Selected, RunShelf.Kind.Best) ? RunShelf.Kind.Best : RunShelf.Kind.Last, export: true);
+    /// <summary>Writes the selected mission's best run (or else its last) to the exports folder.</summary>
+    public void ExportKept()
+    {
+        if (selected() is { } key) Fetch(RunShelf.Current.Has(key, RunShelf.Kind.Best) ? RunShelf.Kind.Best : RunShelf.Kind.Last, export: true);
+    }
 
     /// <summary>Opens the panel that asks for a run file, the exports folder written in for a start.</summary>
     public void AskForFile()
@@ -111,20 +119,21 @@ public class LevelTheatre : Component
     private void Fetch(RunShelf.Kind kind, bool export)
     {
         var shelf = RunShelf.Current;
-        if (shelf.InMemory(Selected, kind) is { } kept)
+        if (selected() is not { } key) return;
+        if (shelf.InMemory(key, kind) is { } kept)
         {
             if (export) Export(kept);
             else Watch(kept);
             return;
         }
-        if (reader is not null || shelf.PathOf(Selected, kind) is not { } path) return;
+        if (reader is not null || shelf.PathOf(key, kind) is not { } path) return;
         exporting = export;
         reader = RunFileReader.Start(path);
     }
 
     private void Watch(TheatreRun run)
     {
-        if (Theatre.Watch(run, LevelSelectionScene.SceneName) is { } refusal) Tell(refusal);
+        if (Theatre.Watch(run, returnScene) is { } refusal) Tell(refusal);
         else CloseAsk();
     }
 

@@ -1,19 +1,30 @@
 using Sniper.Platform.UI;
 
-/// <summary>The level screen's theatre row (WATCH LAST, WATCH BEST, EXPORT, OPEN RUN), the selected level's best grade, and the panel that asks for a run file.</summary>
-public static class LevelTheatrePanel
+/// <summary>
+/// The theatre's row of a screen that picks a mission (WATCH LAST, WATCH BEST, EXPORT, OPEN RUN), the
+/// selected mission's best grade, and the panel that asks for a run file.
+/// </summary>
+public static class KeptRunsPanel
 {
-    private static readonly Vector2 ButtonSize = new(158f, 56f);
+    private static readonly Vector2 ButtonSize = new(150f, 56f);
+    private const float Spacing = 162f;
 
-    /// <summary>Builds the row along the bottom of <paramref name="root"/> between BACK and PLAY, and the panel over it.</summary>
-    public static LevelTheatre Build(Transform root)
+    /// <summary>
+    /// Builds the row along the bottom of <paramref name="root"/>, its first button's centre
+    /// <paramref name="firstX"/> from the bottom centre, the grade at <paramref name="grade"/> from the bottom
+    /// right, and the panel over the screen; <paramref name="selected"/> names the mission the screen has
+    /// selected and <paramref name="returnScene"/> the screen the player comes back to after a run.
+    /// </summary>
+    public static KeptRuns Build(Transform root, float firstX, Vector2 grade, Func<MissionKey?> selected, string returnScene)
     {
-        var theatre = root.SceneObject.AddComponent<LevelTheatre>();
-        theatre.btnWatchLast = Row(root, "Watch Last Button", "WATCH LAST", -252f);
-        theatre.btnWatchBest = Row(root, "Watch Best Button", "WATCH BEST", -84f);
-        theatre.btnExport = Row(root, "Export Button", "EXPORT", 84f);
-        theatre.btnOpenRun = Row(root, "Open Run Button", "OPEN RUN", 252f);
-        theatre.txtGrade = UiFactory.Text(root, "Selected Grade", "", new Vector2(1f, 0f), new Vector2(-40f, 100f), new Vector2(280f, 40f), 24f, UiAlign.MiddleRight);
+        var theatre = root.SceneObject.AddComponent<KeptRuns>();
+        theatre.selected = selected;
+        theatre.returnScene = returnScene;
+        theatre.btnWatchLast = Row(root, "Watch Last Button", "WATCH LAST", firstX);
+        theatre.btnWatchBest = Row(root, "Watch Best Button", "WATCH BEST", firstX + Spacing);
+        theatre.btnExport = Row(root, "Export Button", "EXPORT", firstX + 2f * Spacing);
+        theatre.btnOpenRun = Row(root, "Open Run Button", "OPEN RUN", firstX + 3f * Spacing);
+        theatre.txtGrade = UiFactory.Text(root, "Selected Grade", "", new Vector2(1f, 0f), grade, new Vector2(280f, 40f), 24f, UiAlign.MiddleRight);
         theatre.txtGrade.Bold = true;
         theatre.txtGrade.Color = ScreenLook.Muted;
         OpenPanel(root, theatre);
@@ -23,7 +34,7 @@ public static class LevelTheatrePanel
     private static UiButton Row(Transform root, string name, string label, float x) =>
         ScreenLook.Button(root, name, label, new Vector2(0.5f, 0f), new Vector2(x, 34f), ButtonSize, 22f);
 
-    private static void OpenPanel(Transform root, LevelTheatre theatre)
+    private static void OpenPanel(Transform root, KeptRuns theatre)
     {
         var veil = ScreenLook.Veil(root);
         veil.SceneObject.Name = "Open Run Panel";
