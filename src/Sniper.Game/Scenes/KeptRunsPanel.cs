@@ -53,5 +53,7 @@ public static class KeptRunsPanel
         theatre.btnCancel = ScreenLook.Button(card.Transform, "Cancel Button", "CANCEL", new Vector2(0.5f, 0f), new Vector2(110f, 26f), new Vector2(200f, 60f), 26f);
         BackClosable.On(veil.SceneObject, theatre.CloseAsk);
         theatre.openPanel = veil.SceneObject;
+        // Shut until OPEN RUN, so it never lies over the screen's first frame.
+        veil.SceneObject.SetActive(false);
     }
 }

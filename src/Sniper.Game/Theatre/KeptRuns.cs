@@ -48,7 +48,6 @@ public class KeptRuns : Component
         btnOpenRun?.OnClick.AddListener(AskForFile);
         btnOpen?.OnClick.AddListener(OpenTyped);
         btnCancel?.OnClick.AddListener(CloseAsk);
-        if (openPanel != null) openPanel.SetActive(false);
     }
 
     protected override void OnUpdate()

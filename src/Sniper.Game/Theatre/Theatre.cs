@@ -17,8 +17,8 @@ public sealed class Theatre : IFrameDriver
     /// <summary>The speeds offered, slowest first.</summary>
     public static readonly float[] Speeds = [0.25f, 0.5f, 1f, 2f, 4f];
 
-    /// <summary>Frames of the run shown before a shot jumped to.</summary>
-    public const int ShotLead = 90;
+    /// <summary>Real seconds of the run shown before a shot jumped to.</summary>
+    public const float ShotLead = 1.5f;
 
     /// <summary>The text shown when a run stops matching the game.</summary>
     public const string DivergedText = "The run stopped matching the game here, so the rest of it cannot be played back true.";
@@ -163,7 +163,7 @@ public sealed class Theatre : IFrameDriver
     {
         var target = 0;
         foreach (var shot in Run.Shots)
-            if (Lead(shot) < Frame - ShotLead / 2) target = Lead(shot);
+            if (Lead(shot) < Lead(Frame) - 1) target = Lead(shot);
         SeekTo(target);
     }
 
@@ -299,5 +299,12 @@ public sealed class Theatre : IFrameDriver
         runtime.Restart();
     }
 
-    private static int Lead(int shot) => Math.Max(0, shot - ShotLead);
+    // The frame a lead's worth of the run's own time before a frame.
+    private int Lead(int frame)
+    {
+        var frames = Run.Record.Frames;
+        var seconds = 0f;
+        while (frame > 0 && seconds < ShotLead) seconds += frames[--frame].RealDelta;
+        return frame;
+    }
 }

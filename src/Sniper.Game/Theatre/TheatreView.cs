@@ -96,6 +96,8 @@ public sealed class TheatreView
         camera.FieldOfView = 55f;
         camera.NearClip = 0.05f;
         camera.FarClip = 900f;
+        // The first-person rifle hangs at the eye, which only the player's own view makes sense of.
+        camera.CullingMask = ~(1 << MissionPlayerBuilder.WeaponLayer);
         return camera;
     }
 
