@@ -60,7 +60,7 @@ public static class MissionTally
     public static void Begin() => State.StartedAt = Time.ScaledTime;
 
     /// <summary>A round left the rifle.</summary>
-    public static void Shot() => State.ShotFrames.Add(Runtime.Current.Clock.FramesSinceRestart);
+    public static void Shot() => State.ShotFrames.Add(Runtime.Current.Clock.FramesSinceRunStart);
 
     /// <summary>A round struck a living character, in <paramref name="zone"/>.</summary>
     public static void Struck(DamageComponent who, bool civilian, BodyZone zone)

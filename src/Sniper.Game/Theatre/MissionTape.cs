@@ -3,8 +3,8 @@ using Sniper.Platform.Input;
 using Sniper.Platform.Replay;
 
 /// <summary>
-/// Records every mission for the theatre: as a mission scene becomes active it starts the clock afresh
-/// and puts a recorder between the devices and the game, with a header of what the run is (the mission,
+/// Records every mission for the theatre: as a mission scene becomes active it begins a run
+/// (<see cref="Runtime.BeginRun"/>) and puts a recorder between the devices and the game, with a header of what the run is (the mission,
 /// the settings it is played under, the game's version and build, the level's files); once the result
 /// shows, the run is finished (how it ended, its grade and time, the frame of each shot) and kept on
 /// the shelf, as the mission's best too when its grade beat the best. A mission left before its result
@@ -18,6 +18,7 @@ public sealed class MissionTape : IRuntimeSystem
     private Runtime? runtime;
     private InputRecorder? recorder;
     private MissionKey? mission;
+    private SettingsSnapshot? settings;
 
     /// <summary>True while a mission is being recorded.</summary>
     public bool Recording => recorder is not null;
@@ -38,10 +39,10 @@ public sealed class MissionTape : IRuntimeSystem
     {
         Drop();
         if (Theatre.OnStage(runtime!) || !IsMissionScene(scene.Name) || Key(scene) is not { } key) return;
-        runtime!.Restart();
+        runtime!.BeginRun();
         // The last mission's result must not end this one's run before its controller clears it.
         MissionTally.Clear();
-        var input = runtime.GetSystem<InputSystem>();
+        var input = runtime!.GetSystem<InputSystem>();
         var tape = new InputRecorder(runtime, input.Source) { MaxFrames = MaxFrames };
         var header = tape.Header;
         header[TheatreRun.MissionEntry] = key.Name;
@@ -53,7 +54,8 @@ public sealed class MissionTape : IRuntimeSystem
         header[TheatreRun.VersionEntry] = RunFingerprint.Version;
         header[TheatreRun.BuildEntry] = RunFingerprint.Build(runtime.Resources);
         header[TheatreRun.LevelEntry] = RunFingerprint.Level(runtime.Resources, key, scene.Name);
-        header[TheatreRun.SettingsEntry] = runtime.Settings.Snapshot().ToText();
+        settings = runtime.Settings.Snapshot();
+        header[TheatreRun.SettingsEntry] = settings.ToText();
         input.Source = tape;
         recorder = tape;
         mission = key;
@@ -79,7 +81,7 @@ public sealed class MissionTape : IRuntimeSystem
             return;
         }
         var best = MissionTally.Grade is { } g && (MissionTally.BestBefore is not { } before || g.Points > before);
-        ended.GetSystem<RunShelf>().Keep(TheatreRun.Recorded(tape), best);
+        ended.GetSystem<RunShelf>().Keep(TheatreRun.Recorded(tape, key, settings!, MissionTally.ShotFrames), best);
     }
 
     // Stops the recorder and gives the devices back; what it recorded stays with it.

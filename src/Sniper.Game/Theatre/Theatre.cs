@@ -6,8 +6,8 @@ using Sniper.Platform.UI;
 /// <summary>
 /// Plays a kept run back inside the game. <see cref="Watch"/> refuses a run this game cannot play true;
 /// otherwise the store plays under the run's settings (never saving), the run's mission opens through
-/// the loading screen, and as its scene becomes active the clock starts afresh and the recorded frames
-/// take the devices' place. Each displayed frame runs as many recorded frames as the speed asks (none
+/// the loading screen, and as its scene becomes active the clock moves to the one the run began with
+/// and the recorded frames take the devices' place. Each displayed frame runs as many recorded frames as the speed asks (none
 /// while paused, more while seeking a shot), stops at the first checksum that differs, and moves the
 /// free camera; the bar reads the devices itself. Leaving ends the sandbox before the screen the player
 /// came from is built again, so nothing of the run reaches his save.
@@ -214,7 +214,6 @@ public sealed class Theatre : IFrameDriver
             SceneLoader.Load(LoadingScene.SceneName, new MissionRequest(Run.Scene, 0, Run.Title.ToUpperInvariant(), Run.Showcase));
             return;
         }
-        GlobalValue.CurrentLevelIndex = mission.Level;
         SceneLoader.Load(LoadingScene.SceneName, MissionRequest.ForLevel(mission.Level, Run.Showcase));
     }
 
@@ -234,7 +233,7 @@ public sealed class Theatre : IFrameDriver
         }
         if (State == Phase.Loading && scene.Name == Run.Scene)
         {
-            runtime.Restart();
+            runtime.BeginRun(Run.Record.Clock);
             replay = new InputReplay(Run.Record);
             input.Source = replay;
             State = Phase.Playing;
@@ -296,7 +295,7 @@ public sealed class Theatre : IFrameDriver
             else levels.UpdateSelectedMission();
         }
         // Nothing the run held (a key, a press) carries into the screen the player comes back to.
-        runtime.Restart();
+        runtime.BeginRun();
     }
 
     // The frame a lead's worth of the run's own time before a frame.

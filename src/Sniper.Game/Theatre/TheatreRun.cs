@@ -36,10 +36,11 @@ public sealed class TheatreRun
     private const string Won = "won";
     private InputRecord? record;
 
-    private TheatreRun(byte[] bytes, InputRecord? record, SortedDictionary<string, string> header, MissionKey mission, SettingsSnapshot settings, int[] shots)
+    private TheatreRun(byte[] bytes, InputRecord? record, int frames, SortedDictionary<string, string> header, MissionKey mission, SettingsSnapshot settings, int[] shots)
     {
         Bytes = bytes;
         this.record = record;
+        FrameCount = frames;
         Header = header;
         Mission = mission;
         Settings = settings;
@@ -83,15 +84,15 @@ public sealed class TheatreRun
     public InputRecord Record => record ??= InputRecord.Read(new MemoryStream(Bytes, writable: false), Title, out _)!;
 
     /// <summary>Frames in the run.</summary>
-    public int FrameCount => Record.Frames.Count;
+    public int FrameCount { get; }
 
-    /// <summary>A run just recorded by the mission tape.</summary>
-    public static TheatreRun Recorded(InputRecorder recorder)
+    /// <summary>A run just recorded by the mission tape, whose header it wrote; its frames are read back only when it is watched.</summary>
+    public static TheatreRun Recorded(InputRecorder recorder, MissionKey mission, SettingsSnapshot settings, IReadOnlyList<int> shots)
     {
         using var buffer = new MemoryStream();
         recorder.Write(buffer);
-        var bytes = buffer.ToArray();
-        return Read(bytes, "the run just played", out _)!;
+        var header = new SortedDictionary<string, string>(recorder.Header, StringComparer.Ordinal);
+        return new TheatreRun(buffer.ToArray(), null, recorder.FrameCount, header, mission, settings, shots.ToArray());
     }
 
     /// <summary>
@@ -123,7 +124,7 @@ public sealed class TheatreRun
             error = $"The run '{name}' cannot be played: its list of shots is out of shape.";
             return null;
         }
-        return new TheatreRun(bytes, read, read.Header, key, settings, shots);
+        return new TheatreRun(bytes, read, read.Frames.Count, read.Header, key, settings, shots);
     }
 
     /// <summary>

@@ -43,8 +43,8 @@ public sealed class AdOverlay
     /// <summary>Real seconds left on the countdown, 0 once it has ended.</summary>
     public float Remaining => MathF.Max(0f, Duration - (networks.Now - openedAt));
 
-    // The countdown keeps what it had left when the clock starts afresh.
-    internal void Rebase(float realBefore) => openedAt -= realBefore;
+    // The countdown keeps what it had left when the clock moves.
+    internal void Shift(float realShift) => openedAt += realShift;
 
     /// <summary>True until the ad has been closed or skipped.</summary>
     public bool IsOpen { get; private set; } = true;

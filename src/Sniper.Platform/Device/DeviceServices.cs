@@ -100,8 +100,8 @@ public sealed class DeviceServices : IRuntimeSystem
         NoticeUntil = Runtime.Current.Clock.RealTime + seconds;
     }
 
-    /// <summary>A notice showing keeps the real time it had left.</summary>
-    public void ClockRestarted(Runtime runtime, float scaledBefore, float realBefore) => NoticeUntil -= realBefore;
+    /// <summary>A notice showing keeps the real time it had left as the clock moves.</summary>
+    public void RunBegun(Runtime runtime, float scaledShift, float realShift) => NoticeUntil += realShift;
 
     /// <summary>Takes the notice off the screen.</summary>
     public void ClearNotice() => Notice = null;

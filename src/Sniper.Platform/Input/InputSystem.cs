@@ -142,7 +142,7 @@ public sealed class InputSystem : IRuntimeSystem
     }
 
     /// <summary>A run starting afresh remembers no earlier frame: no key held, no pointer, no smoothing, the cursor free.</summary>
-    public void ClockRestarted(Runtime runtime, float scaledBefore, float realBefore)
+    public void RunBegun(Runtime runtime, float scaledShift, float realShift)
     {
         current = new InputSnapshot();
         previous = new InputSnapshot();

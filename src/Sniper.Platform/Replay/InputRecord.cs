@@ -3,7 +3,7 @@ using System.Text;
 namespace Sniper.Platform.Replay;
 
 /// <summary>
-/// A recorded run: where the shared random source stood (its seed and draws), a header of named texts (what the run is of,
+/// A recorded run: where the shared random source stood (its seed and draws) and the clock it began with, a header of named texts (what the run is of,
 /// for whoever plays it back), every frame's time step and device state, and a checksum of the world
 /// every <see cref="ChecksumInterval"/> frames. Stored as a small binary file; a file is read whole
 /// from a bounded stream, so damaged or hostile data is refused with a message, never trusted.
@@ -35,6 +35,9 @@ public sealed class InputRecord
     /// <summary>How many draws from <see cref="Seed"/> the random source had taken when the run began.</summary>
     public long Draws { get; set; }
 
+    /// <summary>The clock the run began with (see <see cref="Runtime.BeginRun"/>).</summary>
+    public ClockState Clock { get; set; } = new(0f, 0f, 0f, 0f, 0f, 1f, 0f, 0f);
+
     /// <summary>Named texts about the run, written and read in name order.</summary>
     public SortedDictionary<string, string> Header { get; } = new(StringComparer.Ordinal);
 
@@ -55,7 +58,7 @@ public sealed class InputRecord
     public void Write(Stream stream)
     {
         using var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
-        WriteStart(writer, Seed, Draws, Header, Frames.Count);
+        WriteStart(writer, Seed, Draws, Clock, Header, Frames.Count);
         var scratch = new Input.InputSnapshot();
         foreach (var frame in Frames)
         {
@@ -105,6 +108,9 @@ public sealed class InputRecord
             }
             var record = new InputRecord { Seed = reader.ReadInt32(), Draws = reader.ReadInt64() };
             if (record.Draws is < 0 or > MaxDraws) return Damaged(name, $"it claims {record.Draws} draws of the random source", out error);
+            record.Clock = new ClockState(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(),
+                reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+            if (!Sane(record.Clock)) return Damaged(name, "its clock is out of range", out error);
             var entries = reader.ReadInt32();
             if (entries < 0 || entries > MaxHeaderEntries) return Damaged(name, $"it claims {entries} header entries", out error);
             for (var i = 0; i < entries; i++)
@@ -132,12 +138,20 @@ public sealed class InputRecord
         }
     }
 
-    /// <summary>Writes what comes before the frames: the mark, the random source's seed and draws, the header and the frame count.</summary>
-    internal static void WriteStart(BinaryWriter writer, int seed, long draws, SortedDictionary<string, string> header, int frames)
+    /// <summary>Writes what comes before the frames: the mark, the random source's seed and draws, the clock, the header and the frame count.</summary>
+    internal static void WriteStart(BinaryWriter writer, int seed, long draws, ClockState clock, SortedDictionary<string, string> header, int frames)
     {
         writer.Write(Encoding.ASCII.GetBytes(Magic));
         writer.Write(seed);
         writer.Write(draws);
+        writer.Write(clock.Time);
+        writer.Write(clock.RealTime);
+        writer.Write(clock.DeltaTime);
+        writer.Write(clock.RealDeltaTime);
+        writer.Write(clock.SmoothDeltaTime);
+        writer.Write(clock.TimeScale);
+        writer.Write(clock.SceneLoadTime);
+        writer.Write(clock.PhysicsCarry);
         writer.Write(header.Count);
         foreach (var (key, value) in header)
         {
@@ -156,6 +170,14 @@ public sealed class InputRecord
             writer.Write(frame);
             writer.Write(sum);
         }
+    }
+
+    // Times a game reaches (a year of play at most), none negative but the scene's start, all finite.
+    private static bool Sane(ClockState clock)
+    {
+        const float longest = 366f * 24f * 3600f;
+        float[] times = [clock.Time, clock.RealTime, clock.DeltaTime, clock.RealDeltaTime, clock.SmoothDeltaTime, clock.TimeScale, clock.PhysicsCarry];
+        return times.All(static t => float.IsFinite(t) && t >= 0f && t <= longest) && float.IsFinite(clock.SceneLoadTime) && MathF.Abs(clock.SceneLoadTime) <= longest;
     }
 
     private static InputRecord? Damaged(string name, string what, out string? error)

@@ -8,8 +8,8 @@ namespace Sniper.Platform.Replay;
 /// frame as the record file holds it and, when the frame is over, its time step, and takes the world
 /// checksum every <see cref="InputRecord.ChecksumInterval"/> frames. It can start before the first
 /// scene loads (seeding the shared random source) or as a scene becomes active (after
-/// <see cref="Runtime.Restart"/>, noting where the random source stands); frames go into one growing
-/// buffer, so recording makes no garbage a frame.
+/// <see cref="Runtime.BeginRun"/>, noting where the random source and the clock stand); frames go into
+/// one growing buffer, so recording makes no garbage a frame.
 /// </summary>
 public sealed class InputRecorder : IInputSource
 {
@@ -21,6 +21,7 @@ public sealed class InputRecorder : IInputSource
     private readonly SortedDictionary<int, ulong> checksums = new();
     private readonly int seed;
     private readonly long draws;
+    private readonly ClockState clock;
     private long deltaAt = -1;
 
     /// <summary>
@@ -41,6 +42,7 @@ public sealed class InputRecorder : IInputSource
         this.runtime = runtime;
         seed = Rng.CurrentSeed;
         draws = Rng.Draws;
+        clock = runtime.ClockState;
         Devices = devices;
         writer = new BinaryWriter(frames, Encoding.UTF8, leaveOpen: true);
         runtime.FrameEnded += FrameEnded;
@@ -66,7 +68,7 @@ public sealed class InputRecorder : IInputSource
     {
         get
         {
-            var record = new InputRecord { Seed = seed, Draws = draws };
+            var record = new InputRecord { Seed = seed, Draws = draws, Clock = clock };
             foreach (var (key, value) in Header) record.Header[key] = value;
             writer.Flush();
             using var reader = new BinaryReader(new MemoryStream(frames.GetBuffer(), 0, (int)frames.Length, writable: false), Encoding.UTF8);
@@ -84,7 +86,7 @@ public sealed class InputRecorder : IInputSource
     {
         writer.Flush();
         using var output = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
-        InputRecord.WriteStart(output, seed, draws, Header, FrameCount);
+        InputRecord.WriteStart(output, seed, draws, clock, Header, FrameCount);
         output.Write(frames.GetBuffer(), 0, (int)frames.Length);
         InputRecord.WriteChecksums(output, checksums);
     }

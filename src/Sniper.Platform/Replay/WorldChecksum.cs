@@ -1,7 +1,7 @@
 namespace Sniper.Platform.Replay;
 
 /// <summary>
-/// A 64-bit FNV-1a digest of the world: the clock (frames since it last started afresh, game time,
+/// A 64-bit FNV-1a digest of the world: the clock (frames since the run began, game time,
 /// time scale), the shared random source's draws, the active scene, and every live object of that scene
 /// (its name, active flag, position and rotation) in creation order, but for observers
 /// (<see cref="SceneObject.IsObserver"/>). Objects that outlive scenes are left out: they carry a history
@@ -17,7 +17,7 @@ public static class WorldChecksum
     public static ulong Of(Runtime runtime)
     {
         var hash = OffsetBasis;
-        Mix(ref hash, runtime.Clock.FramesSinceRestart);
+        Mix(ref hash, runtime.Clock.FramesSinceRunStart);
         Mix(ref hash, runtime.Clock.Time);
         Mix(ref hash, runtime.Clock.TimeScale);
         Mix(ref hash, Rng.Draws);

@@ -32,11 +32,11 @@ public sealed class Clock
     /// <summary>Frames begun since start; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>The frame count when the clock was last started afresh (0 until <see cref="Runtime.Restart"/>).</summary>
-    public int RestartFrame { get; private set; }
+    /// <summary>The frame count when the last run began (0 until <see cref="Runtime.BeginRun"/>).</summary>
+    public int RunStartFrame { get; private set; }
 
-    /// <summary>Frames begun since the clock was last started afresh.</summary>
-    public int FramesSinceRestart => FrameCount - RestartFrame;
+    /// <summary>Frames begun since the last run began; the run's first frame is 1.</summary>
+    public int FramesSinceRunStart => FrameCount - RunStartFrame;
 
     /// <summary>Game time when the active scene was loaded.</summary>
     public float SceneLoadTime { get; private set; }
@@ -59,21 +59,25 @@ public sealed class Clock
         RealTime += clamped;
         DeltaTime = clamped * timeScale;
         Time += DeltaTime;
-        SmoothDeltaTime = FrameCount == RestartFrame + 1 ? DeltaTime : SmoothDeltaTime + (DeltaTime - SmoothDeltaTime) * 0.2f;
+        SmoothDeltaTime = FrameCount == 1 ? DeltaTime : SmoothDeltaTime + (DeltaTime - SmoothDeltaTime) * 0.2f;
     }
 
     internal void MarkSceneLoaded() => SceneLoadTime = Time;
 
-    // Back to the start-up state but for the frame count, which goes on (frame stamps stay unique).
-    internal void Restart()
+    internal ClockState State(float physicsCarry) =>
+        new(Time, RealTime, DeltaTime, RealDeltaTime, SmoothDeltaTime, timeScale, SceneLoadTime, physicsCarry);
+
+    internal void BeginRun() => RunStartFrame = FrameCount;
+
+    // Every value but the frame count, which goes on (frame stamps stay unique).
+    internal void MoveTo(ClockState state)
     {
-        SceneLoadTime -= Time;
-        Time = 0f;
-        RealTime = 0f;
-        DeltaTime = 0f;
-        RealDeltaTime = 0f;
-        SmoothDeltaTime = 0f;
-        timeScale = 1f;
-        RestartFrame = FrameCount;
+        Time = state.Time;
+        RealTime = state.RealTime;
+        DeltaTime = state.DeltaTime;
+        RealDeltaTime = state.RealDeltaTime;
+        SmoothDeltaTime = state.SmoothDeltaTime;
+        TimeScale = state.TimeScale;
+        SceneLoadTime = state.SceneLoadTime;
     }
 }

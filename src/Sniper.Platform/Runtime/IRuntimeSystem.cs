@@ -16,11 +16,11 @@ public interface IRuntimeSystem
     void FrameEnd(Runtime runtime) { }
 
     /// <summary>
-    /// After <see cref="Runtime.Restart"/> started the clock afresh: times the system holds from before
-    /// are <paramref name="scaledBefore"/> (game) and <paramref name="realBefore"/> (real) seconds ahead
-    /// of the new clock, and what it remembers of the frames before (input, the pointer) is let go.
+    /// A run began (<see cref="Runtime.BeginRun"/>): the clock moved by <paramref name="scaledShift"/> game
+    /// and <paramref name="realShift"/> real seconds (0 when a recording begins), so times the system holds
+    /// move with it, and what it remembers of the frames before (input, the pointer) is let go.
     /// </summary>
-    void ClockRestarted(Runtime runtime, float scaledBefore, float realBefore) { }
+    void RunBegun(Runtime runtime, float scaledShift, float realShift) { }
 
     /// <summary>When the runtime shuts down.</summary>
     void Shutdown(Runtime runtime) { }

@@ -30,7 +30,7 @@ public sealed class Routine
         stack.Clear();
     }
 
-    internal void Rebase(float scaledBefore, float realBefore) => wait?.Rebase(scaledBefore, realBefore);
+    internal void Shift(float scaledShift, float realShift) => wait?.Shift(scaledShift, realShift);
 
     /// <summary>Runs the routine until its next wait; false once it has finished.</summary>
     internal bool Advance(Runtime runtime)

@@ -122,23 +122,33 @@ public sealed class Runtime : IDisposable
     /// <summary>Raised last in every frame, after the scene switch: the frame is over and the world stands as drawn.</summary>
     public event Action<Runtime>? FrameEnded;
 
+    /// <summary>The clock as it stands, with the part of a physics step it carries into the next frame.</summary>
+    public ClockState ClockState => Clock.State(physicsAccumulator);
+
     /// <summary>
-    /// Starts the clock afresh, as at start-up, so a run recorded from here plays back alike whatever
-    /// came before it: game and real time go back to 0 and the time scale to 1, routines' waits,
-    /// schedules and delayed destroys keep the time they had left, the physics steps begin a fresh
-    /// count, and each system's <see cref="IRuntimeSystem.ClockRestarted"/> lets go of the frames before.
-    /// The frame count goes on. Call it between frames, or as a scene becomes active.
+    /// Begins a run that is recorded or played back from here: its frames count from now
+    /// (<see cref="Clock.FramesSinceRunStart"/>), and each system's <see cref="IRuntimeSystem.RunBegun"/> lets go
+    /// of the frames before (held input, the pointer). A recording leaves the clock as it is; a playback
+    /// passes the <paramref name="resume"/> its recording began with, and the clock moves there while
+    /// routines' waits, schedules, delayed destroys and each system's held times keep the time they had
+    /// left. Call it between frames, or as a scene becomes active.
     /// </summary>
-    public void Restart()
+    public void BeginRun(ClockState? resume = null)
     {
-        float scaledBefore = Clock.Time, realBefore = Clock.RealTime;
-        Clock.Restart();
-        physicsAccumulator = 0f;
-        foreach (var routine in routines) routine.Rebase(scaledBefore, realBefore);
-        foreach (var call in schedules) call.DueTime -= scaledBefore;
-        for (var i = 0; i < delayedDestroys.Count; i++)
-            delayedDestroys[i] = (delayedDestroys[i].Target, delayedDestroys[i].DueTime - scaledBefore);
-        foreach (var system in stepped) system.ClockRestarted(this, scaledBefore, realBefore);
+        float scaledShift = 0f, realShift = 0f;
+        if (resume is { } state)
+        {
+            scaledShift = state.Time - Clock.Time;
+            realShift = state.RealTime - Clock.RealTime;
+            Clock.MoveTo(state);
+            physicsAccumulator = state.PhysicsCarry;
+            foreach (var routine in routines) routine.Shift(scaledShift, realShift);
+            foreach (var call in schedules) call.DueTime += scaledShift;
+            for (var i = 0; i < delayedDestroys.Count; i++)
+                delayedDestroys[i] = (delayedDestroys[i].Target, delayedDestroys[i].DueTime + scaledShift);
+        }
+        Clock.BeginRun();
+        foreach (var system in stepped) system.RunBegun(this, scaledShift, realShift);
     }
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real seconds (clamped by the clock).</summary>

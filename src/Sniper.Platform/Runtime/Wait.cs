@@ -26,8 +26,8 @@ public abstract class Wait
 
     internal abstract bool IsOver(Clock clock);
 
-    /// <summary>Keeps the time left when the clock starts afresh from the given scaled and real times.</summary>
-    internal virtual void Rebase(float scaledBefore, float realBefore) { }
+    /// <summary>Keeps the time left when the clock moves by the given scaled and real seconds.</summary>
+    internal virtual void Shift(float scaledShift, float realShift) { }
 
     private sealed class FrameWait : Wait
     {
@@ -42,7 +42,7 @@ public abstract class Wait
 
         internal override bool IsOver(Clock clock) => (real ? clock.RealTime : clock.Time) >= resumeAt;
 
-        internal override void Rebase(float scaledBefore, float realBefore) => resumeAt -= real ? realBefore : scaledBefore;
+        internal override void Shift(float scaledShift, float realShift) => resumeAt += real ? realShift : scaledShift;
     }
 
     private sealed class ConditionWait(Func<bool> condition, bool until) : Wait

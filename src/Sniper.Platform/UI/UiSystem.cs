@@ -57,7 +57,7 @@ public sealed class UiSystem : IRuntimeSystem
     internal OverlayState Overlay { get; private set; } = new();
 
     /// <summary>A run starting afresh carries no hover, press, pad focus, text focus or overlay control over from before.</summary>
-    public void ClockRestarted(Runtime runtime, float scaledBefore, float realBefore)
+    public void RunBegun(Runtime runtime, float scaledShift, float realShift)
     {
         hovered = null;
         pressed = null;

@@ -344,7 +344,12 @@ internal sealed class ScriptedPlayer
     }
 
     /// <summary>Closes the ads over the screen, as a player does before he clicks on what is beneath.</summary>
-    public void DismissAds() => Await("the ads to close", () => runtime.GetSystem<AdNetworks>().Showing is null || !DismissAd() && false, 30f);
+    public void DismissAds() => Await("the ads to close", () =>
+    {
+        if (runtime.GetSystem<AdNetworks>().Showing is null) return true;
+        DismissAd();
+        return false;
+    }, 30f);
 
     private bool DismissAd()
     {

@@ -14,7 +14,7 @@ internal sealed class DivergenceProbe
     /// <summary>Notes the mission scene's objects at the end of every checksum frame of <paramref name="runtime"/>.</summary>
     public void Attach(Runtime runtime) => runtime.FrameEnded += r =>
     {
-        var frame = r.Clock.FramesSinceRestart;
+        var frame = r.Clock.FramesSinceRunStart;
         if (!MissionTape.IsMissionScene(r.Scenes.Active.Name) || frame == 0 || frame % Sniper.Platform.Replay.InputRecord.ChecksumInterval != 0) return;
         var lines = new List<string> { $"clock {r.Clock.Time:R} {r.Clock.TimeScale:R} draws {Rng.Draws}" };
         foreach (var o in r.Objects)
