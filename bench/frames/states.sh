@@ -3,7 +3,7 @@
 # with the game's peak resident memory; the level states play in the town, each world kind has its glide and mission.
 # Usage, from the project's root: bench/frames/states.sh [FRAMES]  (build -c Release first; SNIPER_DLL picks another build;
 # RESOLUTION=100, 75 or 50 sets the 3D resolution in percent and QUALITY=0, 1 or 2 the picture quality (Low, Medium,
-# High), the game's defaults when unset)
+# High), the game's defaults when unset; PASSES=1 also times each camera's passes, waiting for each, and prints their medians)
 set -eu
 frames=${1:-300}
 game="dotnet ${SNIPER_DLL:-src/Sniper.Desktop/bin/Release/net10.0/Sniper.dll}"
@@ -15,9 +15,11 @@ run() { # name route game-flags...
   if [ -n "${QUALITY:-}" ]; then sqlite3 "$data/settings.db" "INSERT INTO settings VALUES ('Quality', 0, ${QUALITY});"; fi
   if [ -n "${RESOLUTION:-}" ]; then sqlite3 "$data/settings.db" "INSERT INTO settings VALUES ('ResolutionScale', 0, ${RESOLUTION});"; fi
   printf '%-22s ' "$name"
+  if [ -n "${PASSES:-}" ]; then set -- "$@" --bench-passes; fi
   xvfb-run -a -s "-screen 0 1280x720x24" /usr/bin/time -f 'peak %M KB' -o "$data/memory" $game --mute --data-dir "$data" --frames 3000 "$@" \
-    | grep '^benchmark' | sed 's/^benchmark [^:]*: //' | tr -d '\n'
-  echo "  $(cat "$data/memory")"
+    | grep -E '^(benchmark|  pass)' | sed 's/^benchmark [^:]*: //' > "$data/out"
+  echo "$(head -n 1 "$data/out")  $(cat "$data/memory")"
+  tail -n +2 "$data/out"
   rm -rf "$data"
 }
 run sandbox "" --scene Sandbox --benchmark "$frames"

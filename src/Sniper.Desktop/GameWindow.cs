@@ -119,7 +119,7 @@ internal sealed class GameWindow
         }
         finally
         {
-            report.PrintBenchmark();
+            report.PrintBenchmark(renderer.Passes);
             report.Dispose();
             ui.Dispose();
             renderer.Dispose();
@@ -178,15 +178,21 @@ internal sealed class GameWindow
         if (runtime.TryGetSystem<PlaybackStage>(out var stage) && stage.Driver is { } driver) driver.RunFrame(runtime, Raylib.GetFrameTime());
         else recorded.Step(runtime, Raylib.GetFrameTime());
         report.StepDone();
+        var passes = renderer!.Passes;
+        passes.On = report.TimesPasses;
         Raylib.BeginDrawing();
-        renderer!.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        renderer.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         report.CamerasDone();
+        passes.Start();
         ui!.Draw(runtime, width, height);
+        passes.Mark("screen", "interface");
         report.UiDone();
         report.DrawOverlay();
         if (capture) Screenshot.Write(options.Screenshot!);
         if (device.WritePendingScreenshot() is { } failed) runtime.GetSystem<DeviceServices>().ScreenshotNotWritten(failed);
+        passes.Start();
         Raylib.EndDrawing();
+        passes.Mark("screen", "present");
         report.EndFrame(renderer);
         if (!ReferenceEquals(drawnScene, runtime.Scenes.Active)) NoteFirstDraw();
     }

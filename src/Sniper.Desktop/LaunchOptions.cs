@@ -22,6 +22,7 @@ internal sealed class LaunchOptions
           --benchmark N       time N frames, then print the median and 95th percentile and quit
           --bench-skip K      let K frames pass before timing (default 60)
           --bench-camera NAME time only frames in which the camera on the object NAME draws
+          --bench-passes      also time each camera's passes (waiting for each) and print their medians
           --record FILE       record every frame's input, time step and random seed to FILE
           --replay FILE       play a recorded run back frame for frame, then quit (exit code 4 when it differs)
           --watch             rebuild the running level when its file under content/missions changes
@@ -50,6 +51,7 @@ internal sealed class LaunchOptions
     public int? Benchmark { get; private set; }
     public int BenchmarkSkip { get; private set; } = 60;
     public string? BenchmarkCamera { get; private set; }
+    public bool BenchmarkPasses { get; private set; }
     public string? Record { get; private set; }
     public string? Replay { get; private set; }
     public bool Watch { get; private set; }
@@ -82,6 +84,7 @@ internal sealed class LaunchOptions
                 case "--benchmark": options.Benchmark = Number(flag, Value(), 1, ref error); break;
                 case "--bench-skip": options.BenchmarkSkip = Number(flag, Value(), 0, ref error); break;
                 case "--bench-camera": options.BenchmarkCamera = Value() ?? Missing(flag, "an object name", ref error); break;
+                case "--bench-passes": options.BenchmarkPasses = true; break;
                 case "--record": options.Record = Value() ?? Missing(flag, "a file name", ref error); break;
                 case "--replay": options.Replay = Value() ?? Missing(flag, "a file name", ref error); break;
                 case "--watch": options.Watch = true; break;

@@ -20,10 +20,12 @@ public class LaunchOptionsTests
     [Fact]
     public void Frame_report_flags_are_read()
     {
-        var options = LaunchOptions.Parse(["--fps", "--frame-log", "frames.tsv", "--benchmark", "300", "--bench-skip", "0", "--bench-camera", "Bullet Camera"], out var error)!;
+        var options = LaunchOptions.Parse(["--fps", "--frame-log", "frames.tsv", "--benchmark", "300", "--bench-skip", "0", "--bench-camera", "Bullet Camera", "--bench-passes"], out var error)!;
 
         Assert.Null(error);
-        Assert.Equal((true, "frames.tsv", 300, 0, "Bullet Camera"), (options.ShowFps, options.FrameLog, options.Benchmark, options.BenchmarkSkip, options.BenchmarkCamera));
+        Assert.Equal((true, "frames.tsv", 300, 0, "Bullet Camera", true),
+            (options.ShowFps, options.FrameLog, options.Benchmark, options.BenchmarkSkip, options.BenchmarkCamera, options.BenchmarkPasses));
+        Assert.False(LaunchOptions.Parse(["--benchmark", "300"], out _)!.BenchmarkPasses);
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class LightingMathTests : IDisposable
         var street = Enumerable.Range(0, 8).Select(i => Lamp(new Vector3(0f, 5f, 20f + i * 20f))).ToArray();
         var grid = new LightGrid();
 
-        grid.Build(runtime.GetSystem<RenderWorld>().PointLights, Vector3.Zero, View(new Vector3(0f, 10f, 0f), new Vector3(20f, 0f, 0f)));
+        grid.Build(runtime.GetSystem<RenderWorld>().PointLights, Vector3.Zero, Vector3.UnitZ, View(new Vector3(0f, 10f, 0f), new Vector3(20f, 0f, 0f)));
 
         Assert.Equal(8, grid.Count);
         var under = CellAt(grid, 0.5f, 60.5f);
@@ -63,11 +63,40 @@ public sealed class LightingMathTests : IDisposable
         Lamp(new Vector3(4f, 4f, 30f), intensity: 0f);
         var grid = new LightGrid();
 
-        grid.Build(runtime.GetSystem<RenderWorld>().PointLights, Vector3.Zero, View(Vector3.Zero, Vector3.Zero, 90f));
+        grid.Build(runtime.GetSystem<RenderWorld>().PointLights, Vector3.Zero, Vector3.UnitZ, View(Vector3.Zero, Vector3.Zero, 90f));
 
         Assert.Equal(LightGrid.MaxLights, grid.Count);
         Assert.All(grid.Positions.Take(grid.Count), p => Assert.True(p.Z > 0f, "a lamp behind the eye was chosen"));
         Assert.All(grid.Cells, id => Assert.InRange(id, 0, LightGrid.MaxLights));
+    }
+
+    [Fact]
+    public void A_near_crowd_of_lit_windows_leaves_the_far_street_its_share_of_lights()
+    {
+        // Two hundred lit windows between 20 m and 100 m down the view, and the target's lamp at 400 m.
+        for (var i = 0; i < 200; i++) Lamp(new Vector3((i % 10 - 5) * 3f, 3f, 20f + i / 10 * 4f), range: 7f);
+        var target = Lamp(new Vector3(0f, 5f, 400f), range: 14f);
+        var grid = new LightGrid();
+
+        grid.Build(runtime.GetSystem<RenderWorld>().PointLights, Vector3.Zero, Vector3.UnitZ, View(Vector3.Zero, Vector3.Zero, 60f));
+
+        Assert.Equal(LightGrid.MaxLights, grid.Count);
+        Assert.Contains(new Vector4(target.Transform.Position, target.Range), grid.Positions.Take(grid.Count));
+    }
+
+    [Fact]
+    public void Where_a_band_of_distance_has_more_lights_than_its_share_those_nearest_the_line_of_sight_are_chosen()
+    {
+        // A row of lamps across the view 400 m out, more than a camera draws with.
+        for (var i = 0; i <= 100; i++) Lamp(new Vector3((i - 50) * 3f, 5f, 400f), range: 10f);
+        var grid = new LightGrid();
+
+        grid.Build(runtime.GetSystem<RenderWorld>().PointLights, Vector3.Zero, Vector3.UnitZ, View(Vector3.Zero, Vector3.Zero, 60f));
+
+        var chosen = grid.Positions.Take(grid.Count).Select(p => MathF.Abs(p.X)).ToList();
+        Assert.Equal(LightGrid.MaxLights, chosen.Count);
+        Assert.Contains(0f, chosen);
+        Assert.True(chosen.Max() < 100f, $"a lamp {chosen.Max()} m aside was chosen over nearer ones");
     }
 
     [Theory]
@@ -96,6 +125,24 @@ public sealed class LightingMathTests : IDisposable
         var caster = Vector4.Transform(new Vector4(eye + forward * 10f - sun * 100f, 1f), fit.ViewProjection);
         Assert.InRange(caster.Z, -1f, 1f);
         Assert.Equal(0f, MathF.IEEERemainder(fit.Projection.M41 / fit.Projection.M11 / fit.TexelWorldSize, 1f), 2);
+    }
+
+    [Fact]
+    public void The_box_of_a_view_holds_the_close_up_of_the_rifle_held_in_it_but_not_a_view_elsewhere_or_along_another_light()
+    {
+        var look = Rotations.Euler(25f, 40f, 0f);
+        var eye = new Vector3(-10f, 24f, 5f);
+        var settings = ShadowSettings.For(RenderQuality.Medium)!.Value;
+        var sun = Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f));
+        var view = ShadowProjection.Fit(eye, look, 60f, 16f / 9f, 0.1f, 1000f, sun, settings);
+        var closeUp = settings with { Resolution = ShadowSettings.CloseUpResolution };
+
+        Assert.True(view.Holds(ShadowProjection.Fit(eye, look, 50f, 16f / 9f, 0.01f, ShadowSettings.CloseUpReach, sun, closeUp)));
+        Assert.True(view.Holds(view));
+        Assert.False(view.Holds(ShadowProjection.Fit(eye + new Vector3(200f, 0f, 0f), look, 50f, 16f / 9f, 0.01f, ShadowSettings.CloseUpReach, sun, closeUp)));
+        Assert.False(view.Holds(ShadowProjection.Fit(eye, look, 50f, 16f / 9f, 0.01f, ShadowSettings.CloseUpReach, Vector3.Normalize(new Vector3(-0.3f, -0.8f, 0.5f)), closeUp)));
+        // The view's own box does not fit inside its rifle's.
+        Assert.False(ShadowProjection.Fit(eye, look, 50f, 16f / 9f, 0.01f, ShadowSettings.CloseUpReach, sun, closeUp).Holds(view));
     }
 
     [Fact]

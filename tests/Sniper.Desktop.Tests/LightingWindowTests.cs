@@ -2,7 +2,7 @@ using Sniper.Platform.Settings;
 
 namespace Sniper.Desktop.Tests;
 
-/// <summary>The sun's shadow and the lamps in a rendered frame, read back from its pixels, at each picture quality.</summary>
+/// <summary>The sun's shadow, the shade at a wall's foot, the lamps and a lit window in a rendered frame, read back from its pixels, at each picture quality.</summary>
 public sealed class LightingWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("sniper-light-").FullName;
@@ -35,6 +35,38 @@ public sealed class LightingWindowTests : IDisposable
         Assert.True(away < 50f, $"the floor away from the lamp is not dark: {away}");
         if (lamps) Assert.True(underLamp > away * 2.5f && underLamp > 90f, $"the lamp does not light the floor under it: {underLamp} against {away}");
         else Assert.True(MathF.Abs(underLamp - away) < 8f, $"the lamp lights the floor though Low has no lamps: {underLamp} against {away}");
+    }
+
+    [WindowTheory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_wall_darkens_toward_where_it_meets_the_ground_at_every_quality(int quality)
+    {
+        var image = Shot("LightingDemo", quality);
+
+        // The face toward the camera is in the wall's own shade, lit by the sky, less of it at the foot.
+        var foot = Brightness(image.Average(0.42f, 0.35f, 0.58f, 0.37f));
+        var above = Brightness(image.Average(0.42f, 0.2f, 0.58f, 0.24f));
+        Assert.True(foot < above * 0.85f, $"the wall's foot is not darker than the wall above it: {foot} against {above}");
+        Assert.True(foot > 25f, $"the wall's foot is black: {foot}");
+    }
+
+    [WindowTheory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void At_night_a_lit_window_lights_the_ground_before_it_unless_the_quality_is_low_and_glows_at_every_quality(int quality, bool lights)
+    {
+        var image = Shot("LightingDemoNight", quality);
+
+        // The house stands far back on the right; its second ground-floor window from the right is lit.
+        var before = Brightness(image.Average(0.58f, 0.22f, 0.68f, 0.26f));
+        var aside = Brightness(image.Average(0.8f, 0.22f, 0.9f, 0.26f));
+        if (lights) Assert.True(before > aside * 1.8f, $"the lit window does not light the ground before it: {before} against {aside}");
+        else Assert.True(MathF.Abs(before - aside) < 6f, $"the window lights the ground though Low has no lights: {before} against {aside}");
+        var pane = Brightness(image.Average(0.615f, 0.155f, 0.635f, 0.185f));
+        var dark = Brightness(image.Average(0.665f, 0.155f, 0.685f, 0.185f));
+        Assert.True(pane > dark + 80f, $"the lit window does not glow: {pane} against the dark one's {dark}");
     }
 
     private PngImage Shot(string scene, int quality)

@@ -6,8 +6,8 @@ namespace Sniper.Bench.Particles;
 /// <summary>
 /// One frame of "CurlNoiseMain" over effects of 10,000 live particles each (10,000 to 200,000 in
 /// all) with the default profile's field, queued as the game queues them and run as one job, on one
-/// core beside all of them; and a plain copy of 256 MB, which gives this machine's memory bandwidth
-/// to weigh the kernel's 64-byte records against.
+/// core beside all of them. <see cref="MemoryBandwidthBenchmarks"/> gives the floor the kernel's
+/// 64-byte records (read and written once a frame) set.
 /// </summary>
 [MemoryDiagnoser]
 public class CurlNoiseBenchmarks
@@ -16,7 +16,6 @@ public class CurlNoiseBenchmarks
 
     private readonly List<(ComputeShader Shader, int Kernel)> effects = new();
     private readonly ComputeQueue queue = new();
-    private byte[] from = [], to = [];
 
     /// <summary>Live particles in all effects together.</summary>
     [Params(10_000, 50_000, 100_000, 200_000)]
@@ -55,9 +54,6 @@ public class CurlNoiseBenchmarks
             effects.Add((shader, kernel));
         }
         queue.MaxCores = Cores;
-        from = new byte[256 << 20];
-        to = new byte[256 << 20];
-        Random.Shared.NextBytes(from);
     }
 
     [Benchmark]
@@ -70,8 +66,4 @@ public class CurlNoiseBenchmarks
         }
         queue.Run();
     }
-
-    // A whole copy reads and writes 256 MB each: 512 MB moved.
-    [Benchmark]
-    public void CopyQuarterGigabyte() => from.AsSpan().CopyTo(to);
 }

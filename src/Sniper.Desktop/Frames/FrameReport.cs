@@ -84,11 +84,13 @@ internal sealed class FrameReport : IDisposable
         log?.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{sample.Frame}\t{sample.StepMs:0.000}\t{sample.DrawMs:0.000}\t{sample.TotalMs:0.000}\t{sample.Draws}\t{sample.Triangles}"));
         if (options.ShowFps) FillOverlay(sample, renderer);
-        if (options.Benchmark is not null && frame > options.BenchmarkSkip && !BenchmarkDone && Counts(renderer))
+        var counted = options.Benchmark is not null && frame > options.BenchmarkSkip && !BenchmarkDone && Counts(renderer);
+        if (counted)
         {
             benchmarkMs.Add(sample.TotalMs);
             benchmarkBytes += allocated;
         }
+        renderer.Passes.EndFrame(counted);
         foreach (var (camera, _) in renderer.CameraTimes) drawnCameras.Add(camera);
         if (options is { Benchmark: not null, BenchmarkCamera: not null } && benchmarkMs.Count == 0 && frame > (long)options.BenchmarkSkip + CameraWaitFrames && !BenchmarkFailed)
         {
@@ -116,14 +118,19 @@ internal sealed class FrameReport : IDisposable
         overlayLines.Add(FormattableString.Invariant($"{sample.Draws} draws  {sample.Triangles:N0} tris"));
     }
 
-    /// <summary>Prints the benchmark's figures, when one ran.</summary>
-    public void PrintBenchmark()
+    /// <summary>Whether this frame's passes are timed: with --bench-passes, over the frames the benchmark may count (it keeps those it does).</summary>
+    public bool TimesPasses => options is { Benchmark: not null, BenchmarkPasses: true } && frame > options.BenchmarkSkip && !BenchmarkDone;
+
+    /// <summary>Prints the benchmark's figures, when one ran, and with --bench-passes the passes' medians.</summary>
+    public void PrintBenchmark(PassTimes passes)
     {
         if (options.Benchmark is null) return;
         var what = options.Scene ?? "start scene";
         if (options.BenchmarkCamera is { } camera) what += $" while '{camera}' draws";
         var perFrame = benchmarkMs.Count > 0 ? benchmarkBytes / benchmarkMs.Count : 0;
         Console.WriteLine($"benchmark {what}: {FrameStatistics.Of(benchmarkMs)}, {perFrame} bytes allocated a frame");
+        if (!options.BenchmarkPasses) return;
+        foreach (var line in passes.Medians(benchmarkMs.Count)) Console.WriteLine($"  pass {line}");
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;

@@ -1,4 +1,5 @@
 using Sniper.Platform;
+using Sniper.Platform.Ads;
 using Sniper.Platform.Input;
 using Sniper.Platform.UI;
 
@@ -7,8 +8,9 @@ namespace Sniper.Desktop.Input;
 /// <summary>
 /// Plays the game from a text file instead of the keyboard and mouse, for window tests: one step a
 /// line, each waiting until it can act. "expect SCENE" waits for the scene and logs "Scene SCENE is
-/// shown"; "click NAME" waits for an interactable widget of that name and clicks its middle through
-/// the pointer; "key KEY" taps a key; "pad BUTTON" taps a gamepad button (connecting a pad);
+/// shown"; "click NAME" waits for an interactable widget of that name to stand within the pointer's
+/// reach for a whole frame and clicks its middle (a full-screen ad in the way is first left through its
+/// own button, as a player does); "key KEY" taps a key; "pad BUTTON" taps a gamepad button (connecting a pad);
 /// "wait N" lets N frames pass. A step that cannot act within its
 /// frame budget stops the script with a logged line; the game quits when the script ends either way.
 /// </summary>
@@ -20,6 +22,7 @@ internal sealed class InputScript
     private int next;
     private int waited;
     private int pause;
+    private SceneObject? steady;
 
     private InputScript(List<(int, string, string)> steps) => this.steps = steps;
 
@@ -94,13 +97,7 @@ internal sealed class InputScript
                 Log.Info($"Scene {argument} is shown");
                 return true;
             case "click":
-                var widget = SceneObject.Find(argument);
-                var selectable = widget?.GetComponent<UiSelectable>();
-                var rect = widget?.GetComponent<UiRect>();
-                if (rect is null || selectable is not { IsInteractable: true }) return false;
-                // This frame's window size: before the first frame the interface still holds the default size.
-                Source.Click(rect.GetScreenRect(Source.WindowWidth, Source.WindowHeight).Center);
-                return true;
+                return TryClick(runtime, argument);
             case "key" when Enum.TryParse<Key>(argument, ignoreCase: true, out var key):
                 Source.Tap(key);
                 return true;
@@ -114,6 +111,34 @@ internal sealed class InputScript
                 GiveUp(steps[next].Line, $"'{verb} {argument}' is not a step (expect, click, key, pad, wait)");
                 return false;
         }
+    }
+
+    private bool TryClick(Runtime runtime, string name)
+    {
+        // A full-screen ad takes every press until it is left.
+        if (runtime.TryGetSystem<AdNetworks>(out var ads) && ads.Showing is { } ad)
+        {
+            if (ad.ButtonText is not null) Source.Click(ad.ButtonRect(Source.WindowWidth, Source.WindowHeight).Center);
+            steady = null;
+            return false;
+        }
+
+        var widget = SceneObject.Find(name);
+        var rect = widget?.GetComponent<UiRect>();
+        // This frame's window size: before the first frame the interface still holds the default size.
+        var middle = rect?.GetScreenRect(Source.WindowWidth, Source.WindowHeight).Center ?? default;
+        var reachable = rect is not null && widget!.GetComponent<UiSelectable>() is { IsInteractable: true }
+            && runtime.GetSystem<UiSystem>().PointerReaches(widget, middle);
+        // A screen's first frame may still open something over it, as the mission popups open an ad.
+        if (!reachable || !ReferenceEquals(steady, widget))
+        {
+            steady = reachable ? widget : null;
+            return false;
+        }
+
+        steady = null;
+        Source.Click(middle);
+        return true;
     }
 
     private void GiveUp(int line, string why)

@@ -7,8 +7,8 @@ namespace Sniper.Desktop.Rendering;
 
 /// <summary>
 /// The shaders of every mesh: the sun with a soft wrap-around falloff and its shadow, sky and ground
-/// ambient, a touch of shade where walls meet the ground, the nearest lamps, and distance haze, all
-/// in world space, in a variant per fog mode with and without a texture.
+/// ambient darkened by the mesh's baked occlusion, the nearest lamps, the material's own glow, and
+/// distance haze, all in world space, in a variant per fog mode with and without a texture.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -18,14 +18,21 @@ internal sealed class LitShader : IDisposable
     /// <summary>Texture slot of the lamps' cell grid.</summary>
     public const int LightCellSlot = (int)MaterialMapIndex.Normal;
 
+
     // The sun and the ambient are worked out per vertex: faces are flat and the light directional, so
-    // per pixel would give the same picture at a far higher price under software OpenGL. Shadow, lamps,
-    // haze and the shade near the ground change along a face, so they are per pixel. Each feature is
-    // compiled in only where it is used (SHADOWS, LAMPS), so a pixel never pays for what is off.
+    // per pixel would give the same picture at a far higher price under software OpenGL. Shadow, lamps
+    // and haze change along a face, so they are per pixel. Each feature is compiled in only where it is
+    // used (SHADOWS, LAMPS), so a pixel never pays for what is off. The mesh's occlusion arrives as the
+    // vertex colour (white where a mesh has none) and takes the sky's light, and a share of the sun's
+    // and the lamps', so a wall's foot stays darker in the sun too; so does the shade near the ground,
+    // worked out per pixel from the height above it (the second texture coordinates), as it changes
+    // within a face.
     private const string VertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -37,6 +44,7 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragAmbient;
         out vec3 fragDirect;
+        out float fragAboveGround;
         #ifdef SHADOWS
         uniform mat4 shadowMatrix;
         uniform float shadowNormalOffset;
@@ -49,10 +57,12 @@ internal sealed class LitShader : IDisposable
         {
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float facing = dot(n, -lightDirection);
-            fragDirect = lightColor * max((facing + 0.3) / 1.3, 0.0);
-            // w: how upright the face is, for the shade at the foot of walls.
-            fragAmbient = vec4(mix(ambientGround, ambientSky, n.y * 0.5 + 0.5), 1.0 - abs(n.y));
+            float open = vertexColor.r;
+            fragDirect = lightColor * max((facing + 0.3) / 1.3, 0.0) * mix(1.0, open, 0.45);
+            // w: the occlusion again, for the lamps.
+            fragAmbient = vec4(mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) * open, open);
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragAboveGround = vertexTexCoord2.x;
         #ifdef SHADOWS
             // Looked up a little off the surface, along its normal, so a face does not shade itself.
             fragShadow = (shadowMatrix * vec4(fragPosition + n * shadowNormalOffset, 1.0)).xyz * 0.5 + 0.5;
@@ -72,10 +82,12 @@ internal sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragAmbient;
         in vec3 fragDirect;
+        in float fragAboveGround;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec2 textureScale;
         uniform float unlit;
+        uniform vec3 emission;
         uniform vec3 viewPosition;
         uniform vec4 fog;
         uniform vec3 fogColor;
@@ -156,14 +168,19 @@ internal sealed class LitShader : IDisposable
         void main()
         {
         #ifdef TEXTURED
-            vec4 base = texture(texture0, fragTexCoord * textureScale) * colDiffuse;
+            vec4 texel = texture(texture0, fragTexCoord * textureScale);
+            vec4 base = texel * colDiffuse;
+            // An opaque surface's texture alpha says where it glows, not what shows through it.
+            float glow = texel.a;
+            if (colDiffuse.a >= 1.0) base.a = 1.0;
         #else
             vec4 base = colDiffuse;
+            float glow = 1.0;
         #endif
-            // Walls darken toward their foot, as if shaded by the ground and what stands around them.
-            float occlusion = mix(1.0, mix(0.62, 1.0, smoothstep(0.0, 2.5, fragPosition.y)), fragAmbient.w);
-            vec3 light = fragAmbient.rgb * occlusion * mix(0.85, 1.0, clamp(fragPosition.y / 4.0, 0.0, 1.0)) + fragDirect * Sunlit() + Lamps();
-            vec3 color = mix(base.rgb * light, base.rgb, unlit);
+            // Walls darken over the last two metres down to where they meet the ground.
+            float foot = mix(0.48, 1.0, smoothstep(0.0, 2.2, fragAboveGround));
+            vec3 light = fragAmbient.rgb * foot + (fragDirect * Sunlit() + Lamps() * mix(1.0, fragAmbient.w, 0.45)) * mix(1.0, foot, 0.45);
+            vec3 color = mix(base.rgb * light, base.rgb, unlit) + emission * glow;
         #if defined(FOG_LINEAR)
             float amount = clamp((length(viewPosition - fragPosition) - fog.y) / max(fog.z - fog.y, 0.0001), 0.0, 1.0);
             color = mix(color, fogColor, amount * (2.0 - amount));
@@ -206,13 +223,14 @@ internal sealed class LitShader : IDisposable
     {
         var shadows = sunShadow is not null;
         var lit = lamps.Count > 0;
+        GpuMeshes.RestAttributes();
         plain = Get(settings.Fog, false, shadows, lit);
         textured = Get(settings.Fog, true, shadows, lit);
         plain.SetScene(settings, light, eye, sunShadow, lamps);
         textured.SetScene(settings, light, eye, sunShadow, lamps);
     }
 
-    /// <summary>Sets what belongs to one material on its shader: tiling and whether light applies.</summary>
+    /// <summary>Sets what belongs to one material on its shader: tiling, whether light applies and its glow.</summary>
     public void SetMaterial(Sniper.Platform.Rendering.Material material) =>
         (material.MainTexture is null ? plain : textured).SetMaterial(material);
 
@@ -226,7 +244,7 @@ internal sealed class LitShader : IDisposable
     /// <summary>One compiled variant and its uniform locations.</summary>
     private sealed unsafe class Variant
     {
-        private readonly int textureScale, unlit, lightDirection, lightColor, ambientSky, ambientGround, viewPosition, fog, fogColor;
+        private readonly int textureScale, unlit, emission, lightDirection, lightColor, ambientSky, ambientGround, viewPosition, fog, fogColor;
         private readonly int shadowMatrix, shadowNormalOffset, shadow, lightGrid, lampPositions, lampColors;
 
         public Variant(string defines)
@@ -234,6 +252,7 @@ internal sealed class LitShader : IDisposable
             Shader = Raylib.LoadShaderFromMemory("#version 330\n" + defines + VertexBody, "#version 330\n#extension GL_ARB_texture_gather : enable\n" + defines + FragmentBody);
             textureScale = Location("textureScale");
             unlit = Location("unlit");
+            emission = Location("emission");
             lightDirection = Location("lightDirection");
             lightColor = Location("lightColor");
             ambientSky = Location("ambientSky");
@@ -287,6 +306,7 @@ internal sealed class LitShader : IDisposable
         {
             if (material.MainTexture is not null) Raylib.SetShaderValue(Shader, textureScale, material.TextureScale, ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(Shader, unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, emission, Rgb(material.Emission), ShaderUniformDataType.Vec3);
         }
 
         private static Vector3 Rgb(Sniper.Platform.Color c) => new(c.R, c.G, c.B);

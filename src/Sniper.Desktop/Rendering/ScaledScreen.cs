@@ -1,11 +1,12 @@
 using Raylib_cs;
+using Sniper.Platform.Rendering;
 
 namespace Sniper.Desktop.Rendering;
 
 /// <summary>
 /// The smaller picture the screen's cameras draw into under a resolution scale below 1, stretched
-/// over the framebuffer with bilinear filtering before the interface draws at full size. Made again
-/// only when its size changes.
+/// over the framebuffer (the part of it they painted) with bilinear filtering before the interface
+/// draws at full size. Made again only when its size changes.
 /// </summary>
 internal sealed class ScaledScreen : IDisposable
 {
@@ -21,13 +22,22 @@ internal sealed class ScaledScreen : IDisposable
         return target;
     }
 
-    /// <summary>Stretches the picture over the framebuffer of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void Present(int width, int height)
+    /// <summary>
+    /// Stretches the part <paramref name="area"/> (fractions of the picture from its bottom left) over the
+    /// same part of the framebuffer of <paramref name="width"/> × <paramref name="height"/> pixels, replacing what it held.
+    /// </summary>
+    public void Present(int width, int height, ViewportRect area)
     {
         var texture = target.Texture;
-        // Render textures are stored bottom row first.
-        Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), new Rectangle(0f, 0f, width, height),
-            System.Numerics.Vector2.Zero, 0f, Color.White);
+        // Opaque over every pixel it covers, so blending would only read the framebuffer for nothing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Render textures are stored bottom row first, so the source runs up from the area's bottom and is flipped.
+        var source = new Rectangle(area.X * texture.Width, area.Y * texture.Height, area.Width * texture.Width, -area.Height * texture.Height);
+        var destination = new Rectangle(area.X * width, (1f - area.Y - area.Height) * height, area.Width * width, area.Height * height);
+        Raylib.DrawTexturePro(texture, source, destination, System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Frees the picture.</summary>

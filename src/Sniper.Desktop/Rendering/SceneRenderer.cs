@@ -13,7 +13,8 @@ namespace Sniper.Desktop.Rendering;
 /// into its viewport, each first drawing the sun's shadow map fitted to its view and choosing its
 /// lamps (unless the quality is Low), then the merged static batches and the moving renderers it
 /// sees (nearest first), then the sky behind them, then the see-through ones (moving ones farthest
-/// first). Static geometry is merged when a scene has loaded.
+/// first). Static geometry is merged when a scene has loaded, plain colours through one palette (each
+/// draw costs under software OpenGL), and each cell seen from afar draws its far batches.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -43,6 +44,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ScaledScreen scaledScreen = new();
     // The smaller picture the screen's cameras draw into this frame, if the resolution is scaled.
     private RenderTexture2D? screenTarget;
+    // The sun's shadow last drawn this frame, which a later camera whose view it holds reads as it is.
+    private SunShadow? drawnShadow;
     private Raylib_cs.Material material;
     private Raylib_cs.Material depthMaterial;
 
@@ -61,6 +64,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Width = LightGrid.Size, Height = LightGrid.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
         };
         particles = new ParticleRenderer(runtime);
+        world.MergesPlainColours = true;
         runtime.Scenes.Loaded += world.BuildStaticBatches;
     }
 
@@ -76,6 +80,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The cameras drawn in the last frame by object name, with milliseconds when <see cref="TimesCameras"/> is set.</summary>
     public List<(string Camera, double Ms)> CameraTimes { get; } = new();
 
+    /// <summary>The times of each camera's passes, while switched on.</summary>
+    public PassTimes Passes { get; } = new();
+
     /// <summary>
     /// Draws every camera into the framebuffer (its size in pixels, which on high-density displays exceeds
     /// the window's); under a <see cref="RenderWorld.ResolutionScale"/> below 1 the screen's cameras draw
@@ -84,13 +91,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(int framebufferWidth, int framebufferHeight)
     {
         DrawCalls = 0;
+        drawnShadow = null;
         particles.BeginFrame();
         Triangles = 0;
         CameraTimes.Clear();
         world.RefreshStaticBatches();
         var settings = world.SettingsFor(runtime.Scenes.Active);
         var light = world.MainLight;
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         var cameras = world.CamerasToDraw();
         // Pictures first, so the screen's cameras and the interface can show them this frame.
         foreach (var camera in cameras)
@@ -98,7 +105,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawTimed(camera, settings, light, framebufferWidth, framebufferHeight);
         var scale = world.ResolutionScale;
         int width = Math.Max(1, (int)MathF.Round(framebufferWidth * scale)), height = Math.Max(1, (int)MathF.Round(framebufferHeight * scale));
-        var scaled = width < framebufferWidth || height < framebufferHeight;
+        // With no camera on the screen (a menu) there is nothing to scale; the eyepiece of a scope is all there is to stretch.
+        var painted = ScreenPainted(cameras);
+        var scaled = painted is not null && (width < framebufferWidth || height < framebufferHeight);
+        // A scaled picture stretched over the whole framebuffer replaces every pixel of it.
+        if (!scaled || !painted!.Value.Covers(ViewportRect.Full)) Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (scaled)
         {
             screenTarget = scaledScreen.Get(width, height);
@@ -109,16 +120,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var camera in cameras)
             if (camera.TargetTexture is null)
                 DrawTimed(camera, settings, light, width, height);
-        if (scaled) scaledScreen.Present(framebufferWidth, framebufferHeight);
+        if (scaled)
+        {
+            Passes.Start();
+            scaledScreen.Present(framebufferWidth, framebufferHeight, painted!.Value);
+            Passes.Mark("screen", "stretch");
+        }
         screenTarget = null;
         meshes.EndFrame();
         GpuRenderTargets.EndFrame();
     }
 
+    /// <summary>The on-screen box round what the cameras that draw on the screen paint, or null when none does.</summary>
+    private static ViewportRect? ScreenPainted(ListView<Camera> cameras)
+    {
+        float left = 1f, bottom = 1f, right = 0f, top = 0f;
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetTexture is not null) continue;
+            var p = camera.PaintedRect;
+            left = MathF.Min(left, MathF.Max(p.X, 0f));
+            bottom = MathF.Min(bottom, MathF.Max(p.Y, 0f));
+            right = MathF.Max(right, MathF.Min(p.X + p.Width, 1f));
+            top = MathF.Max(top, MathF.Min(p.Y + p.Height, 1f));
+        }
+        return right > left && top > bottom ? new ViewportRect(left, bottom, right - left, top - bottom) : null;
+    }
+
     private void DrawTimed(Camera camera, RenderSettings settings, DirectionalLight? light, int framebufferWidth, int framebufferHeight)
     {
         var start = Stopwatch.GetTimestamp();
+        Passes.Start();
         var sunShadow = DrawShadow(camera, light);
+        Passes.Mark(camera.SceneObject.Name, "shadow");
         ChooseLamps(camera);
         lit.SetScene(settings, light, camera.Transform.Position, sunShadow, lamps);
         material.Maps[LitShader.ShadowSlot].Texture = sunShadow?.Map.Depth ?? default;
@@ -185,11 +219,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         opaque.Clear();
         seeThroughBatches.Clear();
-        foreach (var batch in world.StaticBatches)
+        var detailScale = StaticCell.DetailScale(camera.FieldOfView);
+        foreach (var cell in world.StaticCells)
         {
-            if (!camera.SeesLayer(batch.Layer) || !frustum.Intersects(batch.Bounds)) continue;
-            if ((batch.Material ?? Default).Color.A < 1f) seeThroughBatches.Add(batch);
-            else opaque.Add(new OpaqueDraw(batch.Mesh, batch.Material, Matrix4x4.Identity, DistanceSquared(eye, batch.Bounds)));
+            if (!frustum.Intersects(cell.Bounds)) continue;
+            foreach (var batch in cell.IsFarFrom(eye, detailScale) ? cell.Far : cell.Near)
+            {
+                if (!camera.SeesLayer(batch.Layer) || !frustum.Intersects(batch.Bounds)) continue;
+                if ((batch.Material ?? Default).Color.A < 1f) seeThroughBatches.Add(batch);
+                else opaque.Add(new OpaqueDraw(batch.Mesh, batch.Material, Matrix4x4.Identity, DistanceSquared(eye, batch.Bounds)));
+            }
         }
 
         seeThrough.Clear();
@@ -205,12 +244,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Nearest first, so the depth test turns away the pixels of what lies behind before they are shaded.
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        var name = camera.SceneObject.Name;
+        Passes.Mark(name, "clear and cull");
         foreach (var draw in opaque) DrawMesh(draw.Mesh, draw.Material, draw.WorldMatrix);
+        Passes.Mark(name, "opaque");
         if (camera.ClearMode == CameraClearMode.Sky) sky.Draw(camera, settings, light, runtime.Clock.Time);
+        Passes.Mark(name, "sky");
         foreach (var batch in seeThroughBatches) DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
         seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (r, _) in seeThrough) DrawMesh(r.Mesh!, r.Material, r.Transform.LocalToWorldMatrix);
+        Passes.Mark(name, "see-through");
         particles.Draw(camera);
+        Passes.Mark(name, "particles");
     }
 
     /// <summary>
@@ -228,6 +273,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (direction.Y > -0.02f) return null;
         var fit = ShadowProjection.Fit(camera.Transform.Position, camera.ViewRotation, camera.FieldOfView, camera.Aspect,
             camera.NearClip, camera.FarClip, direction, quality);
+        // The held rifle's close-up lies inside the box of the view it is held in, whose map is as fine there.
+        if (drawnShadow is { } earlier && earlier.Projection.Holds(fit)) return earlier;
         var frustum = Frustum.FromMatrix(fit.ViewProjection);
 
         var casters = shadowCasters.For(world.StaticBatches);
@@ -256,7 +303,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
-        return new SunShadow(map, fit, quality.Resolution, fit.TexelWorldSize / fit.Depth, quality.Softness);
+        drawnShadow = new SunShadow(map, fit, quality.Resolution, fit.TexelWorldSize / fit.Depth, quality.Softness);
+        return drawnShadow;
     }
 
     private void DrawCaster(GameMesh mesh, Matrix4x4 worldMatrix)
@@ -273,7 +321,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Chooses the camera's lamps and uploads their cells; none when the quality is Low.</summary>
     private void ChooseLamps(Camera camera)
     {
-        lamps.Build(world.Quality == RenderQuality.Low ? [] : world.PointLights, camera.Transform.Position, camera.Frustum);
+        lamps.Build(world.Quality == RenderQuality.Low ? [] : world.PointLights, camera.Transform.Position,
+            Vector3.Transform(Vector3.UnitZ, camera.ViewRotation), camera.Frustum);
         if (lamps.Count == 0) return;
         fixed (byte* cells = lamps.Cells) Raylib.UpdateTexture(lampCells, cells);
     }

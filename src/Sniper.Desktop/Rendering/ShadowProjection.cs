@@ -58,6 +58,24 @@ internal readonly record struct ShadowProjection(Matrix4x4 View, Matrix4x4 Proje
         return new ShadowProjection(view, projection, reach, texel);
     }
 
+    /// <summary>
+    /// True when this box holds the whole of <paramref name="other"/> (toward the sun, all but its last
+    /// metre), fitted along the same light: a map drawn for this box then has every caster the other's
+    /// view needs, so the other's camera can read it.
+    /// </summary>
+    public bool Holds(ShadowProjection other)
+    {
+        if (View != other.View) return false;
+        var (left, right, bottom, top, near, far) = Box(Projection);
+        var (otherLeft, otherRight, otherBottom, otherTop, otherNear, otherFar) = Box(other.Projection);
+        // Toward the sun the boxes reach CasterReach past their views, so a metre less that far out loses no caster.
+        return otherLeft >= left && otherRight <= right && otherBottom >= bottom && otherTop <= top && otherNear >= near - 1f && otherFar <= far;
+    }
+
+    // The light-space box an orthographic projection of Orthographic maps to the unit cube.
+    private static (float Left, float Right, float Bottom, float Top, float Near, float Far) Box(Matrix4x4 p) =>
+        ((-1f - p.M41) / p.M11, (1f - p.M41) / p.M11, (-1f - p.M42) / p.M22, (1f - p.M42) / p.M22, (-1f - p.M43) / p.M33, (1f - p.M43) / p.M33);
+
     /// <summary>World to light space, looking along the light (+Z) with +Y as near to world up as the light allows.</summary>
     public static Matrix4x4 LightView(Vector3 direction)
     {

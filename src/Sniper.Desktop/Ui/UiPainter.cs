@@ -16,6 +16,7 @@ namespace Sniper.Desktop.Ui;
 public sealed class UiPainter
 {
     private const float LineGap = 0.2f;
+    private const float UnblendedArea = 256f * 256f;
     // Texts that change every frame (a timer) would grow the cache without end; it starts over past this.
     private const int MaxCachedLines = 2048;
     private readonly UiFonts fonts = new();
@@ -27,6 +28,7 @@ public sealed class UiPainter
     private (Font Font, float Size, float Spacing) measuring;
     // The drawn lines in UTF-8 with their terminator, so drawing a text does not encode it anew each frame.
     private readonly Dictionary<string, byte[]> utf8 = new();
+    private bool blending = true;
 
     /// <summary>Makes a painter; fonts wait for <see cref="Load"/>.</summary>
     public UiPainter() => measure = Measure;
@@ -51,8 +53,25 @@ public sealed class UiPainter
         foreach (var command in commands)
         {
             if (command.Kind == UiDrawKind.Rect) PaintRect(command, contentRoot);
-            else PaintText(command);
+            else
+            {
+                Blend(true);
+                PaintText(command);
+            }
         }
+        Blend(true);
+    }
+
+    // Large plain opaque rectangles (the scope's black surround, a screen's backdrop) replace what is under
+    // them exactly, so they skip blending, which under software OpenGL reads back every pixel they cover;
+    // for a small one the flush that switching costs outweighs what it saves.
+    private void Blend(bool on)
+    {
+        if (on == blending) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        blending = on;
     }
 
     /// <summary>Frees the fonts and the GPU textures.</summary>
@@ -67,6 +86,7 @@ public sealed class UiPainter
         var tint = ColorBytes.ToRaylib(command.Color);
         if (tint.A == 0) return;
         var gpu = command.Texture is null ? null : textures.Get(command.Texture, contentRoot);
+        Blend(gpu is not null || tint.A < 255 || command.Fill == UiFill.Radial || command.Rect.Width * command.Rect.Height < UnblendedArea);
         var rect = command.Rect;
         if (gpu is { } fitted && command.PreserveAspect) rect = UiGeometry.FitAspect(rect, fitted.Width, fitted.Height);
         if (command.Fill == UiFill.Radial)

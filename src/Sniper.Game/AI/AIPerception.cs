@@ -59,7 +59,7 @@ public partial class AI
         var weapon = PlayerWeaponsComponent?.Current;
         if (weapon == null) return false;
         WeaponBehaviorComponent = weapon;
-        if (now - WeaponBehaviorComponent.LastShotStartTime >= 2f || WeaponBehaviorComponent.Silent) return false;
+        if (now - WeaponBehaviorComponent.LastShotStartTime >= 2f || WeaponBehaviorComponent.Silent || CoverNoise.Masked(WeaponBehaviorComponent.LastShotStartTime)) return false;
         if (TargetIsLeanPivot)
         {
             targetEyeHeight = 0f;

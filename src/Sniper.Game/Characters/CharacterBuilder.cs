@@ -56,6 +56,32 @@ public static class CharacterBuilder
         if (head.Find("Sunglasses") == null) Sunglasses(head, lod);
     }
 
+    /// <summary>Puts <paramref name="headgear"/> (one of <see cref="CharacterGear.Kinds"/>) on a built character in place of what it wore on its head.</summary>
+    public static void Wear(SceneObject character, string headgear, Color colour)
+    {
+        var lod = character.GetComponentInChildren<HumanoidLod>();
+        var head = character.Transform.FindDeep(HumanoidRig.BoneName(BoneKind.Head));
+        if (lod == null || head == null || !CharacterGear.IsHeadgear(headgear)) return;
+        foreach (var kind in CharacterGear.Kinds)
+            head.Find(Title(kind))?.SceneObject.SetActive(false);
+        Headgear(head, headgear, new Material("Headgear", colour), lod);
+    }
+
+    /// <summary>Puts <paramref name="item"/> (one of <see cref="CharacterGear.CarriedKinds"/>) in a built character's right hand.</summary>
+    public static void Carry(SceneObject character, string item, Color colour)
+    {
+        var lod = character.GetComponentInChildren<HumanoidLod>();
+        var hand = character.Transform.FindDeep(HumanoidRig.BoneName(BoneKind.RightHand));
+        if (lod == null || hand == null || !CharacterGear.IsCarried(item)) return;
+        Part(hand, CarriedName(item), Vector3.Zero, new Material("Carried", colour), lod, CharacterGear.Carried(item, HumanoidDetail.Near), CharacterGear.Carried(item, HumanoidDetail.Far));
+    }
+
+    /// <summary>The name of the part <see cref="Carry"/> puts in the hand for <paramref name="item"/>.</summary>
+    public static string CarriedName(string item) => "Carried " + Title(item);
+
+    /// <summary>The name of the part a headgear of <paramref name="kind"/> is worn as.</summary>
+    public static string HeadgearName(string kind) => Title(kind);
+
     private static void Dress(Transform bone, BoneKind kind, CharacterLook look, Material gear, HumanoidLod lod)
     {
         switch (kind)

@@ -3,7 +3,8 @@ using Sniper.Platform.Animation;
 using Sniper.Platform.Rendering;
 
 /// <summary>
-/// The worn and carried parts of a character (headgear, vest, skirt, sunglasses, a guard's rifle), in
+/// The worn and carried parts of a character (headgear, vest, skirt, sunglasses, a guard's rifle, a
+/// case, bag or parcel in the hand), in
 /// rounded shapes, each made once per detail and shared. Parts sit in their bone's space; head
 /// parts around the skull's centre.
 /// </summary>
@@ -11,6 +12,9 @@ public static class CharacterGear
 {
     /// <summary>The headgear a character may wear.</summary>
     public static readonly string[] Kinds = ["cap", "beret", "hood", "helmet", "goggles", "officer cap"];
+
+    /// <summary>What a character may carry in his right hand.</summary>
+    public static readonly string[] CarriedKinds = ["case", "bag", "parcel"];
 
     /// <summary>Where the skull's centre sits in the head bone's space.</summary>
     public static readonly Vector3 SkullCentre = new(0f, 0.14f, 0f);
@@ -29,6 +33,31 @@ public static class CharacterGear
 
     /// <summary>True when <paramref name="kind"/> is a headgear there is a shape for.</summary>
     public static bool IsHeadgear(string kind) => Kinds.Contains(kind);
+
+    /// <summary>True when <paramref name="kind"/> is one of <see cref="CarriedKinds"/>.</summary>
+    public static bool IsCarried(string kind) => CarriedKinds.Contains(kind);
+
+    /// <summary>The shape of a carried thing of <see cref="CarriedKinds"/>, hanging below the hand that holds it by its handle.</summary>
+    public static Mesh Carried(string kind, HumanoidDetail detail) => Made.GetOrAdd(("carried " + kind, detail), k =>
+    {
+        var shapes = new MeshShapes();
+        switch (kind)
+        {
+            case "case":
+                shapes.Box(new(0f, -0.24f, 0f), new(0.1f, 0.32f, 0.44f)).Box(new(0f, -0.06f, 0f), new(0.03f, 0.04f, 0.14f));
+                break;
+            case "bag":
+                shapes.Cylinder(new(0f, -0.28f, 0f), new(0.26f, 0.5f, 0.26f), Segments(k.Item2), new(90f, 0f, 0f))
+                    .Box(new(0f, -0.1f, 0f), new(0.03f, 0.2f, 0.04f));
+                break;
+            case "parcel":
+                shapes.Box(new(0f, -0.2f, 0f), new(0.3f, 0.26f, 0.3f));
+                break;
+            default:
+                throw new ArgumentException($"There is nothing '{kind}' to carry.", nameof(kind));
+        }
+        return shapes.Build(kind);
+    });
 
     /// <summary>The shape of a headgear of <see cref="Kinds"/>.</summary>
     public static Mesh Headgear(string kind, HumanoidDetail detail) => Made.GetOrAdd((kind, detail), k => MakeHeadgear(k.Item1, k.Item2));

@@ -28,7 +28,10 @@ public class CharacterSelectionHandler : Component
     public UiSlider? reloadSlider;
     public UiSlider? maxZoomSlider;
     public string nextSceneName = SceneNames.LevelSelection;
-    public string backSceneName = SceneNames.MainMenu;
+
+    /// <summary>The mode screen leads here, so BACK returns to it rather than skipping to the main menu.</summary>
+    public string backSceneName = SceneNames.InApp;
+
     public int selectedIndex;
     public SceneObject? character;
     public int currentSelectedCharacter;
@@ -65,7 +68,9 @@ public class CharacterSelectionHandler : Component
         selectedIndex = CharacterSelection.StoredChoice(List.Count);
         GlobalValue.SetCharacterUnlock(0, 1);
         for (var i = 0; i < List.Count; i++) CreateButton(i);
+        // With no characters listed there is nothing to buy, but the way on stays open.
         if (List.Count > 0) ShowCharacter(selectedIndex);
+        else ShowOwned(true);
     }
 
     protected override void OnUpdate()

@@ -26,6 +26,8 @@ public static class Enums
         Timing = 1,
         CitizenDead = 2,
         Shot = 3,
+        WrongTarget = 4,
+        AllyKilled = 5,
     }
 
     /// <summary>The active front-end screen.</summary>

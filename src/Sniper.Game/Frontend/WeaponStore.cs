@@ -17,7 +17,6 @@ public class WeaponStore : Component
 
     public WeaponsAsset weaponsAsset = new();
     public UiText? txtWeaponNameInWeaponScreen;
-    public SceneObject? winWeaponsHandler;
     public Template? btnTemplate;
     public Transform? weaponCatParent;
     public Template? btnTemplateWeaponList;
@@ -92,15 +91,13 @@ public class WeaponStore : Component
     protected override void OnFirstFrame()
     {
         IsBuilt = true;
-        winWeaponsHandler?.SetActive(true);
         for (var x = 0; x < weaponsAsset.weaponsData.Length; x++)
         {
             var button = btnTemplate?.Create(weaponCatParent);
             if (button == null) continue;
             var category = weaponsAsset.weaponsData[x];
             var catButton = button.GetComponent<ry_WeaponCatButton>();
-            if (catButton?.imgGun != null && category.weaponCatBtnSprite.Length > 0) catButton.imgGun.Picture = category.weaponCatBtnSprite;
-            catButton?.UpdateData(category.name);
+            if (catButton?.imgGun != null) catButton.imgGun.Picture = category.weaponCatBtnSprite;
             var cat = x;
             var click = button.GetComponentInChildren<UiButton>();
             if (click == null) continue;
@@ -140,7 +137,7 @@ public class WeaponStore : Component
             if (button == null) continue;
             weaponListGameObj.Add(button);
             var image = button.GetComponent<UiImage>();
-            if (image != null && weapon.weaponBtnSprite.Length > 0) image.Picture = weapon.weaponBtnSprite;
+            if (image != null) image.Picture = weapon.weaponBtnSprite;
             button.GetComponent<ry_WeaponListButton>()?.UpdateData(weapon.name, weapon.unlock, weapon.selected, weapon.buy);
             var index = i;
             var click = button.GetComponentInChildren<UiButton>();
@@ -279,5 +276,5 @@ public class WeaponStore : Component
         btnEquiped?.SetActive(equippedShown);
     }
 
-    private static SceneObject? Border(SceneObject? button) => button != null ? button.GetComponent<ry_WeaponListButton>()?.imgBorder : null;
+    private static SceneObject? Border(SceneObject button) => button.GetComponent<ry_WeaponListButton>()?.imgBorder;
 }

@@ -7,7 +7,4 @@ public class ry_WeaponCatButton : Component
 
     /// <summary>The category's picture.</summary>
     public UiImage? imgGun;
-
-    /// <summary>Leaves the name text as the template has it; the store's template carries its own label.</summary>
-    public void UpdateData(string weaponCatName) { }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Sniper.Platform.UI;
 
 /// <summary>The instruction panel's target count of a campaign mission, known once the controller has picked the level.</summary>
@@ -9,6 +8,6 @@ public class CampaignBriefing : Component
     protected override void OnFirstFrame()
     {
         if (count != null && GamePlay.ins != null)
-            count.Text = "Targets to eliminate: " + GamePlay.ins.totalenemies.ToString(CultureInfo.InvariantCulture);
+            count.Text = ClueCard.CountLine(GamePlay.ins.ActiveLevel?.levelObj, GamePlay.ins.totalenemies);
     }
 }

@@ -2,7 +2,8 @@ using Sniper.Platform.Fps;
 
 /// <summary>
 /// Sets the scene for a campaign level when the controller switches it on: the sky and haze of its
-/// time of day and weather (its sun is a child of the level), the player's health and the bullet
+/// time of day and weather (its sun is a child of the level), the world's lamps and lit windows for
+/// that time, the player's health and the bullet
 /// camera for it, and the player's first look, which the controller's start point (a heading) does
 /// not carry.
 /// </summary>
@@ -24,6 +25,7 @@ public class CampaignLevelSetup : Component
     protected override void OnEnable()
     {
         CampaignSky.Apply(time, weather);
+        NightLights.ShowIn(time);
         var player = SceneObject.FindComponent<FpsPlayer>();
         if (player?.GetComponent<DamageComponent>() is { } damage) damage.SetFullHealth(playerHealth);
         if (SceneObject.FindComponent<ShootBullet>() is { } shooter) shooter.isActivateLastBullet = lastBulletCam;

@@ -37,10 +37,7 @@ public class GamePlay : Component, IMissionRun
     /// <summary>One mission group of the level table.</summary>
     public class MissionGroups
     {
-        public string Name = "";
         public int Id;
-        public bool Completed;
-        public bool ShowTarget;
 
         /// <summary>The group's levels, indexed by the campaign mission's <see cref="Mission.Id"/>.</summary>
         public Levels[] Missions = Array.Empty<Levels>();

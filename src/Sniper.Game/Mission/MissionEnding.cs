@@ -84,7 +84,7 @@ public sealed class MissionEnding
     {
         var run = MissionRun.Current;
         if (MissionKey.Of(run) is not { } key) return;
-        var civilians = run!.Level?.GetComponentsInChildren<AI>().Count(static ai => ai.IsCivilian) ?? 0;
+        var civilians = run!.Level?.GetComponentsInChildren<AI>().Count(static ai => ai.IsCivilian && ai.GetComponent<LookAlike>() == null && ai.GetComponent<EscortedAlly>() == null) ?? 0;
         MissionTally.ResultShown(won, key.Name, civilians, run.TargetCount);
     }
 }

@@ -11,6 +11,10 @@ public static class MissionFailure
 
     public const string EscapedText = "The target reached his way out. Find him early and take the shot before he gets there.";
 
+    public const string WrongTargetText = "That was not your man. Read the clue card again: his clothes, what he carries and where he goes tell him apart from the others.";
+
+    public const string AllyKilledText = "The man you were covering is down. Watch the guards along his route and drop each one before he has him in his sights.";
+
     public const string DefaultText = "The target slipped away. Stay out of sight, steady your breath and wait for a clear shot.";
 
     /// <summary>The reason of the failure, or null while none is known.</summary>
@@ -27,6 +31,12 @@ public static class MissionFailure
     /// <summary>The main target got away: the mission fails for it.</summary>
     public static void TargetEscaped() => Fail(Enums.GameOverType.Escaped);
 
+    /// <summary>The player shot a look-alike instead of the man the clue describes: the mission fails for it.</summary>
+    public static void WrongTargetKilled() => Fail(Enums.GameOverType.WrongTarget);
+
+    /// <summary>The ally the player was covering died: the mission fails for it.</summary>
+    public static void AllyKilled() => Fail(Enums.GameOverType.AllyKilled);
+
     /// <summary>Records the reason (unless one is known already) and fails the running mission for it.</summary>
     public static void Fail(Enums.GameOverType reason)
     {
@@ -41,6 +51,8 @@ public static class MissionFailure
         Enums.GameOverType.CitizenDead => "You shot a civilian",
         Enums.GameOverType.Escaped => "The target got away",
         Enums.GameOverType.Timing => "Time ran out",
+        Enums.GameOverType.WrongTarget => "You shot the wrong man",
+        Enums.GameOverType.AllyKilled => "Your ally was killed",
         _ => "The mission was lost",
     };
 
@@ -50,6 +62,8 @@ public static class MissionFailure
         Enums.GameOverType.CitizenDead => CitizenDeadText,
         Enums.GameOverType.Shot => ShotText,
         Enums.GameOverType.Escaped => EscapedText,
+        Enums.GameOverType.WrongTarget => WrongTargetText,
+        Enums.GameOverType.AllyKilled => AllyKilledText,
         _ => DefaultText,
     };
 

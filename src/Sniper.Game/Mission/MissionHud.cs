@@ -33,9 +33,13 @@ public class MissionHud : Component
     private bool hiddenForFlight;
     private int shownBindings;
 
-    /// <summary>The counter text: "Targets " and the deaths over the level's target count.</summary>
-    public static string TargetText(int dead, int total) =>
-        "Targets " + dead.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The counter text: "Targets " and the deaths over the level's target count; in a level that asks
+    /// for no deaths (an ally's cover), "Down " and the guards dropped.
+    /// </summary>
+    public static string TargetText(int dead, int total) => total == 0
+        ? "Down " + dead.ToString(CultureInfo.InvariantCulture)
+        : "Targets " + dead.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The line of desktop controls, with the keys and buttons bound now to fire, scope, reload and breath.</summary>
     public static string ControlsHint() =>

@@ -17,7 +17,7 @@ using Sniper.Platform.Input;
 /// kill's line); "hurt", "wounded" and "killed" take one guard's shot from the side (the edge flash and
 /// the wedge toward him), shots down to a fifth of the health (the low-health tint) and a fatal shot
 /// (the level-failed popup); "dust" fires one round from the hip into the wall beside the player (the
-/// impact's dust). Shots aim at the head and hold over for the round's drop; after the
+/// impact's dust); "escort" follows a protect mission's ally through the scope. Shots aim at the head and hold over for the round's drop; after the
 /// last shot the route closes the ads.
 /// </summary>
 public class MissionShowcase : Component
@@ -40,6 +40,7 @@ public class MissionShowcase : Component
     public const string KilledRoute = "killed";
     public const string DustRoute = "dust";
     public const string WallRoute = "wall";
+    public const string EscortRoute = "escort";
 
     /// <summary>Height of a standing character's head above its feet, metres.</summary>
     public const float HeadHeight = 1.74f;
@@ -71,7 +72,8 @@ public class MissionShowcase : Component
         if (route is PlayRoute or ScopeRoute or ShootRoute or MissRoute or CivilianRoute or BreathRoute or WallRoute or HitRoute) StartRoutine(Play());
         else if (route is PatrolRoute or FightRoute or DebugRoute) StartRoutine(PlayAgents());
         else if (route is HurtRoute or WoundedRoute or KilledRoute or DustRoute) StartRoutine(TakeFire());
-        else Log.Warning($"The showcase route '{route}' is unknown; use '{PlayRoute}', '{ScopeRoute}', '{ShootRoute}', '{MissRoute}', '{CivilianRoute}', '{BreathRoute}', '{WallRoute}', '{HitRoute}', '{PatrolRoute}', '{FightRoute}', '{DebugRoute}', '{HurtRoute}', '{WoundedRoute}', '{KilledRoute}' or '{DustRoute}'.");
+        else if (route == EscortRoute) StartRoutine(WatchAlly());
+        else Log.Warning($"The showcase route '{route}' is unknown; use '{PlayRoute}', '{ScopeRoute}', '{ShootRoute}', '{MissRoute}', '{CivilianRoute}', '{BreathRoute}', '{WallRoute}', '{HitRoute}', '{PatrolRoute}', '{FightRoute}', '{DebugRoute}', '{HurtRoute}', '{WoundedRoute}', '{KilledRoute}', '{DustRoute}' or '{EscortRoute}'.");
     }
 
     protected override void OnLateUpdate()
@@ -104,12 +106,15 @@ public class MissionShowcase : Component
         if (run == null) yield break;
         if (run.InstructionPanel is { ActiveSelf: true }) run.Begin();
         var level = run.Level;
-        var targets = (level?.GetComponentsInChildren<DamageComponent>() ?? new List<DamageComponent>())
-            .Where(d => d.GetComponent<AI>() is not { IsCivilian: true }).ToList();
+        // The level's own targets: not its civilians, look-alikes or the ally it covers.
+        var targets = (level?.GetComponentsInChildren<MissionTarget>() ?? new List<MissionTarget>())
+            .Select(t => t.GetComponent<DamageComponent>()).OfType<DamageComponent>().ToList();
         if (targets.Count == 0) yield break;
-        // The main target is the first; it is shot last so its death is the one the bullet camera shows.
-        targets.Add(targets[0]);
-        targets.RemoveAt(0);
+        // The main target (tagged for the target camera; a car's rider sits apart from the others) is shot
+        // last, so its death is the one the bullet camera shows.
+        var main = targets.FirstOrDefault(t => t.SceneObject.Tag == TargetCamScript.TargetTag) ?? targets[0];
+        targets.Remove(main);
+        targets.Add(main);
 
         aimedAt = targets[^1].Transform;
         yield return Wait.RealSeconds(1f);
@@ -194,7 +199,8 @@ public class MissionShowcase : Component
         closeAds = true;
     }
 
-    // The first upright, open face the eye sees from the ground beside the target up to a few floors.
+    // The first upright, open face the eye sees from the ground beside the target up to a few floors,
+    // turned toward the eye (a face seen edge-on would hide its holes).
     private Sniper.Platform.Physics.RaycastHit? WallNear(Vector3 foot)
     {
         if (look == null) return null;
@@ -203,9 +209,9 @@ public class MissionShowcase : Component
         for (var side = -12f; side <= 12f; side += 3f)
         for (var up = 2f; up <= 14f; up += 2f)
         {
-            var to = foot + new Vector3(side, up, 0f) - eye;
-            if (!Sniper.Platform.Physics.Physics.Raycast(eye, Vector3.Normalize(to), out var hit, 400f, mask)) continue;
-            if (MathF.Abs(hit.Normal.Y) < 0.2f && hit.Collider!.GetComponentInParent<DamageComponent>() == null) return hit;
+            var along = Vector3.Normalize(foot + new Vector3(side, up, 0f) - eye);
+            if (!Sniper.Platform.Physics.Physics.Raycast(eye, along, out var hit, 400f, mask)) continue;
+            if (MathF.Abs(hit.Normal.Y) < 0.2f && Vector3.Dot(hit.Normal, -along) > 0.5f && hit.Collider!.GetComponentInParent<DamageComponent>() == null) return hit;
         }
         return null;
     }
@@ -258,6 +264,21 @@ public class MissionShowcase : Component
         // The alert that comes under half health is shown elsewhere; here the view under it is the point.
         if (route == WoundedRoute) SceneObject.FindComponent<DamageAlertPopupScript>()?.DisposePopup();
         if (route == KilledRoute) closeAds = true;
+    }
+
+    // The covered ally on his walk, through the scope, with the guards that go for him.
+    private IEnumerator WatchAlly()
+    {
+        yield return Wait.RealSeconds(0.5f);
+        if (run == null) yield break;
+        if (run.InstructionPanel is { ActiveSelf: true }) run.Begin();
+        var ally = run.Level?.GetComponentInChildren<EscortedAlly>();
+        if (ally == null) yield break;
+        aimedAt = ally.Transform;
+        yield return Wait.RealSeconds(1f);
+        VirtualButtons.Press(ScopeHandler.ZoomButton);
+        yield return Wait.RealSeconds(0.6f);
+        if (ScopeHandler.ins != null && ScopeHandler.ins.zoomSlider != null) ScopeHandler.ins.zoomSlider.Value = ShowcaseZoom;
     }
 
     private IEnumerator PlayAgents()

@@ -16,7 +16,7 @@ public static class MissionTally
     /// <summary>The frame each shot left on, counted from the start of the mission's run (its first frame is 1).</summary>
     public static IReadOnlyList<int> ShotFrames => State.ShotFrames;
 
-    /// <summary>Strikes on anyone but a civilian.</summary>
+    /// <summary>Strikes on anyone but an innocent (a civilian, a look-alike, the ally).</summary>
     public static int Hits => State.Hits;
 
     /// <summary>Of <see cref="Hits"/>, those in the head.</summary>
@@ -62,15 +62,12 @@ public static class MissionTally
     /// <summary>A round left the rifle.</summary>
     public static void Shot() => State.ShotFrames.Add(Runtime.Current.Clock.FramesSinceRunStart);
 
-    /// <summary>A round struck a living character, in <paramref name="zone"/>.</summary>
-    public static void Struck(DamageComponent who, bool civilian, BodyZone zone)
+    /// <summary>A round struck a living character, in <paramref name="zone"/>: an innocent (a civilian among them) is no hit.</summary>
+    public static void Struck(DamageComponent who, bool innocent, bool civilian, BodyZone zone)
     {
         var state = State;
-        if (civilian)
-        {
-            state.CiviliansStruck.Add(who);
-            return;
-        }
+        if (civilian) state.CiviliansStruck.Add(who);
+        if (innocent) return;
         state.Hits++;
         if (zone == BodyZone.Head) state.Headshots++;
     }

@@ -6,8 +6,8 @@ using Sniper.Platform.Compute;
 /// The velocity field of "CurlNoiseMain" as one dispatch sets it: the curl of a fractal noise
 /// potential, growing turbulent as a particle climbs the plume, a rising drift, and smoke rings
 /// that pass up the plume every 1 / "_RingPerSecond" seconds. Read once per range of threads;
-/// <see cref="Velocity"/> serves one particle, <see cref="Velocity8"/> eight at once with the
-/// same sums, float rounding aside.
+/// <see cref="Velocity"/> serves one particle, <see cref="Velocity8"/> eight and <see cref="Velocity16"/>
+/// sixteen at once with the same sums, float rounding aside.
 /// </summary>
 public unsafe ref struct CurlField
 {
@@ -17,7 +17,7 @@ public unsafe ref struct CurlField
     // How far the noise drifts per second, so the field churns over time.
     private static readonly Vector3 Churn = new(0.05f, 0.21f, 0.13f);
 
-    private readonly ReadOnlySpan<int> grid;
+    private readonly NoiseGrid grid;
     private readonly bool fake;
     private readonly int octaves;
     private readonly float frequency, time, intensity;
@@ -30,10 +30,11 @@ public unsafe ref struct CurlField
     /// <summary>Reads the field's values and the noise grid "_P" from a dispatch's arguments.</summary>
     public CurlField(KernelArguments a)
     {
-        grid = a.GetBuffer(CurlParticleIds.P).AsSpan<int>();
+        var entries = a.GetBuffer(CurlParticleIds.P).AsSpan<int>();
         fake = a.GetInt(CurlParticleIds.UseFake) != 0;
-        // The eight-wide path reads the grid unchecked, so a short grid is refused before any lookup.
-        if (!fake && grid.Length < 512) throw new ArgumentException("The noise grid must hold 512 entries; make it with CurlParticleUtility.CreateGrid.", nameof(a));
+        // The wide paths read the grid unchecked, so a short grid is refused before any lookup.
+        if (!fake && entries.Length < NoiseGrid.Length) throw new ArgumentException("The noise grid must hold 512 entries; make it with CurlParticleUtility.CreateGrid.", nameof(a));
+        grid = new NoiseGrid(fake ? [] : entries);
         octaves = Math.Clamp(a.GetInt(CurlParticleIds.Octaves, 1), 1, MaxOctaves);
         frequency = Math.Clamp(a.GetFloat(CurlParticleIds.Frequency, 5f), 0.1f, 64f);
         time = a.GetFloat(CurlParticleIds.Time);
@@ -63,6 +64,9 @@ public unsafe ref struct CurlField
     /// <summary>"_SpeedFactor": how far a particle moves per unit of velocity and second.</summary>
     public float SpeedFactor { get; }
 
+    /// <summary>True when <see cref="Velocity16"/> serves this field: the fake noise, or a grid that repeats its first half.</summary>
+    public readonly bool FitsSixteenLanes => fake || grid.Repeats;
+
     /// <summary>The velocity of a particle at <paramref name="position"/>, <paramref name="life"/> (0 to 1) through its life.</summary>
     public readonly Vector3 Velocity(Vector3 position, float life)
     {
@@ -90,7 +94,7 @@ public unsafe ref struct CurlField
         }
         else
         {
-            fixed (int* g = grid)
+            fixed (int* g = grid.Entries)
             {
                 for (var o = 0; o < octaves; o++)
                 {
@@ -117,13 +121,53 @@ public unsafe ref struct CurlField
         velocityZ += swirlZ * outward;
     }
 
+    /// <summary><see cref="Velocity"/> of sixteen particles at once; needs <see cref="WideGradientNoise16.IsSupported"/> and <see cref="FitsSixteenLanes"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly void Velocity16(Vector512<float> x, Vector512<float> y, Vector512<float> z, Vector512<float> life,
+        out Vector512<float> velocityX, out Vector512<float> velocityY, out Vector512<float> velocityZ)
+    {
+        var height = Vector512.Create(plumeBase) + life * Vector512.Create(plumeHeight);
+        var turbulence = SmoothStep16(height);
+        Vector512<float> swirlX = default, swirlY = default, swirlZ = default;
+        if (fake)
+        {
+            var f = Vector512.Create(frequency * 0.25f);
+            swirlX = Vector512.Sin(y * f + Vector512.Create(time));
+            swirlY = Vector512.Sin(z * f + Vector512.Create(1.3f * time));
+            swirlZ = Vector512.Sin(x * f + Vector512.Create(0.7f * time));
+        }
+        else
+        {
+            for (var o = 0; o < octaves; o++)
+            {
+                var fo = Vector512.Create(frequencies[o]);
+                WideGradientNoise16.AddCurl(in grid, x * fo + Vector512.Create(drift.X), y * fo + Vector512.Create(drift.Y), z * fo + Vector512.Create(drift.Z),
+                    weights[o], ref swirlX, ref swirlY, ref swirlZ);
+            }
+        }
+        var scale = turbulence * Vector512.Create(intensity);
+        velocityX = swirlX * scale + Vector512.Create(rising.X);
+        velocityY = swirlY * scale + Vector512.Create(rising.Y);
+        velocityZ = swirlZ * scale + Vector512.Create(rising.Z);
+        if (!rings) return;
+        var d = (height - Vector512.Create(ringHeight)) / Vector512.Create(ringFalloff);
+        var strength = Vector512.Create(ringStrength * 0.5f) * Vector512.Exp(-(d * d));
+        // The swirl's horizontal direction, or none where it is too short to have one.
+        var length = Vector512.Sqrt(swirlX * swirlX + swirlZ * swirlZ);
+        var outward = Vector512.ConditionalSelect(Vector512.GreaterThan(length, Vector512.Create(1e-6f)),
+            strength * Vector512.Create(ringRadius) / length, Vector512<float>.Zero);
+        velocityX += swirlX * outward;
+        velocityY += strength;
+        velocityZ += swirlZ * outward;
+    }
+
     private readonly Vector3 Curl(Vector3 position)
     {
         var sum = Vector3.Zero;
         for (var o = 0; o < octaves; o++)
         {
             var q = position * frequencies[o] + drift;
-            GradientNoise.SampleThree(grid, q, out var gx, out var gy, out var gz);
+            GradientNoise.SampleThree(grid.Entries, q, out var gx, out var gy, out var gz);
             sum += weights[o] * new Vector3(gz.Y - gy.Z, gx.Z - gz.X, gy.X - gx.Y);
         }
         return sum;
@@ -152,6 +196,14 @@ public unsafe ref struct CurlField
             return Vector256.ConditionalSelect(Vector256.GreaterThanOrEqual(x, Vector256.Create(plumeCeiling)), Vector256<float>.One, Vector256<float>.Zero);
         var t = Vector256.Min(Vector256.Max((x - Vector256.Create(plumeBase)) / Vector256.Create(plumeCeiling - plumeBase), Vector256<float>.Zero), Vector256<float>.One);
         return t * t * (Vector256.Create(3f) - Vector256.Create(2f) * t);
+    }
+
+    private readonly Vector512<float> SmoothStep16(Vector512<float> x)
+    {
+        if (plumeCeiling <= plumeBase)
+            return Vector512.ConditionalSelect(Vector512.GreaterThanOrEqual(x, Vector512.Create(plumeCeiling)), Vector512<float>.One, Vector512<float>.Zero);
+        var t = Vector512.Min(Vector512.Max((x - Vector512.Create(plumeBase)) / Vector512.Create(plumeCeiling - plumeBase), Vector512<float>.Zero), Vector512<float>.One);
+        return t * t * (Vector512.Create(3f) - Vector512.Create(2f) * t);
     }
 
     private static float SmoothStep(float from, float to, float x)

@@ -112,6 +112,7 @@ public static class CampaignMissionScene
             target.AddComponent<TargetActionData>().Type =
                 placement.patrol.Length == 0 ? Enums.Action.Wait : placement.runOnPatrol ? Enums.Action.Run : Enums.Action.Walk;
         }
+        MissionKindContent.Build(level.Transform, layout, targets, number);
         var main = layout.mainTarget >= 0 && layout.mainTarget < targets.Count ? targets[layout.mainTarget] : targets.FirstOrDefault();
         if (main != null) main.Tag = TargetCamScript.TargetTag;
         if (main != null && layout.mainTarget >= 0 && layout.escape is not null)

@@ -29,8 +29,6 @@ public static class CharacterSelectionScene
         var handler = canvas.SceneObject.AddComponent<CharacterSelectionHandler>();
         handler.characterSelection = CharacterSelection.Load();
         handler.spawnPos = spawn;
-        // The mode screen leads here, so BACK returns to it rather than skipping to the main menu.
-        handler.backSceneName = ModeScene.SceneName;
         handler.storeTemplate = Templates.Find(CurrencyPopupTemplates.StorePopup);
         handler.characterButtonTemplate = Templates.Find(CharacterButtonTemplate);
         handler.txtTotalCoins = ScreenLook.CoinBalance(root, new Vector2(1f, 1f), new Vector2(-100f, -28f), new Vector2(220f, 60f));

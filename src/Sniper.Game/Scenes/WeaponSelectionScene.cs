@@ -188,7 +188,6 @@ public static class WeaponSelectionScene
             if (category.weaponCatBtnSprite.Length == 0) category.weaponCatBtnSprite = category.weaponsList[0].weaponBtnSprite;
         store.playerLevel = PlayerLevel.Current;
         store.txtWeaponNameInWeaponScreen = name;
-        store.winWeaponsHandler = panel;
         store.btnTemplate = Templates.Find(WeaponStoreTemplates.CategoryButton);
         store.weaponCatParent = catList.Transform;
         store.btnTemplateWeaponList = Templates.Find(WeaponStoreTemplates.WeaponButton);

@@ -54,12 +54,15 @@ public class ShotFlash : Component
         watched.Clear();
     }
 
-    private void OnFired(PlayerWeapon weapon) => Show(weapon.LastShotOrigin, weapon.LastShotDirection);
+    // Through the scope the flash's light would light only the shooter's roof, which the scope cannot
+    // show, and spread the lamps' grid from the roof to the target, coarsening the street's light.
+    private void OnFired(PlayerWeapon weapon) => Show(weapon.LastShotOrigin, weapon.LastShotDirection, lights: weapon.Player is not { Zoomed: true });
 
-    /// <summary>Shows the flash of a shot from <paramref name="eye"/> along <paramref name="direction"/>.</summary>
-    public void Show(Vector3 eye, Vector3 direction)
+    /// <summary>Shows the flash of a shot from <paramref name="eye"/> along <paramref name="direction"/>, lighting what is round it unless <paramref name="lights"/> is false.</summary>
+    public void Show(Vector3 eye, Vector3 direction, bool lights = true)
     {
         if (star == null || glow == null) return;
+        glow.Enabled = lights;
         var along = Vectors.SafeNormalize(direction);
         if (along == Vector3.Zero) return;
         // Where the smoke starts: the held rifle is drawn by its own camera, away from its place in the world.

@@ -30,16 +30,18 @@ public static class ShotImpact
         if (damage == null || damage.Dead || weapon == null) return false;
         var zone = hit.Collider!.GetComponent<HitZone>()?.zone ?? BodyZone.Body;
         var ai = damage.GetComponent<AI>();
-        var civilian = ai != null && ai.factionNum == Factions.Friendly && damage.GetComponent<MissionTarget>() == null;
+        var innocent = ai != null && ai.factionNum == Factions.Friendly && damage.GetComponent<MissionTarget>() == null;
+        // A look-alike or a covered ally fails the mission for his own reason.
+        var civilian = innocent && damage.GetComponent<LookAlike>() == null && damage.GetComponent<EscortedAlly>() == null;
         var kill = new KillScore(zone, Vector3.Distance(origin, hit.Point), IsMoving(ai), IsUnseen(ai));
         var source = weapon.Player is { } player ? DamageSource.FromPlayer(player, origin) : DamageSource.FromWorld(origin);
 
         if (civilian) damage.Died += CitizenDown;
         damage.ApplyDamage(weapon.Damage * HitZone.Multiplier(zone) * DifficultyScale.For(DifficultySetting.Mode).Punch, hit.Point, source);
         if (civilian) damage.Died -= CitizenDown;
-        var scored = damage.Dead && !civilian;
+        var scored = damage.Dead && !innocent;
         if (scored) MissionScore.Add(kill);
-        MissionTally.Struck(damage, civilian, zone);
+        MissionTally.Struck(damage, innocent, civilian, zone);
         PerRuntime<Listeners>.Current.Struck?.Invoke(new Hit(zone, hit.Point, damage.Dead, scored ? kill : null));
         return damage.Dead;
     }

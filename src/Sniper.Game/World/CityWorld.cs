@@ -24,12 +24,12 @@ public static class CityWorld
     /// <summary>Puts the town up in steps: the block, the avenues, the towers and parks, the scattered blocks; each yields the share built.</summary>
     public static IEnumerable<float> Build(WorldSite site, string timeOfDay, bool lightsSky)
     {
-        CityBlockBuilder.Build(CityBlockLayout.Load(), timeOfDay, lightsSky);
+        CityBlockBuilder.Build(CityBlockLayout.Load(), timeOfDay, lightsSky, site.Night);
         yield return 0.25f;
         site.Take((CoreMin + CoreMax) / 2f, CoreMax - CoreMin);
         foreach (var street in CoreStreets) site.Take(street.Center, street.Size);
-        var glass = Facades.BayTexture("City Bay", new Color(0.2f, 0.28f, 0.36f), 0.5f, 0.55f, site.File.seed);
-        var walls = WallColors.Select((c, i) => new Material($"City Wall {i + 1}", c) { MainTexture = glass }).ToArray();
+        var windows = new WindowAtlas("City Windows", new Color(0.2f, 0.28f, 0.36f), 0.5f, 0.55f, CityBlockBuilder.LitShare, site.File.seed);
+        var walls = WallColors.Select((c, i) => site.Facade($"City Wall {i + 1}", c, windows, NightLights.WarmGlow)).ToArray();
         var roof = new Material("City Roof", new Color(0.34f, 0.33f, 0.32f));
         var asphalt = new Material("City Asphalt", new Color(0.29f, 0.3f, 0.32f)) { MainTexture = SceneParts.Speckle("City Asphalt Speckle", 41), TextureScale = new Vector2(4f, 40f) };
         var pavement = new Material("City Pavement", new Color(0.62f, 0.6f, 0.57f));
@@ -43,9 +43,11 @@ public static class CityWorld
         Blocks(site, walls, roof, props);
         yield return 0.85f;
         var builder = new CityProps();
-        foreach (var prop in props) builder.Build(prop);
+        foreach (var prop in props)
+            if (builder.Build(prop) is { } built && prop.kind == "lamp") site.Night.Light(built.Transform, CityProps.LampHead, NightLights.LampLight);
         yield return 1f;
     }
+
 
     // The way's asphalt with a pavement along each side, outside the block, which has its own streets.
     private static void Avenue(WorldSite site, WorldPath path, Material asphalt, Material pavement, List<CityProp> props)

@@ -17,6 +17,8 @@ public static class DesertWorld
         var sand = new Material("Desert Sand", new Color(0.84f, 0.7f, 0.5f)) { MainTexture = SceneParts.Speckle("Sand Speckle", 71), TextureScale = new Vector2(1f) };
         var rock = new Material("Desert Rock", new Color(0.6f, 0.42f, 0.3f)) { MainTexture = SceneParts.Speckle("Rock Speckle", 72), TextureScale = new Vector2(3f) };
         var canvas = new Material("Tent Canvas", new Color(0.74f, 0.66f, 0.5f));
+        // Lamps inside make the tents glow after dark.
+        site.Night.Glow(canvas, new Color(0.3f, 0.19f, 0.09f));
         var mud = new Material("Mud Brick", new Color(0.66f, 0.52f, 0.38f)) { MainTexture = SceneParts.Speckle("Mud Speckle", 73), TextureScale = new Vector2(4f) };
         var paint = new Material("Vehicle Paint", new Color(0.5f, 0.46f, 0.34f));
         var timber = new Material("Tower Timber", new Color(0.4f, 0.3f, 0.2f));
@@ -24,15 +26,16 @@ public static class DesertWorld
         Terrain.Build(site, sand);
         yield return 0.5f;
         foreach (var mesa in file.Features("mesa")) Mesa(site, mesa, rock);
-        foreach (var tower in file.Features("tower")) WatchTower(site, tower, timber);
+        var lamps = new WorldLamps(site);
+        foreach (var tower in file.Features("tower")) WatchTower(site, tower, timber, lamps);
         foreach (var wall in file.Features("wall"))
         {
             var foot = new Vector3(wall.At.X, site.LowestGround(wall.At, new Vector2(wall.Size.X, wall.Size.Z)) - 0.5f, wall.At.Y);
-            site.Solid("Mud Wall", mud, foot, wall.Size + new Vector3(0f, 0.5f, 0f), wall.yaw);
+            site.Standing("Mud Wall", mud, foot, wall.Size + new Vector3(0f, 0.5f, 0f), wall.yaw);
         }
         foreach (var car in file.Features("vehicle")) Vehicle(site, car, paint);
         yield return 0.65f;
-        foreach (var camp in file.Features("camp")) Camp(site, camp, canvas, mud);
+        foreach (var camp in file.Features("camp")) Camp(site, camp, canvas, mud, lamps);
         yield return 0.8f;
         foreach (var field in file.Features("rocks")) Rocks(site, field, rock);
         yield return 1f;
@@ -76,12 +79,12 @@ public static class DesertWorld
     {
         var size = mesa.Size;
         var foot = site.LowestGround(mesa.At, new Vector2(size.X, size.Z)) - 2f;
-        site.Solid("Mesa", rock, new Vector3(mesa.At.X, foot, mesa.At.Y), new Vector3(size.X, size.Y - foot, size.Z), mesa.yaw);
-        site.Solid("Mesa Skirt", rock, new Vector3(mesa.At.X, foot, mesa.At.Y), new Vector3(size.X * 1.3f, (size.Y - foot) * 0.45f, size.Z * 1.25f), mesa.yaw + 12f);
+        site.Standing("Mesa", rock, new Vector3(mesa.At.X, foot, mesa.At.Y), new Vector3(size.X, size.Y - foot, size.Z), mesa.yaw);
+        site.Standing("Mesa Skirt", rock, new Vector3(mesa.At.X, foot, mesa.At.Y), new Vector3(size.X * 1.3f, (size.Y - foot) * 0.45f, size.Z * 1.25f), mesa.yaw + 12f);
         site.Take(mesa.At, new Vector2(size.X * 1.4f, size.Z * 1.4f));
     }
 
-    private static void WatchTower(WorldSite site, WorldFeature tower, Material timber)
+    private static void WatchTower(WorldSite site, WorldFeature tower, Material timber, WorldLamps lamps)
     {
         var size = tower.Size;
         var ground = site.Ground(tower.At.X, tower.At.Y);
@@ -90,6 +93,7 @@ public static class DesertWorld
             site.Solid("Tower Leg", timber, new Vector3(tower.At.X + x * (size.X - 0.3f), ground - 1f, tower.At.Y + z * (size.Z - 0.3f)), new Vector3(0.3f, size.Y + 1f, 0.3f));
         site.Solid("Tower Platform", timber, new Vector3(tower.At.X, ground + size.Y - 0.3f, tower.At.Y), new Vector3(size.X, 0.3f, size.Z));
         site.Solid("Tower Parapet", timber, new Vector3(tower.At.X, ground + size.Y, tower.At.Y - size.Z / 2f), new Vector3(size.X, 1f, 0.1f));
+        lamps.Lantern(new Vector3(tower.At.X + size.X * 0.4f, ground + size.Y + 1.6f, tower.At.Y - size.Z * 0.4f));
         site.Take(tower.At, new Vector2(size.X + 1f, size.Z + 1f));
     }
 
@@ -108,8 +112,8 @@ public static class DesertWorld
         site.Take(car.At, new Vector2(size.X, size.Z));
     }
 
-    // Tents round the camp's middle, each a walled box under a ridged roof, and a mud wall on its windward side.
-    private static void Camp(WorldSite site, WorldFeature camp, Material canvas, Material mud)
+    // Tents round the camp's middle, each a walled box under a ridged roof, a fire among them and a mud wall on its windward side.
+    private static void Camp(WorldSite site, WorldFeature camp, Material canvas, Material mud, WorldLamps lamps)
     {
         for (var i = 0; i < camp.count; i++)
         {
@@ -120,14 +124,16 @@ public static class DesertWorld
             if (!site.IsFree(at, new Vector2(size.X, size.Z) * 1.1f, 1f)) continue;
             var yaw = angle / Maths.Deg2Rad;
             var ground = site.LowestGround(at, new Vector2(size.X, size.Z));
-            site.Solid("Tent", canvas, new Vector3(at.X, ground, at.Y), size, yaw);
+            site.Standing("Tent", canvas, new Vector3(at.X, ground, at.Y), size, yaw);
             var ridge = site.Solid("Tent Roof", canvas, new Vector3(at.X, ground + size.Y - size.X * 0.36f, at.Y), new Vector3(size.X * 0.72f, size.X * 0.72f, size.Z), yaw);
             ridge.Transform.Rotation = Rotations.Euler(0f, yaw, 45f);
             site.Take(at, new Vector2(size.X, size.Z));
         }
+        var fire = camp.At + new Vector2(camp.radius * 0.3f, 0f);
+        lamps.Fire(new Vector3(fire.X, site.Ground(fire.X, fire.Y), fire.Y));
         var wallAt = camp.At + new Vector2(0f, camp.radius + 3f);
         if (site.IsFree(wallAt, new Vector2(camp.radius, 1f), 0.5f))
-            site.Solid("Mud Wall", mud, new Vector3(wallAt.X, camp.height - 0.5f, wallAt.Y), new Vector3(camp.radius, 2.5f, 0.6f));
+            site.Standing("Mud Wall", mud, new Vector3(wallAt.X, camp.height - 0.5f, wallAt.Y), new Vector3(camp.radius, 2.5f, 0.6f));
     }
 
     private static void Rocks(WorldSite site, WorldFeature field, Material rock)
@@ -138,7 +144,7 @@ public static class DesertWorld
             var size = new Vector3(site.Between(1.5f, 6f), site.Between(1f, 4f), site.Between(1.5f, 6f));
             if (!site.IsFree(at, new Vector2(size.X, size.Z), 1f)) continue;
             var ground = site.LowestGround(at, new Vector2(size.X, size.Z));
-            site.Solid("Rock", rock, new Vector3(at.X, ground - 0.6f, at.Y), size, site.Between(0f, 90f));
+            site.Standing("Rock", rock, new Vector3(at.X, ground - 0.6f, at.Y), size, site.Between(0f, 90f));
             site.Take(at, new Vector2(size.X, size.Z));
         }
     }

@@ -1,8 +1,10 @@
 using Sniper.Platform.Rendering;
 
 /// <summary>
-/// The walls of the worlds' buildings: a box whose faces repeat one window bay in world units, and the
-/// bay's texture (a wall with a window), so a thousand buildings need no window meshes of their own.
+/// The walls of the worlds' buildings: a box whose sides repeat one window bay of a
+/// <see cref="WindowAtlas"/> every <see cref="Bay"/> across and <see cref="Storey"/> up, so a thousand
+/// buildings need no window meshes of their own, shaded toward the ground at their foot; and the
+/// plain bay texture of ribbed surfaces.
 /// </summary>
 public static class Facades
 {
@@ -12,40 +14,26 @@ public static class Facades
     /// <summary>Height of one storey, world units.</summary>
     public const float Storey = 3.4f;
 
-    /// <summary>A box of <paramref name="size"/> centred on the origin whose side faces count bays in their texture coordinates; the top shows plain wall.</summary>
-    public static Mesh Box(Vector3 size)
-    {
-        var b = new MeshBuilder();
-        var h = size * 0.5f;
-        Side(b, Vector3.UnitX, h, size.Z, size.Y);
-        Side(b, -Vector3.UnitX, h, size.Z, size.Y);
-        Side(b, Vector3.UnitZ, h, size.X, size.Y);
-        Side(b, -Vector3.UnitZ, h, size.X, size.Y);
-        var top = new[] { new Vector3(-h.X, h.Y, -h.Z), new Vector3(-h.X, h.Y, h.Z), new Vector3(h.X, h.Y, h.Z), new Vector3(h.X, h.Y, -h.Z) };
-        var first = -1;
-        foreach (var corner in top)
-        {
-            var i = b.Add(corner, Vector3.UnitY, new Vector2(0.02f, 0.02f));
-            if (first < 0) first = i;
-        }
-        b.Quad(first, first + 1, first + 2, first + 3);
-        return b.Build("Facade Box");
-    }
+    /// <summary>Where a window's middle sits up its storey, as a share of the storey.</summary>
+    public const float WindowMiddle = 0.45f;
 
-    private static void Side(MeshBuilder b, Vector3 normal, Vector3 half, float width, float height)
-    {
-        var across = Vector3.Cross(Vector3.UnitY, normal);
-        var center = new Vector3(normal.X * half.X, 0f, normal.Z * half.Z);
-        var du = across * (width / 2f);
-        var dv = Vector3.UnitY * half.Y;
-        var bays = MathF.Max(1f, MathF.Round(width / Bay));
-        var storeys = MathF.Max(1f, MathF.Round(height / Storey));
-        var i0 = b.Add(center - du - dv, normal, new Vector2(0f, 0f));
-        var i1 = b.Add(center + du - dv, normal, new Vector2(bays, 0f));
-        var i2 = b.Add(center + du + dv, normal, new Vector2(bays, storeys));
-        var i3 = b.Add(center - du + dv, normal, new Vector2(0f, storeys));
-        b.Quad(i0, i1, i2, i3);
-    }
+    /// <summary>Whole bays along a side of <paramref name="width"/> (at least one).</summary>
+    public static int Bays(float width) => (int)MathF.Max(1f, MathF.Round(width / Bay));
+
+    /// <summary>Whole storeys up a side of <paramref name="height"/> (at least one).</summary>
+    public static int Storeys(float height) => (int)MathF.Max(1f, MathF.Round(height / Storey));
+
+    /// <summary>
+    /// A box of <paramref name="size"/> centred on the origin whose sides count whole bays and storeys of
+    /// a window atlas, side i starting <see cref="FirstBay"/> bays into it, shaded where
+    /// <paramref name="ground"/> (the ground's height above the box's bottom at a point of its foot) meets it.
+    /// </summary>
+    public static Mesh Box(Vector3 size, int firstBay = 0, Func<float, float, float>? ground = null) =>
+        ShadedBox.Build("Facade Box", size, (side, width, height) =>
+            (new Vector2(Bays(width) / width, Storeys(height) / height) / WindowAtlas.Bays, new Vector2((float)FirstBay(firstBay, side) / WindowAtlas.Bays, 0f)), ground);
+
+    /// <summary>The atlas bay side <paramref name="side"/> of a box starts at, so its four sides show different windows.</summary>
+    public static int FirstBay(int firstBay, int side) => firstBay + side * 3;
 
     /// <summary>
     /// The texture of one bay: plain wall with a window of <paramref name="glass"/> in its middle

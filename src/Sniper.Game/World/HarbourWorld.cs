@@ -30,8 +30,8 @@ public static class HarbourWorld
         var hull = new Material("Ship Hull", new Color(0.16f, 0.2f, 0.26f));
         var deck = new Material("Ship Deck", new Color(0.46f, 0.22f, 0.16f));
         var cabin = new Material("Ship Cabin", new Color(0.9f, 0.9f, 0.88f));
-        var shed = new Material("Warehouse Siding", new Color(0.52f, 0.58f, 0.6f)) { MainTexture = Facades.BayTexture("Siding Bay", new Color(0.3f, 0.33f, 0.35f), 0.9f, 0.08f, file.seed) };
-        var towerWall = new Material("Harbour Tower Wall", new Color(0.7f, 0.74f, 0.78f)) { MainTexture = Facades.BayTexture("Harbour Tower Bay", new Color(0.18f, 0.3f, 0.42f), 0.8f, 0.6f, file.seed + 1) };
+        var shed = site.Facade("Warehouse Siding", new Color(0.52f, 0.58f, 0.6f), new WindowAtlas("Siding Bays", new Color(0.3f, 0.33f, 0.35f), 0.9f, 0.08f, 0.35f, file.seed), NightLights.WarmGlow);
+        var towerWall = site.Facade("Harbour Tower Wall", new Color(0.7f, 0.74f, 0.78f), new WindowAtlas("Harbour Tower Bays", new Color(0.18f, 0.3f, 0.42f), 0.8f, 0.6f, 0.3f, file.seed + 1), NightLights.ColdGlow);
         var roof = new Material("Harbour Roof", new Color(0.3f, 0.31f, 0.32f));
         var boxes = ContainerColors.Select((c, i) => new Material($"Container {i + 1}", c) { MainTexture = Facades.BayTexture($"Container Rib {i + 1}", new Color(0.8f, 0.8f, 0.8f), 0.15f, 1f, 60 + i) }).ToArray();
 
@@ -57,8 +57,29 @@ public static class HarbourWorld
         foreach (var ship in file.Features("ship")) Ship(site, ship, hull, deck, cabin);
         yield return 0.6f;
         foreach (var yard in file.Features("containers")) Containers(site, yard, boxes);
+        Lamps(site);
         yield return 1f;
     }
+
+    // Tall posts along the quay's lanes and down both edges of each pier, lighting the docks at night.
+    private static void Lamps(WorldSite site)
+    {
+        var lamps = new WorldLamps(site);
+        lamps.AlongPaths(LampHeight, 32f, WorldLamps.FloodLight);
+        foreach (var pier in site.File.Features("pier"))
+        {
+            var turn = Rotations.Euler(0f, pier.yaw, 0f);
+            var size = pier.Size;
+            for (var z = -size.Z / 2f + 12f; z < size.Z / 2f; z += 40f)
+            foreach (var x in new[] { -0.5f, 0.5f })
+            {
+                var at = Vector3.Transform(new Vector3(x * (size.X - 2.5f), 0f, z), turn) + new Vector3(pier.At.X, 0f, pier.At.Y);
+                lamps.Post(at, LampHeight, WorldLamps.FloodLight);
+            }
+        }
+    }
+
+    private const float LampHeight = 9f;
 
     // Stacks in rows across the yard, lanes of the file's paths left open; some stacks four high.
     private static void Containers(WorldSite site, WorldFeature yard, Material[] boxes)
@@ -74,7 +95,7 @@ public static class HarbourWorld
             var tiers = 1 + site.Random.Next(Math.Max(1, (int)size.Y));
             foreach (var side in new[] { -0.5f, 0.5f })
             for (var tier = 0; tier < tiers; tier++)
-                site.Solid("Container", site.Pick(boxes), new Vector3(x + side * Container.X, tier * Container.Y, z), Container, 0f, GameLayers.Props);
+                site.Standing("Container", site.Pick(boxes), new Vector3(x + side * Container.X, tier * Container.Y, z), Container, 0f, GameLayers.Props);
         }
     }
 

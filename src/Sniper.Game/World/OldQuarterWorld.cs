@@ -22,8 +22,9 @@ public static class OldQuarterWorld
     {
         var file = site.File;
         var earth = new Material("Hill Earth", new Color(0.62f, 0.54f, 0.42f)) { MainTexture = SceneParts.Speckle("Earth Speckle", 81) };
-        var bay = Facades.BayTexture("Quarter Bay", new Color(0.18f, 0.15f, 0.13f), 0.3f, 0.45f, file.seed);
-        var walls = Stucco.Select((c, i) => new Material($"Stucco {i + 1}", c) { MainTexture = bay }).ToArray();
+        var windows = new WindowAtlas("Quarter Windows", new Color(0.18f, 0.15f, 0.13f), 0.3f, 0.45f, 0.35f, file.seed);
+        var walls = Stucco.Select((c, i) => site.Facade($"Stucco {i + 1}", c, windows, LampGlow, WindowLighting)).ToArray();
+        var lamps = new WorldLamps(site);
         var roof = new Material("Flat Roof", new Color(0.76f, 0.7f, 0.62f));
         var dome = new Material("Dome Copper", new Color(0.36f, 0.56f, 0.5f));
         var wood = new Material("Stall Wood", new Color(0.42f, 0.3f, 0.2f));
@@ -33,12 +34,22 @@ public static class OldQuarterWorld
         yield return 0.4f;
         foreach (var tower in file.Features("tower")) Tower(site, tower, site.Pick(walls), dome);
         foreach (var hall in file.Features("dome")) Dome(site, hall, site.Pick(walls), roof, dome);
-        foreach (var market in file.Features("market")) Market(site, market, wood, cloths);
+        foreach (var market in file.Features("market")) Market(site, market, wood, cloths, lamps);
         foreach (var plaza in file.Features("plaza")) site.Take(plaza.At, new Vector2(plaza.radius * 1.6f));
+        foreach (var square in file.features.Where(f => f.kind is "plaza" or "market")) SquareLamps(square, lamps);
         yield return 0.55f;
-        Houses(site, walls, roof);
+        Houses(site, walls, roof, lamps, windows);
         yield return 1f;
     }
+
+    // Oil lamps and candles behind the small windows: a deep warm glow.
+    private static readonly Color LampGlow = new(1f, 0.68f, 0.36f);
+
+    /// <summary>Share of the houses with a lantern by the door.</summary>
+    public const float LanternShare = 0.12f;
+
+    // Small windows light little of the lanes: a few houses' do, the lanterns light the rest.
+    private const float WindowLighting = 0.12f;
 
     /// <summary>The quarter's ground: hills from the file, plazas and lanes levelled at their heights.</summary>
     public static Func<float, float, float> Ground(WorldFile file)
@@ -82,15 +93,16 @@ public static class OldQuarterWorld
     }
 
     // Stalls round the plaza: a table under a cloth on four poles, in rows with room to walk between.
-    private static void Market(WorldSite site, WorldFeature market, Material wood, Material[] cloths)
+    private static void Market(WorldSite site, WorldFeature market, Material wood, Material[] cloths, WorldLamps lamps)
     {
         for (var i = 0; i < market.count; i++)
         {
             var angle = i * MathF.Tau / Math.Max(market.count, 1);
             var at = market.At + new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * market.radius * 0.8f;
             var yaw = angle / Maths.Deg2Rad;
-            site.Solid("Stall Table", wood, new Vector3(at.X, market.height, at.Y), new Vector3(2.6f, 0.9f, 1.2f), yaw, GameLayers.Props);
+            site.Standing("Stall Table", wood, new Vector3(at.X, market.height, at.Y), new Vector3(2.6f, 0.9f, 1.2f), yaw, GameLayers.Props);
             site.Solid("Stall Awning", site.Pick(cloths), new Vector3(at.X, market.height + 2.2f, at.Y), new Vector3(3f, 0.08f, 2f), yaw, GameLayers.Props);
+            lamps.Lantern(new Vector3(at.X, market.height + 2.0f, at.Y));
             var turn = Rotations.Euler(0f, yaw, 0f);
             foreach (var (x, z) in new[] { (-1.4f, -0.9f), (1.4f, -0.9f), (-1.4f, 0.9f), (1.4f, 0.9f) })
             {
@@ -100,10 +112,23 @@ public static class OldQuarterWorld
         }
     }
 
+    // Four lamp posts round a plaza or market, between its middle and its stalls, so whoever meets
+    // there at night stands in the light.
+    private static void SquareLamps(WorldFeature square, WorldLamps lamps)
+    {
+        for (var k = 0; k < 4; k++)
+        {
+            var angle = (k + 0.5f) * MathF.Tau / 4f;
+            var at = square.At + new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * square.radius * 0.55f;
+            lamps.Post(new Vector3(at.X, square.height, at.Y), 5.5f, WorldLamps.SquareLight);
+        }
+    }
+
     private static Vector2 To2(Vector3 v) => new(v.X, v.Z);
 
-    // Houses on every free lot of the hills: one to three storeys, their feet sunk to the lowest ground under them.
-    private static void Houses(WorldSite site, Material[] walls, Material roof)
+    // Houses on every free lot of the hills: one to three storeys, their feet sunk to the lowest ground
+    // under them, some with a lantern by the door.
+    private static void Houses(WorldSite site, Material[] walls, Material roof, WorldLamps lamps, WindowAtlas windows)
     {
         const float lot = 10.5f;
         var hills = site.File.Features("hill").ToArray();
@@ -117,8 +142,14 @@ public static class OldQuarterWorld
             var storeys = 1 + site.Random.Next(3);
             var foot = site.LowestGround(at, size) - 0.3f;
             var top = site.Ground(at.X, at.Y) + storeys * Facades.Storey;
-            site.Building(site.Pick(walls), roof, new Vector3(at.X, foot, at.Y), new Vector3(size.X, top - foot, size.Y));
+            var wall = site.Pick(walls);
+            site.Building(wall, roof, new Vector3(at.X, foot, at.Y), new Vector3(size.X, top - foot, size.Y));
             site.Take(at, size);
+            var pick = PlaceHash.Share(new Vector3(at.X, 0f, at.Y));
+            if (pick >= LanternShare) continue;
+            var outward = ShadedBox.Normals[(int)(pick / LanternShare * 4f) % 4];
+            var door = at + new Vector2(outward.X * size.X, outward.Z * size.Y) / 2f;
+            lamps.WallLantern(new Vector3(door.X, site.Ground(door.X, door.Y) + 2.6f, door.Y), outward, wall, windows);
         }
     }
 }

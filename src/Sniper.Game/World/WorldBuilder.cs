@@ -38,6 +38,8 @@ public static class WorldBuilder
             _ => CityWorld.Build(site, timeOfDay, lightsSky),
         };
         foreach (var step in steps) yield return step * 0.9f;
+        site.Shade.Bake();
+        site.Night.Show(timeOfDay);
         new SceneObject("World Navigation").AddComponent<WorldNavigation>().Cover(site);
         built?.Invoke(site);
         yield return 1f;

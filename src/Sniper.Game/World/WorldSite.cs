@@ -9,16 +9,29 @@ using Sniper.Platform.Rendering;
 public sealed class WorldSite
 {
     private readonly List<(Vector2 Min, Vector2 Max)> taken = new();
+    private readonly Dictionary<Material, (WindowAtlas Atlas, Color Glow, float Lighting)> facades = new();
+    private readonly bool hasTerrain;
+    // The open places come first in the taken list: kept clear of the scatter, not of a lamp.
+    private readonly int opens;
 
     public WorldSite(WorldFile file, Func<float, float, float>? ground = null)
     {
         File = file;
         Random = new Random(file.seed);
+        hasTerrain = ground is not null;
         Ground = ground ?? ((_, _) => 0f);
+        Night = new SceneObject(NightLights.ObjectName).AddComponent<NightLights>();
         foreach (var open in file.Features("open")) Take(open.At, new Vector2(open.radius * 2f));
+        opens = taken.Count;
     }
 
     public WorldFile File { get; }
+
+    /// <summary>The lamps and lit windows of this world after dark.</summary>
+    public NightLights Night { get; }
+
+    /// <summary>The shade its ground takes round what stands on it, baked once everything stands.</summary>
+    public GroundShade Shade { get; } = new();
 
     /// <summary>The scatter of this world: the same seed puts up the same world.</summary>
     public Random Random { get; }
@@ -57,6 +70,18 @@ public sealed class WorldSite
         return true;
     }
 
+    /// <summary>True when a point of the map lies inside it and at least <paramref name="margin"/> off everything built (paths and open places aside).</summary>
+    public bool IsClear(Vector2 point, float margin)
+    {
+        if (point.X < Min.X || point.Y < Min.Y || point.X > Max.X || point.Y > Max.Y) return false;
+        for (var i = opens; i < taken.Count; i++)
+        {
+            var (min, max) = taken[i];
+            if (point.X > min.X - margin && point.X < max.X + margin && point.Y > min.Y - margin && point.Y < max.Y + margin) return false;
+        }
+        return true;
+    }
+
     /// <summary>The lowest ground under a rectangle, so a building on a slope has no gap beneath it.</summary>
     public float LowestGround(Vector2 center, Vector2 size)
     {
@@ -77,6 +102,35 @@ public sealed class WorldSite
         return obj;
     }
 
+    /// <summary>
+    /// A <see cref="Solid"/> that stands on the ground (or on what is under it): its sides darken toward
+    /// where they meet the ground, or toward its foot where it stands on something else.
+    /// </summary>
+    public SceneObject Standing(string name, Material material, Vector3 foot, Vector3 size, float yaw = 0f, int layer = GameLayers.LevelGeometry)
+    {
+        var turn = Rotations.Euler(0f, yaw, 0f);
+        var centre = foot + new Vector3(0f, size.Y / 2f, 0f);
+        var obj = SceneParts.Block(name, ShadedBox.Build(name, size, ground: GroundAbove(centre, turn, foot.Y)), material, centre, Vector3.One);
+        obj.Layer = layer;
+        if (yaw != 0f) obj.Transform.Rotation = turn;
+        obj.AddComponent<BoxCollider>().Size = size;
+        Shade.Stand(foot, size, turn);
+        return obj;
+    }
+
+    /// <summary>
+    /// A facade material: walls of <paramref name="color"/> with the windows of <paramref name="atlas"/>,
+    /// its lit ones glowing <paramref name="glow"/> after dark; on <paramref name="lighting"/> of the
+    /// buildings (all by default) the lowest lit windows light the street in front of them too.
+    /// </summary>
+    public Material Facade(string name, Color color, WindowAtlas atlas, Color glow, float lighting = 1f)
+    {
+        var material = new Material(name, color) { MainTexture = atlas.Texture };
+        facades[material] = (atlas, glow, lighting);
+        Night.Glow(material, glow);
+        return material;
+    }
+
     /// <summary>A static mesh, solid to shots and sight through its exact triangles, at <paramref name="position"/>.</summary>
     public SceneObject SolidMesh(string name, Mesh mesh, Material material, Vector3 position, float yaw = 0f, int layer = GameLayers.LevelGeometry)
     {
@@ -89,19 +143,38 @@ public sealed class WorldSite
 
     /// <summary>
     /// A building: walls whose texture repeats a window bay every <see cref="Facades.Bay"/> across and
-    /// <see cref="Facades.Storey"/> up, a roof slab whose top is at the full height, one collider for the
-    /// whole; its foot at <paramref name="foot"/>.
+    /// <see cref="Facades.Storey"/> up, shaded where they meet the ground, a roof slab whose top is at
+    /// the full height, one collider for the whole; its foot at <paramref name="foot"/>. Walls of a
+    /// <see cref="Facade"/> light the street in front of their lowest lit windows after dark.
     /// </summary>
     public SceneObject Building(Material walls, Material roof, Vector3 foot, Vector3 size, float yaw = 0f)
     {
         const float slab = 0.24f;
         var body = new Vector3(size.X, size.Y - slab, size.Z);
-        var obj = SceneParts.Block("Building", Facades.Box(body), walls, foot + new Vector3(0f, body.Y / 2f, 0f), Vector3.One);
-        if (yaw != 0f) obj.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
+        var turn = Rotations.Euler(0f, yaw, 0f);
+        var centre = foot + new Vector3(0f, body.Y / 2f, 0f);
+        var hash = PlaceHash.Of(foot);
+        var firstBay = (int)(hash % WindowAtlas.Bays);
+        var obj = SceneParts.Block("Building", Facades.Box(body, firstBay, GroundAbove(centre, turn, foot.Y)), walls, centre, Vector3.One);
+        if (yaw != 0f) obj.Transform.Rotation = turn;
         var collider = obj.AddComponent<BoxCollider>();
         collider.Size = size;
         collider.Center = new Vector3(0f, slab / 2f, 0f);
         SceneParts.Block(obj.Transform, "Roof", Primitives.Cube(), roof, new Vector3(0f, body.Y / 2f + slab / 2f, 0f), new Vector3(size.X + 0.3f, slab, size.Z + 0.3f));
+        Shade.Stand(foot, size, turn);
+        if (facades.TryGetValue(walls, out var facade) && (hash >> 8) % 1000 < facade.Lighting * 1000f)
+            WindowLights.Hang(Night, Ground, facade.Atlas, facade.Glow, centre, turn, body, firstBay, (int)(hash >> 4) % ShadedBox.Normals.Length);
         return obj;
+    }
+
+    // The ground's height above a box's bottom at a point of its foot, for its shade; none on flat ground.
+    private Func<float, float, float>? GroundAbove(Vector3 centre, Quaternion turn, float bottom)
+    {
+        if (!hasTerrain) return null;
+        return (x, z) =>
+        {
+            var at = centre + Vector3.Transform(new Vector3(x, 0f, z), turn);
+            return Ground(at.X, at.Z) - bottom;
+        };
     }
 }

@@ -1,3 +1,5 @@
+using Sniper.Platform.UI;
+
 namespace Sniper.Platform.Ads;
 
 /// <summary>
@@ -70,6 +72,9 @@ public sealed class AdOverlay
     public string? ButtonText => CanClose ? "Close" : CanSkip ? "Skip" : null;
 
     internal AdOutcome? Script { get; }
+
+    /// <summary>Where the button (<see cref="ButtonText"/>) lies in a window of the given size, in window pixels from the top left.</summary>
+    public ScreenRect ButtonRect(int windowWidth, int windowHeight) => AdPainter.ButtonRect(windowWidth, windowHeight);
 
     /// <summary>Leaves the ad before the end; false (and nothing happens) when skipping is not offered.</summary>
     public bool Skip()

@@ -51,8 +51,7 @@ internal static class AdPainter
         var screen = new ScreenRect(0f, 0f, width, height);
         Overlay.Box(screen);
         Overlay.Box(screen);
-        float panelWidth = 760f * scale, panelHeight = 420f * scale;
-        var panel = new ScreenRect((width - panelWidth) / 2f, (height - panelHeight) / 2f, panelWidth, panelHeight);
+        var panel = Panel(width, height, scale);
         Overlay.Box(panel);
         Overlay.Box(panel);
         var inner = panel.Inset(24f * scale);
@@ -66,9 +65,22 @@ internal static class AdPainter
         Overlay.Label(new ScreenRect(inner.X, inner.Y + 210f * scale, inner.Width, 40f * scale), shown.CountdownText, 24f * scale, UiAlign.MiddleCenter);
 
         if (shown.ButtonText is not { } label) return;
-        float buttonWidth = 180f * scale, buttonHeight = 52f * scale;
-        var button = new ScreenRect(panel.Center.X - buttonWidth / 2f, inner.YMax - buttonHeight, buttonWidth, buttonHeight);
-        if (!Overlay.Button(button, label)) return;
+        if (!Overlay.Button(ButtonRect(width, height), label)) return;
         if (!shown.Close()) shown.Skip();
+    }
+
+    /// <summary>Where the full-screen ad's button lies in a window of the given size.</summary>
+    public static ScreenRect ButtonRect(int width, int height)
+    {
+        var scale = BannerLayout.PixelsPerUnit(width, height);
+        float buttonWidth = 180f * scale, buttonHeight = 52f * scale;
+        var panel = Panel(width, height, scale);
+        return new ScreenRect(panel.Center.X - buttonWidth / 2f, panel.Inset(24f * scale).YMax - buttonHeight, buttonWidth, buttonHeight);
+    }
+
+    private static ScreenRect Panel(int width, int height, float scale)
+    {
+        float panelWidth = 760f * scale, panelHeight = 420f * scale;
+        return new ScreenRect((width - panelWidth) / 2f, (height - panelHeight) / 2f, panelWidth, panelHeight);
     }
 }

@@ -8,6 +8,8 @@ namespace Sniper.Platform.Animation;
 /// among the cameras that have it in view (a scope's narrow view counts as near):
 /// <see cref="HumanoidDetail.Far"/> once it stands less than
 /// <see cref="FarBelow"/> of that camera's view tall, near again above <see cref="NearAbove"/>.
+/// Far, its plain-coloured coarse parts are drawn as one merged body (<see cref="FarRenderer"/>), posed
+/// after each frame's animation while a camera shows it, so a crowd far off costs a draw a head.
 /// </summary>
 public sealed class HumanoidLod : Component
 {
@@ -20,6 +22,7 @@ public sealed class HumanoidLod : Component
     private const float CharacterHeight = 1.8f;
     private readonly List<(MeshRenderer Renderer, Mesh Near, Mesh? Far)> parts = new();
     private HumanoidDetail detail = HumanoidDetail.Near;
+    private HumanoidFarBody? body;
 
     /// <summary>Whether the detail follows the cameras each frame; off, it stays as set.</summary>
     public bool Automatic { get; set; } = true;
@@ -31,13 +34,13 @@ public sealed class HumanoidLod : Component
         set
         {
             detail = value;
-            foreach (var (renderer, near, far) in parts)
-            {
-                renderer.Mesh = value == HumanoidDetail.Near ? near : far ?? near;
-                renderer.Visible = value == HumanoidDetail.Near || far is not null;
-            }
+            Show();
+            if (value == HumanoidDetail.Far) PoseBody();
         }
     }
+
+    /// <summary>The renderer of the merged far body, or null before the character was first drawn far.</summary>
+    public MeshRenderer? FarRenderer => body?.Renderer;
 
     /// <summary>Triangles the rig's own parts draw at a detail (gear added by callers not counted).</summary>
     public int TriangleCount(HumanoidDetail at) =>
@@ -50,8 +53,7 @@ public sealed class HumanoidLod : Component
     public void Add(MeshRenderer renderer, Mesh near, Mesh? far)
     {
         parts.Add((renderer, near, far));
-        renderer.Mesh = detail == HumanoidDetail.Near ? near : far ?? near;
-        renderer.Visible = detail == HumanoidDetail.Near || far is not null;
+        Show();
     }
 
     /// <inheritdoc />
@@ -62,6 +64,28 @@ public sealed class HumanoidLod : Component
         if (share is not { } tallest) return;
         var wanted = tallest < FarBelow ? HumanoidDetail.Far : tallest > NearAbove ? HumanoidDetail.Near : detail;
         if (wanted != detail) Detail = wanted;
+        // Out of every view it keeps its last pose: nothing shows it but, at most, its shadow.
+        else if (detail == HumanoidDetail.Far && tallest > 0f) PoseBody();
+    }
+
+    // Each part in the detail's shape; far, those the merged body takes are hidden, as it draws them.
+    private void Show()
+    {
+        foreach (var (renderer, near, far) in parts)
+        {
+            renderer.Mesh = detail == HumanoidDetail.Near ? near : far ?? near;
+            renderer.Visible = detail == HumanoidDetail.Near || (far is not null && !HumanoidFarBody.Takes(renderer, far));
+        }
+        if (body is not null) body.Renderer.Visible = false;
+    }
+
+    private void PoseBody()
+    {
+        body ??= new HumanoidFarBody(Transform);
+        var drawn = body.Pose(parts, out var remerged);
+        // A part shown, hidden or repainted since: the parts' own renderers follow what the body took.
+        if (remerged) Show();
+        body.Renderer.Visible = drawn;
     }
 
     private static bool InView(Vector3 viewport, float share) =>

@@ -1,8 +1,10 @@
 namespace Sniper.Platform.Fps;
 
 /// <summary>
-/// The registry's agents bucketed by ground cell, so a closest-target search looks at rings of cells
-/// outward from the caller and stops once no farther ring can hold a nearer agent. It is rebuilt on the first search of each frame;
+/// The registry's agents bucketed by faction and ground cell, so a closest-target search looks only at
+/// hostile factions' cells, in rings outward from the caller, and stops once no farther ring can hold a
+/// nearer agent: a crowd of one side costs its own members nothing. It is rebuilt on the first search of
+/// each frame, so an agent that changes sides is looked for under its new faction from the next frame on;
 /// each cell lists its agents with their place in the registry, which breaks ties as the list would.
 /// </summary>
 internal sealed class NpcGrid
@@ -16,7 +18,8 @@ internal sealed class NpcGrid
     /// </summary>
     public const float MoveMargin = 2f;
 
-    private readonly Dictionary<(int, int), List<(INpcAgent Agent, int Index)>> cells = new();
+    private readonly Dictionary<(int Faction, int X, int Z), List<(INpcAgent Agent, int Index)>> cells = new();
+    private readonly List<int> factions = new();
     private readonly Stack<List<(INpcAgent, int)>> spare = new();
     private int builtFrame = -1;
     private int builtCount = -1;
@@ -51,11 +54,15 @@ internal sealed class NpcGrid
             // Every cell of this ring lies at least this far away, less what an agent may have moved since.
             var near = MathF.Max(0f, (ring - 1) * CellSize - MoveMargin);
             if (near * near > best.Squared) break;
-            for (var x = centreX - ring; x <= centreX + ring; x++)
+            foreach (var side in factions)
             {
-                var edge = x == centreX - ring || x == centreX + ring;
-                for (var z = centreZ - ring; z <= centreZ + ring; z += edge ? 1 : 2 * ring)
-                    if (cells.TryGetValue((x, z), out var members)) Consider(members, ref best, callerObject, caller, position, faction);
+                if (!Factions.AreHostile(faction, side)) continue;
+                for (var x = centreX - ring; x <= centreX + ring; x++)
+                {
+                    var edge = x == centreX - ring || x == centreX + ring;
+                    for (var z = centreZ - ring; z <= centreZ + ring; z += edge ? 1 : 2 * ring)
+                        if (cells.TryGetValue((side, x, z), out var members)) Consider(members, ref best, callerObject, caller, position, faction);
+                }
             }
         }
         return best.Agent;
@@ -107,6 +114,7 @@ internal sealed class NpcGrid
             spare.Push(list);
         }
         cells.Clear();
+        factions.Clear();
         for (var i = 0; i < agents.Count; i++)
             if (agents[i].IsPresent()) Insert(agents[i], i);
         builtFrame = Time.FrameCount;
@@ -116,7 +124,9 @@ internal sealed class NpcGrid
     private void Insert(INpcAgent agent, int index)
     {
         var p = agent.Transform.Position;
-        var key = (Cell(p.X), Cell(p.Z));
+        var side = agent.FactionNum;
+        if (!factions.Contains(side)) factions.Add(side);
+        var key = (side, Cell(p.X), Cell(p.Z));
         if (!cells.TryGetValue(key, out var list))
         {
             list = spare.Count > 0 ? spare.Pop() : new List<(INpcAgent, int)>();

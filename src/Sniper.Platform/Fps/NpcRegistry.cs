@@ -17,6 +17,8 @@ public sealed class NpcRegistry : Component
     private readonly NpcGrid grid = new();
     private FpsPlayer? player;
     private int playerLookupFrame = -1;
+    private long destructionsSeen = -1;
+    private int countSeen = -1;
 
     /// <summary>The registry on the active object named "NPC Manager", or null.</summary>
     public static NpcRegistry? Find() => SceneObject.Find(ObjectName)?.GetComponent<NpcRegistry>();
@@ -114,8 +116,13 @@ public sealed class NpcRegistry : Component
     /// </summary>
     public void DropDestroyed()
     {
+        // Every search calls this, so the list is walked only after something somewhere was destroyed or the list grew.
+        var destructions = RuntimeObject.Destructions;
+        if (destructions == destructionsSeen && Npcs.Count == countSeen) return;
+        destructionsSeen = destructions;
         // The grid keeps list positions, so any removal makes it rebuild.
         if (Npcs.RemoveAll(static agent => !agent.IsPresent() || agent.SceneObject.IsDestroyed) > 0) grid.Invalidate();
+        countSeen = Npcs.Count;
     }
 
     private static void AimAtPlayer(INpcAgent caller, FpsPlayer you, FpsWalker walker)

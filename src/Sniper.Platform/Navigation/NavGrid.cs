@@ -20,12 +20,14 @@ public sealed class NavGrid
     private readonly int[] columnStart;
     private readonly int[] nodeColumn;
     private readonly float[] heights;
-    private readonly int[] links;
+    // Per cell and direction, which cell of the neighbouring column it links to (its place up that
+    // column), or NoLink: a byte where a cell number would take four, the grid's largest table.
+    private readonly byte[] links;
     private readonly int[] components;
     private NavPathFinder? finder;
 
     internal NavGrid(NavBakeSettings settings, float originX, float originZ, float cellSize, int width, int depth,
-        int[] columnStart, int[] nodeColumn, float[] heights, int[] links, int[] components)
+        int[] columnStart, int[] nodeColumn, float[] heights, byte[] links)
     {
         Settings = settings;
         this.originX = originX;
@@ -37,7 +39,7 @@ public sealed class NavGrid
         this.nodeColumn = nodeColumn;
         this.heights = heights;
         this.links = links;
-        this.components = components;
+        components = Regions();
     }
 
     /// <summary>Edge of a cell in world units (the baked setting, or larger when the area had to fit the cell limit).</summary>
@@ -112,9 +114,43 @@ public sealed class NavGrid
 
     internal float Height(int node) => heights[node];
 
-    internal int Link(int node, int direction) => links[node * 8 + direction];
+    /// <summary>The value of a link to nothing.</summary>
+    internal const byte NoLink = byte.MaxValue;
+
+    internal int Link(int node, int direction)
+    {
+        var layer = links[node * 8 + direction];
+        return layer == NoLink ? -1 : columnStart[nodeColumn[node] + stepX[direction] + stepZ[direction] * Width] + layer;
+    }
 
     internal int Component(int node) => components[node];
+
+    // Each cell's connected region, numbered from 0: cells of one region reach each other.
+    private int[] Regions()
+    {
+        var region = new int[heights.Length];
+        Array.Fill(region, -1);
+        var stack = new Stack<int>();
+        var next = 0;
+        for (var n = 0; n < region.Length; n++)
+        {
+            if (region[n] >= 0) continue;
+            region[n] = next;
+            stack.Push(n);
+            while (stack.TryPop(out var at))
+            {
+                for (var d = 0; d < 8; d++)
+                {
+                    var to = Link(at, d);
+                    if (to < 0 || region[to] >= 0) continue;
+                    region[to] = next;
+                    stack.Push(to);
+                }
+            }
+            next++;
+        }
+        return region;
+    }
 
     internal static int DirectionX(int direction) => stepX[direction];
 

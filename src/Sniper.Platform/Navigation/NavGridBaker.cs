@@ -38,7 +38,7 @@ internal static class NavGridBaker
         if (baked.Count == 0 || min.X >= max.X || min.Z >= max.Z)
         {
             Log.Warning("The navigation grid is empty: no static, solid collider lies in the baked layers and area. Bake after the scene's geometry is created.");
-            return new NavGrid(settings, 0f, 0f, settings.CellSize, 0, 0, new int[1], Array.Empty<int>(), Array.Empty<float>(), Array.Empty<int>(), Array.Empty<int>());
+            return new NavGrid(settings, 0f, 0f, settings.CellSize, 0, 0, new int[1], Array.Empty<int>(), Array.Empty<float>(), Array.Empty<byte>());
         }
 
         var cell = settings.CellSize;
@@ -173,12 +173,15 @@ internal static class NavGridBaker
     {
         private readonly float originX;
         private readonly float originZ;
-        private readonly List<int> columnOf = new();
-        private readonly List<float> heights = new();
-        private readonly List<int> links = new();
-        private readonly List<bool> removed = new();
+        private readonly List<int> columnOf;
+        private readonly List<float> heights;
+        // Per cell and direction, the linked cell's place up its column (NoLink for none), as the grid keeps them.
+        private readonly List<byte> links;
+        private readonly List<bool> removed;
         private readonly int[] columnFirst;
         private readonly int[] columnCount;
+        // Links to a cell too high up its column for the grid to number; left out.
+        private int tooHigh;
 
         public Layout(int width, int depth, float originX, float originZ, float cellSize)
         {
@@ -189,6 +192,11 @@ internal static class NavGridBaker
             CellSize = cellSize;
             columnFirst = new int[width * depth];
             columnCount = new int[width * depth];
+            // A cell a column to start with: a large grid then grows its lists once at most, not by doubling from nothing.
+            columnOf = new List<int>(width * depth);
+            heights = new List<float>(width * depth);
+            links = new List<byte>(width * depth * 8);
+            removed = new List<bool>(width * depth);
         }
 
         public int Width { get; }
@@ -208,13 +216,13 @@ internal static class NavGridBaker
             columnOf.Add(column);
             heights.Add(height);
             removed.Add(false);
-            for (var d = 0; d < 8; d++) links.Add(-1);
+            for (var d = 0; d < 8; d++) links.Add(NavGrid.NoLink);
         }
 
         public int Linked(int node, int direction)
         {
             if (removed[node]) return -1;
-            var next = links[node * 8 + direction];
+            var next = Target(node, direction);
             return next >= 0 && !removed[next] ? next : -1;
         }
 
@@ -240,8 +248,28 @@ internal static class NavGridBaker
 
         public void Link(int node, int direction, int next)
         {
-            links[node * 8 + direction] = next;
-            links[next * 8 + (direction + 2) % 4] = node;
+            Set(node, direction, next);
+            Set(next, (direction + 2) % 4, node);
+        }
+
+        // The cell a link leads to, removed or not; -1 for none.
+        private int Target(int node, int direction)
+        {
+            var layer = links[node * 8 + direction];
+            if (layer == NavGrid.NoLink) return -1;
+            var column = columnOf[node];
+            return columnFirst[column + NavGrid.DirectionX(direction) + NavGrid.DirectionZ(direction) * Width] + layer;
+        }
+
+        private void Set(int node, int direction, int next)
+        {
+            var layer = next < 0 ? NavGrid.NoLink : next - columnFirst[columnOf[next]];
+            if (layer >= NavGrid.NoLink)
+            {
+                if (next >= 0) tooHigh++;
+                layer = NavGrid.NoLink;
+            }
+            links[node * 8 + direction] = (byte)layer;
         }
 
         /// <summary>Diagonal links where both ways round the corner meet in the same cell.</summary>
@@ -251,21 +279,21 @@ internal static class NavGridBaker
             {
                 for (var d = 4; d < 8; d++)
                 {
-                    links[node * 8 + d] = -1;
+                    Set(node, d, -1);
                     if (removed[node]) continue;
                     var alongX = NavGrid.DirectionX(d) > 0 ? NavGrid.East : NavGrid.West;
                     var alongZ = NavGrid.DirectionZ(d) > 0 ? NavGrid.North : NavGrid.South;
                     int viaX = Linked(node, alongX), viaZ = Linked(node, alongZ);
                     if (viaX < 0 || viaZ < 0) continue;
                     var corner = Linked(viaX, alongZ);
-                    if (corner >= 0 && corner == Linked(viaZ, alongX)) links[node * 8 + d] = corner;
+                    if (corner >= 0 && corner == Linked(viaZ, alongX)) Set(node, d, corner);
                 }
             }
         }
 
         public void Remove(int node) => removed[node] = true;
 
-        /// <summary>Drops removed cells, renumbers the rest column by column, relinks and labels connected regions.</summary>
+        /// <summary>Drops removed cells, renumbers the rest column by column and relinks them.</summary>
         public NavGrid Finish(NavBakeSettings settings)
         {
             LinkDiagonals();
@@ -275,7 +303,6 @@ internal static class NavGridBaker
             var columnStart = new int[Width * Depth + 1];
             var nodeColumn = new int[kept];
             var finalHeights = new float[kept];
-            var finalLinks = new int[kept * 8];
             for (var n = 0; n < Count; n++)
             {
                 var k = renumber[n];
@@ -283,41 +310,23 @@ internal static class NavGridBaker
                 nodeColumn[k] = columnOf[n];
                 finalHeights[k] = heights[n];
                 columnStart[columnOf[n] + 1]++;
-                for (var d = 0; d < 8; d++)
-                {
-                    var next = links[n * 8 + d];
-                    finalLinks[k * 8 + d] = next >= 0 ? renumber[next] : -1;
-                }
             }
             for (var c = 0; c < Width * Depth; c++) columnStart[c + 1] += columnStart[c];
-            return new NavGrid(settings, originX, originZ, CellSize, Width, Depth, columnStart, nodeColumn, finalHeights, finalLinks,
-                Regions(kept, finalLinks));
-        }
-
-        private static int[] Regions(int count, int[] links)
-        {
-            var region = new int[count];
-            Array.Fill(region, -1);
-            var stack = new Stack<int>();
-            var next = 0;
-            for (var n = 0; n < count; n++)
+            var finalLinks = new byte[kept * 8];
+            for (var n = 0; n < Count; n++)
             {
-                if (region[n] >= 0) continue;
-                region[n] = next;
-                stack.Push(n);
-                while (stack.TryPop(out var at))
+                var k = renumber[n];
+                if (k < 0) continue;
+                for (var d = 0; d < 8; d++)
                 {
-                    for (var d = 0; d < 8; d++)
-                    {
-                        var to = links[at * 8 + d];
-                        if (to < 0 || region[to] >= 0) continue;
-                        region[to] = next;
-                        stack.Push(to);
-                    }
+                    // Removing cells only lowers a cell's place up its column, so it still fits.
+                    var next = Target(n, d) is var link and >= 0 ? renumber[link] : -1;
+                    finalLinks[k * 8 + d] = next < 0 ? NavGrid.NoLink : (byte)(next - columnStart[nodeColumn[next]]);
                 }
-                next++;
             }
-            return region;
+            if (tooHigh > 0)
+                Log.Warning($"The navigation grid has {tooHigh} links to cells above the {NavGrid.NoLink - 1}th of their column; they were left out.");
+            return new NavGrid(settings, originX, originZ, CellSize, Width, Depth, columnStart, nodeColumn, finalHeights, finalLinks);
         }
     }
 }

@@ -28,7 +28,6 @@ internal sealed class NavPathFinder
 
     private readonly NavGrid grid;
     private readonly bool[] flat;
-    private readonly float[] stepCost;
     // Per cell and straight direction, where a straight run from it ends: the first cell that is not flat,
     // or the complement of the last cell before a wall when there is none.
     private readonly int[] runEnd;
@@ -60,7 +59,6 @@ internal sealed class NavPathFinder
         this.grid = grid;
         var count = grid.CellCount;
         flat = new bool[count];
-        stepCost = new float[count * 8];
         cost = new float[count];
         parent = new int[count];
         arrival = new int[count];
@@ -78,10 +76,7 @@ internal sealed class NavPathFinder
                     if (d >= 4 && grid.Link(n, parts[d * 2]) >= 0 && grid.Link(n, parts[d * 2 + 1]) >= 0) level = false;
                     continue;
                 }
-                var run = d < 4 ? grid.CellSize : grid.CellSize * Diagonal;
-                var rise = grid.Height(next) - grid.Height(n);
-                stepCost[n * 8 + d] = MathF.Sqrt(run * run + rise * rise);
-                if (MathF.Abs(rise) > FlatTolerance) level = false;
+                if (MathF.Abs(grid.Height(next) - grid.Height(n)) > FlatTolerance) level = false;
             }
             flat[n] = level;
         }
@@ -145,7 +140,7 @@ internal sealed class NavPathFinder
     {
         var node = grid.Link(from, direction);
         if (node < 0) return;
-        var step = cost[from] + stepCost[from * 8 + direction];
+        var step = cost[from] + StepCost(from, node, direction);
         if (direction < 4)
         {
             var end = runEnd[from * 4 + direction];
@@ -165,7 +160,7 @@ internal sealed class NavPathFinder
             {
                 var next = grid.Link(node, direction);
                 if (next < 0) return;
-                step += stepCost[node * 8 + direction];
+                step += StepCost(node, next, direction);
                 node = next;
             }
         }
@@ -175,6 +170,14 @@ internal sealed class NavPathFinder
         parent[node] = from;
         arrival[node] = direction;
         open.Enqueue(node, step + Estimate(node));
+    }
+
+    // Worked out as the search goes rather than kept per link: a table of them would outweigh the grid.
+    private float StepCost(int from, int to, int direction)
+    {
+        var run = direction < 4 ? grid.CellSize : grid.CellSize * Diagonal;
+        var rise = grid.Height(to) - grid.Height(from);
+        return MathF.Sqrt(run * run + rise * rise);
     }
 
     /// <summary>True when a straight run from <paramref name="from"/> meets a cell a jump would stop at.</summary>

@@ -72,6 +72,23 @@ public sealed class Camera : Component
     public Texture? TargetTexture { get; set; }
 
     /// <summary>
+    /// For a camera that draws into a <see cref="TargetTexture"/>: it redraws once in this many frames
+    /// (every frame by default, and always on its first frame after being enabled), and the picture
+    /// keeps its last drawing in between, for a small live picture that need not cost a whole view each
+    /// frame. A camera that draws on the screen redraws every frame.
+    /// </summary>
+    public int RedrawInterval
+    {
+        get => redrawInterval;
+        set => redrawInterval = Math.Max(1, value);
+    }
+
+    private int redrawInterval = 1;
+
+    /// <summary>The frame this camera last drew in, or -1 since it was enabled.</summary>
+    internal int DrawnFrame { get; set; } = -1;
+
+    /// <summary>
     /// A part of the viewport (fractions 0-1 of it from its bottom left) outside which nothing is
     /// cleared or drawn, for views mostly hidden by the interface; the picture inside stays as it
     /// was. Null draws the whole viewport.
@@ -210,7 +227,11 @@ public sealed class Camera : Component
     }
 
     /// <inheritdoc />
-    protected override void OnEnable() => SceneObject.Runtime.GetSystem<RenderWorld>().Add(this);
+    protected override void OnEnable()
+    {
+        DrawnFrame = -1;
+        SceneObject.Runtime.GetSystem<RenderWorld>().Add(this);
+    }
 
     /// <inheritdoc />
     protected override void OnDisable() => SceneObject.Runtime.GetSystem<RenderWorld>().Remove(this);

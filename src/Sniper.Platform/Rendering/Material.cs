@@ -29,8 +29,15 @@ public sealed class Material
     /// <summary>When set, the colour is drawn as it is, without light or shade (still fogged).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>
+    /// Light the surface gives off itself, added to whatever lights it (black, the default, for none):
+    /// a lit window, a lamp's glass at night. On an opaque material the texture's alpha says where it
+    /// glows (a texture without alpha glows all over); it lights nothing else (a <see cref="PointLight"/> does).
+    /// </summary>
+    public Color Emission { get; set; } = Color.Black;
+
     /// <summary>A copy with the same values, for changing one object's look without touching others.</summary>
-    public Material Clone() => new(Name, Color) { MainTexture = MainTexture, TextureScale = TextureScale, Unlit = Unlit };
+    public Material Clone() => new(Name, Color) { MainTexture = MainTexture, TextureScale = TextureScale, Unlit = Unlit, Emission = Emission };
 
     /// <inheritdoc />
     public override string ToString() => Name;

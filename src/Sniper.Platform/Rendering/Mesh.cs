@@ -1,8 +1,8 @@
 namespace Sniper.Platform.Rendering;
 
 /// <summary>
-/// Triangle geometry in the object's local space: vertex positions, normals, texture coordinates and
-/// triangle indices. A triangle's front is the side (b − a) × (c − a) points to, so front faces wind
+/// Triangle geometry in the object's local space: vertex positions, normals, texture coordinates, an
+/// optional ambient occlusion and height above the ground, and triangle indices. A triangle's front is the side (b − a) × (c − a) points to, so front faces wind
 /// clockwise when seen in the left-handed world. The backend uploads a mesh once and again only after
 /// <see cref="Version"/> changes.
 /// </summary>
@@ -12,6 +12,8 @@ public sealed class Mesh
     private Vector3[] normals = Array.Empty<Vector3>();
     private Vector2[] uvs = Array.Empty<Vector2>();
     private Vector2[] uvs2 = Array.Empty<Vector2>();
+    private float[] occlusion = Array.Empty<float>();
+    private float[] heightsAboveGround = Array.Empty<float>();
     private int[] triangles = Array.Empty<int>();
 
     /// <summary>Makes an empty mesh.</summary>
@@ -32,6 +34,24 @@ public sealed class Mesh
     /// <summary>A second set of texture coordinates, one per vertex, or empty; shaders use it for per-copy data such as an instance number.</summary>
     public IReadOnlyList<Vector2> Uvs2 => uvs2;
 
+    /// <summary>
+    /// How open each vertex is to the light from the sky and its surroundings, from 1 (open) down to 0
+    /// (shut in), one per vertex, or empty for open everywhere: ambient occlusion baked into the mesh,
+    /// such as the shade where a wall meets the ground.
+    /// </summary>
+    public IReadOnlyList<float> Occlusion => occlusion;
+
+    /// <summary>
+    /// How high each vertex stands above the ground at the foot of its wall, world units (below it where
+    /// negative), one per vertex, or empty for nothing near the ground: the renderer shades a wall
+    /// within a couple of metres of where it meets the ground, per pixel, so a plain box needs no more
+    /// vertices for it.
+    /// </summary>
+    public IReadOnlyList<float> HeightsAboveGround => heightsAboveGround;
+
+    /// <summary>The height a vertex without one counts as standing at: far above anything.</summary>
+    public const float FarAboveGround = 10000f;
+
     /// <summary>Vertex indices, three per triangle.</summary>
     public IReadOnlyList<int> Triangles => triangles;
 
@@ -44,8 +64,15 @@ public sealed class Mesh
     /// <summary>The local box around every vertex.</summary>
     public Bounds Bounds { get; private set; }
 
-    /// <summary>Bumped whenever the geometry is replaced; the backend re-uploads on a change.</summary>
+    /// <summary>Bumped whenever the geometry changes; the backend re-uploads on a change.</summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// Bumped whenever more than the vertices' places change (triangles, texture coordinates, occlusion,
+    /// heights above the ground, the vertex count): while it stays, a change of <see cref="Version"/> came from <see cref="MoveVertices"/>
+    /// and the backend need only refresh positions and normals.
+    /// </summary>
+    public int ShapeVersion { get; private set; }
 
     /// <summary>
     /// Makes a mesh from vertex lists. Missing or mismatched normals are computed from the triangles,
@@ -66,6 +93,8 @@ public sealed class Mesh
     {
         vertices = newVertices.ToArray();
         uvs2 = Array.Empty<Vector2>();
+        occlusion = Array.Empty<float>();
+        heightsAboveGround = Array.Empty<float>();
         triangles = ValidTriangles(newTriangles, vertices.Length);
         uvs = new Vector2[vertices.Length];
         if (newUvs is { Count: > 0 } && newUvs.Count != vertices.Length)
@@ -83,6 +112,25 @@ public sealed class Mesh
         }
         Bounds = Bounds.Around(vertices);
         Version++;
+        ShapeVersion++;
+    }
+
+    /// <summary>
+    /// Puts the vertices at new places with new normals, keeping triangles and texture coordinates (a
+    /// body merged from moving parts, posed again each frame), without allocating; spans of another
+    /// length than <see cref="VertexCount"/> are logged and change nothing.
+    /// </summary>
+    public void MoveVertices(ReadOnlySpan<Vector3> newVertices, ReadOnlySpan<Vector3> newNormals)
+    {
+        if (newVertices.Length != vertices.Length || newNormals.Length != vertices.Length)
+        {
+            Log.Warning($"Mesh '{Name}' was moved with {newVertices.Length} places and {newNormals.Length} normals for {vertices.Length} vertices; it was left as it was.");
+            return;
+        }
+        newVertices.CopyTo(vertices);
+        newNormals.CopyTo(normals);
+        Bounds = Bounds.Around(vertices);
+        Version++;
     }
 
     /// <summary>Sets the second texture coordinates (one per vertex; a list of another length is ignored and logged) and bumps <see cref="Version"/>.</summary>
@@ -95,6 +143,41 @@ public sealed class Mesh
         }
         uvs2 = newUvs2.ToArray();
         Version++;
+        ShapeVersion++;
+    }
+
+    /// <summary>
+    /// Sets the <see cref="Occlusion"/> (one per vertex, each clamped to 0..1; a list of another length
+    /// is ignored and logged, an empty one opens every vertex) and bumps <see cref="Version"/>.
+    /// </summary>
+    public void SetOcclusion(IReadOnlyList<float> newOcclusion)
+    {
+        if (newOcclusion.Count != 0 && newOcclusion.Count != vertices.Length)
+        {
+            Log.Warning($"Mesh '{Name}' was given {newOcclusion.Count} occlusion values for {vertices.Length} vertices; they were ignored.");
+            return;
+        }
+        occlusion = new float[newOcclusion.Count];
+        for (var i = 0; i < occlusion.Length; i++) occlusion[i] = float.IsNaN(newOcclusion[i]) ? 1f : Math.Clamp(newOcclusion[i], 0f, 1f);
+        Version++;
+        ShapeVersion++;
+    }
+
+    /// <summary>
+    /// Sets the <see cref="HeightsAboveGround"/> (one per vertex; a list of another length is ignored and
+    /// logged, an empty one clears them, a value that is not a number counts as <see cref="FarAboveGround"/>) and bumps <see cref="Version"/>.
+    /// </summary>
+    public void SetHeightsAboveGround(IReadOnlyList<float> heights)
+    {
+        if (heights.Count != 0 && heights.Count != vertices.Length)
+        {
+            Log.Warning($"Mesh '{Name}' was given {heights.Count} heights above the ground for {vertices.Length} vertices; they were ignored.");
+            return;
+        }
+        heightsAboveGround = new float[heights.Count];
+        for (var i = 0; i < heightsAboveGround.Length; i++) heightsAboveGround[i] = float.IsNaN(heights[i]) ? FarAboveGround : Math.Clamp(heights[i], -FarAboveGround, FarAboveGround);
+        Version++;
+        ShapeVersion++;
     }
 
     /// <summary>Replaces the box around the mesh, for meshes whose shader moves vertices beyond where they lie (so they are not culled).</summary>

@@ -4,7 +4,8 @@ namespace Sniper.Platform.Rendering;
 /// Draws a mesh with a material at its object's placement, for the cameras that see its object's
 /// layer. A static renderer (<see cref="IsStatic"/>) that is live when its scene loads is merged with
 /// the scene's other static renderers of the same material; moving or changing it afterwards takes it
-/// out of the merge again, so it still draws where it is.
+/// out of the merge again, so it still draws where it is. Seen from afar, its cell draws it coarser
+/// (<see cref="StaticCell"/>).
 /// </summary>
 public sealed class MeshRenderer : Component
 {
@@ -12,6 +13,13 @@ public sealed class MeshRenderer : Component
 
     /// <summary>The geometry to draw; nothing draws while it is null.</summary>
     public Mesh? Mesh { get; set; }
+
+    /// <summary>
+    /// A coarser shape of a static renderer, drawn in its cell's far batches in place of <see cref="Mesh"/>
+    /// (fewer triangles where they would fill few pixels); null draws the mesh itself there, or nothing
+    /// when it is thinner than <see cref="RenderWorld.FarMinSize"/>.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
 
     /// <summary>The look; null draws in the backend's plain grey.</summary>
     public Material? Material { get; set; }

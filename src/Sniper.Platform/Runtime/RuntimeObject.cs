@@ -8,8 +8,21 @@ namespace Sniper.Platform;
 /// </summary>
 public abstract class RuntimeObject
 {
+    private static long destructions;
+
     /// <summary>True once the object was removed at the end of the frame it was destroyed in.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get;
+        internal set
+        {
+            if (value && !field) Interlocked.Increment(ref destructions);
+            field = value;
+        }
+    }
+
+    /// <summary>Counts every object destroyed in the process so far, so a list of references can skip its clean-up while nothing was.</summary>
+    internal static long Destructions => Interlocked.Read(ref destructions);
 
     /// <summary>True when the reference is set and the object has not been destroyed.</summary>
     public static bool IsAlive([NotNullWhen(true)] RuntimeObject? value) => value is not null && !value.IsDestroyed;

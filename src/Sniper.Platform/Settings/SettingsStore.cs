@@ -377,7 +377,7 @@ public sealed class SettingsStore : IDisposable
     private void Save(SettingChange[] group)
     {
         _madeBeforeOpen?.AddRange(group);
-        _writer?.Enqueue(group);
+        _writer?.Enqueue(group, _blind);
     }
 
     // A group an earlier run made on a fresh profile keeps only what the save lacks; unread again, it waits for the save.

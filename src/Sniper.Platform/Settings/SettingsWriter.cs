@@ -8,43 +8,43 @@ namespace Sniper.Platform.Settings;
 /// committed to the file with everything else queued in one transaction. A commit that fails (a lock, a
 /// read-only folder, a full disk) leaves the queue as it is and is tried again until it goes through; a
 /// file that could not be opened at start-up is opened here once it can be, and its values are handed to
-/// the store. Only this thread touches the connection.
+/// the store. Only this thread touches the connection, and it has ended once <see cref="Dispose"/> returns.
 /// </summary>
 internal sealed class SettingsWriter : IDisposable
 {
-    /// <summary>The longest shutdown waits for the queue to drain.</summary>
-    public static readonly TimeSpan ShutdownBudget = TimeSpan.FromSeconds(3);
-
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
     private static readonly TimeSpan FirstRetry = TimeSpan.FromMilliseconds(50);
     private static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(1);
+
+    // How long shutdown retries a file that does not take the queue; the attempt under way then ends.
+    private static readonly TimeSpan ShutdownBudget = TimeSpan.FromSeconds(3);
 
     private readonly string _path;
     private readonly Func<Dictionary<string, SettingValue>, SettingsFile> _open;
     private readonly SettingsJournal _journal;
     private readonly Action<string> _log;
     private readonly object _gate = new();
-    private readonly Queue<(long Number, SettingChange[] Changes)> _queue = new();
+    private readonly Queue<(long Number, SettingChange[] Changes, bool FreshProfile)> _queue = new();
     private readonly Queue<long> _unjournaled = new();
     private readonly Thread _thread;
+    private readonly SettingsTroubleKind _notOpenedKind;
     private SettingsFile? _file;
     private Dictionary<string, SettingValue>? _arrived;
+
+    // The save as the late-opened file held it, for fresh-profile groups queued before the store takes it.
+    private Dictionary<string, SettingValue>? _savedAtOpen;
     private SettingsTrouble? _trouble;
     private string? _journalError;
     private long _nextNumber;
-    private readonly long _firstOfThisRun;
-    private readonly SettingsTroubleKind _notOpenedKind;
-
-    // Groups an earlier run made on a fresh profile; like this run's, they must not overwrite the save.
-    private readonly HashSet<long> _freshBefore = [];
-    private bool _freshProfile;
     private bool _stopping;
+    private long _giveUpAt;
 
     /// <summary>
     /// Starts the writer on <paramref name="file"/>, or, when it is null, with <paramref name="opened"/>
     /// as the reason it could not be opened and <paramref name="blind"/> true when not even its values could
-    /// be read; <paramref name="replay"/> are journal groups still to commit.
+    /// be read; <paramref name="replay"/> are journal groups still to commit, each saying whether it was
+    /// made on a fresh profile (those add to the save only what it lacks).
     /// </summary>
     public SettingsWriter(
         string path,
@@ -63,14 +63,8 @@ internal sealed class SettingsWriter : IDisposable
         _journal = new SettingsJournal(path);
         // Numbers outgrow every earlier run's, so the file's mark never hides a newer group.
         _nextNumber = Math.Max(DateTime.UtcNow.Ticks, lastNumber + 1);
-        _firstOfThisRun = _nextNumber;
         _notOpenedKind = blind ? SettingsTroubleKind.NotOpened : SettingsTroubleKind.ReadOnly;
-        _freshProfile = file is null && blind;
-        foreach (var (number, changes, freshProfile) in replay)
-        {
-            _queue.Enqueue((number, changes));
-            if (freshProfile) _freshBefore.Add(number);
-        }
+        foreach (var group in replay) _queue.Enqueue(group);
 
         if (file is null) _trouble = new SettingsTrouble(_notOpenedKind, Folder, opened ?? "", DateTime.UtcNow);
         _thread = new Thread(Run) { IsBackground = true, Name = "Settings writer" };
@@ -95,16 +89,30 @@ internal sealed class SettingsWriter : IDisposable
     private string Folder => Path.GetDirectoryName(_path) ?? _path;
 
     /// <summary>The values of a file opened late, once; the store lays its own changes over them.</summary>
-    public Dictionary<string, SettingValue>? TakeArrived() =>
-        Volatile.Read(ref _arrived) is null ? null : Interlocked.Exchange(ref _arrived, null);
+    public Dictionary<string, SettingValue>? TakeArrived()
+    {
+        if (Volatile.Read(ref _arrived) is null) return null;
+        lock (_gate) _savedAtOpen = null;
+        return Interlocked.Exchange(ref _arrived, null);
+    }
 
-    /// <summary>Queues a group of changes to be saved together; returns at once.</summary>
-    public void Enqueue(SettingChange[] changes)
+    /// <summary>
+    /// Queues a group of changes to be saved together; returns at once. <paramref name="freshProfile"/> says
+    /// the store made it on a fresh profile, not having the save's values yet.
+    /// </summary>
+    public void Enqueue(SettingChange[] changes, bool freshProfile)
     {
         lock (_gate)
         {
+            // The file opened while the store was still writing on the fresh profile.
+            if (freshProfile && _savedAtOpen is not null)
+            {
+                changes = [.. changes.Where(c => SettingsStore.FreshProfileMayKeep(c, _savedAtOpen))];
+                freshProfile = false;
+            }
+
             var number = _nextNumber++;
-            if (!_journal.TryAppend(number, changes, _freshProfile, out var error))
+            if (!_journal.TryAppend(number, changes, freshProfile, out var error))
             {
                 _unjournaled.Enqueue(number);
                 if (_journalError is null) _log($"Settings journal '{_journal.Path}' cannot be written ({error}); changes wait in memory until the settings file takes them.");
@@ -115,29 +123,34 @@ internal sealed class SettingsWriter : IDisposable
                 _journalError = null;
             }
 
-            _queue.Enqueue((number, changes));
+            _queue.Enqueue((number, changes, freshProfile));
             Monitor.PulseAll(_gate);
         }
     }
 
-    /// <summary>Saves what is still queued (for a bounded time), then closes the file.</summary>
+    /// <summary>
+    /// Saves what is still queued, retrying for at most <see cref="ShutdownBudget"/>, then closes the file
+    /// and the journal; what could not be saved waits in the journal for the next start.
+    /// </summary>
     public void Dispose()
     {
         lock (_gate)
         {
+            if (_stopping) return;
             _stopping = true;
+            _giveUpAt = Environment.TickCount64 + (long)ShutdownBudget.TotalMilliseconds;
             Monitor.PulseAll(_gate);
         }
 
-        if (!_thread.Join(ShutdownBudget))
+        // A writer left running would commit and clear the journal under the next store opened on the file.
+        _thread.Join();
+        lock (_gate)
         {
-            lock (_gate)
+            if (_queue.Count > 0)
             {
                 var kept = _queue.Count - _unjournaled.Count;
                 _log($"Settings file '{_path}' could not be written before shutdown ({Trouble?.Reason}); {kept} change group(s) wait in '{_journal.Path}' for the next start, {_unjournaled.Count} could not be saved.");
             }
-
-            return;
         }
 
         _journal.Dispose();
@@ -149,15 +162,13 @@ internal sealed class SettingsWriter : IDisposable
         var pause = FirstRetry;
         while (true)
         {
-            (long Number, SettingChange[] Changes)[] batch;
             lock (_gate)
             {
                 while (_queue.Count == 0 && _file is not null && !_stopping) Monitor.Wait(_gate);
                 if (_queue.Count == 0 && _stopping) return;
-                batch = _queue.ToArray();
             }
 
-            if (TryOpen() && (batch.Length == 0 || TryCommit(batch)))
+            if (TryOpen() && TryCommitQueued())
             {
                 pause = FirstRetry;
                 continue;
@@ -165,7 +176,15 @@ internal sealed class SettingsWriter : IDisposable
 
             lock (_gate)
             {
-                Monitor.Wait(_gate, pause);
+                var wait = pause;
+                if (_stopping)
+                {
+                    var left = _giveUpAt - Environment.TickCount64;
+                    if (left <= 0) return;
+                    wait = TimeSpan.FromMilliseconds(Math.Min(left, (long)pause.TotalMilliseconds));
+                }
+
+                Monitor.Wait(_gate, wait);
             }
 
             pause = TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, LongestRetry.Ticks));
@@ -188,8 +207,7 @@ internal sealed class SettingsWriter : IDisposable
 
         lock (_gate)
         {
-            var leftOut = _notOpenedKind == SettingsTroubleKind.NotOpened ? LeaveOutWhatTheSaveHolds(values) : 0;
-            _freshProfile = false;
+            var leftOut = LeaveOutWhatTheSaveHolds(values);
             _log(leftOut == 0
                 ? $"Settings file '{_path}' opened; the saved game is back and the changes made meanwhile are saved over it."
                 : $"Settings file '{_path}' opened; the saved game is back, and {leftOut} change(s) made on the fresh profile to values it holds were left out.");
@@ -204,11 +222,13 @@ internal sealed class SettingsWriter : IDisposable
     // A run that could not read the save played a fresh profile; its changes must not overwrite the save.
     private int LeaveOutWhatTheSaveHolds(Dictionary<string, SettingValue> saved)
     {
-        var kept = new List<(long, SettingChange[])>();
+        if (_notOpenedKind != SettingsTroubleKind.NotOpened) return 0;
+        _savedAtOpen = new Dictionary<string, SettingValue>(saved, StringComparer.Ordinal);
+        var kept = new List<(long, SettingChange[], bool)>();
         var leftOut = 0;
         while (_queue.TryDequeue(out var group))
         {
-            if (group.Number < _firstOfThisRun && !_freshBefore.Contains(group.Number))
+            if (!group.FreshProfile)
             {
                 kept.Add(group);
                 continue;
@@ -216,15 +236,19 @@ internal sealed class SettingsWriter : IDisposable
 
             var changes = group.Changes.Where(c => SettingsStore.FreshProfileMayKeep(c, saved)).ToArray();
             leftOut += group.Changes.Length - changes.Length;
-            kept.Add((group.Number, changes));
+            kept.Add((group.Number, changes, false));
         }
 
         foreach (var group in kept) _queue.Enqueue(group);
         return leftOut;
     }
 
-    private bool TryCommit((long Number, SettingChange[] Changes)[] batch)
+    // The queue is read only now that the file is open, as opening it late leaves fresh-profile changes out of it.
+    private bool TryCommitQueued()
     {
+        (long Number, SettingChange[] Changes, bool FreshProfile)[] batch;
+        lock (_gate) batch = _queue.ToArray();
+        if (batch.Length == 0) return true;
         var last = batch[^1].Number;
         try
         {

@@ -50,6 +50,14 @@ internal sealed class OverlayState
         return false;
     }
 
+    // Between frames these are the last frame's, which block the pointer in the next.
+    public bool Covers(Vector2 point)
+    {
+        foreach (var rect in controlRects)
+            if (rect.Contains(point)) return true;
+        return false;
+    }
+
     public void Label(ScreenRect rect, string text, float fontSize, UiAlign alignment) =>
         commands.Add(UiDrawCommand.Label(rect, text, fontSize, Color, alignment));
 

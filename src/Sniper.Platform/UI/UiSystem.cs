@@ -67,6 +67,19 @@ public sealed class UiSystem : IRuntimeSystem
         Overlay = new OverlayState();
     }
 
+    /// <summary>
+    /// True when a press at <paramref name="point"/> (window pixels) would reach <paramref name="target"/>
+    /// or a child of it, as the interface was last laid out and drawn: no overlay box or control covers the
+    /// point and no other widget lies above it there. Asked between frames, as scripted input is.
+    /// </summary>
+    public bool PointerReaches(SceneObject target, Vector2 point)
+    {
+        if (Overlay.Covers(point)) return false;
+        for (var at = frame.HitTest(point)?.SceneObject.Transform; at is not null; at = at.Parent)
+            if (ReferenceEquals(at.SceneObject, target)) return true;
+        return false;
+    }
+
     internal void AddCanvas(Canvas canvas)
     {
         if (!canvases.Contains(canvas)) canvases.Add(canvas);

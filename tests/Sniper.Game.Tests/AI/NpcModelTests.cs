@@ -134,6 +134,25 @@ public class NpcModelTests : AITest
     }
 
     [Fact]
+    public void Guards_share_one_animation_graph_and_civilians_one_set_of_clips_yet_each_plays_its_own_pose()
+    {
+        var felled = Npc(NpcTemplates.Guard, new Vector3(-2f, 0f, 10f), facing: 180f, ai => ai.attackRange = 0f);
+        var standing = Npc(NpcTemplates.Guard, new Vector3(2f, 0f, 10f), facing: 180f, ai => ai.attackRange = 0f);
+        var man = Npc(NpcTemplates.MaleCivilian, new Vector3(-4f, 0f, 10f));
+        var other = Npc(NpcTemplates.MaleCivilian, new Vector3(4f, 0f, 10f));
+        Assert.Same(felled.GetComponentInChildren<Animator>()!.Controller, standing.GetComponentInChildren<Animator>()!.Controller);
+        Assert.Same(man.GetComponentInChildren<ClipPlayer>()!["walk"]!.Clip, other.GetComponentInChildren<ClipPlayer>()!["walk"]!.Clip);
+        RunSeconds(0.0833f);
+
+        felled.CharacterDamageComponent!.ApplyDamage(500f, felled.Transform.Position + Vector3.UnitY, DamageSource.FromWorld(Vector3.Zero));
+        RunSeconds(2f);
+
+        static float HeadHeight(AI npc) => npc.Transform.FindDeep(HumanoidRig.BoneName(BoneKind.Head))!.Position.Y - npc.Transform.Position.Y;
+        Assert.True(HeadHeight(felled) < 0.5f, $"the felled guard's head is {HeadHeight(felled)} above its feet");
+        Assert.True(HeadHeight(standing) > 1.4f, $"the other guard's head is {HeadHeight(standing)} above its feet");
+    }
+
+    [Fact]
     public void A_civilian_falls_the_same_way()
     {
         var man = Npc(NpcTemplates.MaleCivilian, new Vector3(0f, 0f, 10f));

@@ -83,7 +83,8 @@ public class MissionScreenTests : GameTest
             Assert.Equal(group.Missions.Count, district.missions.Length);
             Assert.All(district.missions, level =>
             {
-                Assert.InRange(level.totalTarget, 1, level.targets.Length);
+                // A protect mission is won by its ally's arrival, not by deaths.
+                Assert.InRange(level.totalTarget, level.Kind == MissionKind.Protect ? 0 : 1, level.targets.Length);
                 Assert.True(CampaignSky.HasTime(level.time) && CampaignSky.HasWeather(level.weather));
             });
         }

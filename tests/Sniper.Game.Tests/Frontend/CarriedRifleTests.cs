@@ -167,6 +167,7 @@ public class CarriedRifleTests : ArsenalTest
         Assert.Null(Catalogue.SelectedWeapon);
         Assert.Equal((0, 0), (Store_.currentCatId, Store_.currentListId));
         Assert.Null(Store_.EquippedWeapon);
+        Assert.Equal((-1, -1), (Store_.catId_, Store_.listId_));
         Assert.False(EquippedShown);
         Assert.All(Enumerable.Range(0, 4), i => Assert.False(Listed(i).imgSelected!.ActiveSelf));
     }
@@ -253,6 +254,36 @@ public class CarriedRifleTests : ArsenalTest
             Assert.Equal(StoreRifles[cat][item], Previews());
             Assert.Equal((cat, item), (Store_.currentCatId, Store_.currentListId));
         }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void Reopening_the_store_after_equipping_on_the_weapon_screen_lists_the_new_carried_rifle_chosen_and_previewed(int nexts)
+    {
+        OwnAll();
+        OpenStore();
+        ClickCategory(1);
+        ClickListed(2);
+        LeaveStore();
+        for (var i = 0; i < nexts; i++) ClickMenu("Next Weapon");
+        ClickOn(Screen.btnBuyWeapon!);
+        var carried = Catalogue.SelectedWeapon!.Name;
+        Assert.Equal(Screen.ShownWeapon!.Name, carried);
+        var cat = Array.FindIndex(StoreRifles, rifles => rifles.Contains(carried));
+        var item = Array.IndexOf(StoreRifles[cat], carried);
+
+        ClickMenu("Weapon Store Button");
+        Runtime.Step(Frame);
+
+        Assert.Equal((cat, item), (Store_.currentCatId, Store_.currentListId));
+        Assert.Equal(StoreRifles[cat], Enumerable.Range(0, 4).Select(i => Listed(i).txtWeaponName!.Text));
+        Assert.Equal(carried, Previews());
+        Assert.Equal(carried, Store_.txtWeaponNameInWeaponScreen!.Text);
+        Assert.True(EquippedShown);
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == item), Enumerable.Range(0, 4).Select(i => Listed(i).imgSelected!.ActiveSelf));
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == item), Enumerable.Range(0, 4).Select(i => Listed(i).imgBorder!.ActiveSelf));
     }
 
     [Fact]

@@ -53,9 +53,11 @@ public class CharacterSelectionTests : ScreenClickTest
         var screen = OpenWithPrices(300);
         Show(1);
         Assert.True(screen.btnBuy!.SceneObject.ActiveSelf);
+        var clicks = CountClicks();
 
         ClickOn(screen.btnBuy);
 
+        Assert.Equal(1, clicks().Simple);
         Assert.Equal(0, GlobalValue.TotalCoin);
         Assert.Equal(1, GlobalValue.GetCharacterUnlock(1));
         Assert.Equal("0", screen.txtTotalCoins!.Text);
@@ -65,14 +67,16 @@ public class CharacterSelectionTests : ScreenClickTest
     }
 
     [Theory]
-    [InlineData(299, false)]
-    [InlineData(1000, true)]
-    public void Buying_too_dear_or_an_owned_character_opens_the_currency_popup_and_charges_nothing(int coins, bool owned)
+    [InlineData(299, false, 1)]
+    [InlineData(1000, true, 1)]
+    [InlineData(1000, true, 0)]
+    public void Buying_too_dear_or_an_owned_character_opens_the_currency_popup_and_charges_nothing(int coins, bool owned, int index)
     {
         GlobalValue.TotalCoin = coins;
-        if (owned) GlobalValue.SetCharacterUnlock(1, 1);
+        if (owned) GlobalValue.SetCharacterUnlock(index, 1);
         var screen = OpenWithPrices(300);
-        Show(1);
+        Show(index);
+        var clicks = CountClicks();
 
         // An owned character hides its buy button, so only the handler can be reached then.
         if (owned) screen.btnBuy!.OnClick.Invoke();
@@ -81,7 +85,64 @@ public class CharacterSelectionTests : ScreenClickTest
 
         Assert.Equal(coins, GlobalValue.TotalCoin);
         Assert.NotNull(SceneObject.Find(CurrencyPopupTemplates.StorePopup));
-        Assert.Equal(owned ? 1 : 0, GlobalValue.GetCharacterUnlock(1));
+        Assert.Equal(owned ? 1 : 0, GlobalValue.GetCharacterUnlock(index));
+        // The buy press and the store it falls back to click once each.
+        Assert.Equal(2, clicks().Simple);
+    }
+
+    [Fact]
+    public void A_late_second_press_on_buy_after_a_purchase_charges_nothing_more_and_opens_the_currency_popup()
+    {
+        GlobalValue.TotalCoin = 700;
+        var screen = OpenWithPrices(300);
+        Show(1);
+        ClickOn(screen.btnBuy!);
+        Assert.Equal(400, GlobalValue.TotalCoin);
+        Assert.Null(SceneObject.Find(CurrencyPopupTemplates.StorePopup));
+
+        // The purchase hid the buy button, so only a press already on its way can reach it.
+        screen.btnBuy!.OnClick.Invoke();
+        Runtime.Step(Frame);
+
+        Assert.Equal(400, GlobalValue.TotalCoin);
+        Assert.NotNull(SceneObject.Find(CurrencyPopupTemplates.StorePopup));
+        Assert.True(screen.btnSelect!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_character_list_that_reads_empty_shows_no_model_and_select_alone_and_nothing_to_buy_or_browse()
+    {
+        Runtime.Resources.SetText(CharacterFile.ResourceName, "{ \"characters\": [] }");
+        GlobalValue.TotalCoin = 500;
+        var screen = Open();
+        Assert.Empty(screen.characterButtons);
+        Assert.Null(screen.character);
+        Assert.True(screen.btnSelect!.SceneObject.ActiveSelf);
+        Assert.False(screen.btnBuy!.SceneObject.ActiveSelf);
+        swaps = 0;
+
+        ClickArrow("Right Arrow");
+        ClickArrow("Left Arrow");
+        // The hidden buy button answers only a press already on its way.
+        screen.btnBuy.OnClick.Invoke();
+        Runtime.Step(Frame);
+
+        Assert.Equal((0, 0, 500), (swaps, screen.selectedIndex, GlobalValue.TotalCoin));
+        Assert.Null(SceneObject.Find(CurrencyPopupTemplates.StorePopup));
+        ClickOn(screen.btnSelect);
+        Assert.Equal(LevelSelectionScene.SceneName, SceneLoader.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void A_screen_without_a_stand_or_button_template_shows_the_character_where_its_model_stands_and_no_buttons()
+    {
+        var screen = new SceneObject("Bare Character Screen").AddComponent<CharacterSelectionHandler>();
+        screen.characterSelection = CharacterSelection.Load();
+        Runtime.Step(Frame);
+
+        Assert.Empty(screen.characterButtons);
+        Assert.Equal("Character " + screen.characterSelection.characters[0].name, screen.character!.Name);
+        Assert.Equal(Vector3.Zero, screen.character.Transform.Position);
     }
 
     [Fact]

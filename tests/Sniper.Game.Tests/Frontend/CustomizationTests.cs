@@ -1,4 +1,5 @@
 using Sniper.Platform.Input;
+using Sniper.Platform.UI;
 
 namespace Sniper.Game.Tests.Frontend;
 
@@ -20,13 +21,26 @@ public class CustomizationTests : ArsenalTest
         Runtime.Step(Frame);
     }
 
+    /// <summary>Clicks the header of category <paramref name="cat"/>, then (when it is not the first) the button of item <paramref name="item"/>.</summary>
+    private void ClickItem(int cat, int item)
+    {
+        ClickOn(Fitting.customizationGameObj[cat].GetComponentInChildren<UiButton>()!);
+        if (item > 0) ClickOn(Fitting.customizationListGameObj[item].GetComponentInChildren<UiButton>()!);
+    }
+
+    private void ClickFit() => ClickOn(Store_.btnEquipCustomization!);
+
+    private void ClickRemove() => ClickOn(Store_.btnUnEquipCustomization!);
+
+    private void ClickDone() => ClickOn(Store_.closeButtonCustomizationPanel!.GetComponent<UiButton>()!);
+
     [Fact]
     public void At_level_1_only_items_of_level_1_or_those_whose_unlock_key_holds_1_are_unlocked()
     {
         Store.SetInt("Primary0Muzzle2", 1);
         OpenCustomization();
 
-        Fitting.CustomizationCategoryClick(Muzzles, 0);
+        ClickItem(Muzzles, 0);
 
         Assert.Equal([true, false, true], Items(Muzzles).Select(i => i.unlock));
         Assert.Equal("Primary0Muzzle2", Fitting.UnlockKey(Fitting.weaponCustomization[Muzzles], Items(Muzzles)[2]));
@@ -38,16 +52,16 @@ public class CustomizationTests : ArsenalTest
         OpenCustomization();
         var factory = Painted;
 
-        Fitting.CustomizationCategoryClick(Paints, 4);
+        ClickItem(Paints, 4);
 
         Assert.Same(Items(Paints)[4].texture, Painted);
         Assert.False(Store_.btnEquipCustomization!.SceneObject.ActiveSelf);
         Assert.True(Store_.btnUnlockAtLevelCustomization!.ActiveSelf);
         Assert.Equal("Unlock At Lv.4", Store_.txtUnlockAtLevelCustomization!.Text);
 
-        Fitting.CustomizationListClick(Muzzles, 1);
+        ClickItem(Muzzles, 1);
         Assert.True(Items(Muzzles)[1].customizeObject!.ActiveSelf);
-        Fitting.CloseCustomization();
+        ClickDone();
 
         Assert.Same(factory, Painted);
         Assert.False(Items(Muzzles)[1].customizeObject!.ActiveSelf);
@@ -57,19 +71,20 @@ public class CustomizationTests : ArsenalTest
     public void Fitting_an_item_removes_any_other_of_its_category_and_is_stored_for_the_weapon()
     {
         OpenCustomization();
-        Fitting.CustomizationCategoryClick(Muzzles, 0);
-        Fitting.Equiped(Muzzles, 0);
+        ClickItem(Muzzles, 0);
+        Assert.True(Store_.btnEquipCustomization!.SceneObject.ActiveSelf);
+        ClickFit();
         Store_.playerLevel = 2;
-        Fitting.CustomizationCategoryClick(Muzzles, 1);
+        ClickItem(Muzzles, 1);
 
-        ClickOn(Store_.btnEquipCustomization!);
+        ClickFit();
 
         Assert.Equal([false, true, false], Items(Muzzles).Select(i => i.equiped));
         Assert.Equal([false, true, false], Items(Muzzles).Select(i => i.customizeObject!.ActiveSelf));
         Assert.Equal(1, WeaponCustomizationSave.Get("DRAGON HUNTER", CustomizableType.Muzzle));
 
         ClickListed(0);
-        Fitting.CloseCustomization();
+        ClickDone();
         Assert.Equal([false, true, false], Items(Muzzles).Select(i => i.equiped));
         Assert.Equal([false, true, false], Items(Muzzles).Select(i => i.customizeObject!.ActiveSelf));
     }
@@ -78,11 +93,11 @@ public class CustomizationTests : ArsenalTest
     public void Removing_a_paint_falls_back_to_paint_0_and_stores_it()
     {
         OpenCustomization();
-        Fitting.CustomizationCategoryClick(Paints, 1);
-        Fitting.Equiped(Paints, 1);
+        ClickItem(Paints, 1);
+        ClickFit();
         Fitting.textureId_ = 3;
 
-        Fitting.UnEquiped(Paints, 1);
+        ClickRemove();
 
         Assert.Same(Items(Paints)[0].texture, Painted);
         Assert.Equal(0, Fitting.textureId_);
@@ -136,7 +151,7 @@ public class CustomizationTests : ArsenalTest
     {
         GlobalValue.TotalCoin = coins;
         OpenCustomization();
-        Fitting.CustomizationCategoryClick(Muzzles, 1);
+        ClickItem(Muzzles, 1);
         Assert.True(Store_.btnBuyCustomization!.SceneObject.ActiveSelf);
         Assert.Equal("BUY  600", Store_.txtBuyCustomization!.Text);
 
@@ -155,19 +170,19 @@ public class CustomizationTests : ArsenalTest
     {
         GlobalValue.TotalCoin = 1000;
         OpenCustomization();
-        Fitting.CustomizationCategoryClick(Muzzles, 2);
-        Fitting.Buy(Muzzles, 2);
+        ClickItem(Muzzles, 2);
+        ClickOn(Store_.btnBuyCustomization!);
         var key = CustomizationPurchases.Key(Fitting.weaponName, CustomizableType.Muzzle, Items(Muzzles)[2].Id);
 
         OpenCustomization();
-        Fitting.CustomizationCategoryClick(Muzzles, 2);
+        ClickItem(Muzzles, 2);
 
         Assert.Equal(1, Store.GetInt(key));
         Assert.True(Items(Muzzles)[2].buy);
         Assert.False(Items(Muzzles)[2].unlock);
         Assert.False(ItemButton(2).imgLock!.ActiveSelf);
         Assert.False(Store_.btnBuyCustomization!.SceneObject.ActiveSelf);
-        ClickOn(Store_.btnEquipCustomization!);
+        ClickFit();
         Assert.True(Items(Muzzles)[2].equiped);
         Assert.Equal(2, WeaponCustomizationSave.Get(Fitting.weaponName, CustomizableType.Muzzle));
         Assert.Equal(100, GlobalValue.TotalCoin);
@@ -180,8 +195,10 @@ public class CustomizationTests : ArsenalTest
     {
         GlobalValue.TotalCoin = 5000;
         OpenCustomization();
-        Fitting.CustomizationCategoryClick(cat, item);
+        ClickItem(cat, item);
+        Assert.False(Store_.btnBuyCustomization!.SceneObject.ActiveSelf);
 
+        // The buy button is hidden under an open item, so only a press already on its way can reach it.
         Fitting.Buy(cat, item);
 
         Assert.False(Store_.btnBuyCustomization!.SceneObject.ActiveSelf);
@@ -200,7 +217,7 @@ public class CustomizationTests : ArsenalTest
         OpenCustomization();
         var rifle = Store_.weaponModelInstance!.Transform;
 
-        Fitting.CustomizationCategoryClick(cat, 0);
+        ClickItem(cat, 0);
         RunSeconds(1f);
 
         var goal = rifle.FindDeep(part)!.Position + ry_WeaponCustomization.ViewOffset;
@@ -216,12 +233,12 @@ public class CustomizationTests : ArsenalTest
         RunSeconds(1f);
         Assert.True(Screen.IsThereCameraTarget);
 
-        ClickOn(Store_.closeButtonCustomizationPanel!.GetComponent<Sniper.Platform.UI.UiButton>()!);
+        ClickDone();
         RunSeconds(1f);
         Assert.False(Screen.IsThereCameraTarget);
         Assert.True(Vector3.Distance(WeaponsScreenController.OverviewPosition, CameraAt) < 0.01f);
 
-        Fitting.CustomizationCategoryClick(1, 0);
+        ClickItem(1, 0);
         Assert.True(Screen.IsThereCameraTarget);
     }
 
@@ -239,7 +256,7 @@ public class CustomizationTests : ArsenalTest
         ClickListed(Store_.listId_);
         RunSeconds(1f);
         Assert.True(Screen.IsThereCameraTarget);
-        Screen.CloseWeaponBuyScreen();
+        LeaveStore();
         RunSeconds(1f);
         Assert.True(Vector3.Distance(WeaponsScreenController.OverviewPosition, CameraAt) < 0.01f);
     }
@@ -248,7 +265,7 @@ public class CustomizationTests : ArsenalTest
     public void The_clicked_items_highlight_draws_over_its_backing_and_lock()
     {
         OpenCustomization();
-        Fitting.CustomizationCategoryClick(Muzzles, 1);
+        ClickItem(Muzzles, 1);
         var button = ItemButton(1);
 
         Assert.True(button.imgBorder!.ActiveSelf);

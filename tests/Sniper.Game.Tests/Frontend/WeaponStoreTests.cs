@@ -89,6 +89,44 @@ public class WeaponStoreTests : ArsenalTest
         Assert.Equal((0, 0), (Store_.currentCatId, Store_.currentListId));
     }
 
+    // A store of the table alone, with no catalogue to follow: the game's always has both.
+    private WeaponStore BareStore(WeaponsAsset table, Template? buttons)
+    {
+        SceneObject.Destroy(SceneObject.FindWithTag(MainScripts.Tag)!);
+        Runtime.Step(Frame);
+        var store = new SceneObject("Bare Store").AddComponent<WeaponStore>();
+        store.weaponsAsset = table;
+        store.btnTemplate = store.btnTemplateWeaponList = buttons;
+        Runtime.Step(Frame);
+        return store;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_store_without_its_buttons_or_the_catalogue_previews_the_first_rifle_and_marks_it_as_its_own_equipped_one(bool plainButtons)
+    {
+        var store = BareStore(WeaponsAssetFile.Load(), plainButtons ? new Template("Plain", () => new SceneObject("Plain")) : null);
+
+        Assert.True(store.IsBuilt);
+        Assert.Equal("DRAGON HUNTER", store.ChosenWeapon!.name);
+        Assert.Equal("DRAGON HUNTER", store.weaponModelInstance!.Name);
+        Assert.Same(store.ChosenWeapon, store.EquippedWeapon);
+        Assert.True(store.ChosenWeapon.selected);
+        Assert.Equal(plainButtons ? 4 : 0, store.weaponListGameObj.Count);
+    }
+
+    [Fact]
+    public void A_store_whose_table_is_empty_chooses_nothing_shows_no_preview_and_reads_no_fittings()
+    {
+        var store = BareStore(new WeaponsAsset(), Templates.Find(WeaponStoreTemplates.WeaponButton));
+
+        Assert.Null(store.ChosenWeapon);
+        Assert.Null(store.weaponModelInstance);
+        Assert.Empty(store.weaponListGameObj);
+        Assert.Equal(-1, store.GetPrimaryData(CustomizableType.Muzzle));
+    }
+
     [Fact]
     public void Pressing_on_the_preview_and_dragging_right_turns_it()
     {

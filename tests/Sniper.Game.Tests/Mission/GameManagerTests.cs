@@ -28,7 +28,8 @@ public class GameManagerTests : MissionSceneTest
             var rating = MissionPanelsBuilder.RatingPanel(manager);
             (manager.winRateUs, manager.stars, manager.hand, manager.btnSubmit) = (rating.Root, rating.Stars, rating.Hand, rating.Submit);
             manager.lerpCam = Hidden("Lerp Camera");
-            manager.player = new SceneObject("Player");
+            // The scene may hold the player back; the level's start brings him in.
+            manager.player = Hidden("Player");
             manager.winPause = Templates.Find(PopupTemplates.PausePopup);
             manager.winLevelComplete = Templates.Find(PopupTemplates.LevelCompletePopup);
             manager.winLevelFail = Templates.Find(PopupTemplates.LevelFailedPopup);
@@ -166,6 +167,44 @@ public class GameManagerTests : MissionSceneTest
         Assert.Equal(2, manager.StarCount);
         Assert.False(manager.hand!.ActiveSelf);
         Assert.True(manager.btnSubmit!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_star_past_the_panels_marks_lights_every_mark_it_has()
+    {
+        Open(0);
+        var marks = manager.stars;
+        manager.stars = marks.Take(3).ToArray();
+        manager.winRateUs!.SetActive(true);
+
+        Click(manager.winRateUs, "Star 5");
+
+        Assert.Equal([true, true, true, false, false], marks.Select(s => s.ActiveSelf));
+        Assert.Equal(5, manager.StarCount);
+        Assert.True(manager.btnSubmit!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_death_but_the_last_brings_the_scope_back_as_the_player_had_it(bool scoped)
+    {
+        Open(0, targets: 3);
+        var scope = new SceneObject("Scope").AddComponent<ScopeHandler>();
+        scope.showScope = true;
+        scope.scopeImage = Hidden("Scope Overlay");
+        Runtime.Step(Frame);
+        ScopeHandler.temp = scoped;
+
+        var shown = new List<bool>();
+        for (var i = 0; i < 3; i++)
+        {
+            manager.OnDieEnemy();
+            shown.Add(scope.scopeImage.ActiveSelf);
+            scope.scopeImage.SetActive(false);
+        }
+
+        Assert.Equal([scoped, scoped, false], shown);
     }
 
     [Theory]

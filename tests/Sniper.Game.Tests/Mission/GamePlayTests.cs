@@ -12,8 +12,11 @@ public class GamePlayTests : MissionSceneTest
 
     public GamePlayTests() => Templates.Create(MainParentTemplate.Name)!.KeepAcrossScenes();
 
-    /// <summary>Opens the scene on mission <paramref name="mission"/> of group <paramref name="group"/>, or with no mission chosen.</summary>
-    private void Open(int group, int mission, int targets = 3, bool chosen = true)
+    /// <summary>
+    /// Opens the scene on mission <paramref name="mission"/> of group <paramref name="group"/>, or with no mission chosen;
+    /// without <paramref name="startPoints"/> the levels have none.
+    /// </summary>
+    private void Open(int group, int mission, int targets = 3, bool chosen = true, bool startPoints = true)
     {
         var campaign = LevelsManager.Instance!;
         campaign.ActiveMissionGroup = new MissionGroup { Id = group };
@@ -27,13 +30,15 @@ public class GamePlayTests : MissionSceneTest
                 table[g] = Enumerable.Range(0, 3).Select(m => new GamePlay.Levels
                 {
                     levelObj = new SceneObject($"Level {g}-{m}"),
-                    startPos = StartPoint(g, m),
+                    startPos = startPoints ? StartPoint(g, m) : null,
                     startCam = goal,
                     totalTarget = targets,
                 }).ToArray();
             controller.missionGroups = table.Select(levels => new GamePlay.MissionGroups { Missions = levels }).ToArray();
             controller.player = new SceneObject("Player");
+            // Built switched off, as the mission scene builds it.
             controller.lerpCam = new SceneObject("Lerp Camera");
+            controller.lerpCam.SetActive(false);
             controller.winControls = new SceneObject("Controls");
             controller.winMain = new SceneObject("Main");
             controller.winInstruction = MissionPanelsBuilder.Instructions(controller.StartGame, "", "", "", targets);
@@ -152,6 +157,31 @@ public class GamePlayTests : MissionSceneTest
 
         Assert.Equal(["1/3", "2/3", "3/3"], shown);
         Assert.Equal([false, false, true], last);
+        Assert.True(Runtime.Log.Contains("Enemy Dead Count: 3"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_death_but_the_last_brings_the_scope_back_as_the_player_had_it(bool scoped)
+    {
+        Open(0, 1);
+        var scope = new SceneObject("Scope").AddComponent<ScopeHandler>();
+        scope.showScope = true;
+        scope.scopeImage = new SceneObject("Scope Overlay");
+        scope.scopeImage.SetActive(false);
+        Runtime.Step(Frame);
+        ScopeHandler.temp = scoped;
+
+        var shown = new List<bool>();
+        for (var i = 0; i < 3; i++)
+        {
+            controller.OnDieEnemy();
+            shown.Add(scope.scopeImage.ActiveSelf);
+            scope.scopeImage.SetActive(false);
+        }
+
+        Assert.Equal([scoped, scoped, false], shown);
     }
 
     [Theory]
@@ -215,6 +245,9 @@ public class GamePlayTests : MissionSceneTest
         Runtime.Scenes.Register(GamePlay.BrowserScene, () => new SceneObject("Browser"));
         Open(group, mission);
         Assert.True(Runtime.Log.Contains($"no level for mission group {group}, mission {mission};"));
+        Assert.Equal(Loading.FailedNotice, Runtime.GetSystem<DeviceServices>().Notice);
+        // Closed, so no result of the empty mission shows on the way out.
+        Assert.True(controller.IsFinished);
         Assert.Null(controller.ActiveLevel);
         Assert.Equal(0, controller.totalenemies);
         Assert.All(table.SelectMany(g => g), level => Assert.False(level.levelObj!.ActiveSelf));
@@ -257,8 +290,51 @@ public class GamePlayTests : MissionSceneTest
     }
 
     [Fact]
+    public void A_level_without_a_start_point_leaves_the_player_and_the_glide_camera_where_the_scene_put_them()
+    {
+        Open(1, 1, startPoints: false);
+
+        Assert.Equal(Vector3.Zero, controller.player!.Transform.Position);
+        Assert.True(controller.lerpCam!.ActiveSelf);
+        Assert.InRange(Vector3.Distance(Vector3.Zero, controller.lerpCam.Transform.Position), 0f, 0.5f);
+        Assert.True(table[1][1].levelObj!.ActiveSelf);
+        Assert.Equal(3, controller.totalenemies);
+    }
+
+    [Fact]
+    public void Without_the_main_scripts_the_scene_starts_no_level_and_no_music_and_shows_its_panel()
+    {
+        SceneObject.Destroy(SceneObject.FindWithTag(MainScripts.Tag)!);
+        Runtime.Step(Frame);
+
+        Open(0, 0);
+        Runtime.Step(Frame);
+
+        Assert.Equal(Scene, Runtime.Scenes.Active.Name);
+        Assert.All(table.SelectMany(g => g), level => Assert.False(level.levelObj!.ActiveSelf));
+        Assert.True(controller.winInstruction!.ActiveSelf);
+        Assert.Null(controller.PlayedMission);
+    }
+
+    [Fact]
+    public void A_completion_without_a_chosen_mission_shows_its_result_and_pays_nothing()
+    {
+        GlobalValue.TotalCoin = 1000;
+        GlobalValue.GameRated = 1;
+        Open(0, 0, chosen: false);
+
+        GamePlay.isMissionCompleted = true;
+        RunSeconds(4.2f);
+
+        Assert.Equal(1, Popups(PopupTemplates.LevelCompletePopup));
+        Assert.Equal((0, 1000), (controller.PaidReward, GlobalValue.TotalCoin));
+    }
+
+    [Fact]
     public void The_banners_of_the_menus_are_hidden_in_a_mission()
     {
+        // The game's own ad manager, which outlasts the scenes as it does in play.
+        AdManagerTemplate.EnsureExists();
         var ads = AdmobManager.Instance;
         RunSeconds(5f);
         ads.ShowAdMobBannerTopRight();

@@ -5,6 +5,7 @@ public class MissionHudTests
     [Theory]
     [InlineData(0, 3, "Targets 0/3")]
     [InlineData(2, 5, "Targets 2/5")]
+    [InlineData(2, 0, "Down 2")]
     public void The_counter_reads_deaths_over_targets(int dead, int total, string text) =>
         Assert.Equal(text, MissionHud.TargetText(dead, total));
 

@@ -65,15 +65,6 @@ public class MissionRulesTests : MissionSceneTest
     private List<DamageComponent> LevelTargets(Mode mode) =>
         LevelObject(mode).GetComponentsInChildren<MissionTarget>().Select(t => t.GetComponent<DamageComponent>()!).ToList();
 
-    // The round of the player's rifle strikes the chest hit box, through the impact every round takes.
-    private void Strike(DamageComponent character)
-    {
-        var box = character.Transform.FindDeep("ChestHitBox")!.SceneObject.GetComponent<Collider>()!;
-        var from = Camera.Main!.Transform.Position;
-        var toward = Vectors.SafeNormalize(box.Transform.Position - from);
-        ShotImpact.Strike(new RaycastHit(box, box.Transform.Position, -toward, Vector3.Distance(from, box.Transform.Position)), Rifle, from, toward);
-    }
-
     // The ground at the foot of the player's building: the roof's edge hides him from there.
     private Vector3 BelowThePlayer()
     {

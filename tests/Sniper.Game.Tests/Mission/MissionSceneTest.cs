@@ -60,15 +60,23 @@ public abstract class MissionSceneTest : GameTest
     /// <summary>The controller of the open mission, whichever runs it.</summary>
     protected static IMissionRun Run => MissionRun.Current!;
 
-    /// <summary>Opens the browser, presses play on the selected mission and runs the loading screen into its district.</summary>
+    /// <summary>Opens the browser, clicks PLAY on the selected mission and runs the loading screen into its district.</summary>
     protected void PlayFromBrowser()
     {
         Devices.MoveTo(Centre);
         Runtime.Scenes.LoadNow(MissionScreenScene.SceneName);
         Runtime.Run(2, Frame);
-        SceneObject.FindComponent<MissionScreen>()!.PlayClick();
+        ClickBrowserPlay();
         for (var i = 0; i < 600 && GamePlay.ins == null; i++) Runtime.Step(Frame);
         Runtime.Step(Frame);
+    }
+
+    /// <summary>Clicks the open browser's PLAY button, then rests the pointer at the centre again.</summary>
+    protected void ClickBrowserPlay()
+    {
+        Devices.Click(SceneObject.FindComponent<MissionScreen>()!.btnPlay!.GetComponent<UiRect>()!.ScreenRect.Center);
+        while (Devices.PendingFrames > 0) Runtime.Step(Frame);
+        Devices.MoveTo(Centre);
     }
 
     /// <summary>Presses the start button of the campaign mission's instruction panel with the pointer.</summary>
@@ -99,6 +107,15 @@ public abstract class MissionSceneTest : GameTest
     protected List<DamageComponent> Targets() =>
         Manager.CurrentMission!.missionObject!.GetComponentsInChildren<DamageComponent>()
             .Where(d => d.GetComponent<AI>() is not { IsCivilian: true }).ToList();
+
+    /// <summary>A round of the player's rifle strikes the chest hit box of <paramref name="character"/>, through the impact every round takes.</summary>
+    protected void Strike(DamageComponent character)
+    {
+        var box = character.Transform.FindDeep("ChestHitBox")!.SceneObject.GetComponent<Sniper.Platform.Physics.Collider>()!;
+        var from = Camera.Main!.Transform.Position;
+        var toward = Vectors.SafeNormalize(box.Transform.Position - from);
+        ShotImpact.Strike(new Sniper.Platform.Physics.RaycastHit(box, box.Transform.Position, -toward, Vector3.Distance(from, box.Transform.Position)), Rifle, from, toward);
+    }
 
     /// <summary>Presses the start button of the instruction panel with the pointer.</summary>
     protected void PressStart()

@@ -6,18 +6,26 @@ public class CurlNoiseKernelTests
 {
     private const int Count = 4096;
 
+    // Each width runs where the processor has it; elsewhere the kernel falls back to a narrower one, which must agree all the same.
     [Theory]
-    [InlineData(CurlNoiseType.Normal, 5, 1f, 1)]
-    [InlineData(CurlNoiseType.Normal, 16, 30f, 2)]
-    [InlineData(CurlNoiseType.Normal, 1, 0.1f, 3)]
-    [InlineData(CurlNoiseType.Fake, 5, 5f, 4)]
-    public void Eight_at_a_time_moves_particles_as_one_at_a_time_does(CurlNoiseType type, int octaves, float frequency, int seed)
+    [InlineData(8, CurlNoiseType.Normal, 5, 1f, 1, true)]
+    [InlineData(8, CurlNoiseType.Normal, 16, 30f, 2, true)]
+    [InlineData(8, CurlNoiseType.Normal, 1, 0.1f, 3, true)]
+    [InlineData(8, CurlNoiseType.Fake, 5, 5f, 4, true)]
+    [InlineData(16, CurlNoiseType.Normal, 5, 1f, 1, true)]
+    [InlineData(16, CurlNoiseType.Normal, 16, 30f, 2, true)]
+    [InlineData(16, CurlNoiseType.Normal, 1, 0.1f, 3, true)]
+    [InlineData(16, CurlNoiseType.Fake, 5, 5f, 4, true)]
+    [InlineData(16, CurlNoiseType.Normal, 5, 1f, 8, false)]
+    public void Many_at_a_time_move_particles_as_one_at_a_time_does(int lanes, CurlNoiseType type, int octaves, float frequency, int seed, bool repeatingGrid)
     {
         var records = RandomParticles(new Random(seed));
         var profile = new CurlParticleProfile { CurlNoiseType = type, Octaves = octaves, Frequency = frequency };
+        // A grid whose halves differ (and whose entries pass 255) cannot be read as bytes, so it goes eight at a time.
+        var grid = repeatingGrid ? null : Enumerable.Range(0, 512).Select(i => (i * 7919 + seed) % 600).ToArray();
 
-        var (wide, wideDead) = Step(new CurlNoiseKernel(), profile, records);
-        var (scalar, scalarDead) = Step(new CurlNoiseKernel(wide: false), profile, records);
+        var (wide, wideDead) = Step(new CurlNoiseKernel(lanes), profile, records, grid);
+        var (scalar, scalarDead) = Step(new CurlNoiseKernel(lanes: 1), profile, records, grid);
 
         Assert.Equal(scalarDead, wideDead);
         Assert.Contains(scalar, p => p.active == 0 && p.time > 0f);
@@ -133,20 +141,20 @@ public class CurlNoiseKernelTests
 
     private static float Signed(Random random) => random.NextSingle() * 2f - 1f;
 
-    private static (Particle[] Particles, int Dead) Step(CurlNoiseKernel curl, CurlParticleProfile profile, Particle[] records)
+    private static (Particle[] Particles, int Dead) Step(CurlNoiseKernel curl, CurlParticleProfile profile, Particle[] records, int[]? grid = null)
     {
-        var (shader, particles, dead) = Effect(curl, profile, records);
+        var (shader, particles, dead) = Effect(curl, profile, records, grid);
         shader.Dispatch(0, Count / 8);
         var result = new Particle[Count];
         particles.GetData(result);
         return (result, dead.CounterValue);
     }
 
-    private static (ComputeShader Shader, ComputeBuffer Particles, ComputeBuffer Dead) Effect(CurlNoiseKernel curl, CurlParticleProfile profile, Particle[] records)
+    private static (ComputeShader Shader, ComputeBuffer Particles, ComputeBuffer Dead) Effect(CurlNoiseKernel curl, CurlParticleProfile profile, Particle[] records, int[]? entries = null)
     {
         var shader = new ComputeShader("Test", curl);
         var grid = new ComputeBuffer(512, sizeof(int));
-        grid.SetData(CurlParticleUtility.CreateGrid(profile.Seed));
+        grid.SetData(entries ?? CurlParticleUtility.CreateGrid(profile.Seed));
         var particles = new ComputeBuffer(Count, Particle.Stride);
         particles.SetData(records);
         var dead = new ComputeBuffer(Count, sizeof(int), ComputeBufferType.Append);

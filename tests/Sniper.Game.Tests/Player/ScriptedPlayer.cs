@@ -21,6 +21,7 @@ internal sealed class ScriptedPlayer
     private const float ChestHeight = 1.15f;
     private const float MissionLimitSeconds = 300f;
     private const float CivilianClearance = 1.6f;
+    private const float StayingSeconds = 2.5f;
 
     private readonly Runtime runtime;
     private readonly ScriptedInputSource devices = new();
@@ -30,6 +31,8 @@ internal sealed class ScriptedPlayer
     private int keyCooldown;
     private bool fighting;
     private DamageComponent? focus;
+    private DamageComponent? identified;
+    private readonly Dictionary<AI, float> atPlaceSince = new();
     private readonly HumanLimits? human;
     private int hits;
 
@@ -139,6 +142,29 @@ internal sealed class ScriptedPlayer
         return reports;
     }
 
+    /// <summary>
+    /// From the splash into the campaign browser, through its city arrows, group tabs and mission rows to
+    /// mission <paramref name="mission"/> of group <paramref name="group"/> of city <paramref name="city"/>
+    /// (which must be open), and plays it.
+    /// </summary>
+    public LevelReport PlayCampaignMission(int city, int group, int mission)
+    {
+        runtime.Scenes.LoadNow(GameScenes.StartScene);
+        Await("the main menu", () => runtime.Scenes.Active.Name == "MainMenu", 30f);
+        if (Find("OK Button") is not null) Click("OK Button");
+        Click("Play Button");
+        Await("the mode screen", () => runtime.Scenes.Active.Name == ModeScene.SceneName, 10f);
+        Click(SceneObject.Find("CAMPAIGN")!.Transform.Find("Mode Button")!.SceneObject);
+        Await("the mission browser", () => runtime.Scenes.Active.Name == MissionScreenScene.SceneName, 10f);
+        // The browser opens on the campaign's selection; the arrows step to the city wanted, as its title shows.
+        for (var steps = 0; steps < 10 && LevelsManager.Instance?.ActiveCity?.Id != city; steps++)
+            Click(LevelsManager.Instance!.ActiveCity!.Id < city ? "Next City" : "Previous City");
+        Click($"Group Tab {group + 1}");
+        Click($"Mission Row {mission + 1}");
+        Click("Play Button");
+        return PlayMission(mission + 1);
+    }
+
     // The controller that runs the mission shown: the level mode's or the campaign's.
     private static Component? Run() => GameManager.Instance != null ? GameManager.Instance : GamePlay.ins != null ? GamePlay.ins : null;
 
@@ -159,6 +185,8 @@ internal sealed class ScriptedPlayer
         lastSeen.Clear();
         fighting = false;
         focus = null;
+        identified = null;
+        atPlaceSince.Clear();
         hits = 0;
         human?.Begin(devices);
         Round.Landed += CountHit;
@@ -173,7 +201,7 @@ internal sealed class ScriptedPlayer
         }
         Round.Landed -= CountHit;
         var completed = Popup("Next Button");
-        var civilians = SceneObject.FindComponents<AI>().Count(a => a.IsCivilian && a.CharacterDamageComponent is { Dead: true });
+        var civilians = SceneObject.FindComponents<AI>().Count(a => a.IsCivilian && a.GetComponent<DamageComponent>() is { Dead: true });
         return new LevelReport(level, completed, Time.ScaledTime - started, shots, hits, health - player.Damage.HitPoints, civilians);
     }
 
@@ -234,11 +262,15 @@ internal sealed class ScriptedPlayer
         // The reticle sits at the view's centre, which the rifle's sway turns away from the camera's forward.
         var error = Turn(Vector3.Transform(Vector3.UnitZ, view.ViewRotation), aim - eye, player, float.MaxValue);
         var tolerance = MathF.Atan2(0.18f, Vector3.Distance(eye, aim)) / Maths.Deg2Rad;
-        if (error > tolerance || !rifle.CanFire || !ClearOfCivilians(eye, aim)) return false;
+        if (error > tolerance || !rifle.CanFire || !ClearOfCivilians(eye, aim) || WaitingForNoise()) return false;
         Press(0);
         fighting = true;
         return true;
     }
+
+    // Where a noise covers shots (the display counts down to it), the player fires under it, until a guard is on to him anyway.
+    private static bool WaitingForNoise() =>
+        CoverNoise.Running is { Sounding: false } && !SceneObject.FindComponents<AI>().Any(a => a.factionNum != Factions.Friendly && a.AlertedToPlayer);
 
     // Through the scope, at a person's speed, with the hold the scope reads and the breath held.
     private bool FireAsAPerson(HumanLimits limits, FpsPlayer player, PlayerWeapon rifle, Camera view, Vector3 eye, DamageComponent target, Vector3 chest)
@@ -268,9 +300,12 @@ internal sealed class ScriptedPlayer
     {
         DamageComponent? best = null;
         var bestDistance = float.MaxValue;
+        var clue = MissionClue.Running;
+        if (clue is not null) identified ??= SceneObject.FindComponents<AI>().FirstOrDefault(a => Matches(a, clue))?.GetComponent<DamageComponent>();
         foreach (var ai in SceneObject.FindComponents<AI>())
         {
-            if (ai.IsCivilian || ai.factionNum == Factions.Friendly || ai.CharacterDamageComponent is not { Dead: false } body) continue;
+            if (ai.GetComponent<DamageComponent>() is not { Dead: false } body) continue;
+            if (body != identified && (ai.IsCivilian || ai.factionNum == Factions.Friendly)) continue;
             var chest = body.Transform.Position + new Vector3(0f, ChestHeight, 0f);
             var distance = Vector3.Distance(eye, chest);
             if (distance > rifle.Range || distance >= bestDistance || !InSight(eye, chest, body)) continue;
@@ -280,6 +315,29 @@ internal sealed class ScriptedPlayer
         return best;
     }
 
+    // The man a find mission's clue describes, as the player sees him: his shirt, his hat, what he
+    // carries and his staying at the place the clue names (a man passing by does not count). Once
+    // seen there he is watched until he falls.
+    private bool Matches(AI ai, MissionClue clue)
+    {
+        if (ai.GetComponent<DamageComponent>() is not { Dead: false }) return false;
+        if (Vector3.Distance(Vectors.Flat(ai.Transform.Position), Vectors.Flat(clue.place)) > MissionClue.PlaceRadius)
+        {
+            atPlaceSince.Remove(ai);
+            return false;
+        }
+        if (!atPlaceSince.TryGetValue(ai, out var since)) atPlaceSince[ai] = since = Time.ScaledTime;
+        if (Time.ScaledTime - since < StayingSeconds) return false;
+        var shirt = ai.GetComponentsInChildren<MeshRenderer>().FirstOrDefault(r => r.Material is { Name: "Shirt" })?.Material!.Color;
+        return shirt is { } colour && Close(colour, clue.shirt)
+            && (clue.carried.Length == 0 || Wears(ai, CharacterBuilder.CarriedName(clue.carried)))
+            && (clue.headgear.Length == 0 || Wears(ai, CharacterBuilder.HeadgearName(clue.headgear)));
+    }
+
+    private static bool Close(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.1f;
+
+    private static bool Wears(AI ai, string part) => ai.Transform.FindDeep(part) is { } found && found.SceneObject.ActiveSelf;
+
     private static bool InSight(Vector3 eye, Vector3 point, DamageComponent body)
     {
         var to = point - eye;
@@ -287,14 +345,14 @@ internal sealed class ScriptedPlayer
         return hit.Collider?.GetComponentInParent<DamageComponent>() == body;
     }
 
-    // No civilian near the line of fire, before the target or just behind it.
-    private static bool ClearOfCivilians(Vector3 eye, Vector3 aim)
+    // Nobody but foes near the line of fire (no civilian, look-alike or ally), before the target or just behind it.
+    private bool ClearOfCivilians(Vector3 eye, Vector3 aim)
     {
         var along = Vector3.Normalize(aim - eye);
         var reach = Vector3.Distance(eye, aim) + 25f;
         foreach (var ai in SceneObject.FindComponents<AI>())
         {
-            if (!ai.IsCivilian || ai.CharacterDamageComponent is not { Dead: false } body) continue;
+            if (ai.factionNum != Factions.Friendly || ai.GetComponent<DamageComponent>() is not { Dead: false } body || body == focus) continue;
             var chest = body.Transform.Position + new Vector3(0f, 1f, 0f) - eye;
             var t = Vector3.Dot(chest, along);
             if (t < 0f || t > reach) continue;

@@ -57,7 +57,7 @@ public sealed class DamagedDistrictTests : MissionSceneTest
         Runtime.Scenes.LoadNow(MissionScreenScene.SceneName);
         Runtime.Run(2, Frame);
 
-        SceneObject.FindComponent<MissionScreen>()!.PlayClick();
+        ClickBrowserPlay();
         Runtime.Run(600, Frame);
 
         Assert.Equal(MissionScreenScene.SceneName, SceneLoader.ActiveScene.Name);

@@ -70,4 +70,22 @@ public class CityPropTests : GameTest
                 Assert.True(Blocks(prop, part, GameLayers.SightMask, othersCount: true), $"sight passes through the {part.Name} of the {prop.Name} at {prop.Transform.Position} by {time}");
         }
     }
+
+    [Fact]
+    public void Trees_and_tanks_share_their_round_shapes_and_draw_coarser_ones_from_afar()
+    {
+        var props = new CityProps();
+        var first = props.Tree(Vector3.Zero, 0f);
+        var second = props.Tree(new Vector3(10f, 0f, 0f), 40f);
+        var tank = props.Tank(new Vector3(20f, 0f, 0f), 0f);
+
+        var parts = first.GetComponentsInChildren<MeshRenderer>().ToList();
+        Assert.Equal(3, parts.Count);
+        foreach (var part in parts.Concat(tank.GetComponentsInChildren<MeshRenderer>().Where(r => r.SceneObject.Name == "Tank")))
+        {
+            Assert.NotNull(part.FarMesh);
+            Assert.True(part.FarMesh!.TriangleCount * 2 < part.Mesh!.TriangleCount, $"{part.SceneObject.Name} draws {part.FarMesh.TriangleCount} of {part.Mesh.TriangleCount} triangles far");
+        }
+        Assert.Equal(parts.Select(p => p.Mesh), second.GetComponentsInChildren<MeshRenderer>().Select(p => p.Mesh));
+    }
 }

@@ -68,6 +68,67 @@ public class HumanoidBodyTests : AnimationTest
         Assert.Equal(near, rig.Root.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsDrawn).Sum(r => r.Mesh!.TriangleCount));
     }
 
+    [Fact]
+    public void Far_the_coarse_parts_draw_as_one_merged_body_in_their_own_colours()
+    {
+        var rig = Rig();
+        var lod = rig.Lod!;
+        var far = lod.TriangleCount(HumanoidDetail.Far);
+
+        lod.Detail = HumanoidDetail.Far;
+
+        var drawn = rig.Root.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsDrawn).ToList();
+        var body = Assert.Single(drawn);
+        Assert.Same(lod.FarRenderer, body);
+        Assert.Equal(far, body.Mesh!.TriangleCount);
+        var palette = Runtime.GetSystem<RenderWorld>().Palette;
+        Assert.Same(palette.Material, body.Material);
+        var chest = rig.Limb(BoneKind.Chest)!.GetComponent<MeshRenderer>()!;
+        Assert.True(palette.CanPlace(chest.Material!.Color) && palette.Count >= 5, $"the palette holds {palette.Count} colours");
+
+        lod.Detail = HumanoidDetail.Near;
+        Assert.False(body.IsDrawn);
+        Assert.True(chest.IsDrawn);
+    }
+
+    [Fact]
+    public void The_merged_body_follows_the_bones_and_leaves_out_a_part_taken_off()
+    {
+        var rig = Rig();
+        var lod = rig.Lod!;
+        lod.Automatic = false;
+        lod.Detail = HumanoidDetail.Far;
+        var body = lod.FarRenderer!;
+        var before = body.Mesh!.Bounds;
+        var triangles = body.Mesh.TriangleCount;
+
+        rig[BoneKind.RightUpperArm].LocalRotation = Rotations.Euler(0f, 0f, 90f);
+        lod.Detail = HumanoidDetail.Far;
+        Assert.True(body.Mesh!.Bounds.Max.X > before.Max.X + 0.3f || body.Mesh.Bounds.Min.X < before.Min.X - 0.3f, "the raised arm did not move the body's box");
+
+        var hair = rig[BoneKind.Head].Find("Hair")!.SceneObject;
+        var hairTriangles = hair.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount;
+        hair.SetActive(false);
+        lod.Detail = HumanoidDetail.Far;
+        Assert.Equal(triangles - hairTriangles, body.Mesh!.TriangleCount);
+    }
+
+    [Fact]
+    public void A_part_the_palette_cannot_show_draws_on_its_own_beside_the_body()
+    {
+        var rig = Rig();
+        var lod = rig.Lod!;
+        var chest = rig.Limb(BoneKind.Chest)!.GetComponent<MeshRenderer>()!;
+        chest.Material = new Material("Print", Color.White) { MainTexture = Texture.FromPixels("Print", 1, 1, [Color.Red]) };
+
+        lod.Detail = HumanoidDetail.Far;
+
+        Assert.True(chest.IsDrawn);
+        Assert.True(lod.FarRenderer!.IsDrawn);
+        var drawn = rig.Root.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsDrawn).Sum(r => r.Mesh!.TriangleCount);
+        Assert.Equal(lod.TriangleCount(HumanoidDetail.Far), drawn);
+    }
+
     [Theory]
     [InlineData(200f, 60f, HumanoidDetail.Far)]
     [InlineData(8f, 60f, HumanoidDetail.Near)]

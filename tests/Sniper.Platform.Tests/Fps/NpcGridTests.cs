@@ -63,4 +63,26 @@ public class NpcGridTests : FpsTest
         registry.FindClosestTarget(caller.SceneObject, caller, Vector3.Zero, 30f, 2);
         Assert.Same(near, caller.TargetAgent);
     }
+
+    [Fact]
+    public void A_crowd_of_the_callers_side_hides_no_enemy_and_an_agent_that_changes_sides_is_found_from_the_next_frame()
+    {
+        var registry = BuildRegistry();
+        // A packed crowd of the caller's own side around it, enough that the search goes through the grid.
+        for (var i = 0; i < 200; i++) registry.Register(BuildNpc($"Guard {i}", new Vector3(i % 10 - 5f, 0f, i / 10 - 10f), 2));
+        var caller = BuildNpc("Caller", Vector3.Zero, 2);
+        var enemy = BuildNpc("Enemy", new Vector3(12f, 0f, 0f), 1);
+        var turncoat = BuildNpc("Turncoat", new Vector3(3f, 0f, 0f), 2);
+        registry.Register(caller);
+        registry.Register(enemy);
+        registry.Register(turncoat);
+
+        Assert.True(registry.FindClosestTarget(caller.SceneObject, caller, Vector3.Zero, 30f, 2));
+        Assert.Same(enemy, caller.TargetAgent);
+
+        turncoat.FactionNum = 3;
+        Step();
+        registry.FindClosestTarget(caller.SceneObject, caller, Vector3.Zero, 30f, 2);
+        Assert.Same(turncoat, caller.TargetAgent);
+    }
 }

@@ -67,4 +67,32 @@ public class CameraCoverTests : RuntimeTest
         Assert.Equal(new[] { "Picture", "Glide", "Mirror" }, Drawn());
         Assert.Equal((300f, 330f), (Runtime.GetSystem<RenderWorld>().Cameras[1].PixelRect.Width, Runtime.GetSystem<RenderWorld>().Cameras[1].PixelRect.Height));
     }
+
+    [Fact]
+    public void A_picture_camera_redraws_once_in_its_interval_and_at_once_when_enabled_again_while_the_screen_draws_every_frame()
+    {
+        Add("Main", 0f);
+        var picture = Add("Picture", 1f);
+        picture.TargetTexture = Texture.RenderTarget("Picture", 300, 330);
+        picture.RedrawInterval = 3;
+        var drawnPerFrame = new List<string>();
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Step();
+                // Asked twice in a frame, the answer stays.
+                Assert.Equal(Drawn(), Drawn());
+                drawnPerFrame.Add(string.Join(",", Drawn()));
+            }
+        }
+
+        Frames(7);
+        picture.Enabled = false;
+        Step();
+        picture.Enabled = true;
+        Frames(2);
+
+        Assert.Equal(new[] { "Main,Picture", "Main", "Main", "Main,Picture", "Main", "Main", "Main,Picture", "Main,Picture", "Main" }, drawnPerFrame);
+    }
 }

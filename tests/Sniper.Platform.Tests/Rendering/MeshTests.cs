@@ -46,6 +46,42 @@ public class MeshTests : RuntimeTest
     }
 
     [Fact]
+    public void Occlusion_is_kept_clamped_per_vertex_refused_when_it_does_not_fit_and_cleared_by_new_geometry()
+    {
+        var mesh = Mesh.FromVertices("shaded", Quad, [0, 1, 2, 0, 2, 3]);
+        Assert.Empty(mesh.Occlusion);
+        var version = mesh.Version;
+
+        mesh.SetOcclusion([0.5f, -1f, 2f, float.NaN]);
+        Assert.Equal([0.5f, 0f, 1f, 1f], mesh.Occlusion);
+        Assert.True(mesh.Version > version);
+
+        mesh.SetOcclusion([0.2f]);
+        Assert.Equal(0.5f, mesh.Occlusion[0]);
+        Assert.True(Runtime.Log.Contains("1 occlusion values for 4 vertices"));
+
+        mesh.SetData(Quad, [0, 1, 2]);
+        Assert.Empty(mesh.Occlusion);
+    }
+
+    [Fact]
+    public void Heights_above_the_ground_are_kept_per_vertex_far_when_not_a_number_and_refused_when_they_do_not_fit()
+    {
+        var mesh = Mesh.FromVertices("wall", Quad, [0, 1, 2, 0, 2, 3]);
+        Assert.Empty(mesh.HeightsAboveGround);
+
+        mesh.SetHeightsAboveGround([-1f, 3f, float.NaN, 1e9f]);
+        Assert.Equal([-1f, 3f, Mesh.FarAboveGround, Mesh.FarAboveGround], mesh.HeightsAboveGround);
+
+        mesh.SetHeightsAboveGround([2f]);
+        Assert.Equal(-1f, mesh.HeightsAboveGround[0]);
+        Assert.True(Runtime.Log.Contains("1 heights above the ground for 4 vertices"));
+
+        mesh.SetData(Quad, [0, 1, 2]);
+        Assert.Empty(mesh.HeightsAboveGround);
+    }
+
+    [Fact]
     public void Bounds_carried_through_a_rotation_and_scale_hold_the_turned_box()
     {
         var box = new Bounds(Vector3.Zero, new Vector3(1f, 2f, 3f));
@@ -69,5 +105,38 @@ public class MeshTests : RuntimeTest
         Assert.Equal(version, texture.Version);
         Assert.Equal(Color.Red, texture.Pixels![0]);
         Assert.True(Runtime.Log.Contains("got 1 pixels for a 3 x 3 image"));
+    }
+
+    [Fact]
+    public void Moving_the_vertices_keeps_the_shape_version_and_moves_the_bounds()
+    {
+        var mesh = Mesh.FromVertices("quad", Quad, [0, 1, 2, 0, 2, 3]);
+        var (version, shape) = (mesh.Version, mesh.ShapeVersion);
+        var raised = Quad.Select(v => v + new Vector3(0f, 5f, 0f)).ToArray();
+
+        mesh.MoveVertices(raised, Enumerable.Repeat(Vector3.UnitZ, 4).ToArray());
+
+        Assert.Equal(shape, mesh.ShapeVersion);
+        Assert.True(mesh.Version > version);
+        Assert.Equal(raised, mesh.Vertices);
+        Assert.All(mesh.Normals, n => Assert.Equal(Vector3.UnitZ, n));
+        Assert.Equal(5.5f, mesh.Bounds.Center.Y, 4);
+        Assert.Equal(2, mesh.TriangleCount);
+
+        mesh.SetData(Quad, [0, 1, 2]);
+        Assert.True(mesh.ShapeVersion > shape);
+    }
+
+    [Fact]
+    public void Moving_vertices_of_another_count_is_logged_and_changes_nothing()
+    {
+        var mesh = Mesh.FromVertices("quad", Quad, [0, 1, 2, 0, 2, 3]);
+        var version = mesh.Version;
+
+        mesh.MoveVertices(Quad[..3], Quad[..3]);
+
+        Assert.Equal(version, mesh.Version);
+        Assert.Equal(Quad, mesh.Vertices);
+        Assert.True(Runtime.Log.Contains("left as it was"));
     }
 }

@@ -43,6 +43,27 @@ public class StaticBatchTests : RuntimeTest
     }
 
     [Fact]
+    public void A_batch_keeps_its_shaded_members_shade_and_heights_and_opens_the_members_without_any()
+    {
+        var shaded = Primitives.Cube();
+        shaded.SetOcclusion(Enumerable.Repeat(0.3f, shaded.VertexCount).ToArray());
+        shaded.SetHeightsAboveGround(Enumerable.Repeat(1.5f, shaded.VertexCount).ToArray());
+        Place(Vector3.Zero, stone);
+        Place(new Vector3(2f, 0f, 0f), stone).Mesh = shaded;
+        Place(new Vector3(0f, 0f, 2f), brick);
+
+        World.BuildStaticBatches(Runtime.Scenes.Active);
+
+        var mixed = World.StaticBatches.Single(b => b.Material == stone).Mesh;
+        Assert.Equal(mixed.VertexCount, mixed.Occlusion.Count);
+        Assert.Equal(cube.VertexCount, mixed.Occlusion.Count(o => o == 1f));
+        Assert.Equal(shaded.VertexCount, mixed.Occlusion.Count(o => o == 0.3f));
+        Assert.Equal(shaded.VertexCount, mixed.HeightsAboveGround.Count(h => h == 1.5f));
+        Assert.Equal(cube.VertexCount, mixed.HeightsAboveGround.Count(h => h == Mesh.FarAboveGround));
+        Assert.Empty(World.StaticBatches.Single(b => b.Material == brick).Mesh.Occlusion);
+    }
+
+    [Fact]
     public void A_member_that_moves_or_hides_leaves_its_batch_and_the_rest_are_merged_again()
     {
         var stones = Enumerable.Range(0, 4).Select(i => Place(new Vector3(i * 2f, 0f, 0f), stone)).ToList();

@@ -72,20 +72,7 @@ public sealed class SettingsTroubleTests : IDisposable
     public void A_fresh_profile_left_in_the_journal_by_a_run_that_never_read_the_save_adds_only_what_the_save_lacks()
     {
         var path = _folder.File(DataFolder.SettingsFileName);
-        using (var first = SettingsStore.Open(path))
-        {
-            first.SetInt("TotalCoins", 900);
-            first.SetString("ProfileName", "Viper");
-        }
-
-        Sql(path, "PRAGMA journal_mode=DELETE;");
-        using (Lock(path))
-        using (var locked = SettingsStore.Open(path, Note))
-        {
-            locked.SetString("ProfileName", "Player123");
-            locked.SetInt("TotalCoins", 50);
-            locked.SetInt("LevelWon", 1);
-        }
+        PlayAFreshProfileWhileTheSaveIsLocked(path).Dispose();
 
         Assert.True(File.Exists(path + ".pending"));
         using var reopened = SettingsStore.Open(path, Note);
@@ -94,6 +81,66 @@ public sealed class SettingsTroubleTests : IDisposable
         reopened.Dispose();
         using var again = SettingsStore.Open(path);
         Assert.Equal(("Viper", 900, 1), (again.GetString("ProfileName"), again.GetInt("TotalCoins"), again.GetInt("LevelWon")));
+    }
+
+    [Fact]
+    public void A_fresh_profile_left_in_the_journal_and_a_start_locked_out_again_still_add_only_what_the_save_lacks()
+    {
+        var path = _folder.File(DataFolder.SettingsFileName);
+        var locker = PlayAFreshProfileWhileTheSaveIsLocked(path);
+
+        var reopened = SettingsStore.Open(path, Note);
+        Assert.Equal(SettingsTroubleKind.NotOpened, reopened.Trouble?.Kind);
+        locker.Dispose();
+        Eventually(() => reopened.Trouble is null && reopened.Waiting == 0);
+        Assert.Equal(("Viper", 900, 1), (reopened.GetString("ProfileName"), reopened.GetInt("TotalCoins"), reopened.GetInt("LevelWon")));
+        reopened.Dispose();
+        using var again = SettingsStore.Open(path);
+        Assert.Equal(("Viper", 900, 1), (again.GetString("ProfileName"), again.GetInt("TotalCoins"), again.GetInt("LevelWon")));
+    }
+
+    [Fact]
+    public void A_change_made_on_the_fresh_profile_as_the_save_opens_adds_only_what_the_save_lacks()
+    {
+        var path = _folder.File(DataFolder.SettingsFileName);
+        using (var first = SettingsStore.Open(path))
+        {
+            first.SetInt("TotalCoins", 900);
+            first.SetString("ProfileName", "Viper");
+        }
+
+        using (var writer = new SettingsWriter(path, null, "locked", blind: true, values => SettingsFile.Open(path, values, _ => { }), [], 0, Note))
+        {
+            // Opened, and its values not yet taken: the store's next write is still made on the fresh profile.
+            Eventually(() => writer.Trouble is null);
+            writer.Enqueue([SettingChange.Set("ProfileName", SettingValue.OfText("Player123")), SettingChange.Set("LevelWon", SettingValue.OfInt(1))], freshProfile: true);
+            Eventually(() => writer.Waiting == 0);
+        }
+
+        using var reopened = SettingsStore.Open(path);
+        Assert.Equal(("Viper", 900, 1), (reopened.GetString("ProfileName"), reopened.GetInt("TotalCoins"), reopened.GetInt("LevelWon")));
+    }
+
+    [Fact]
+    public void A_store_closed_while_the_file_is_locked_lets_go_of_its_journal_and_leaves_the_changes_in_it()
+    {
+        var path = _folder.File(DataFolder.SettingsFileName);
+        using (var first = SettingsStore.Open(path)) first.SetInt("TotalCoins", 900);
+
+        using (Lock(path))
+        {
+            var store = SettingsStore.Open(path, Note);
+            store.SetInt("TotalCoins", 950);
+            store.Dispose();
+
+            // A writer still running would commit and empty the journal under the next store opened here.
+            Assert.DoesNotContain(path + ".pending", FilesThisProcessHoldsOpen());
+        }
+
+        Assert.True(File.Exists(path + ".pending"));
+        using var reopened = SettingsStore.Open(path);
+        Assert.Equal(950, reopened.GetInt("TotalCoins"));
+        lock (_log) Assert.Single(_log, line => line.Contains("could not be written before shutdown", StringComparison.Ordinal));
     }
 
     [SmallDiskFact]
@@ -171,6 +218,28 @@ public sealed class SettingsTroubleTests : IDisposable
     {
         lock (_log) _log.Add(line);
     }
+
+    // The save holds a profile; a run that cannot read it plays a fresh one. Returns the lock, still held.
+    private SqliteConnection PlayAFreshProfileWhileTheSaveIsLocked(string path)
+    {
+        using (var first = SettingsStore.Open(path))
+        {
+            first.SetInt("TotalCoins", 900);
+            first.SetString("ProfileName", "Viper");
+        }
+
+        // Out of WAL, so the lock keeps readers out too.
+        Sql(path, "PRAGMA journal_mode=DELETE;");
+        var locker = Lock(path);
+        using var locked = SettingsStore.Open(path, Note);
+        locked.SetString("ProfileName", "Player123");
+        locked.SetInt("TotalCoins", 50);
+        locked.SetInt("LevelWon", 1);
+        return locker;
+    }
+
+    private static List<string> FilesThisProcessHoldsOpen() =>
+        [.. Directory.GetFiles("/proc/self/fd").Select(fd => new FileInfo(fd).LinkTarget).OfType<string>()];
 
     private static SqliteConnection Lock(string path)
     {

@@ -77,6 +77,22 @@ public class OverlayTests : UiTest
         Assert.Single(screen.ClickFrames);
     }
 
+    [Theory]
+    [InlineData(160f, 50f, true)]
+    [InlineData(80f, 40f, false)]
+    [InlineData(250f, 50f, false)]
+    [InlineData(400f, 50f, false)]
+    public void A_press_reaches_a_widget_only_where_no_overlay_control_or_higher_canvas_lies_over_it(float x, float y, bool reaches)
+    {
+        // The button spans 0-300 by 0-100, its label over it; the overlay's Reset button and a popup's image cover parts of it.
+        var under = UiFactory.Button(UiFactory.Canvas("Screen", sortOrder: 100).Transform, "Under", "Under", new Vector2(0f, 1f), Vector2.Zero, new Vector2(300f, 100f));
+        UiFactory.Image(UiFactory.Canvas("Popup", sortOrder: 200).Transform, "Cover", new Vector2(0f, 1f), new Vector2(200f, 0f), new Vector2(100f, 100f), Color.Black);
+        new SceneObject("Debug").AddComponent<DebugScreen>();
+        Step();
+
+        Assert.Equal(reaches, Ui.PointerReaches(under.SceneObject, new Vector2(x, y)));
+    }
+
     [Fact]
     public void Overlay_commands_last_one_frame()
     {

@@ -15,7 +15,8 @@ public static class CampaignSky
         ["day"] = new(new(0.22f, 0.42f, 0.76f), new(0.8f, 0.84f, 0.88f), new(0.42f, 0.42f, 0.42f), new(0.46f, 0.5f, 0.58f), new(0.32f, 0.3f, 0.27f), new(46f, -28f, 0f), new(1f, 0.95f, 0.86f), 0.92f),
         ["dawn"] = new(new(0.36f, 0.42f, 0.62f), new(0.96f, 0.72f, 0.56f), new(0.36f, 0.32f, 0.32f), new(0.44f, 0.4f, 0.46f), new(0.28f, 0.24f, 0.24f), new(12f, 70f, 0f), new(1f, 0.74f, 0.52f), 0.75f),
         ["dusk"] = new(new(0.2f, 0.18f, 0.38f), new(0.94f, 0.5f, 0.3f), new(0.3f, 0.24f, 0.24f), new(0.4f, 0.32f, 0.36f), new(0.24f, 0.2f, 0.2f), new(8f, -110f, 0f), new(1f, 0.56f, 0.32f), 0.7f),
-        ["night"] = new(new(0.02f, 0.03f, 0.08f), new(0.1f, 0.13f, 0.2f), new(0.05f, 0.05f, 0.07f), new(0.2f, 0.24f, 0.34f), new(0.1f, 0.1f, 0.13f), new(40f, 150f, 0f), new(0.55f, 0.64f, 0.86f), 0.38f),
+        // Dim enough that the lamps and lit windows carry the night, as in the town.
+        ["night"] = new(new(0.02f, 0.03f, 0.08f), new(0.1f, 0.13f, 0.2f), new(0.05f, 0.05f, 0.07f), new(0.16f, 0.19f, 0.28f), new(0.09f, 0.09f, 0.1f), new(40f, 150f, 0f), new(0.55f, 0.64f, 0.86f), 0.32f),
     };
 
     /// <summary>Whether <paramref name="time"/> is a known time of day.</summary>

@@ -4,7 +4,7 @@ using Sniper.Platform.UI;
 /// <summary>
 /// Builds the heads-up display of the mission scene: the target counter, the health bar, the rounds,
 /// the pause button, the zoom slider with its magnification, the scope, reload and fire buttons, the
-/// hip crosshair, the signs of hits taken and given, and a line of desktop controls, with the
+/// hip crosshair, the signs of hits taken and given, the line of the mission's kind, and a line of desktop controls, with the
 /// components that keep them live.
 /// </summary>
 public static class MissionHudBuilder
@@ -76,6 +76,7 @@ public static class MissionHudBuilder
         dot.RaycastTarget = false;
 
         BuildHitFeedback(root);
+        BuildKindLine(root);
 
         var hint = UiFactory.Text(root, "Controls Hint", "", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(1000f, 24f), 17f);
         hint.Color = new Color(1f, 1f, 1f, 0.7f);
@@ -150,6 +151,22 @@ public static class MissionHudBuilder
         hud.lowHealthTint = tint;
         hud.directionMarker = marker;
         hud.heartbeat = heartbeat;
+        return hud;
+    }
+
+    // The line of the mission's kind over the top of the view, hidden while the mission has none.
+    private static MissionKindHud BuildKindLine(Transform root)
+    {
+        // Between the target counter and the pause button, two lines at most.
+        var card = UiFactory.Image(root, "Kind Line", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(600f, 68f), Card);
+        var bar = UiFactory.Image(card.Transform, "Accent Bar", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(600f, 5f), ScreenLook.Accent);
+        var text = UiFactory.Text(card.Transform, "Kind Text", "", new Vector2(0.5f), new Vector2(0f, 2f), new Vector2(580f, 60f), 19f);
+        text.Bold = true;
+        card.SceneObject.SetActive(false);
+        var hud = root.SceneObject.AddComponent<MissionKindHud>();
+        hud.card = card.SceneObject;
+        hud.line = text;
+        hud.bar = bar;
         return hud;
     }
 

@@ -2,7 +2,8 @@
 /// One level of the mission scene, shipped as content/missions/level-NN.json: the player's rooftop
 /// start, the overview the glide camera heads for, whether the glide plays and whether the last kill
 /// flies the bullet camera, the deaths that complete the level, where its targets stand or patrol,
-/// the civilians on its pavements, its wind and its balance.
+/// the civilians on its pavements, its wind and its balance, and its kind with what the kind needs
+/// (the clue and look-alikes, the ally and his route, the car and its road, the noise's timetable).
 /// </summary>
 public class MissionLayout
 {
@@ -18,6 +19,27 @@ public class MissionLayout
     public MissionTargetPlacement[] targets = [];
     public MissionCivilianPlacement[] civilians = [];
     public MissionBalance balance = new();
+
+    /// <summary>One of <see cref="MissionKinds.Names"/>; absent, the level asks only for its targets' deaths.</summary>
+    public string kind = "";
+
+    /// <summary>The clue card of a find mission.</summary>
+    public MissionClueLayout? clue;
+
+    /// <summary>The men of a find mission who look like the target; killing one fails the mission.</summary>
+    public MissionTargetPlacement[] lookAlikes = [];
+
+    /// <summary>The ally of a protect mission.</summary>
+    public MissionEscortLayout? escort;
+
+    /// <summary>The car of a moving-target mission.</summary>
+    public MissionCarLayout? car;
+
+    /// <summary>The cover noise of a noise mission.</summary>
+    public MissionNoiseLayout? noise;
+
+    /// <summary>The level's kind (kill when the file names none).</summary>
+    public MissionKind Kind => MissionKinds.Parse(kind) ?? MissionKind.Kill;
 
     /// <summary>The warning the briefing adds when civilians share the level.</summary>
     public const string CivilianWarning = "Civilians walk these streets: shooting one fails the mission.";
@@ -73,10 +95,17 @@ public class MissionLayout
         where T : MissionLayout, new()
     {
         var root = node as JsonTreeObject;
-        var level = root is null ? node : ContentEntries.Without(root, ["targets", "civilians", .. childLists]);
+        var level = root is null ? node : ContentEntries.Without(root, ["targets", "civilians", "lookAlikes", .. childLists]);
         if (!ContentEntries.TryEntry<T>(level, l => Check(l) ?? check?.Invoke(l), out layout, out problem)) return false;
         layout.targets = ContentEntries.Read<MissionTargetPlacement>(file, entry + "targets", root!["targets"], CheckTarget, MaxTargets).ToArray();
         layout.civilians = ContentEntries.Read<MissionCivilianPlacement>(file, entry + "civilians", root["civilians"], CheckCivilian, MaxTargets).ToArray();
+        layout.lookAlikes = ContentEntries.Read<MissionTargetPlacement>(file, entry + "lookAlikes", root["lookAlikes"], CheckTarget, MaxTargets).ToArray();
+        // The kind's own parts are checked once the lists are read, as a rider names one of the targets.
+        if (CheckKind(layout) is { } wrong)
+        {
+            problem = wrong;
+            return false;
+        }
         return true;
     }
 
@@ -92,6 +121,25 @@ public class MissionLayout
         layout.overview is null ? "has no overview" : ContentEntries.Position("overview position", layout.overview.position),
         ContentEntries.Range("totalTarget", layout.totalTarget, 0, MaxTargets),
         layout.balance is null ? "has no balance" : CheckBalance(layout.balance));
+
+    private static string? CheckKind(MissionLayout layout) => MissionKinds.Parse(layout.kind) switch
+    {
+        null => $"has the kind '{layout.kind}', which is none of {string.Join(", ", MissionKinds.Names)}",
+        MissionKind.Find => layout.clue is null ? "is a find mission without a clue"
+            : layout.lookAlikes.Length == 0 ? "is a find mission without look-alikes"
+            : layout.targets.Length == 0 ? "is a find mission without a target"
+            : ContentEntries.Position("clue place", layout.clue.place),
+        MissionKind.Protect => layout.escort is null ? "is a protect mission without an escort"
+            : layout.escort.route is not { Length: >= 2 } ? "is a protect mission whose escort has no route of two points or more"
+            : ContentEntries.First(Waypoints("escort route", layout.escort.route), ContentEntries.Range("escort health", layout.escort.health, 1f, 100000f),
+                layout.escort.shirt is null ? null : ContentEntries.Numbers("escort shirt", layout.escort.shirt, 3, 0f, 1f)),
+        MissionKind.Moving => layout.car is null ? "is a moving-target mission without a car"
+            : layout.car.road is not { Length: >= 2 } ? "is a moving-target mission whose car has no road of two points or more"
+            : ContentEntries.First(Waypoints("car road", layout.car.road), ContentEntries.Range("car speed", layout.car.speed, 0.5f, 60f),
+                ContentEntries.Range("car rider", layout.car.rider, 0, layout.targets.Length - 1), ContentEntries.Numbers("car paint", layout.car.paint, 3, 0f, 1f)),
+        MissionKind.Noise => layout.noise is null ? "is a noise mission without a noise" : CoverNoise.Check(layout.noise),
+        _ => null,
+    };
 
     private static string? CheckBalance(MissionBalance balance) => ContentEntries.First(
         ContentEntries.Range("attackRange", balance.attackRange, 0f, ContentEntries.MaxDistance),
@@ -120,7 +168,9 @@ public class MissionLayout
         target.template is null ? "has no template" : null,
         ContentEntries.Position("position", target.position),
         Waypoints("patrol", target.patrol),
-        target.shirt is null ? null : ContentEntries.Numbers("shirt", target.shirt, 3, 0f, 1f));
+        target.shirt is null ? null : ContentEntries.Numbers("shirt", target.shirt, 3, 0f, 1f),
+        target.headgear.Length == 0 || CharacterGear.IsHeadgear(target.headgear) ? null : $"wears the unknown headgear '{target.headgear}'",
+        target.carries.Length == 0 || CharacterGear.IsCarried(target.carries) ? null : $"carries the unknown '{target.carries}'");
 
     private static string? CheckCivilian(MissionCivilianPlacement civilian) => ContentEntries.First(
         civilian.template is null ? "has no template" : null,

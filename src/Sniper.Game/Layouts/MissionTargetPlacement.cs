@@ -18,6 +18,12 @@ public class MissionTargetPlacement
     /// <summary>Patrol waypoints (world positions, walked back and forth); none: the target guards its post.</summary>
     public float[][] patrol = [];
 
+    /// <summary>Headgear over the template's (one of <see cref="CharacterGear.Kinds"/>), or "" for the template's own.</summary>
+    public string headgear = "";
+
+    /// <summary>What he carries in his right hand (one of <see cref="CharacterGear.CarriedKinds"/>), or "" for nothing.</summary>
+    public string carries = "";
+
     /// <summary>Walk the waypoints once and guard the last one.</summary>
     public bool patrolOnce;
 

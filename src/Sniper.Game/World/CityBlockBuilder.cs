@@ -19,6 +19,7 @@ public static class CityBlockBuilder
     private const float RoofSlab = 0.3f;
     private const float FloorHeight = 3.4f;
     private const float WindowSpacing = 3f;
+    private const float FirstWindow = 3.2f;
 
     private static readonly Color[] WallColors =
     [
@@ -28,11 +29,15 @@ public static class CityBlockBuilder
     /// <summary>The time of day a level may ask for; any other text reads as day.</summary>
     public const string Night = "night";
 
+    /// <summary>Share of the block's windows lit after dark.</summary>
+    public const float LitShare = 0.3f;
+
     /// <summary>
     /// Builds the block at a time of day, with its sky and sun unless <paramref name="lightsSky"/> is
-    /// false (a scene whose levels bring their own); call inside the scene's builder.
+    /// false (a scene whose levels bring their own); its lit windows glow and light the pavement through
+    /// <paramref name="nightLights"/> after dark. Call inside the scene's builder.
     /// </summary>
-    public static void Build(CityBlockLayout layout, string timeOfDay = "day", bool lightsSky = true)
+    public static void Build(CityBlockLayout layout, string timeOfDay = "day", bool lightsSky = true, NightLights? nightLights = null)
     {
         var night = timeOfDay == Night;
         if (lightsSky && night) NightSky();
@@ -41,13 +46,17 @@ public static class CityBlockBuilder
         var props = new CityProps();
         Streets(paints);
         if (night) StreetLights(props);
-        var windows = new FacadeMesh();
-        var frames = new FacadeMesh();
-        foreach (var building in layout.buildings) Building(building, paints, windows, frames);
-        SceneParts.Block("Windows", windows.Build("Windows"), paints.Glass, Vector3.Zero, Vector3.One);
-        SceneParts.Block("Window Frames", frames.Build("Window Frames"), paints.Frame, Vector3.Zero, Vector3.One);
+        var windows = new Windows(new FacadeMesh(), new FacadeMesh(), new FacadeMesh(), nightLights);
+        foreach (var building in layout.buildings) Building(building, paints, windows);
+        SceneParts.Block("Windows", windows.Dark.Build("Windows"), paints.Glass, Vector3.Zero, Vector3.One);
+        SceneParts.Block("Lit Windows", windows.Lit.Build("Lit Windows"), paints.LitGlass, Vector3.Zero, Vector3.One);
+        SceneParts.Block("Window Frames", windows.Frames.Build("Window Frames"), paints.Frame, Vector3.Zero, Vector3.One);
+        nightLights?.Glow(paints.LitGlass, NightLights.WarmGlow);
         foreach (var prop in layout.props) props.Build(prop);
     }
+
+    // The block's window meshes, dark and lit, their frames, and the night that lights the lit ones.
+    private sealed record Windows(FacadeMesh Dark, FacadeMesh Lit, FacadeMesh Frames, NightLights? Night);
 
     private static void Sky()
     {
@@ -120,7 +129,7 @@ public static class CityBlockBuilder
         Solid("Pavement Collider", position, size);
     }
 
-    private static void Building(CityBuilding building, Paints paints, FacadeMesh windows, FacadeMesh frames)
+    private static void Building(CityBuilding building, Paints paints, Windows windows)
     {
         var footprint = ContentVector.Two(building.center, "A building's centre");
         var size = ContentVector.Three(building.size, "A building's size", new Vector3(10f));
@@ -128,31 +137,40 @@ public static class CityBlockBuilder
         var center = new Vector3(footprint.X, 0f, footprint.Y);
         var body = size.Y - RoofSlab;
 
-        SceneParts.Block("Building", Primitives.Cube(), wall, center + new Vector3(0f, body / 2f, 0f), new Vector3(size.X, body, size.Z));
+        SceneParts.Block("Building", ShadedBox.Build("Building", new Vector3(size.X, body, size.Z)), wall, center + new Vector3(0f, body / 2f, 0f), Vector3.One);
         SceneParts.Block("Roof", Primitives.Cube(), paints.Roof, center + new Vector3(0f, body + RoofSlab / 2f, 0f), new Vector3(size.X + 0.4f, RoofSlab, size.Z + 0.4f));
         Solid("Building Collider", center + new Vector3(0f, size.Y / 2f, 0f), size);
 
-        Facade(windows, frames, center + new Vector3(size.X / 2f, 0f, 0f), Vector3.UnitX, size.Z, body);
-        Facade(windows, frames, center - new Vector3(size.X / 2f, 0f, 0f), -Vector3.UnitX, size.Z, body);
-        Facade(windows, frames, center + new Vector3(0f, 0f, size.Z / 2f), Vector3.UnitZ, size.X, body);
-        Facade(windows, frames, center - new Vector3(0f, 0f, size.Z / 2f), -Vector3.UnitZ, size.X, body);
+        Facade(windows, center + new Vector3(size.X / 2f, 0f, 0f), Vector3.UnitX, size.Z, body);
+        Facade(windows, center - new Vector3(size.X / 2f, 0f, 0f), -Vector3.UnitX, size.Z, body);
+        Facade(windows, center + new Vector3(0f, 0f, size.Z / 2f), Vector3.UnitZ, size.X, body);
+        Facade(windows, center - new Vector3(0f, 0f, size.Z / 2f), -Vector3.UnitZ, size.X, body);
     }
 
-    // Rows of windows from the first floor up, centred across the wall.
-    private static void Facade(FacadeMesh windows, FacadeMesh frames, Vector3 wallCenter, Vector3 normal, float width, float height)
+    // Rows of windows from the first floor up, centred across the wall, some of them lit; the lit ones
+    // of the lowest row light the pavement below.
+    private static void Facade(Windows windows, Vector3 wallCenter, Vector3 normal, float width, float height)
     {
         var across = Vector3.Cross(Vector3.UnitY, normal);
         var columns = (int)MathF.Floor((width - 1.5f) / WindowSpacing);
         if (columns < 1) return;
         var first = -(columns - 1) * WindowSpacing / 2f;
-        for (var y = 3.2f; y < height - 1.4f; y += FloorHeight)
-        for (var c = 0; c < columns; c++)
+        for (var y = FirstWindow; y < height - 1.4f; y += FloorHeight)
         {
-            var point = wallCenter + across * (first + c * WindowSpacing) + new Vector3(0f, y, 0f);
-            frames.Add(point + normal * 0.02f, normal, 1.6f, 2f);
-            windows.Add(point + normal * 0.04f, normal, 1.3f, 1.7f);
+            var lastLight = int.MinValue;
+            for (var c = 0; c < columns; c++)
+            {
+                var point = wallCenter + across * (first + c * WindowSpacing) + new Vector3(0f, y, 0f);
+                windows.Frames.Add(point + normal * 0.02f, normal, 1.6f, 2f);
+                var lit = PlaceHash.Share(point) < LitShare;
+                (lit ? windows.Lit : windows.Dark).Add(point + normal * 0.04f, normal, 1.3f, 1.7f);
+                if (!lit || y != FirstWindow || c - lastLight < 2) continue;
+                lastLight = c;
+                windows.Night?.Light(point + normal * WindowLights.Out, WindowLights.Of(NightLights.WarmGlow));
+            }
         }
     }
+
 
     private static void Solid(string name, Vector3 center, Vector3 size)
     {
@@ -170,6 +188,7 @@ public static class CityBlockBuilder
         public readonly Material Paint = new("Road Paint", new Color(0.92f, 0.9f, 0.82f));
         public readonly Material Roof = new("Roof", new Color(0.36f, 0.35f, 0.34f)) { MainTexture = SceneParts.Speckle("Roof Speckle", 24), TextureScale = new Vector2(6f) };
         public readonly Material Glass = new("Glass", new Color(0.2f, 0.29f, 0.38f));
+        public readonly Material LitGlass = new("Lit Glass", new Color(0.2f, 0.29f, 0.38f));
         public readonly Material Frame = new("Window Frame", new Color(0.9f, 0.88f, 0.84f));
         public readonly Material[] Walls = WallColors.Select((c, i) => new Material($"Wall {i + 1}", c) { MainTexture = SceneParts.Speckle($"Wall Speckle {i + 1}", 30 + i), TextureScale = new Vector2(3f) }).ToArray();
     }

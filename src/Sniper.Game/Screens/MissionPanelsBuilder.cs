@@ -4,7 +4,7 @@ using Sniper.Platform.UI;
 
 /// <summary>
 /// Builds the mission scene's two panels: the instruction panel (level, mission title, goal, target
-/// count, a live picture of the main target and "START") and the five-star rating panel with its
+/// count, a live picture of the main target or a find mission's clue card, and "START") and the five-star rating panel with its
 /// pointer hint and submit button.
 /// </summary>
 public static class MissionPanelsBuilder
@@ -52,11 +52,42 @@ public static class MissionPanelsBuilder
         camera.Depth = 3f;
         camera.FieldOfView = 42f;
         camera.FarClip = 300f;
-        // Into the panel's texture, so the picture costs only its own pixels and stops with the panel.
+        // Into the panel's texture, so the picture costs only its own pixels and stops with the panel;
+        // a small picture of a walking man reads as smooth at half the frame rate, for half the cost.
         camera.TargetTexture = texture;
+        camera.RedrawInterval = 2;
         camera.CullingMask = ~(1 << MissionPlayerBuilder.WeaponLayer);
         cameraObject.AddComponent<TargetCamScript>();
+        Clue(root, picture.SceneObject, cameraObject, count);
         return canvas.SceneObject;
+    }
+
+    // The clue card of a find mission, where the target's picture would be, hidden until the level has a clue.
+    private static void Clue(Transform root, SceneObject picture, SceneObject camera, UiText count)
+    {
+        var card = UiFactory.Image(root, "Clue Card", new Vector2(0.5f), new Vector2(300f, 1f), new Vector2(316f, 346f), ScreenLook.Panel);
+        var c = card.Transform;
+        UiFactory.Image(c, "Accent Bar", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(316f, 8f), ScreenLook.Accent);
+        var title = UiFactory.Text(c, "Clue Title", "THE CLUE", new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(280f, 36f), 26f);
+        title.Bold = true;
+        title.Color = ScreenLook.Accent;
+        UiText Row(string label, float y)
+        {
+            var heading = UiFactory.Text(c, label + " Label", label, new Vector2(0f, 1f), new Vector2(20f, y), new Vector2(276f, 24f), 18f, UiAlign.MiddleLeft);
+            heading.Bold = true;
+            heading.Color = ScreenLook.Muted;
+            return UiFactory.Text(c, label + " Text", "", new Vector2(0f, 1f), new Vector2(20f, y - 34f), new Vector2(276f, 44f), 22f, UiAlign.UpperLeft);
+        }
+        var clue = card.SceneObject.AddComponent<ClueCard>();
+        clue.wears = Row("WEARS", -76f);
+        clue.swatch = UiFactory.Image(c, "Shirt Swatch", new Vector2(1f, 1f), new Vector2(-30f, -76f), new Vector2(28f, 22f), Color.White);
+        clue.carries = Row("CARRIES", -166f);
+        clue.goes = Row("GOES", -256f);
+        clue.card = card.SceneObject;
+        clue.picture = picture;
+        clue.count = count;
+        // The card stays on its own object, so it reads the level once the controller has picked it; the camera goes with the picture.
+        camera.Transform.SetParent(picture.Transform);
     }
 
     /// <summary>The rating panel's parts, wired to the controller by the scene builder.</summary>

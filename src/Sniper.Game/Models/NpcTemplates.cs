@@ -30,11 +30,14 @@ public static class NpcTemplates
 
     public static void Register(Runtime runtime)
     {
-        runtime.Templates.Register(Guard, () => Armed(Guard, GuardLook, faction: 2));
-        runtime.Templates.Register(Hunter, BuildHunter);
-        runtime.Templates.Register(Ally, BuildAlly);
-        runtime.Templates.Register(MaleCivilian, () => Civilian(MaleCivilian, MaleCivilianLook, female: false));
-        runtime.Templates.Register(FemaleCivilian, () => Civilian(FemaleCivilian, FemaleCivilianLook, female: true));
+        // Every character of the runtime plays the same graph and clips (each animator keeps its own playback),
+        // so hundreds of them read one copy of the keys instead of one each.
+        var moves = new Moves(HumanoidController.Create(), HumanoidClips.All(armed: true), HumanoidClips.All());
+        runtime.Templates.Register(Guard, () => Armed(Guard, GuardLook, faction: 2, moves));
+        runtime.Templates.Register(Hunter, () => BuildHunter(moves));
+        runtime.Templates.Register(Ally, () => BuildAlly(moves));
+        runtime.Templates.Register(MaleCivilian, () => Civilian(MaleCivilian, MaleCivilianLook, female: false, moves));
+        runtime.Templates.Register(FemaleCivilian, () => Civilian(FemaleCivilian, FemaleCivilianLook, female: true, moves));
     }
 
     /// <summary>A guard in olive with a helmet, a vest and a rifle.</summary>
@@ -82,18 +85,18 @@ public static class NpcTemplates
     /// <summary>True when a template of that name is one of the characters here.</summary>
     public static bool Has(string name) => name is Guard or Ally or MaleCivilian or FemaleCivilian or Hunter;
 
-    private static SceneObject BuildHunter()
+    private static SceneObject BuildHunter(Moves moves)
     {
-        var root = Armed(Hunter, HunterLook, faction: 2);
+        var root = Armed(Hunter, HunterLook, faction: 2, moves);
         var ai = root.GetComponent<AI>()!;
         ai.runSpeed = 5.5f;
         ai.shootRange = 45f;
         return root;
     }
 
-    private static SceneObject BuildAlly()
+    private static SceneObject BuildAlly(Moves moves)
     {
-        var root = Armed(Ally, AllyLook, faction: 1);
+        var root = Armed(Ally, AllyLook, faction: 1, moves);
         var ai = root.GetComponent<AI>()!;
         ai.useStatechart = false;
         ai.followOnUse = true;
@@ -107,9 +110,9 @@ public static class NpcTemplates
         return root;
     }
 
-    private static SceneObject Armed(string name, CharacterLook look, int faction)
+    private static SceneObject Armed(string name, CharacterLook look, int faction, Moves moves)
     {
-        var root = Body(name, look, statechart: faction != 1, out var model);
+        var root = Body(name, look, moves, statechart: faction != 1, out var model);
         var ai = root.GetComponent<AI>()!;
         ai.factionNum = faction;
         ai.tauntSnds = NpcVoices.Taunts();
@@ -129,9 +132,9 @@ public static class NpcTemplates
         return root;
     }
 
-    private static SceneObject Civilian(string name, CharacterLook look, bool female)
+    private static SceneObject Civilian(string name, CharacterLook look, bool female, Moves moves)
     {
-        var root = Body(name, look, statechart: false, out _);
+        var root = Body(name, look, moves, statechart: false, out _);
         var ai = root.GetComponent<AI>()!;
         ai.factionNum = Factions.Friendly;
         // Civilians look for nobody: no search range, so they never chase a fight.
@@ -143,13 +146,18 @@ public static class NpcTemplates
         return root;
     }
 
-    private static SceneObject Body(string name, CharacterLook look, bool statechart, out SceneObject model)
+    private static SceneObject Body(string name, CharacterLook look, Moves moves, bool statechart, out SceneObject model)
     {
         var root = new SceneObject(name) { Layer = GameLayers.Characters };
         model = new SceneObject("Model", root.Transform) { Layer = GameLayers.Characters };
         CharacterBuilder.Build(model, look, HitZone.Dress);
-        if (statechart) model.AddComponent<Animator>().Controller = HumanoidController.Create();
-        else HumanoidClips.AddTo(model.AddComponent<ClipPlayer>(), armed: look.Rifle).PlayAutomatically = false;
+        if (statechart) model.AddComponent<Animator>().Controller = moves.Graph;
+        else
+        {
+            var player = model.AddComponent<ClipPlayer>();
+            foreach (var clip in look.Rifle ? moves.ArmedClips : moves.PlainClips) player.AddClip(clip);
+            player.PlayAutomatically = false;
+        }
         model.AddComponent<HumanoidFlinch>();
 
         var body = root.AddComponent<CapsuleCollider>();
@@ -174,4 +182,7 @@ public static class NpcTemplates
         ai.footSteps = [ClipSynth.Footstep(0), ClipSynth.Footstep(1), ClipSynth.Footstep(2), ClipSynth.Footstep(3)];
         return root;
     }
+
+    /// <summary>The animation every character of a runtime shares: the guards' graph and the clip players' clips, armed or not.</summary>
+    private sealed record Moves(AnimatorController Graph, IReadOnlyList<AnimationClip> ArmedClips, IReadOnlyList<AnimationClip> PlainClips);
 }

@@ -29,6 +29,12 @@ public sealed class CityProps
     private readonly Material lampGlow = new("Lamp Glow", new Color(1f, 0.86f, 0.55f)) { Unlit = true };
     private readonly Material[] carPaints = CarColors.Select((c, i) => new Material($"Car Paint {i + 1}", c)).ToArray();
 
+    // One shape per round part, shared by every prop of the build, and the coarser one it draws from afar.
+    private readonly (Mesh Near, Mesh Far) trunk = (Primitives.Cylinder(0.15f, 2.8f, 10), Primitives.Cylinder(0.15f, 2.8f, 4));
+    private readonly (Mesh Near, Mesh Far) crown = (Primitives.Sphere(1.6f, 14, 10), Primitives.Sphere(1.6f, 7, 5));
+    private readonly (Mesh Near, Mesh Far) crownTop = (Primitives.Sphere(1.1f, 12, 8), Primitives.Sphere(1.1f, 6, 4));
+    private readonly (Mesh Near, Mesh Far) drum = (Primitives.Cylinder(1.2f, 2.4f, 16), Primitives.Cylinder(1.2f, 2.4f, 7));
+
     /// <summary>Builds a prop of a layout by its kind; an unknown kind is logged and builds nothing.</summary>
     public SceneObject? Build(CityProp prop)
     {
@@ -63,6 +69,9 @@ public sealed class CityProps
         return root;
     }
 
+    /// <summary>Where a lamp post's light shines from, under its head, from its foot along its heading.</summary>
+    public static readonly Vector3 LampHead = new(0f, 5.7f, 1.1f);
+
     /// <summary>A lamp post with its arm reaching along the heading.</summary>
     public SceneObject Lamp(Vector3 foot, float yaw)
     {
@@ -79,9 +88,9 @@ public sealed class CityProps
     public SceneObject Tree(Vector3 foot, float yaw)
     {
         var root = Root("tree", foot, yaw);
-        SceneParts.Block(root.Transform, "Trunk", Primitives.Cylinder(0.15f, 2.8f, 10), bark, new Vector3(0f, 1.4f, 0f), Vector3.One);
-        SceneParts.Block(root.Transform, "Crown", Primitives.Sphere(1.6f, 14, 10), leaves, new Vector3(0f, 3.9f, 0f), Vector3.One);
-        SceneParts.Block(root.Transform, "Crown Top", Primitives.Sphere(1.1f, 12, 8), leaves, new Vector3(0.4f, 5f, 0.2f), Vector3.One);
+        Rounded(root, "Trunk", trunk, bark, new Vector3(0f, 1.4f, 0f));
+        Rounded(root, "Crown", crown, leaves, new Vector3(0f, 3.9f, 0f));
+        Rounded(root, "Crown Top", crownTop, leaves, new Vector3(0.4f, 5f, 0.2f));
         Pole(root, 0.15f, 2.8f);
         Ball(root, new Vector3(0f, 3.9f, 0f), 1.6f);
         Ball(root, new Vector3(0.4f, 5f, 0.2f), 1.1f);
@@ -93,11 +102,10 @@ public sealed class CityProps
     {
         var root = Root("tank", foot, yaw);
         SceneParts.Block(root.Transform, "Tank Base", Primitives.Cube(), metal, new Vector3(0f, 0.15f, 0f), new Vector3(2.8f, 0.3f, 2.8f));
-        var drum = Primitives.Cylinder(1.2f, 2.4f, 16);
-        var body = SceneParts.Block(root.Transform, "Tank", drum, tank, new Vector3(0f, 1.5f, 0f), Vector3.One);
+        var body = Rounded(root, "Tank", drum, tank, new Vector3(0f, 1.5f, 0f));
         Box(root, new Vector3(0f, 0.15f, 0f), new Vector3(2.8f, 0.3f, 2.8f));
         body.Layer = GameLayers.Props;
-        body.AddComponent<MeshCollider>().SharedMesh = drum;
+        body.AddComponent<MeshCollider>().SharedMesh = drum.Near;
         return root;
     }
 
@@ -124,6 +132,14 @@ public sealed class CityProps
         Pole(root, 0.08f, 5f);
         Ball(root, new Vector3(0f, 5.1f, 0f), 0.32f);
         return root;
+    }
+
+    // A round part in its shared shape, kept whole (in its coarse shape) when its cell is drawn from afar.
+    private static SceneObject Rounded(SceneObject root, string name, (Mesh Near, Mesh Far) shape, Material material, Vector3 at)
+    {
+        var part = SceneParts.Block(root.Transform, name, shape.Near, material, at, Vector3.One);
+        part.GetComponent<MeshRenderer>()!.FarMesh = shape.Far;
+        return part;
     }
 
     private static SceneObject Root(string kind, Vector3 foot, float yaw)

@@ -2,7 +2,7 @@ using Sniper.Platform.Fps;
 
 /// <summary>
 /// What a level's layout puts under its level object: the start and overview points, the targets
-/// (the first tagged for the target camera), civilians and hunters, and the level's entry in the
+/// (the first tagged for the target camera), civilians and hunters, what its kind adds, and the level's entry in the
 /// mission table. Built when the mission scene loads, and again in place when the level file changes.
 /// </summary>
 public static class MissionLevelContent
@@ -18,17 +18,20 @@ public static class MissionLevelContent
         overview.Transform.SetPositionAndRotation(layout.overview.Position($"The overview of level {index + 1}"), layout.overview.Rotation);
         var targets = MissionNpcBuilder.Build(level.Transform, layout, index + 1);
         if (targets.Count > 0) targets[0].Tag = TargetCamScript.TargetTag;
+        MissionKindContent.Build(level.Transform, layout, targets, (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         mission.startPos = start.Transform;
         mission.lerpCamTarget = overview.Transform;
         mission.totalTarget = layout.totalTarget;
         mission.showLerpCam = layout.showLerpCam;
     }
 
-    /// <summary>Takes down what <see cref="Build"/> put under the level object (its children and the hunter alarm); the objects go at the end of the frame.</summary>
+    /// <summary>Takes down what <see cref="Build"/> put under the level object (its children, the hunter alarm and the kind's parts); the objects go at the end of the frame.</summary>
     public static void Clear(GameManager.Missions mission)
     {
         var level = mission.missionObject!;
         foreach (var child in level.Transform.Children.ToArray()) SceneObject.Destroy(child.SceneObject);
         foreach (var alarm in level.GetComponents<HunterAlarm>()) SceneObject.Destroy(alarm);
+        foreach (var clue in level.GetComponents<MissionClue>()) SceneObject.Destroy(clue);
+        foreach (var noise in level.GetComponents<CoverNoise>()) SceneObject.Destroy(noise);
     }
 }

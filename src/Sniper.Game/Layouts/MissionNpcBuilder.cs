@@ -5,7 +5,8 @@ using Sniper.Platform.Rendering;
 /// Brings a level to life from its layout: each target becomes an agent from its template (a guard
 /// at its post, or a patroller over its own waypoint group), civilians walk their pavements, and a
 /// level with hunters gets a spawner that its alarm switches on. The level's balance goes into every
-/// guard's and hunter's ranges and rifle.
+/// guard's and hunter's ranges and rifle. A find mission's look-alikes walk among them, and a protect
+/// mission's ally sets off along his route.
 /// </summary>
 public static class MissionNpcBuilder
 {
@@ -15,20 +16,17 @@ public static class MissionNpcBuilder
         var targets = new List<SceneObject>();
         foreach (var placement in layout.targets)
         {
-            var npc = Place(level, placement.template, placement.position, placement.facing, $"target '{placement.name}' of level {levelNumber}");
+            var npc = Character(level, placement, layout.balance, $"target '{placement.name}' of level {levelNumber}");
             if (npc == null) continue;
-            npc.Name = placement.name;
             npc.AddComponent<MissionTarget>();
-            var ai = npc.GetComponent<AI>()!;
-            Balance(ai, layout.balance);
-            Recolour(npc, placement.shirt);
-            // The first target is the main one the mission's picture shows.
-            if (targets.Count == 0) CharacterBuilder.Promote(npc);
-            ai.patrolOnce = placement.patrolOnce;
-            ai.walkOnPatrol = !placement.runOnPatrol;
-            ai.waypointGroup = Waypoints(level, $"{placement.name} Patrol", placement.patrol);
+            // The first target is the main one the mission's picture shows; the man a clue describes must look like his look-alikes.
+            if (targets.Count == 0 && layout.Kind != MissionKind.Find) CharacterBuilder.Promote(npc);
             targets.Add(npc);
         }
+        if (layout.Kind == MissionKind.Find)
+            foreach (var placement in layout.lookAlikes)
+                Character(level, placement, layout.balance, $"look-alike '{placement.name}' of level {levelNumber}")?.AddComponent<LookAlike>();
+        if (layout.Kind == MissionKind.Protect && layout.escort is { } escort) Escort(level, escort, levelNumber);
         foreach (var civilian in layout.civilians)
         {
             var npc = Place(level, civilian.template, civilian.position, civilian.facing, $"a civilian of level {levelNumber}");
@@ -37,6 +35,52 @@ public static class MissionNpcBuilder
         Hunters(level, layout.balance);
         return targets;
     }
+
+    private static readonly Color HeadgearColour = new(0.16f, 0.16f, 0.18f);
+
+    /// <summary>The colour of each thing a character may carry, by <see cref="CharacterGear.CarriedKinds"/>: a black case, a tan bag, a brown-paper parcel.</summary>
+    public static Color CarriedColour(string item) => item switch
+    {
+        "case" => new Color(0.07f, 0.07f, 0.08f),
+        "bag" => new Color(0.55f, 0.42f, 0.24f),
+        _ => new Color(0.62f, 0.5f, 0.34f),
+    };
+
+    private static SceneObject? Character(Transform level, MissionTargetPlacement placement, MissionBalance balance, string what)
+    {
+        var npc = Place(level, placement.template, placement.position, placement.facing, what);
+        if (npc == null) return null;
+        npc.Name = placement.name;
+        var ai = npc.GetComponent<AI>()!;
+        Balance(ai, balance);
+        Recolour(npc, placement.shirt);
+        if (placement.headgear.Length > 0) CharacterBuilder.Wear(npc, placement.headgear, HeadgearColour);
+        if (placement.carries.Length > 0) CharacterBuilder.Carry(npc, placement.carries, CarriedColour(placement.carries));
+        ai.patrolOnce = placement.patrolOnce;
+        ai.walkOnPatrol = !placement.runOnPatrol;
+        ai.waypointGroup = Waypoints(level, $"{placement.name} Patrol", placement.patrol);
+        return npc;
+    }
+
+    // The ally walks his route once, at a walk, fighting whoever attacks him on the way.
+    private static void Escort(Transform level, MissionEscortLayout escort, int levelNumber)
+    {
+        var npc = Place(level, NpcTemplates.Ally, escort.route[0], Heading(escort.route[0], escort.route[1]), $"escort '{escort.name}' of level {levelNumber}");
+        if (npc == null) return;
+        npc.Name = escort.name;
+        Recolour(npc, escort.shirt);
+        npc.GetComponent<DamageComponent>()!.SetFullHealth(escort.health);
+        var ai = npc.GetComponent<AI>()!;
+        ai.followOnUse = false;
+        ai.patrolOnce = true;
+        ai.waypointGroup = Waypoints(level, $"{escort.name} Route", escort.route);
+        var end = new SceneObject("Route End", level);
+        end.Transform.Position = ContentVector.Three(escort.route[^1], $"The end of the route of '{escort.name}'");
+        npc.AddComponent<EscortedAlly>().end = end.Transform;
+    }
+
+    /// <summary>The heading in degrees that looks from <paramref name="from"/> toward <paramref name="to"/> (world positions).</summary>
+    public static float Heading(float[] from, float[] to) => MathF.Atan2(to[0] - from[0], to[2] - from[2]) / Maths.Deg2Rad;
 
     private static SceneObject? Place(Transform level, string template, float[] position, float facing, string what)
     {
