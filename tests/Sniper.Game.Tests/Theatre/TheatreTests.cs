@@ -100,6 +100,36 @@ public sealed class TheatreTests : GameTest, IDisposable
         Assert.True(LevelsManager.Instance.Cities[0].MissionGroups[0].Missions[0].Completed);
     }
 
+    [Theory]
+    [InlineData(MissionKind.Find, 2, 0, 0)]
+    [InlineData(MissionKind.Protect, 1, 1, 2)]
+    [InlineData(MissionKind.Moving, 0, 1, 2)]
+    [InlineData(MissionKind.Noise, 0, 0, 1)]
+    public void A_kept_run_of_each_mission_kind_plays_back_with_every_checksum_equal(MissionKind kind, int city, int group, int mission)
+    {
+        var cities = CampaignFile.Read("levels-en")!;
+        foreach (var earlier in cities.SelectMany(c => c.MissionGroups.Select(g => (c, g))).SelectMany(cg => cg.g.Missions.Select(m => (cg.c, cg.g, m))))
+        {
+            if (earlier.c.Id == city && earlier.g.Id == group && earlier.m.Id == mission) break;
+            earlier.m.Completed = true;
+        }
+        Store.SetString(CampaignProgress.Key, CampaignProgress.Write(cities));
+        var player = new ScriptedPlayer(Runtime, seed: 2040 + mission);
+        var report = player.PlayCampaignMission(city, group, mission);
+        Assert.True(report.Completed, $"{kind}: {report}");
+        var run = RunShelf.Current.Latest!;
+        Assert.Equal(MissionKey.OfCampaign(city, group, mission), run.Mission);
+
+        player.DismissAds();
+        SceneObject.FindComponent<PopupGameplay>()!.BtnWatch();
+        var theatre = Play();
+
+        Assert.True(theatre.State == global::Theatre.Phase.Ended, $"{kind} stopped matching at frame {theatre.DivergedAt}");
+        Assert.Equal(run.Record.Checksums.Count, theatre.ChecksumsMatched);
+        theatre.Leave();
+        Assert.Equal(MissionScreenScene.SceneName, Runtime.Scenes.Active.Name);
+    }
+
     // Runs the theatre's displayed frames until the run ends or stops matching, seeking to its end.
     private global::Theatre Play()
     {
