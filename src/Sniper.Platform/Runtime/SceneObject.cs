@@ -11,6 +11,8 @@ public sealed class SceneObject : RuntimeObject
 
     private readonly List<Component> components = new();
     private int layer;
+    private string name = "";
+    private ulong? nameDigest;
 
     /// <summary>Creates an active root object in the scene being built, or in the active scene.</summary>
     public SceneObject(string name = "SceneObject") : this(name, null) { }
@@ -31,7 +33,18 @@ public sealed class SceneObject : RuntimeObject
     public Runtime Runtime { get; }
 
     /// <summary>The object's name; finds by name compare it exactly.</summary>
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            name = value;
+            nameDigest = null;
+        }
+    }
+
+    // Kept for the world checksum, which would otherwise walk every name every time.
+    internal ulong NameDigest => nameDigest ??= Replay.WorldChecksum.Digest(name);
 
     /// <summary>The object's tag; finds by tag compare it exactly.</summary>
     public string Tag { get; set; } = Untagged;
