@@ -62,8 +62,10 @@ internal sealed class HumanoidFarBody
     {
         if (renderer.Mesh is null) return false;
         var next = 0;
-        foreach (var (part, _, far) in parts)
+        // Indexed, not foreach: an interface's enumerator is boxed, and this runs for every far body every frame.
+        for (var p = 0; p < parts.Count; p++)
         {
+            var (part, _, far) = parts[p];
             if (!Takes(part, far)) continue;
             if (next == merged.Count) return false;
             var (was, shape, material, color) = merged[next++];

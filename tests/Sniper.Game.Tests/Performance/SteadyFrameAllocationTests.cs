@@ -24,6 +24,8 @@ public class SteadyFrameAllocationTests : MissionSceneTest
     [InlineData(WeaponSelectionScene.SceneName, 0)]
     public void Three_hundred_steady_frames_allocate_nothing(string scene, int allowedPerFrame)
     {
+        // Ads arrive on the wall clock: on a busy machine one would land inside the counted frames, which are then not steady.
+        Sniper.Platform.Ads.AdNetworks.Current.Instant = true;
         if (scene.EndsWith("mission", StringComparison.OrdinalIgnoreCase))
         {
             OpenLevel(0);
