@@ -15,7 +15,7 @@ using Sniper.Platform.UI;
 public sealed class Theatre : IFrameDriver
 {
     /// <summary>The speeds offered, slowest first.</summary>
-    public static readonly float[] Speeds = [0.25f, 0.5f, 1f, 2f, 4f];
+    public static readonly IReadOnlyList<float> Speeds = [0.25f, 0.5f, 1f, 2f, 4f];
 
     /// <summary>Real seconds of the run shown before a shot jumped to.</summary>
     public const float ShotLead = 1.5f;
@@ -86,8 +86,11 @@ public sealed class Theatre : IFrameDriver
     /// <summary>True while paused.</summary>
     public bool Paused { get; set; }
 
+    /// <summary>The place of 1x in <see cref="Speeds"/>.</summary>
+    public const int NormalSpeed = 2;
+
     /// <summary>The chosen speed's place in <see cref="Speeds"/>.</summary>
-    public int SpeedIndex { get; set; } = Array.IndexOf(Speeds, 1f);
+    public int SpeedIndex { get; set; } = NormalSpeed;
 
     /// <summary>True while it runs ahead to a frame.</summary>
     public bool Seeking => seekTo is not null;

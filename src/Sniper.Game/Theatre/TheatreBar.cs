@@ -26,6 +26,10 @@ public sealed class TheatreBar
     private static readonly (string Label, TheatreView.Mode Mode)[] Pictures =
         [("VIEW", TheatreView.Mode.Player), ("ORBIT", TheatreView.Mode.Orbit), ("ROUND", TheatreView.Mode.Round)];
 
+    // The buttons' widths in order: the shots and pause, the speeds, the pictures, export and leave.
+    private static readonly float[] Widths = [110f, 100f, 110f, 64f, 64f, 64f, 64f, 64f, 84f, 84f, 84f, 96f, 96f];
+    private static readonly string[] SpeedLabels = Theatre.Speeds.Select(static s => s.ToString("0.##", CultureInfo.InvariantCulture) + "x").ToArray();
+
     private readonly Theatre theatre;
     private float[]? elapsed;
     private float noticeLeft;
@@ -79,7 +83,7 @@ public sealed class TheatreBar
         if (controls.GetKeyDown(Key.Space) || controls.GetPadButtonDown(GamepadButton.A)) Toggle();
         if (controls.GetKeyDown(Key.Right) || controls.GetPadButtonDown(GamepadButton.RightBumper)) theatre.NextShot();
         if (controls.GetKeyDown(Key.Left) || controls.GetPadButtonDown(GamepadButton.LeftBumper)) theatre.PreviousShot();
-        if (controls.GetKeyDown(Key.Up) || controls.GetPadButtonDown(GamepadButton.DpadUp)) theatre.SpeedIndex = Math.Min(theatre.SpeedIndex + 1, Theatre.Speeds.Length - 1);
+        if (controls.GetKeyDown(Key.Up) || controls.GetPadButtonDown(GamepadButton.DpadUp)) theatre.SpeedIndex = Math.Min(theatre.SpeedIndex + 1, Theatre.Speeds.Count - 1);
         if (controls.GetKeyDown(Key.Down) || controls.GetPadButtonDown(GamepadButton.DpadDown)) theatre.SpeedIndex = Math.Max(theatre.SpeedIndex - 1, 0);
         if (controls.GetKeyDown(Key.Alpha1)) theatre.Camera = TheatreView.Mode.Player;
         if (controls.GetKeyDown(Key.Alpha2)) theatre.Camera = TheatreView.Mode.Orbit;
@@ -106,7 +110,7 @@ public sealed class TheatreBar
         var rate = theatre.State == Theatre.Phase.Loading ? "loading the run"
             : theatre.Seeking ? "seeking"
             : theatre.Paused ? "paused"
-            : Theatre.Speeds[theatre.SpeedIndex].ToString("0.##", CultureInfo.InvariantCulture) + "x";
+            : SpeedLabels[theatre.SpeedIndex];
         return MissionGrade.Clock(Seconds(theatre.Frame)) + " / " + MissionGrade.Clock(Seconds(theatre.FrameCount)) + "   " + rate
             + "   " + theatre.ChecksumsMatched.ToString(CultureInfo.InvariantCulture) + " checks equal";
     }
@@ -142,26 +146,22 @@ public sealed class TheatreBar
 
     private void Buttons(float y, int width)
     {
-        float[] widths = [110f, 100f, 110f, 64f, 64f, 64f, 64f, 64f, 84f, 84f, 84f, 96f, 96f];
-        var needed = widths.Sum() + 9 * Gap + 3 * GroupGap;
+        var needed = Widths.Sum() + 9 * Gap + 3 * GroupGap;
         var scale = MathF.Min(1f, (width - 2f * Margin) / needed);
         var x = Margin;
         var next = 0;
         ScreenRect Next(float gapAfter)
         {
-            var rect = new ScreenRect(x, y, widths[next] * scale, ButtonHeight);
-            x += (widths[next++] + gapAfter) * scale;
+            var rect = new ScreenRect(x, y, Widths[next] * scale, ButtonHeight);
+            x += (Widths[next++] + gapAfter) * scale;
             return rect;
         }
         Panel.Color = Color.White;
         if (Panel.Button(Next(Gap), "PREV SHOT")) theatre.PreviousShot();
         if (Panel.Button(Next(Gap), theatre.Paused || theatre.State == Theatre.Phase.Ended ? "PLAY" : "PAUSE")) Toggle();
         if (Panel.Button(Next(GroupGap), "NEXT SHOT")) theatre.NextShot();
-        for (var i = 0; i < Theatre.Speeds.Length; i++)
-        {
-            var label = Theatre.Speeds[i].ToString("0.##", CultureInfo.InvariantCulture) + "x";
-            if (Panel.Button(Next(i < Theatre.Speeds.Length - 1 ? Gap : GroupGap), label, theatre.SpeedIndex == i)) theatre.SpeedIndex = i;
-        }
+        for (var i = 0; i < SpeedLabels.Length; i++)
+            if (Panel.Button(Next(i < SpeedLabels.Length - 1 ? Gap : GroupGap), SpeedLabels[i], theatre.SpeedIndex == i)) theatre.SpeedIndex = i;
         for (var i = 0; i < Pictures.Length; i++)
             if (Panel.Button(Next(i < Pictures.Length - 1 ? Gap : GroupGap), Pictures[i].Label, theatre.Camera == Pictures[i].Mode)) theatre.Camera = Pictures[i].Mode;
         if (Panel.Button(Next(Gap), "EXPORT")) theatre.Export();

@@ -43,7 +43,14 @@ public sealed class TheatreTests : GameTest, IDisposable
         player.DismissAds();
         SceneObject.FindComponent<PopupGameplay>()!.BtnWatch();
         probe.Pass = 1;
-        var theatre = Play();
+        // To the first shot, a moment before it; back to the start, which plays the run again; then to its end.
+        var theatre = Play(until: static t => t.Frame > 0);
+        Assert.True(theatre.NextShot());
+        Play(until: t => !t.Seeking);
+        Assert.InRange(theatre.Frame, 1, run.Shots[0] - 1);
+        theatre.PreviousShot();
+        Assert.Equal(global::Theatre.Phase.Loading, theatre.State);
+        Play();
         Assert.True(theatre.State == global::Theatre.Phase.Ended, theatre.DivergedAt + "\n" + probe.FirstDifference());
 
         Assert.Equal(global::Theatre.Phase.Ended, theatre.State);
@@ -90,7 +97,14 @@ public sealed class TheatreTests : GameTest, IDisposable
         player.DismissAds();
         SceneObject.FindComponent<PopupGameplay>()!.BtnWatch();
         probe.Pass = 1;
-        var theatre = Play();
+        // To the first shot, a moment before it; back to the start, which plays the run again; then to its end.
+        var theatre = Play(until: static t => t.Frame > 0);
+        Assert.True(theatre.NextShot());
+        Play(until: t => !t.Seeking);
+        Assert.InRange(theatre.Frame, 1, run.Shots[0] - 1);
+        theatre.PreviousShot();
+        Assert.Equal(global::Theatre.Phase.Loading, theatre.State);
+        Play();
         Assert.True(theatre.State == global::Theatre.Phase.Ended, theatre.DivergedAt + "\n" + probe.FirstDifference());
         Assert.Equal(run.Record.Checksums.Count, theatre.ChecksumsMatched);
 
@@ -130,13 +144,14 @@ public sealed class TheatreTests : GameTest, IDisposable
         Assert.Equal(MissionScreenScene.SceneName, Runtime.Scenes.Active.Name);
     }
 
-    // Runs the theatre's displayed frames until the run ends or stops matching, seeking to its end.
-    private global::Theatre Play()
+    // Runs the theatre's displayed frames until the run ends or stops matching, seeking to its end; or, told when, until then at its own speed.
+    private global::Theatre Play(Func<global::Theatre, bool>? until = null)
     {
         var theatre = global::Theatre.Of(Runtime)!;
         for (var frame = 0; frame < LongestPlayback && theatre.State is global::Theatre.Phase.Loading or global::Theatre.Phase.Playing; frame++)
         {
-            if (theatre.State == global::Theatre.Phase.Playing && !theatre.Seeking) theatre.SeekTo(theatre.FrameCount);
+            if (until is not null && theatre.State == global::Theatre.Phase.Playing && until(theatre)) break;
+            if (until is null && theatre.State == global::Theatre.Phase.Playing && !theatre.Seeking) theatre.SeekTo(theatre.FrameCount);
             theatre.RunFrame(Runtime, Frame);
         }
         return theatre;
