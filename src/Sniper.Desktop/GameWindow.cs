@@ -9,6 +9,7 @@ using Sniper.Platform.Audio;
 using Sniper.Platform.Device;
 using Sniper.Platform.Input;
 using Sniper.Platform.Rendering;
+using Sniper.Platform.Replay;
 using Sniper.Platform.Settings;
 
 namespace Sniper.Desktop;
@@ -109,7 +110,7 @@ internal sealed class GameWindow
         if (script is not null) runtime.GetSystem<InputSystem>().Source = script.Source;
         report = new FrameReport(options);
         renderer.TimesCameras = report.TimesCameras;
-        recorded.Install(runtime.GetSystem<InputSystem>());
+        recorded.Install(runtime);
         try
         {
             StartScene();
@@ -174,7 +175,8 @@ internal sealed class GameWindow
         world.ScreenWidth = width;
         world.ScreenHeight = height;
         report!.BeginFrame();
-        recorded.Step(runtime, Raylib.GetFrameTime());
+        if (runtime.TryGetSystem<PlaybackStage>(out var stage) && stage.Driver is { } driver) driver.RunFrame(runtime, Raylib.GetFrameTime());
+        else recorded.Step(runtime, Raylib.GetFrameTime());
         report.StepDone();
         var passes = renderer!.Passes;
         passes.On = report.TimesPasses;

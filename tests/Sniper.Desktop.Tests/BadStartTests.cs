@@ -10,11 +10,14 @@ public sealed class BadStartTests : IDisposable
     [Theory]
     [InlineData("--input-script", "no-such-script.txt", "The input script")]
     [InlineData("--replay", "damaged.rec", "is damaged")]
+    [InlineData("--replay", "earlier.rec", "made by an earlier version of the game")]
     [InlineData("--replay", "no-such-run.rec", "could not be read")]
     public void A_missing_or_damaged_file_is_named_and_the_game_ends_before_the_window_opens(string flag, string file, string says)
     {
-        // A record header claiming two billion frames, then nothing.
-        File.WriteAllBytes(Path.Combine(folder, "damaged.rec"), [.. "SNIPREC1"u8, 1, 0, 0, 0, 0xff, 0xff, 0xff, 0x7f]);
+        // A record's start (seed, no draws, no header) claiming two billion frames, then nothing.
+        File.WriteAllBytes(Path.Combine(folder, "damaged.rec"), [.. "SNIPREC2"u8, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0xff, 0xff, 0xff, 0x7f]);
+        // A record in the first format, which kept no header.
+        File.WriteAllBytes(Path.Combine(folder, "earlier.rec"), [.. "SNIPREC1"u8, 1, 0, 0, 0, 0, 0, 0, 0]);
 
         var (exitCode, output) = GameProcess.Run(window: false, flag, Path.Combine(folder, file), "--data-dir", folder, "--mute");
 

@@ -37,8 +37,9 @@ internal sealed class RecordedPlay
     }
 
     /// <summary>Puts the recorder or the replay between the devices and the game; call once the devices are set and before the first scene loads.</summary>
-    public void Install(InputSystem input)
+    public void Install(Runtime runtime)
     {
+        var input = runtime.GetSystem<InputSystem>();
         if (recordToReplay is not null)
         {
             replay = new InputReplay(recordToReplay);
@@ -47,7 +48,7 @@ internal sealed class RecordedPlay
         }
         else if (recordPath is not null)
         {
-            recorder = new InputRecorder(input.Source, Environment.TickCount);
+            recorder = new InputRecorder(runtime, input.Source, Environment.TickCount);
             input.Source = recorder;
         }
     }
@@ -56,7 +57,6 @@ internal sealed class RecordedPlay
     public void Step(Runtime runtime, float realDelta)
     {
         if (replay is not null) replay.Step(runtime);
-        else if (recorder is not null) recorder.Step(runtime, realDelta);
         else runtime.Step(realDelta);
     }
 
@@ -66,8 +66,8 @@ internal sealed class RecordedPlay
         if (recorder is null || recordPath is null) return;
         try
         {
-            recorder.Record.Save(recordPath);
-            Log.Info($"Recorded {recorder.Record.Frames.Count} frames to {recordPath}");
+            using (var file = File.Create(recordPath)) recorder.Write(file);
+            Log.Info($"Recorded {recorder.FrameCount} frames to {recordPath}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Sniper.Platform;
+using Sniper.Platform.Replay;
 using Sniper.Platform.UI;
 using RayColor = Raylib_cs.Color;
 
@@ -42,7 +43,14 @@ public sealed class UiPainter
         layouts.NextFrame();
         if (!runtime.TryGetSystem<UiSystem>(out var ui)) return;
         var contentRoot = runtime.Resources.ContentRoot;
-        foreach (var command in ui.BuildDrawList(screenWidth, screenHeight).Commands)
+        runtime.TryGetSystem<PlaybackStage>(out var stage);
+        if (stage is not { HidesGameUi: true }) Paint(ui.BuildDrawList(screenWidth, screenHeight).Commands, contentRoot);
+        if (stage?.Panel is { } panel) Paint(panel.Commands, contentRoot);
+    }
+
+    private void Paint(ListView<UiDrawCommand> commands, string contentRoot)
+    {
+        foreach (var command in commands)
         {
             if (command.Kind == UiDrawKind.Rect) PaintRect(command, contentRoot);
             else

@@ -155,6 +155,7 @@ public partial class AI
         {
             targetVisible = true;
             pursueTarget = TargetIsLeanPivot;
+            if (factionNum != Factions.Friendly && (TargetIsPlayer || TargetIsLeanPivot)) MissionTally.PlayerSeen();
             return;
         }
 

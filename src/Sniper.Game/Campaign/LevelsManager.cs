@@ -64,9 +64,28 @@ public class LevelsManager : Component
     protected override void OnCreate()
     {
         Instance = this;
+        Reload();
+        UpdateSelectedMission();
+    }
+
+    /// <summary>Reads the campaign and the saved progress again from the store as it reads now (after a run played back in the theatre); the selection is the caller's.</summary>
+    public void Reload()
+    {
         SavedLevelDataJson = SettingsStore.Current.GetString(CampaignProgress.Key, "");
         ParseAllLevels("levels-en");
-        UpdateSelectedMission();
+    }
+
+    /// <summary>Selects a mission by its city, group and mission ids; false, with the selection as it was, when the campaign has no such mission.</summary>
+    public bool Select(int city, int group, int mission)
+    {
+        var found = GetCityWithId(city);
+        var inGroup = found?.MissionGroups.Find(g => g.Id == group);
+        var chosen = inGroup?.Missions.Find(m => m.Id == mission);
+        if (chosen is null) return false;
+        ActiveCity = found;
+        ActiveMissionGroup = inGroup;
+        ActiveMission = chosen;
+        return true;
     }
 
     // Without a readable campaign file the tree is empty; saving it would wipe the stored progress.

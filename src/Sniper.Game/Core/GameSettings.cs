@@ -78,23 +78,27 @@ public static class GameSettings
         set => Store.SetInt(MouseLook.InvertYKey, value ? 1 : 0);
     }
 
+    public const string MusicVolumeKey = "MusicVolume";
+    public const string SoundVolumeKey = "OtherVolume";
+    public const string MasterVolumeKey = "MasterVolume";
+
     public static float MusicVolume
     {
-        get => Store.GetFloat("MusicVolume", 1f);
+        get => Store.GetFloat(MusicVolumeKey, 1f);
         set
         {
             if (SoundManager.Instance != null) SoundManager.Instance.MusicVolume = value;
-            else Store.SetFloat("MusicVolume", value);
+            else Store.SetFloat(MusicVolumeKey, value);
         }
     }
 
     public static float SoundVolume
     {
-        get => Store.GetFloat("OtherVolume", 1f);
+        get => Store.GetFloat(SoundVolumeKey, 1f);
         set
         {
             if (SoundManager.Instance != null) SoundManager.Instance.OtherVolume = value;
-            else Store.SetFloat("OtherVolume", value);
+            else Store.SetFloat(SoundVolumeKey, value);
         }
     }
 
@@ -222,7 +226,26 @@ public static class GameSettings
     {
         ApplyQuality();
         ApplyResolution();
+        ApplyBindings();
+        if (Store.HasKey(WindowWidthKey))
+        {
+            var (width, height) = WindowSize;
+            if ((width, height) != StoredWindowSize)
+                Log.Warning($"Settings values 'WindowWidth' and 'WindowHeight' ask for {StoredWindowSize.Width} x {StoredWindowSize.Height}, outside 180 to {MaxWindowSide}; the window opens at {width} x {height}.");
+            DeviceKit.SetWindowMode(width, height, FullScreen);
+        }
+        DisplaySettings.Apply();
+    }
+
+    /// <summary>The settings that belong to the player rather than to a run he watches: the window, its pace, the picture and the volumes.</summary>
+    public static bool BelongsToPlayer(string key) => key is WindowWidthKey or WindowHeightKey or FullScreenKey or QualityKey or ResolutionKey
+        or DisplaySettings.FrameCapKey or DisplaySettings.VerticalSyncKey or MusicVolumeKey or SoundVolumeKey or MasterVolumeKey;
+
+    /// <summary>Puts every named button on its default input, then on the stored one where one is stored.</summary>
+    public static void ApplyBindings()
+    {
         var controls = Controls;
+        controls.ResetBindings();
         foreach (var button in controls.ButtonNames)
         {
             var pad = Store.GetInt(PadPrefix + button, -1);
@@ -236,13 +259,5 @@ public static class GameSettings
             var key = Store.GetInt(KeyPrefix + button, -1);
             if (key > 0 && Enum.IsDefined((Key)key)) controls.Bind(button, (Key)key);
         }
-        if (Store.HasKey(WindowWidthKey))
-        {
-            var (width, height) = WindowSize;
-            if ((width, height) != StoredWindowSize)
-                Log.Warning($"Settings values 'WindowWidth' and 'WindowHeight' ask for {StoredWindowSize.Width} x {StoredWindowSize.Height}, outside 180 to {MaxWindowSide}; the window opens at {width} x {height}.");
-            DeviceKit.SetWindowMode(width, height, FullScreen);
-        }
-        DisplaySettings.Apply();
     }
 }

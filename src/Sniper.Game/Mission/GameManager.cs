@@ -207,6 +207,7 @@ public class GameManager : Component, IMissionRun
     public void StartTheGame()
     {
         Time.TimeScale = 1f;
+        MissionTally.Begin();
         isStartLerpCam = false;
         Show(lerpCam, false);
         Show(winControls, true);

@@ -245,6 +245,7 @@ public class GamePlay : Component, IMissionRun
     {
         isStartLerpCam = false;
         Time.TimeScale = 1f;
+        MissionTally.Begin();
         Show(winControls, true);
         Show(winMain, true);
         Show(lerpCam, false);

@@ -38,6 +38,7 @@ public sealed class MissionEnding
     /// <summary>Lowers each raised request and starts its sequence, failure first; call once a frame.</summary>
     public void TakeRequests(ref bool failed, ref bool completed)
     {
+        if (failed || completed) MissionTally.Requested();
         if (failed)
         {
             failed = false;
@@ -59,10 +60,15 @@ public sealed class MissionEnding
         result();
     }
 
-    private void ShowFailure() => failPopup()?.Create();
+    private void ShowFailure()
+    {
+        Tally(won: false);
+        failPopup()?.Create();
+    }
 
     private void ShowCompletion()
     {
+        Tally(won: true);
         completed?.Invoke();
         if (GlobalValue.GameRated == 1 || GlobalValue.CurrentLevelIndex % 3 != 1)
         {
@@ -71,5 +77,14 @@ public sealed class MissionEnding
         }
         var panel = ratePanel();
         if (panel != null) panel.SetActive(true);
+    }
+
+    // The grade counts the civilians of the running level and its targets.
+    private static void Tally(bool won)
+    {
+        var run = MissionRun.Current;
+        if (MissionKey.Of(run) is not { } key) return;
+        var civilians = run!.Level?.GetComponentsInChildren<AI>().Count(static ai => ai.IsCivilian && ai.GetComponent<LookAlike>() == null && ai.GetComponent<EscortedAlly>() == null) ?? 0;
+        MissionTally.ResultShown(won, key.Name, civilians, run.TargetCount);
     }
 }

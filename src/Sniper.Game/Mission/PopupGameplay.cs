@@ -35,6 +35,13 @@ public class PopupGameplay : Component
     public UiText[] txtScorePoints = [];
     public UiText? txtScoreTotal;
 
+    /// <summary>The grade's letter, the best kept for the mission, and its lines' labels, values and points.</summary>
+    public UiText? txtGrade;
+    public UiText? txtGradeBest;
+    public UiText[] txtGradeLabels = [];
+    public UiText[] txtGradeValues = [];
+    public UiText[] txtGradePoints = [];
+
     /// <summary>The level-failed popup's cause ("You were shot") and its advice.</summary>
     public UiText? txtCause;
     public UiText? txtAdvice;
@@ -94,6 +101,7 @@ public class PopupGameplay : Component
 
     private IEnumerator ILevelUp()
     {
+        ShowGrade();
         if (campaignRun != null)
         {
             levelScore = campaignRun.PaidReward;
@@ -152,6 +160,28 @@ public class PopupGameplay : Component
             if (i < txtScorePoints.Length && txtScorePoints[i] != null) txtScorePoints[i].Text = ScoreBreakdown.Count(rows[i].Points);
         }
         if (txtScoreTotal != null) txtScoreTotal.Text = ScoreBreakdown.Count(total);
+    }
+
+    // The grade of the win that opened the popup, and whether it beat the best kept before it.
+    private void ShowGrade()
+    {
+        if (MissionTally.Grade is not { } grade) return;
+        if (txtGrade != null) txtGrade.Text = grade.Letter;
+        if (txtGradeBest != null) txtGradeBest.Text = MissionTally.BestBefore is { } best && best >= grade.Points
+            ? "BEST  " + MissionGrade.LetterOf(best)
+            : "NEW BEST";
+        var lines = grade.Lines();
+        for (var i = 0; i < lines.Length; i++)
+        {
+            Write(txtGradeLabels, i, lines[i].Label);
+            Write(txtGradeValues, i, lines[i].Value);
+            Write(txtGradePoints, i, "+" + ScoreBreakdown.Count(lines[i].Points));
+        }
+    }
+
+    private static void Write(UiText[] texts, int index, string text)
+    {
+        if (index < texts.Length && texts[index] != null) texts[index].Text = text;
     }
 
     private void ShowCoins(int coins)
@@ -242,6 +272,41 @@ public class PopupGameplay : Component
         }
         CampaignLoad.OpenActive(levels);
     }
+
+    /// <summary>Plays the run just ended in the theatre; the player comes back to the level screen (the browser for a campaign mission).</summary>
+    public void BtnWatch()
+    {
+        if (JustPlayed() is not { } run)
+        {
+            DeviceKit.ShowNotice(NotKept);
+            return;
+        }
+        var back = campaignRun != null ? GamePlay.BrowserScene : LevelSelectionScene.SceneName;
+        if (Theatre.Watch(run, back) is { } refusal)
+        {
+            DeviceKit.ShowNotice(refusal, KeptRuns.NoticeSeconds);
+            return;
+        }
+        Dispose();
+    }
+
+    /// <summary>Writes the run just ended to the data folder's exports folder and says where.</summary>
+    public void BtnExport()
+    {
+        if (JustPlayed() is not { } run)
+        {
+            DeviceKit.ShowNotice(NotKept);
+            return;
+        }
+        DeviceKit.ShowNotice(RunShelf.Current.Export(run, out var error) is { } path ? "Run saved to " + path : error!, KeptRuns.NoticeSeconds);
+    }
+
+    /// <summary>The notice when the mission's run was not kept (one longer than the theatre keeps).</summary>
+    public const string NotKept = "This run was not kept for the theatre.";
+
+    // The shelf's latest run, when it is this mission's.
+    private static TheatreRun? JustPlayed() =>
+        RunShelf.Current.Latest is { } run && MissionKey.Of(MissionRun.Current) is { } mission && run.Mission == mission ? run : null;
 
     /// <summary>Opens the game's store page; whether the game counts as rated is left to the rating panel.</summary>
     public void BtnRate() => DeviceKit.OpenStorePage();

@@ -26,5 +26,6 @@ public static class GameScenes
         LightingDemoScene.Register(runtime);
         GameSettings.ApplyQuality();
         GameSettings.ApplyResolution();
+        MissionTape.Install(runtime);
     }
 }

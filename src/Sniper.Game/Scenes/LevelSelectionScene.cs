@@ -57,6 +57,9 @@ public static class LevelSelectionScene
         var highlight = canvas.SceneObject.AddComponent<LevelSelectionHighlight>();
         highlight.handler = handler;
         highlight.txtSelected = selected;
+
+        // Between BACK and PLAY.
+        KeptRunsPanel.Build(root, -283f, new Vector2(-40f, 100f), static () => MissionKey.OfLevel(Math.Max(0, GlobalValue.CurrentLevelIndex)), SceneName);
     }
 
     private static Transform Row(Transform board, string name, float top)

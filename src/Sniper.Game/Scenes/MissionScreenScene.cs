@@ -84,5 +84,12 @@ public static class MissionScreenScene
         screen.btnPlay.OnClick.AddListener(screen.PlayClick);
 
         ScreenLook.Button(root, "Back Button", "BACK", Vector2.Zero, new Vector2(40f, 32f), new Vector2(200f, 68f), 28f).OnClick.AddListener(screen.BackClick);
+        // Beside BACK, under the mission's card.
+        KeptRunsPanel.Build(root, -203f, new Vector2(-40f, 100f), SelectedMission, SceneName);
     }
+
+    private static MissionKey? SelectedMission() =>
+        LevelsManager.Instance is { ActiveCity: { } city, ActiveMissionGroup: { } group, ActiveMission: { } mission }
+            ? MissionKey.OfCampaign(city.Id, group.Id, mission.Id)
+            : null;
 }

@@ -49,11 +49,14 @@ public static class PopupTemplates
     {
         var screen = PopupWidgets.Screen(LevelCompletePopup, PopupSortOrder);
         var popup = Popup(screen, PopupGameplay.Popup.LevelUp);
-        var card = PopupWidgets.Card(screen, new Vector2(760f, 680f), ScreenLook.Accent);
+        var card = PopupWidgets.Card(screen, new Vector2(920f, 680f), ScreenLook.Accent);
         PopupWidgets.Title(card, "MISSION COMPLETE", 40f, Wide, ScreenLook.Accent);
         LevelLabel(screen, card, popup.levelManager, 112f, 140f);
-        popup.txtLevelCoins = Coins(card, 176f, 40f);
-        ScoreRows(card, popup, 262f);
+        // The score on the left, the grade on the right.
+        var score = Column(card, "Score Column", -225f);
+        popup.txtLevelCoins = Coins(score, 0f, 40f);
+        ScoreRows(score, popup, 86f);
+        GradePanel.Build(Column(card, "Grade Column", 225f), popup);
 
         var top = new Vector2(0.5f, 1f);
         var row = new Vector2(200f, 70f);
@@ -61,10 +64,11 @@ public static class PopupTemplates
         PopupWidgets.Primary(card, "Next Button", "NEXT MISSION", top, new Vector2(0f, -494f), new Vector2(260f, 70f)).OnPress(PopupWidgets.ButtonClick, popup.BtnNext);
         PopupWidgets.Secondary(card, "Main Menu Button", "MAIN MENU", top, new Vector2(250f, -494f), row).OnPress(PopupWidgets.SimpleClick, popup.BtnMainMenu);
 
-        var small = new Vector2(150f, 56f);
-        PopupWidgets.Secondary(card, "Rate Button", "RATE", top, new Vector2(-275f, -588f), small, 22f).OnPress(PopupWidgets.SimpleClick, popup.BtnRate);
-        PopupWidgets.Secondary(card, "Share Button", "SHARE", top, new Vector2(-105f, -588f), small, 22f).OnPress(PopupWidgets.SimpleClick, popup.Share);
-        VideoButton(card, new Vector2(170f, -588f), new Vector2(360f, 56f), popup);
+        var small = new Vector2(130f, 56f);
+        PopupWidgets.Secondary(card, "Rate Button", "RATE", top, new Vector2(-385f, -588f), small, 22f).OnPress(PopupWidgets.SimpleClick, popup.BtnRate);
+        PopupWidgets.Secondary(card, "Share Button", "SHARE", top, new Vector2(-245f, -588f), small, 22f).OnPress(PopupWidgets.SimpleClick, popup.Share);
+        TheatreButtons(card, popup, new Vector2(-105f, -588f), new Vector2(35f, -588f), small);
+        VideoButton(card, new Vector2(270f, -588f), new Vector2(300f, 56f), popup);
         return screen;
     }
 
@@ -72,7 +76,7 @@ public static class PopupTemplates
     {
         var screen = PopupWidgets.Screen(LevelFailedPopup, PopupSortOrder);
         var popup = Popup(screen, PopupGameplay.Popup.LevelFail);
-        var card = PopupWidgets.Card(screen, new Vector2(680f, 580f), PopupWidgets.Danger);
+        var card = PopupWidgets.Card(screen, new Vector2(680f, 650f), PopupWidgets.Danger);
         PopupWidgets.Title(card, "MISSION FAILED", 40f, Wide, PopupWidgets.Danger);
         popup.txtCause = PopupWidgets.Line(card, "Cause", MissionFailure.Cause(null), 112f, 620f, 32f, Color.White);
         popup.txtCause.Bold = true;
@@ -85,7 +89,8 @@ public static class PopupTemplates
         var half = new Vector2(290f, 70f);
         PopupWidgets.Primary(card, "Replay Button", "REPLAY", top, new Vector2(-155f, -388f), half).OnPress(PopupWidgets.ButtonClick, popup.BtnReplay);
         PopupWidgets.Secondary(card, "Main Menu Button", "MAIN MENU", top, new Vector2(155f, -388f), half).OnPress(PopupWidgets.SimpleClick, popup.BtnMainMenu);
-        VideoButton(card, new Vector2(0f, -478f), new Vector2(600f, 56f), popup);
+        TheatreButtons(card, popup, new Vector2(-155f, -472f), new Vector2(155f, -472f), half with { Y = 56f });
+        VideoButton(card, new Vector2(0f, -556f), new Vector2(600f, 56f), popup);
         return screen;
     }
 
@@ -149,6 +154,9 @@ public static class PopupTemplates
         label.txtName = PopupWidgets.Line(card, "Level Name", "", nameTop, Wide, 30f, Color.White);
     }
 
+    private static Transform Column(Transform card, string name, float x) =>
+        UiFactory.Rect(card, name, new Vector2(0.5f, 1f), new Vector2(x, -176f), new Vector2(440f, 300f)).Transform;
+
     private static UiText Coins(Transform card, float top, float fontSize)
     {
         PopupWidgets.Line(card, "Coins Caption", "COINS EARNED", top, Wide, 22f, ScreenLook.Muted);
@@ -167,22 +175,30 @@ public static class PopupTemplates
         for (var i = 0; i < count; i++)
         {
             var y = -(top + i * rowHeight);
-            var label = UiFactory.Text(card, "Score Label " + (i + 1), "", new Vector2(0.5f, 1f), new Vector2(-110f, y), new Vector2(380f, rowHeight), 22f);
+            var label = UiFactory.Text(card, "Score Label " + (i + 1), "", new Vector2(0.5f, 1f), new Vector2(-65f, y), new Vector2(290f, rowHeight), 22f);
             label.Color = ScreenLook.Muted;
             label.Alignment = UiAlign.MiddleLeft;
-            var points = UiFactory.Text(card, "Score Points " + (i + 1), "0", new Vector2(0.5f, 1f), new Vector2(190f, y), new Vector2(160f, rowHeight), 22f);
+            var points = UiFactory.Text(card, "Score Points " + (i + 1), "0", new Vector2(0.5f, 1f), new Vector2(140f, y), new Vector2(120f, rowHeight), 22f);
             points.Alignment = UiAlign.MiddleRight;
             popup.txtScorePoints[i] = points;
             popup.txtScoreLabels[i] = label;
         }
         var totalTop = top + count * rowHeight + 8f;
-        var caption = UiFactory.Text(card, "Score Caption", "TOTAL SCORE", new Vector2(0.5f, 1f), new Vector2(-110f, -totalTop), new Vector2(380f, 44f), 26f);
+        var caption = UiFactory.Text(card, "Score Caption", "TOTAL SCORE", new Vector2(0.5f, 1f), new Vector2(-65f, -totalTop), new Vector2(290f, 44f), 26f);
         caption.Alignment = UiAlign.MiddleLeft;
         caption.Bold = true;
-        popup.txtScoreTotal = UiFactory.Text(card, "Score Total", "0", new Vector2(0.5f, 1f), new Vector2(190f, -totalTop), new Vector2(160f, 44f), 34f);
+        popup.txtScoreTotal = UiFactory.Text(card, "Score Total", "0", new Vector2(0.5f, 1f), new Vector2(140f, -totalTop), new Vector2(120f, 44f), 34f);
         popup.txtScoreTotal.Alignment = UiAlign.MiddleRight;
         popup.txtScoreTotal.Bold = true;
         popup.txtScoreTotal.Color = ScreenLook.Accent;
+    }
+
+    // WATCH plays the run just ended in the theatre; EXPORT writes it to a file.
+    private static void TheatreButtons(Transform card, PopupGameplay popup, Vector2 watch, Vector2 export, Vector2 size)
+    {
+        var top = new Vector2(0.5f, 1f);
+        PopupWidgets.Secondary(card, "Watch Button", "WATCH", top, watch, size, 22f).OnPress(PopupWidgets.ButtonClick, popup.BtnWatch);
+        PopupWidgets.Secondary(card, "Export Button", "EXPORT", top, export, size, 22f).OnPress(PopupWidgets.SimpleClick, popup.BtnExport);
     }
 
     private static void VideoButton(Transform card, Vector2 position, Vector2 size, PopupGameplay popup)

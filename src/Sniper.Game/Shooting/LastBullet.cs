@@ -65,6 +65,7 @@ public class LastBullet : Component
     {
         var rifle = weapon!;
         Used = true;
+        MissionTally.Shot();
         var direction = bullet.Transform.Forward;
         rifle.LastShotStartTime = Time.ScaledTime;
         rifle.LastShotOrigin = origin;

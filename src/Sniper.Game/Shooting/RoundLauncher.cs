@@ -51,6 +51,7 @@ public class RoundLauncher : Component
     /// <summary>Sends one shot along <paramref name="ray"/> under the stored mode.</summary>
     public void Launch(PlayerWeapon shooter, Ray ray)
     {
+        MissionTally.Shot();
         ShotReport.Carry(ray.Origin, shooter.Silent);
         var mask = RoundMask(shooter.HitMask);
         if (BallisticsSetting.Mode == BallisticsMode.Off)

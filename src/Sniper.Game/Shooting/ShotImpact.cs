@@ -41,6 +41,7 @@ public static class ShotImpact
         if (civilian) damage.Died -= CitizenDown;
         var scored = damage.Dead && !innocent;
         if (scored) MissionScore.Add(kill);
+        MissionTally.Struck(damage, innocent, civilian, zone);
         PerRuntime<Listeners>.Current.Struck?.Invoke(new Hit(zone, hit.Point, damage.Dead, scored ? kill : null));
         return damage.Dead;
     }

@@ -22,6 +22,17 @@ public class WeaponsManager : Component
     protected override void OnCreate()
     {
         Instance = this;
+        Reload();
+    }
+
+    /// <summary>
+    /// Reads the catalogue and the saved state again from the store as it reads now: a run played back in
+    /// the theatre carries the rifle it was played with, and the player's own comes back after it.
+    /// </summary>
+    public void Reload()
+    {
+        AllWeapons = new List<Weapon>();
+        SelectedWeapon = null;
         SavedUserUpgrades = SettingsStore.Current.GetString(WeaponSaveState.Key, CreateWeaponDataJson());
         SelectedWeaponName = SettingsStore.Current.GetString(SelectedWeaponKey, DefaultWeaponName);
         ParseAllWeapons();

@@ -113,6 +113,13 @@ public sealed class AdNetworks : IRuntimeSystem
         Draw(runtime);
     }
 
+    /// <summary>Pending events and the shown ad's countdown keep the real time they had left as the clock moves.</summary>
+    public void RunBegun(Runtime runtime, float scaledShift, float realShift)
+    {
+        for (var i = 0; i < pending.Count; i++) pending[i] = pending[i] with { Due = pending[i].Due + realShift };
+        Showing?.Shift(realShift);
+    }
+
     /// <summary>Drops pending events, banners and the shown ad.</summary>
     public void Shutdown(Runtime runtime)
     {

@@ -12,7 +12,7 @@ public sealed class AdOverlay
 {
     private readonly AdNetworks networks;
     private readonly Action<ShowResult> closed;
-    private readonly float openedAt;
+    private float openedAt;
 
     internal AdOverlay(AdNetworks networks, AdNetwork network, AdKind kind, HouseAd creative, bool isTest, AdOutcome? script, Action<ShowResult> closed)
     {
@@ -44,6 +44,9 @@ public sealed class AdOverlay
 
     /// <summary>Real seconds left on the countdown, 0 once it has ended.</summary>
     public float Remaining => MathF.Max(0f, Duration - (networks.Now - openedAt));
+
+    // The countdown keeps what it had left when the clock moves.
+    internal void Shift(float realShift) => openedAt += realShift;
 
     /// <summary>True until the ad has been closed or skipped.</summary>
     public bool IsOpen { get; private set; } = true;

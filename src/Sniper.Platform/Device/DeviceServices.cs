@@ -100,6 +100,9 @@ public sealed class DeviceServices : IRuntimeSystem
         NoticeUntil = Runtime.Current.Clock.RealTime + seconds;
     }
 
+    /// <summary>A notice showing keeps the real time it had left as the clock moves.</summary>
+    public void RunBegun(Runtime runtime, float scaledShift, float realShift) => NoticeUntil += realShift;
+
     /// <summary>Takes the notice off the screen.</summary>
     public void ClearNotice() => Notice = null;
 

@@ -61,6 +61,9 @@ public sealed class InputSnapshot
         if (button is >= 0 and < MouseButtonCount) mouseButtons[button] = down;
     }
 
+    /// <summary>How many characters were typed, read without making the text.</summary>
+    public int TypedLength => typed.Length;
+
     /// <summary>Adds typed characters.</summary>
     public void AddTyped(string text) => typed.Append(text);
 

@@ -9,11 +9,11 @@ public sealed class InputSystem : IRuntimeSystem
 {
     private const float FirstFrameSeconds = 1f / 60f;
 
-    private readonly DigitalAxis horizontal = new([Key.D, Key.Right], [Key.A, Key.Left]);
-    private readonly DigitalAxis vertical = new([Key.W, Key.Up], [Key.S, Key.Down]);
-    private readonly TouchEmulator touches = new();
     private readonly HashSet<string> reportedNames = new(StringComparer.Ordinal);
-    private readonly PadDirections padDirections = new();
+    private DigitalAxis horizontal = HorizontalKeys();
+    private DigitalAxis vertical = VerticalKeys();
+    private TouchEmulator touches = new();
+    private PadDirections padDirections = new();
     private Vector2 leftStick;
     private Vector2 rightStick;
     private InputSnapshot current = new();
@@ -111,6 +111,17 @@ public sealed class InputSystem : IRuntimeSystem
     {
         if (polledFrame == runtime.Clock.FrameCount) return;
         polledFrame = runtime.Clock.FrameCount;
+        // Input comes before the clock advances, so smoothing uses the last frame's length.
+        Poll(runtime.Clock.RealDeltaTime > 0f ? runtime.Clock.RealDeltaTime : FirstFrameSeconds);
+    }
+
+    /// <summary>
+    /// Polls the source now, <paramref name="seconds"/> after the last poll. The runtime's system polls
+    /// through <see cref="FrameStart"/>; an input system of its own lets a screen that runs between the
+    /// runtime's frames (a playback's controls) read the devices.
+    /// </summary>
+    public void Poll(float seconds)
+    {
         ApplyCursorLock();
         (previous, current) = (current, previous);
         current.Clear();
@@ -120,8 +131,6 @@ public sealed class InputSystem : IRuntimeSystem
         current.WindowFocused = previous.WindowFocused;
         Source?.Poll(current);
 
-        // Input comes before the clock advances, so smoothing uses the last frame's length.
-        var seconds = runtime.Clock.RealDeltaTime > 0f ? runtime.Clock.RealDeltaTime : FirstFrameSeconds;
         horizontal.Advance(current, seconds, AxisSpeed);
         vertical.Advance(current, seconds, AxisSpeed);
         leftStick = DeadZoned(current.Gamepad.LeftStick);
@@ -131,6 +140,25 @@ public sealed class InputSystem : IRuntimeSystem
         VirtualButtons.Advance();
         if (GetKeyDown(Key.Escape) || FocusLost) CursorLocked = false;
     }
+
+    /// <summary>A run starting afresh remembers no earlier frame: no key held, no pointer, no smoothing, the cursor free.</summary>
+    public void RunBegun(Runtime runtime, float scaledShift, float realShift)
+    {
+        current = new InputSnapshot();
+        previous = new InputSnapshot();
+        horizontal = HorizontalKeys();
+        vertical = VerticalKeys();
+        touches = new TouchEmulator();
+        padDirections = new PadDirections();
+        leftStick = Vector2.Zero;
+        rightStick = Vector2.Zero;
+        VirtualButtons.Forget();
+        CursorLocked = false;
+    }
+
+    private static DigitalAxis HorizontalKeys() => new([Key.D, Key.Right], [Key.A, Key.Left]);
+
+    private static DigitalAxis VerticalKeys() => new([Key.W, Key.Up], [Key.S, Key.Down]);
 
     private void ApplyCursorLock()
     {

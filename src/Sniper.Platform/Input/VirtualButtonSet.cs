@@ -43,6 +43,8 @@ public sealed class VirtualButtonSet
         }
     }
 
+    internal void Forget() => buttons.Clear();
+
     private ButtonState State(string name)
     {
         if (!buttons.TryGetValue(name, out var s)) buttons[name] = s = new ButtonState();

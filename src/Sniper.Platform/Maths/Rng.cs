@@ -9,12 +9,28 @@ public static class Rng
 {
     private static Source Current => Runtime.Current.GetSystem<Source>();
 
+    /// <summary>The seed the current runtime's sequence started from (a time-based one until something seeds it).</summary>
+    public static int CurrentSeed => Current.Seed;
+
     /// <summary>Restarts the current runtime's sequence from a seed.</summary>
     public static void Seed(int seed)
     {
         var source = Current;
+        source.Seed = seed;
         source.Random = new Random(seed);
         source.Draws = 0;
+    }
+
+    /// <summary>
+    /// Puts the sequence where it stood after <paramref name="draws"/> draws from <paramref name="seed"/>, as a
+    /// recorded run found it (every draw takes one step of the generator, whatever its range).
+    /// </summary>
+    public static void Restore(int seed, long draws)
+    {
+        Seed(seed);
+        var source = Current;
+        for (var i = 0L; i < draws; i++) source.Random.Next();
+        source.Draws = draws;
     }
 
     /// <summary>Draws taken since the last seed; part of a replay's world checksum.</summary>
@@ -65,7 +81,10 @@ public static class Rng
 
     private sealed class Source : IRuntimeSystem
     {
-        public Random Random = new();
+        public int Seed = Environment.TickCount;
+        public Random Random;
         public long Draws;
+
+        public Source() => Random = new Random(Seed);
     }
 }

@@ -5,23 +5,30 @@ namespace Sniper.Platform.Replay;
 /// <summary>
 /// Plays a recorded run back in place of the devices: each frame gets its recorded input and time
 /// step, and every stored checksum is compared with the world's. The replay stops at the first
-/// checksum that differs and names its frame. Make it once the runtime exists and install it before
-/// the first scene loads, since it seeds that runtime's random source.
+/// checksum that differs and names its frame. Make it once the runtime exists and install it where its
+/// record began (before the first scene loads, or as the scene it began with becomes active), since it
+/// puts that runtime's random source where the record found it.
 /// </summary>
 public sealed class InputReplay : IInputSource
 {
     private readonly InputRecord record;
     private int played;
 
-    /// <summary>Seeds the current runtime's <see cref="Rng"/> with the record's seed and readies the first frame.</summary>
+    /// <summary>Puts the current runtime's <see cref="Rng"/> where the record found it and readies the first frame.</summary>
     public InputReplay(InputRecord record)
     {
         this.record = record;
-        Rng.Seed(record.Seed);
+        Rng.Restore(record.Seed, record.Draws);
     }
 
     /// <summary>Frames played so far.</summary>
     public int FramesPlayed => played;
+
+    /// <summary>Frames in the record.</summary>
+    public int FrameCount => record.Frames.Count;
+
+    /// <summary>The real time step of the next frame to play, or null once every frame played.</summary>
+    public float? NextDelta => played < record.Frames.Count ? record.Frames[played].RealDelta : null;
 
     /// <summary>True when every frame played or the replay stopped at a difference.</summary>
     public bool Finished => played >= record.Frames.Count || DifferingFrame is not null;

@@ -32,6 +32,12 @@ public sealed class Clock
     /// <summary>Frames begun since start; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>The frame count when the last run began (0 until <see cref="Runtime.BeginRun"/>).</summary>
+    public int RunStartFrame { get; private set; }
+
+    /// <summary>Frames begun since the last run began; the run's first frame is 1.</summary>
+    public int FramesSinceRunStart => FrameCount - RunStartFrame;
+
     /// <summary>Game time when the active scene was loaded.</summary>
     public float SceneLoadTime { get; private set; }
 
@@ -57,4 +63,21 @@ public sealed class Clock
     }
 
     internal void MarkSceneLoaded() => SceneLoadTime = Time;
+
+    internal ClockState State(float physicsCarry) =>
+        new(Time, RealTime, DeltaTime, RealDeltaTime, SmoothDeltaTime, timeScale, SceneLoadTime, physicsCarry);
+
+    internal void BeginRun() => RunStartFrame = FrameCount;
+
+    // Every value but the frame count, which goes on (frame stamps stay unique).
+    internal void MoveTo(ClockState state)
+    {
+        Time = state.Time;
+        RealTime = state.RealTime;
+        DeltaTime = state.DeltaTime;
+        RealDeltaTime = state.RealDeltaTime;
+        SmoothDeltaTime = state.SmoothDeltaTime;
+        TimeScale = state.TimeScale;
+        SceneLoadTime = state.SceneLoadTime;
+    }
 }

@@ -15,6 +15,13 @@ public interface IRuntimeSystem
     /// <summary>After the late per-frame calls, before destruction and the scene switch.</summary>
     void FrameEnd(Runtime runtime) { }
 
+    /// <summary>
+    /// A run began (<see cref="Runtime.BeginRun"/>): the clock moved by <paramref name="scaledShift"/> game
+    /// and <paramref name="realShift"/> real seconds (0 when a recording begins), so times the system holds
+    /// move with it, and what it remembers of the frames before (input, the pointer) is let go.
+    /// </summary>
+    void RunBegun(Runtime runtime, float scaledShift, float realShift) { }
+
     /// <summary>When the runtime shuts down.</summary>
     void Shutdown(Runtime runtime) { }
 }

@@ -30,6 +30,8 @@ public sealed class Routine
         stack.Clear();
     }
 
+    internal void Shift(float scaledShift, float realShift) => wait?.Shift(scaledShift, realShift);
+
     /// <summary>Runs the routine until its next wait; false once it has finished.</summary>
     internal bool Advance(Runtime runtime)
     {

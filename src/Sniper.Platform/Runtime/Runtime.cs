@@ -119,6 +119,38 @@ public sealed class Runtime : IDisposable
         stepped = systems.ToArray();
     }
 
+    /// <summary>Raised last in every frame, after the scene switch: the frame is over and the world stands as drawn.</summary>
+    public event Action<Runtime>? FrameEnded;
+
+    /// <summary>The clock as it stands, with the part of a physics step it carries into the next frame.</summary>
+    public ClockState ClockState => Clock.State(physicsAccumulator);
+
+    /// <summary>
+    /// Begins a run that is recorded or played back from here: its frames count from now
+    /// (<see cref="Clock.FramesSinceRunStart"/>), and each system's <see cref="IRuntimeSystem.RunBegun"/> lets go
+    /// of the frames before (held input, the pointer). A recording leaves the clock as it is; a playback
+    /// passes the <paramref name="resume"/> its recording began with, and the clock moves there while
+    /// routines' waits, schedules, delayed destroys and each system's held times keep the time they had
+    /// left. Call it between frames, or as a scene becomes active.
+    /// </summary>
+    public void BeginRun(ClockState? resume = null)
+    {
+        float scaledShift = 0f, realShift = 0f;
+        if (resume is { } state)
+        {
+            scaledShift = state.Time - Clock.Time;
+            realShift = state.RealTime - Clock.RealTime;
+            Clock.MoveTo(state);
+            physicsAccumulator = state.PhysicsCarry;
+            foreach (var routine in routines) routine.Shift(scaledShift, realShift);
+            foreach (var call in schedules) call.DueTime += scaledShift;
+            for (var i = 0; i < delayedDestroys.Count; i++)
+                delayedDestroys[i] = (delayedDestroys[i].Target, delayedDestroys[i].DueTime + scaledShift);
+        }
+        Clock.BeginRun();
+        foreach (var system in stepped) system.RunBegun(this, scaledShift, realShift);
+    }
+
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real seconds (clamped by the clock).</summary>
     public void Step(float realDeltaSeconds)
     {
@@ -134,6 +166,7 @@ public sealed class Runtime : IDisposable
         RunDestroyQueue();
         Scenes.EndOfFrame();
         Compact();
+        FrameEnded?.Invoke(this);
     }
 
     /// <summary>Runs a number of frames of a fixed real length; for tests and tools.</summary>
@@ -163,7 +196,8 @@ public sealed class Runtime : IDisposable
         (pendingFirstFrame, firstFrameBatch) = (firstFrameBatch, pendingFirstFrame);
         foreach (var c in firstFrameBatch)
         {
-            if (c.IsDestroyed || c.IsStarted) continue;
+            // A component destroyed before its first frame never gets it (a popup closed the frame it came up).
+            if (c.IsDestroyed || c.IsStarted || c.IsDestroyQueued || c.SceneObject.IsDestroyQueued) continue;
             if (!c.IsActiveAndEnabled)
             {
                 pendingFirstFrame.Add(c);

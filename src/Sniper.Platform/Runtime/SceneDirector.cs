@@ -28,6 +28,13 @@ public sealed class SceneDirector
     /// <summary>The scene of objects that survive scene changes.</summary>
     public Scene Persistent { get; }
 
+    /// <summary>
+    /// Raised as a scene becomes active: the scene before it is gone and none of the new scene's objects
+    /// has had its creation call yet (a scene loaded at once is not built yet either). A run that is
+    /// recorded or played back from the scene's start begins here.
+    /// </summary>
+    public event Action<Scene>? Activating;
+
     /// <summary>Raised after a scene became active and its objects got their creation calls.</summary>
     public event Action<Scene>? Loaded;
 
@@ -120,6 +127,7 @@ public sealed class SceneDirector
         var scene = new Scene(name, loaded: true, request);
         Active = scene;
         runtime.MarkSceneLoaded();
+        Activating?.Invoke(scene);
         try
         {
             using (runtime.BeginBuild(scene))
@@ -181,6 +189,7 @@ public sealed class SceneDirector
         Active = build.Scene;
         build.Scene.IsLoaded = true;
         runtime.MarkSceneLoaded();
+        Activating?.Invoke(build.Scene);
         using (runtime.BeginBuild(build.Scene))
         {
             foreach (var root in build.Scene.RootObjects.ToArray()) root.RefreshActiveState();

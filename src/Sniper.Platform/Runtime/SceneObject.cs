@@ -11,6 +11,8 @@ public sealed class SceneObject : RuntimeObject
 
     private readonly List<Component> components = new();
     private int layer;
+    private string name = "";
+    private ulong? nameDigest;
 
     /// <summary>Creates an active root object in the scene being built, or in the active scene.</summary>
     public SceneObject(string name = "SceneObject") : this(name, null) { }
@@ -31,10 +33,27 @@ public sealed class SceneObject : RuntimeObject
     public Runtime Runtime { get; }
 
     /// <summary>The object's name; finds by name compare it exactly.</summary>
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            name = value;
+            nameDigest = null;
+        }
+    }
+
+    // Kept for the world checksum, which would otherwise walk every name every time.
+    internal ulong NameDigest => nameDigest ??= Replay.WorldChecksum.Digest(name);
 
     /// <summary>The object's tag; finds by tag compare it exactly.</summary>
     public string Tag { get; set; } = Untagged;
+
+    /// <summary>
+    /// An observer watches the world without being part of it (a playback's free camera): world checksums
+    /// leave it out, so a run plays back with the same checksums while it looks on.
+    /// </summary>
+    public bool IsObserver { get; set; }
 
     /// <summary>The physics and camera layer, 0 to 31.</summary>
     public int Layer

@@ -26,6 +26,9 @@ public abstract class Wait
 
     internal abstract bool IsOver(Clock clock);
 
+    /// <summary>Keeps the time left when the clock moves by the given scaled and real seconds.</summary>
+    internal virtual void Shift(float scaledShift, float realShift) { }
+
     private sealed class FrameWait : Wait
     {
         internal override bool IsOver(Clock clock) => true;
@@ -38,6 +41,8 @@ public abstract class Wait
         internal override void Begin(Clock clock) => resumeAt = (real ? clock.RealTime : clock.Time) + seconds;
 
         internal override bool IsOver(Clock clock) => (real ? clock.RealTime : clock.Time) >= resumeAt;
+
+        internal override void Shift(float scaledShift, float realShift) => resumeAt += real ? realShift : scaledShift;
     }
 
     private sealed class ConditionWait(Func<bool> condition, bool until) : Wait

@@ -26,6 +26,7 @@ public sealed class SettingsStore : IDisposable
     private List<SettingChange>? _replayedBeforeOpen;
     private List<SettingChange>? _madeBeforeOpen;
     private SettingsBatch? _batch;
+    private Dictionary<string, SettingValue>? _sandbox;
     private bool _blind;
     private bool _disposed;
 
@@ -67,6 +68,44 @@ public sealed class SettingsStore : IDisposable
 
     /// <summary>Writes not yet committed to the file itself (they may be safe in the journal).</summary>
     public int Waiting => _writer?.Waiting ?? 0;
+
+    /// <summary>True while the store plays under a sandbox (<see cref="BeginSandbox"/>).</summary>
+    public bool InSandbox => _sandbox is not null;
+
+    /// <summary>Every value as it reads now (the sandbox's while one runs).</summary>
+    public SettingsSnapshot Snapshot()
+    {
+        TakeOpenedFile();
+        return new SettingsSnapshot(new Dictionary<string, SettingValue>(Live, StringComparer.Ordinal));
+    }
+
+    /// <summary>
+    /// Plays under other values for a while (a recorded run played back under the settings it was recorded
+    /// with): from now on reads answer from <paramref name="values"/>, and writes change a copy of them and
+    /// are never saved, until <see cref="EndSandbox"/> brings the player's own values back untouched. Keys for
+    /// which <paramref name="keepOwn"/> is true keep the player's own value (or stay unset), for what belongs
+    /// to him rather than to the run (the window, the volumes).
+    /// </summary>
+    public void BeginSandbox(SettingsSnapshot values, Func<string, bool> keepOwn)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        ArgumentNullException.ThrowIfNull(keepOwn);
+        if (_batch is not null) throw new InvalidOperationException("A sandbox cannot begin inside writes that commit together.");
+        TakeOpenedFile();
+        var sandbox = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        foreach (var (key, value) in values.Values)
+            if (!keepOwn(key)) sandbox[key] = value;
+        foreach (var (key, value) in _values)
+            if (keepOwn(key)) sandbox[key] = value;
+        _sandbox = sandbox;
+    }
+
+    /// <summary>Ends the sandbox: its values and every write made under it are dropped, and the player's own values read again.</summary>
+    public void EndSandbox()
+    {
+        if (_batch is not null) throw new InvalidOperationException("A sandbox cannot end inside writes that commit together.");
+        _sandbox = null;
+    }
 
     /// <summary>The store of the runtime running on this thread, for game code.</summary>
     public static SettingsStore Current => Runtime.Current.Settings;
@@ -167,7 +206,7 @@ public sealed class SettingsStore : IDisposable
     public bool HasKey(string key)
     {
         TakeOpenedFile();
-        return _values.ContainsKey(StorableText.Of(key));
+        return Live.ContainsKey(StorableText.Of(key));
     }
 
     /// <summary>Removes <paramref name="key"/> and its value; saved like a write. A missing key is left as it is.</summary>
@@ -177,7 +216,7 @@ public sealed class SettingsStore : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         TakeOpenedFile();
         var storable = StorableText.Of(key);
-        if (_values.ContainsKey(storable)) Change(SettingChange.Delete(storable));
+        if (Live.ContainsKey(storable)) Change(SettingChange.Delete(storable));
     }
 
     /// <summary>
@@ -204,7 +243,7 @@ public sealed class SettingsStore : IDisposable
         }
         catch
         {
-            batch.Undo(_values);
+            batch.Undo(Live);
             throw;
         }
         finally
@@ -212,7 +251,7 @@ public sealed class SettingsStore : IDisposable
             _batch = null;
         }
 
-        if (!batch.IsEmpty) Save(batch.Changes);
+        if (!batch.IsEmpty && _sandbox is null) Save(batch.Changes);
     }
 
     /// <summary>Removes every key; saved like a write. Not allowed inside <see cref="WriteTogether"/>.</summary>
@@ -237,6 +276,9 @@ public sealed class SettingsStore : IDisposable
     }
 
     private static Dictionary<string, SettingValue> NewValues() => new(StringComparer.Ordinal);
+
+    // The values reads answer from and writes change: the sandbox's while one runs.
+    private Dictionary<string, SettingValue> Live => _sandbox ?? _values;
 
     // The game still starts; the log says why nothing will be kept.
     private static SettingsStore MemoryOnly(Action<string> report, string path, string why, string reason)
@@ -314,21 +356,21 @@ public sealed class SettingsStore : IDisposable
     private bool Find(string key, out SettingValue value)
     {
         TakeOpenedFile();
-        return _values.TryGetValue(StorableText.Of(key), out value);
+        return Live.TryGetValue(StorableText.Of(key), out value);
     }
 
     private void Change(SettingChange change)
     {
         if (_batch is not null)
         {
-            _batch.Remember(change.Key, _values);
+            _batch.Remember(change.Key, Live);
             _batch.Add(change);
-            change.ApplyTo(_values);
+            change.ApplyTo(Live);
             return;
         }
 
-        change.ApplyTo(_values);
-        Save([change]);
+        change.ApplyTo(Live);
+        if (_sandbox is null) Save([change]);
     }
 
     // One group: one journal record and one commit.

@@ -16,6 +16,8 @@ internal sealed class OverlayState
     private static readonly Color ButtonColor = new(0.22f, 0.22f, 0.22f, 0.9f);
     private static readonly Color ButtonHoverColor = new(0.34f, 0.34f, 0.34f, 0.95f);
     private static readonly Color ButtonPressedColor = new(0.12f, 0.12f, 0.12f, 0.95f);
+    private static readonly Color ButtonLitColor = new(0.95f, 0.68f, 0.16f, 0.95f);
+    private static readonly Color OnLitColor = new(0.1f, 0.07f, 0.02f);
     private static readonly Color TrackColor = new(0.12f, 0.12f, 0.12f, 0.9f);
     private static readonly Color ThumbColor = new(0.78f, 0.78f, 0.78f);
 
@@ -68,7 +70,15 @@ internal sealed class OverlayState
 
     public void Backdrop(ScreenRect rect) => commands.Add(UiDrawCommand.Quad(rect, BoxColor));
 
-    public bool Button(ScreenRect rect, string text, InputSystem input)
+    public void Fill(ScreenRect rect, Color color) => commands.Add(UiDrawCommand.Quad(rect, color));
+
+    /// <summary>True while the slider or button of this frame's call order <paramref name="control"/> is held.</summary>
+    public bool IsHeld(int control) => hotControl == control;
+
+    /// <summary>The call-order number the next control will get.</summary>
+    public int NextControl => nextControl;
+
+    public bool Button(ScreenRect rect, string text, InputSystem input, bool lit = false, float fontSize = FontSize)
     {
         var (id, over) = BeginControl(rect, input);
         var clicked = false;
@@ -77,9 +87,9 @@ internal sealed class OverlayState
             clicked = over && input.GetMouseButtonUp(0);
             hotControl = -1;
         }
-        var fill = hotControl == id ? ButtonPressedColor : over ? ButtonHoverColor : ButtonColor;
+        var fill = hotControl == id ? ButtonPressedColor : lit ? ButtonLitColor : over ? ButtonHoverColor : ButtonColor;
         commands.Add(UiDrawCommand.Quad(rect, fill));
-        commands.Add(UiDrawCommand.Label(rect, text, FontSize, Color, UiAlign.MiddleCenter, wrap: false));
+        commands.Add(UiDrawCommand.Label(rect, text, fontSize, lit && hotControl != id ? OnLitColor : Color, UiAlign.MiddleCenter, wrap: false));
         return clicked;
     }
 

@@ -16,7 +16,7 @@ public sealed class UiSystem : IRuntimeSystem
     private readonly List<Canvas> drawnCanvases = new();
     private readonly UiFrame frame = new();
     private readonly UiDrawList drawList = new();
-    private readonly UiPadFocus padFocus = new();
+    private UiPadFocus padFocus = new();
     private Component? hovered;
     private Component? pressed;
     private Vector2 pressPosition;
@@ -54,7 +54,18 @@ public sealed class UiSystem : IRuntimeSystem
     /// <summary>Colour of the frame drawn around the gamepad's focused widget.</summary>
     public Color PadFocusColor { get; set; } = new(1f, 0.85f, 0.2f, 1f);
 
-    internal OverlayState Overlay { get; } = new();
+    internal OverlayState Overlay { get; private set; } = new();
+
+    /// <summary>A run starting afresh carries no hover, press, pad focus, text focus or overlay control over from before.</summary>
+    public void RunBegun(Runtime runtime, float scaledShift, float realShift)
+    {
+        hovered = null;
+        pressed = null;
+        pressPosition = Vector2.Zero;
+        padFocus = new UiPadFocus();
+        FocusedField = null;
+        Overlay = new OverlayState();
+    }
 
     /// <summary>
     /// True when a press at <paramref name="point"/> (window pixels) would reach <paramref name="target"/>

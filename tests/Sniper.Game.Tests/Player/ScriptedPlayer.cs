@@ -40,7 +40,7 @@ internal sealed class ScriptedPlayer
     {
         this.runtime = runtime;
         this.human = human;
-        Recorder = new InputRecorder(devices, seed);
+        Recorder = new InputRecorder(runtime, devices, seed);
         runtime.GetSystem<InputSystem>().Source = Recorder;
     }
 
@@ -401,6 +401,14 @@ internal sealed class ScriptedPlayer
         }, 60f);
     }
 
+    /// <summary>Closes the ads over the screen, as a player does before he clicks on what is beneath.</summary>
+    public void DismissAds() => Await("the ads to close", () =>
+    {
+        if (runtime.GetSystem<AdNetworks>().Showing is null) return true;
+        DismissAd();
+        return false;
+    }, 30f);
+
     private bool DismissAd()
     {
         var ad = runtime.GetSystem<AdNetworks>().Showing;
@@ -473,7 +481,7 @@ internal sealed class ScriptedPlayer
     {
         for (var i = 0; i < frames; i++)
         {
-            Recorder.Step(runtime, Frame);
+            runtime.Step(Frame);
             released++;
             keyCooldown--;
             if (pressed is not { } button) continue;

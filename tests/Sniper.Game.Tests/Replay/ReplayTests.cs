@@ -62,11 +62,11 @@ public class ReplayTests : IDisposable
     private InputRecord RecordMission()
     {
         var devices = new ScriptedInputSource();
-        var recorder = StartMission(() => new InputRecorder(devices, seed: 4242));
+        var recorder = StartMission(() => new InputRecorder(runtime!, devices, seed: 4242));
         var started = false;
-        while (recorder.Record.Frames.Count < Frames)
+        while (recorder.FrameCount < Frames)
         {
-            var frame = recorder.Record.Frames.Count;
+            var frame = recorder.FrameCount;
             // The start button answers once the glide has ended and frozen the world.
             if (!started && Time.TimeScale == 0f && GameManager.Instance!.winInstruction is { ActiveInHierarchy: true } panel)
             {
@@ -76,7 +76,7 @@ public class ReplayTests : IDisposable
             }
             else if (started && frame % 2 == 0) devices.MoveBy(new Vector2(frame % 240 < 120 ? 3f : -3f, frame % 90 < 45 ? 1f : -1f));
             if (started && frame % 200 == 0) devices.Click(new Vector2(640f, 360f));
-            recorder.Step(runtime!, Frame);
+            runtime!.Step(Frame);
         }
         return recorder.Record;
     }
