@@ -104,6 +104,7 @@ public static class CampaignMissionScene
         setup.time = layout.time.Length > 0 ? layout.time : district.time;
         setup.weather = layout.weather.Length > 0 ? layout.weather : district.weather;
         setup.playerHealth = layout.balance.playerHealth;
+        setup.wind = layout.Wind;
         setup.lastBulletCam = layout.lastBulletCam;
         setup.lookYaw = layout.start.yaw;
         setup.lookPitch = layout.start.pitch;
