@@ -1,6 +1,6 @@
 namespace Sniper.Game.Tests.World;
 
-/// <summary>The distances from the snipers' posts to their targets, read from the shipped content: shots are long, and grow longer through the levels.</summary>
+/// <summary>The distances from the snipers' posts to their targets, read from the shipped content: shots are long, grow longer through the levels, and each mission of a district has a post of its own.</summary>
 public sealed class ShotDistanceTests : GameTest
 {
     private static float Distance(MissionPlacement post, MissionTargetPlacement target) =>
@@ -46,6 +46,17 @@ public sealed class ShotDistanceTests : GameTest
         var longest = CampaignDistrict.Load(district)!.missions.SelectMany(m => m.targets.Select(t => Distance(m.start, t))).Max();
 
         Assert.True(longest >= 400f, $"{district}'s longest shot is {longest:0} m");
+    }
+
+    [Theory]
+    [MemberData(nameof(Districts))]
+    public void Every_mission_of_a_district_shoots_from_a_post_of_its_own(string district)
+    {
+        var posts = CampaignDistrict.Load(district)!.missions.Select(m => m.start.Position("post")).ToArray();
+
+        for (var a = 0; a < posts.Length; a++)
+            for (var b = a + 1; b < posts.Length; b++)
+                Assert.True(Vector3.Distance(posts[a], posts[b]) >= 20f, $"{district}'s missions {a + 1} and {b + 1} share a post at {posts[a]}");
     }
 
     public static TheoryData<string> Districts() => new(SceneNames.Districts);
