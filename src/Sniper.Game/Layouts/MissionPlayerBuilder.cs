@@ -101,6 +101,7 @@ public static class MissionPlayerBuilder
         weaponObject.AddComponent<Unlok_Wepons>();
         rifleObject.AddComponent<RoundLauncher>();
         var scope = rifleObject.AddComponent<ScopeHandler>();
+        rifleObject.AddComponent<ScopeLightGathering>();
         scope.showScope = true;
         var pose = rifleObject.AddComponent<PlayerAnimations>();
         var reload = rifleObject.AddComponent<ReloadHandler>();
