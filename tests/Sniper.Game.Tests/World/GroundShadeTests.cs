@@ -2,7 +2,7 @@ using Sniper.Platform.Rendering;
 
 namespace Sniper.Game.Tests.World;
 
-/// <summary>The shade baked where walls and things meet the ground: on their sides, following a slope, and on the ground round them.</summary>
+/// <summary>The shade baked where walls and things meet the ground: on their sides, following a slope, and on the ground round them (a skirt on flat ground).</summary>
 public sealed class GroundShadeTests : GameTest
 {
     // The height above the ground of the side facing along x at a corner of its foot or top (the one toward -z).
@@ -67,5 +67,34 @@ public sealed class GroundShadeTests : GameTest
         Assert.Equal(1f, Open(0f, 12f));
         Assert.Equal(1f, Open(12f, 4f));
         Assert.Equal(1f, Open(40f, 40f));
+    }
+
+    [Fact]
+    public void On_flat_ground_a_skirt_darkest_at_the_wall_lies_round_each_foot_on_the_ground_and_none_round_one_on_a_roof()
+    {
+        var site = new WorldSite(new WorldFile { kind = WorldFile.Harbour, size = 120f }, null);
+        var concrete = new Material("Concrete");
+        site.Standing("Wall", concrete, new Vector3(0f, 0f, 0f), new Vector3(8f, 6f, 2f));
+        site.Standing("Roof Hut", concrete, new Vector3(40f, 10f, 40f), new Vector3(3f, 2f, 3f));
+
+        var skirt = site.Shade.Bake();
+
+        var mesh = skirt!.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.Equal(8, mesh.VertexCount);
+        Assert.Equal(24, mesh.Triangles.Count);
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            var at = mesh.Vertices[i];
+            Assert.Equal(GroundShade.SkirtLift, at.Y, 4);
+            // The inner ring hugs the wall's foot; the outer lies the shade's full reach out.
+            var expected = mesh.Uvs[i].Y == 0f ? new Vector2(4f, 1f) : new Vector2(4f + GroundShade.Reach, 1f + GroundShade.Reach);
+            Assert.Equal(expected, new Vector2(MathF.Abs(at.X), MathF.Abs(at.Z)));
+        }
+        var material = skirt.GetComponent<MeshRenderer>()!.Material!;
+        Assert.True(material.Color.A < 1f && material.Unlit);
+        Assert.Equal(Color.Black with { A = material.Color.A }, material.Color);
+        var fallOff = material.MainTexture!.Pixels!;
+        Assert.InRange(fallOff[0].A, 1f - GroundShade.FootOpen - 0.02f, 1f - GroundShade.FootOpen);
+        Assert.InRange(fallOff[^1].A, 0f, 0.01f);
     }
 }
