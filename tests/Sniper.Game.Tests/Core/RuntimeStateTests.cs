@@ -54,7 +54,7 @@ public sealed class RuntimeStateTests : IDisposable
         var head = target.Transform.FindDeep("HeadHitBox")!.SceneObject.GetComponent<Collider>()!;
         var from = head.Transform.Position - new Vector3(0f, 0f, 80f);
         MissionTally.Shot();
-        ShotImpact.Strike(new RaycastHit(head, head.Transform.Position, -Vector3.UnitZ, 80f), SceneObject.FindComponent<PlayerWeapon>(), from, Vector3.UnitZ);
+        ShotImpact.Strike(new RaycastHit(head, head.Transform.Position, -Vector3.UnitZ, 80f), SceneObject.FindComponent<PlayerWeapon>(), from);
         Assert.True(target.Dead);
 
         campaign.Step(Frame);
