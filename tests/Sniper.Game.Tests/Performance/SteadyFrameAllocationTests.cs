@@ -3,7 +3,7 @@ using Sniper.Game.Tests.Missions;
 namespace Sniper.Game.Tests.Performance;
 
 /// <summary>
-/// A steady frame of a mission (with and without the scope up), a menu and the arsenal makes no garbage: the UI walk, the hit tests,
+/// A steady frame of a mission (with and without the scope up), the menus, the level screen, the mission browser and the arsenal makes no garbage: the UI walk, the hit tests,
 /// the runtime's phases, physics, audio, the run's recorder and the game's per-frame calls allocate nothing once the
 /// scene has settled, so the collector never pauses play.
 /// </summary>
@@ -17,6 +17,8 @@ public class SteadyFrameAllocationTests : MissionSceneTest
     [InlineData("Scoped mission")]
     [InlineData(MainMenuScene.SceneName)]
     [InlineData(WeaponSelectionScene.SceneName)]
+    [InlineData(LevelSelectionScene.SceneName)]
+    [InlineData(MissionScreenScene.SceneName)]
     public void Three_hundred_steady_frames_allocate_nothing(string scene)
     {
         // Ads arrive on the wall clock: on a busy machine one would land inside the counted frames, which are then not steady.
