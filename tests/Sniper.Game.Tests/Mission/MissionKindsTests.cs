@@ -56,8 +56,9 @@ public class MissionKindsTests : MissionSceneTest
                 level["escort"] = new JsonObject { ["name"] = "Agent", ["route"] = new JsonArray(post, nextPost) };
                 break;
             case MissionKind.Moving:
+                // From the post down the street toward the sniper's tower, in his sight.
                 var along = post.AsArray().Select(n => n!.GetValue<float>()).ToArray();
-                level["car"] = new JsonObject { ["road"] = new JsonArray(post, new JsonArray(along[0] + 60f, along[1], along[2])), ["speed"] = 6, ["rider"] = 0 };
+                level["car"] = new JsonObject { ["road"] = new JsonArray(post, new JsonArray(along[0], along[1], along[2] - 60f)), ["speed"] = 6, ["rider"] = 0 };
                 break;
             default:
                 level["noise"] = new JsonObject { ["sound"] = CoverNoise.Train, ["first"] = 3, ["every"] = 20, ["seconds"] = 6 };
@@ -202,6 +203,57 @@ public class MissionKindsTests : MissionSceneTest
         Assert.True(rider.GetComponent<AI>()!.Enabled);
         Assert.True(rider.GetComponent<NavAgent>()!.HasPath, "the rider does not run for the road's end");
         Assert.False(Run.IsFinished);
+    }
+
+    [Theory]
+    [InlineData(Mode.Level, false)]
+    [InlineData(Mode.Level, true)]
+    [InlineData(Mode.Campaign, false)]
+    [InlineData(Mode.Campaign, true)]
+    public void The_moving_target_falls_to_a_round_through_the_glass_or_on_foot_once_the_car_is_stopped_and_the_mission_is_won(Mode mode, bool stopFirst)
+    {
+        Play(MissionKind.Moving, mode);
+        Player.Damage!.SetFullHealth(1e6f);
+        var car = Level.GetComponentInChildren<MissionCar>()!;
+        var rider = car.rider!.GetComponent<DamageComponent>()!;
+        for (var i = 0; i < 60 * 60 && Vector3.Distance(car.Transform.Position, Player.Transform.Position) > 200f; i++) Runtime.Step(Frame);
+        ToggleScope();
+        if (stopFirst)
+        {
+            var engine = car.Transform.Children.Select(c => c.SceneObject).First(o => o.Name == MissionCar.EngineName);
+            ShootWhenClear(engine.Transform, car.Transform);
+            Assert.Equal(MissionCar.EngineName, Rifle.LastHitCollider?.Name);
+            for (var i = 0; i < 60 * 5 && !car.RiderOut; i++) Runtime.Step(Frame);
+            Assert.True(car.RiderOut);
+            RunSeconds(1f);
+        }
+        ShootWhenClear(rider.Transform.FindDeep("ChestHitBox")!, rider.Transform);
+
+        Assert.True(rider.Dead, $"the round struck {Rifle.LastHitCollider?.Name ?? "nothing"}");
+        Assert.True(car.Stopped);
+        foreach (var target in LevelTargets().Where(t => !t.Dead)) Strike(target);
+        AwaitResult();
+        Assert.Null(MissionFailure.Reason);
+        Assert.Equal(1, Popups(PopupGameplay.Popup.LevelUp));
+    }
+
+    // Follows the point through the scope until the first thing a round would strike on the way is part of
+    // what it belongs to (the car, its rider), then fires; the road may pass behind the houses.
+    private void ShootWhenClear(Transform point, Transform owner)
+    {
+        for (var tries = 0; tries < 40; tries++)
+        {
+            AimAt(point);
+            WaitUntilReady();
+            AimAt(point);
+            var ray = Player.ViewRay();
+            if (Sniper.Platform.Physics.Physics.Raycast(ray.Origin, ray.Direction, out var hit, 2000f, RoundLauncher.RoundMask(~0)) && hit.Collider!.Transform.IsChildOf(owner))
+            {
+                Fire();
+                return;
+            }
+        }
+        Assert.Fail($"{point.SceneObject.Name} never stood clear of cover");
     }
 
     [Theory]
