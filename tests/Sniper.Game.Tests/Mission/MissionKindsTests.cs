@@ -77,18 +77,34 @@ public class MissionKindsTests : MissionSceneTest
         else
         {
             var (district, mission) = Shipped(kind);
-            Devices.MoveTo(Centre);
-            Runtime.Scenes.LoadNow(MissionScreenScene.SceneName);
-            Runtime.Run(2, Frame);
-            var campaign = LevelsManager.Instance!;
-            var city = campaign.Cities.First(c => c.MissionGroups.Any(g => g.SceneToLoad == district));
-            var group = city.MissionGroups.First(g => g.SceneToLoad == district);
-            campaign.ActiveCity = city;
-            campaign.ActiveMissionGroup = group;
-            campaign.ActiveMission = group.Missions[mission];
-            Runtime.Scenes.LoadNow(district);
-            Runtime.Step(Frame);
+            OpenCampaign(district, mission);
         }
+        Start();
+    }
+
+    private void PlayCampaign(string district, int mission)
+    {
+        OpenCampaign(district, mission);
+        Start();
+    }
+
+    private void OpenCampaign(string district, int mission)
+    {
+        Devices.MoveTo(Centre);
+        Runtime.Scenes.LoadNow(MissionScreenScene.SceneName);
+        Runtime.Run(2, Frame);
+        var campaign = LevelsManager.Instance!;
+        var city = campaign.Cities.First(c => c.MissionGroups.Any(g => g.SceneToLoad == district));
+        var group = city.MissionGroups.First(g => g.SceneToLoad == district);
+        campaign.ActiveCity = city;
+        campaign.ActiveMissionGroup = group;
+        campaign.ActiveMission = group.Missions[mission];
+        Runtime.Scenes.LoadNow(district);
+        Runtime.Step(Frame);
+    }
+
+    private void Start()
+    {
         ShootBullet.ins!.isActivateLastBullet = false;
         if (Run.InstructionPanel is { ActiveSelf: true } panel) Click(panel, "Start Button");
         RunSeconds(1f);
@@ -140,6 +156,21 @@ public class MissionKindsTests : MissionSceneTest
         Assert.Null(MissionFailure.Reason);
         Assert.Equal(1, Popups(PopupGameplay.Popup.LevelUp));
         Assert.Equal(0, Popups(PopupGameplay.Popup.LevelFail));
+    }
+
+    [Theory]
+    [InlineData("OldQuarterHill", 2)]
+    [InlineData("DesertCanyon", 2)]
+    public void A_protect_mission_whose_guards_fall_at_once_is_won_inside_its_par_however_long_the_ally_walks(string district, int mission)
+    {
+        PlayCampaign(district, mission);
+        foreach (var guard in LevelTargets()) Strike(guard);
+        AwaitResult(300f);
+
+        Assert.True(Level.GetComponentInChildren<EscortedAlly>()!.Arrived);
+        var grade = MissionTally.Grade!.Value;
+        Assert.True(grade.Seconds <= grade.ParSeconds, $"the ally's walk of {MissionGrade.Clock(grade.Seconds)} overran the par of {MissionGrade.Clock(grade.ParSeconds)}");
+        Assert.Equal(MissionGrade.TimePoints, grade.Pace);
     }
 
     [Theory]
