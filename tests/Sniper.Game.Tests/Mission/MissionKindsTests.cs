@@ -292,7 +292,9 @@ public class MissionKindsTests : MissionSceneTest
     [InlineData(Mode.Level, false)]
     [InlineData(Mode.Campaign, true)]
     [InlineData(Mode.Campaign, false)]
-    public void A_shot_inside_the_noise_is_heard_by_no_guard_and_one_outside_it_by_the_near_and_the_far(Mode mode, bool inside)
+    [InlineData(Mode.Campaign, true, true)]
+    [InlineData(Mode.Campaign, false, true)]
+    public void A_shot_inside_the_noise_is_heard_by_no_guard_and_one_outside_it_by_the_near_and_the_far(Mode mode, bool inside, bool lastBullet = false)
     {
         Play(MissionKind.Noise, mode);
         // The guards cannot hear through the player's own landing.
@@ -314,7 +316,8 @@ public class MissionKindsTests : MissionSceneTest
 
         Player.MouseLook!.Pitch = 60f;
         WaitUntilReady();
-        Fire();
+        if (lastBullet) SceneObject.FindComponent<LastBullet>()!.FinalBullet();
+        else Fire();
         RunSeconds(1f);
 
         Assert.Equal(inside, CoverNoise.Masked(Rifle.LastShotStartTime));
