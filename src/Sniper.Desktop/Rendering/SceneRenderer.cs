@@ -48,6 +48,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private SunShadow? drawnShadow;
     private Raylib_cs.Material material;
     private Raylib_cs.Material depthMaterial;
+    // The framebuffer's width this frame, against which a picture's detail is judged.
+    private int screenWidth = 1;
 
     public SceneRenderer(Runtime runtime)
     {
@@ -91,6 +93,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(int framebufferWidth, int framebufferHeight)
     {
         DrawCalls = 0;
+        screenWidth = Math.Max(1, framebufferWidth);
         drawnShadow = null;
         particles.BeginFrame();
         Triangles = 0;
@@ -175,11 +178,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var gpu = GpuRenderTargets.Get(target);
         Raylib.BeginTextureMode(gpu);
-        DrawCamera(camera, settings, light, gpu.Texture.Width, gpu.Texture.Height);
+        DrawCamera(camera, settings, light, gpu.Texture.Width, gpu.Texture.Height, (float)gpu.Texture.Width / screenWidth);
         Raylib.EndTextureMode();
     }
 
-    private void DrawCamera(Camera camera, RenderSettings settings, DirectionalLight? light, int framebufferWidth, int framebufferHeight)
+    // widthShare: the picture's width against the screen's, 1 for a camera on the screen.
+    private void DrawCamera(Camera camera, RenderSettings settings, DirectionalLight? light, int framebufferWidth, int framebufferHeight, float widthShare = 1f)
     {
         var viewport = GlSpace.Viewport(camera.Viewport, framebufferWidth, framebufferHeight);
         var painted = GlSpace.Viewport(camera.PaintedRect, framebufferWidth, framebufferHeight);
@@ -202,7 +206,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.Scissor(painted.X, painted.Y, painted.Width, painted.Height);
         }
 
-        DrawScene(camera, settings, light);
+        DrawScene(camera, settings, light, widthShare);
 
         Rlgl.DrawRenderBatchActive();
         if (scissored) Rlgl.DisableScissorTest();
@@ -213,13 +217,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
     }
 
-    private void DrawScene(Camera camera, RenderSettings settings, DirectionalLight? light)
+    private void DrawScene(Camera camera, RenderSettings settings, DirectionalLight? light, float widthShare)
     {
         var frustum = camera.Frustum;
         var eye = camera.Transform.Position;
         opaque.Clear();
         seeThroughBatches.Clear();
-        var detailScale = StaticCell.DetailScale(camera.FieldOfView);
+        // A small picture (the mission panel's) shows a cell's far shapes as finely from nearer.
+        var detailScale = StaticCell.DetailScale(camera.FieldOfView, widthShare);
         foreach (var cell in world.StaticCells)
         {
             if (!frustum.Intersects(cell.Bounds)) continue;
