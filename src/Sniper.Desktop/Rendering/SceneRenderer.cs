@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Raylib_cs;
 using Sniper.Platform;
 using Sniper.Platform.Rendering;
@@ -68,6 +69,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         particles = new ParticleRenderer(runtime);
         world.MergesPlainColours = true;
         runtime.Scenes.Loaded += world.BuildStaticBatches;
+        runtime.Scenes.Loaded += CollectBuildGarbage;
+    }
+
+    // A scene's build leaves far more garbage than it keeps (a world's navigation bake, the merging of its
+    // batches just now), and steady play allocates next to nothing, so no full collection would come to
+    // free it: it would stay resident all mission. Collected and given back once, as the scene starts.
+    private static void CollectBuildGarbage(Scene scene)
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Draw calls issued in the last frame, for the benchmark and debug screens.</summary>
@@ -380,6 +391,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         runtime.Scenes.Loaded -= world.BuildStaticBatches;
+        runtime.Scenes.Loaded -= CollectBuildGarbage;
         meshes.Dispose();
         scaledScreen.Dispose();
         GpuRenderTargets.Clear();
