@@ -193,8 +193,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    // widthShare: the picture's width against the screen's, 1 for a camera on the screen.
-    private void DrawCamera(Camera camera, RenderSettings settings, DirectionalLight? light, int framebufferWidth, int framebufferHeight, float widthShare = 1f)
+    // targetShare: the target picture's width against the screen's, 1 for a camera on the screen.
+    private void DrawCamera(Camera camera, RenderSettings settings, DirectionalLight? light, int framebufferWidth, int framebufferHeight, float targetShare = 1f)
     {
         var viewport = GlSpace.Viewport(camera.Viewport, framebufferWidth, framebufferHeight);
         var painted = GlSpace.Viewport(camera.PaintedRect, framebufferWidth, framebufferHeight);
@@ -217,7 +217,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.Scissor(painted.X, painted.Y, painted.Width, painted.Height);
         }
 
-        DrawScene(camera, settings, light, widthShare);
+        DrawScene(camera, settings, light, targetShare * camera.Viewport.Width);
 
         Rlgl.DrawRenderBatchActive();
         if (scissored) Rlgl.DisableScissorTest();
@@ -234,7 +234,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         opaque.Clear();
         seeThroughBatches.Clear();
-        // A small picture (the mission panel's) shows a cell's far shapes as finely from nearer.
+        // A small picture (the mission panel's, the bullet's close-up) shows a cell's far shapes as finely from nearer.
         var detailScale = StaticCell.DetailScale(camera.FieldOfView, widthShare);
         foreach (var cell in world.StaticCells)
         {
