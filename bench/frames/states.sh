@@ -27,8 +27,8 @@ run level-screen "" --scene LevelSelection --benchmark "$frames"
 run glide "" --scene GamePlay --benchmark "$frames" --bench-skip 10 --bench-camera "Lerp Camera"
 run playing play --scene GamePlay --benchmark "$frames" --bench-skip 150
 run scoped scope --scene GamePlay --benchmark "$frames" --bench-skip 200
-# The showcase reaches its last kill after 700 to 1,200 frames, past the 600 a camera is waited for after the skip.
-run bullet-flight shoot --scene GamePlay --benchmark "$frames" --bench-skip 900 --bench-camera "Bullet Camera"
+# The bullet camera draws only in the last kill's flight, which the showcase reaches after a few hundred frames.
+run bullet-flight shoot --scene GamePlay --benchmark "$frames" --bench-skip 10 --bench-camera "Bullet Camera"
 # Each city's first district opens straight from --scene; the others open the mission browser until their group is reached.
 for world in HarborDocks DesertCamp OldQuarterMarket; do
   run "$world-glide" "" --scene "$world" --benchmark "$frames" --bench-skip 10 --bench-camera "Lerp Camera"

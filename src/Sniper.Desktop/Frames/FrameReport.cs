@@ -41,7 +41,7 @@ internal sealed class FrameReport : IDisposable
     }
 
     /// <summary>Frames a benchmark on one camera waits, after the skipped ones, for that camera to draw before it gives up.</summary>
-    public const int CameraWaitFrames = 600;
+    public const int CameraWaitFrames = 2400;
 
     /// <summary>True once a benchmark run has timed all its frames, or has given up on a camera that never drew.</summary>
     public bool BenchmarkDone => options.Benchmark is { } wanted && (benchmarkMs.Count >= wanted || BenchmarkFailed);

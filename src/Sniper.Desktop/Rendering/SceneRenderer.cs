@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Raylib_cs;
 using Sniper.Platform;
 using Sniper.Platform.Rendering;
@@ -48,6 +49,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private SunShadow? drawnShadow;
     private Raylib_cs.Material material;
     private Raylib_cs.Material depthMaterial;
+    // The framebuffer's width this frame, against which a picture's detail is judged.
+    private int screenWidth = 1;
 
     public SceneRenderer(Runtime runtime)
     {
@@ -66,6 +69,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         particles = new ParticleRenderer(runtime);
         world.MergesPlainColours = true;
         runtime.Scenes.Loaded += world.BuildStaticBatches;
+        runtime.Scenes.Loaded += CollectBuildGarbage;
+    }
+
+    // A scene's build leaves far more garbage than it keeps (a world's navigation bake, the merging of its
+    // batches just now), and steady play allocates next to nothing, so no full collection would come to
+    // free it: it would stay resident all mission. Collected and given back once, as the scene starts.
+    private static void CollectBuildGarbage(Scene scene)
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Draw calls issued in the last frame, for the benchmark and debug screens.</summary>
@@ -91,6 +104,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(int framebufferWidth, int framebufferHeight)
     {
         DrawCalls = 0;
+        screenWidth = Math.Max(1, framebufferWidth);
         drawnShadow = null;
         particles.BeginFrame();
         Triangles = 0;
@@ -175,11 +189,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var gpu = GpuRenderTargets.Get(target);
         Raylib.BeginTextureMode(gpu);
-        DrawCamera(camera, settings, light, gpu.Texture.Width, gpu.Texture.Height);
+        DrawCamera(camera, settings, light, gpu.Texture.Width, gpu.Texture.Height, (float)gpu.Texture.Width / screenWidth);
         Raylib.EndTextureMode();
     }
 
-    private void DrawCamera(Camera camera, RenderSettings settings, DirectionalLight? light, int framebufferWidth, int framebufferHeight)
+    // targetShare: the target picture's width against the screen's, 1 for a camera on the screen.
+    private void DrawCamera(Camera camera, RenderSettings settings, DirectionalLight? light, int framebufferWidth, int framebufferHeight, float targetShare = 1f)
     {
         var viewport = GlSpace.Viewport(camera.Viewport, framebufferWidth, framebufferHeight);
         var painted = GlSpace.Viewport(camera.PaintedRect, framebufferWidth, framebufferHeight);
@@ -202,7 +217,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.Scissor(painted.X, painted.Y, painted.Width, painted.Height);
         }
 
-        DrawScene(camera, settings, light);
+        DrawScene(camera, settings, light, targetShare * camera.Viewport.Width);
 
         Rlgl.DrawRenderBatchActive();
         if (scissored) Rlgl.DisableScissorTest();
@@ -213,13 +228,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
     }
 
-    private void DrawScene(Camera camera, RenderSettings settings, DirectionalLight? light)
+    private void DrawScene(Camera camera, RenderSettings settings, DirectionalLight? light, float widthShare)
     {
         var frustum = camera.Frustum;
         var eye = camera.Transform.Position;
         opaque.Clear();
         seeThroughBatches.Clear();
-        var detailScale = StaticCell.DetailScale(camera.FieldOfView);
+        // A small picture (the mission panel's, the bullet's close-up) shows a cell's far shapes as finely from nearer.
+        var detailScale = StaticCell.DetailScale(camera.FieldOfView, widthShare);
         foreach (var cell in world.StaticCells)
         {
             if (!frustum.Intersects(cell.Bounds)) continue;
@@ -375,6 +391,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         runtime.Scenes.Loaded -= world.BuildStaticBatches;
+        runtime.Scenes.Loaded -= CollectBuildGarbage;
         meshes.Dispose();
         scaledScreen.Dispose();
         GpuRenderTargets.Clear();

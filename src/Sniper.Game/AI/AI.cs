@@ -133,7 +133,7 @@ public partial class AI : Component, INpcAgent
     public bool followed;
     internal float targetDistance;
     internal Vector3 targetDirection;
-    internal RaycastHit[] hits = [];
+    internal readonly List<RaycastHit> hits = new();
     internal bool sightBlocked;
     public bool playerIsBehind;
     public float targetEyeHeight;

@@ -120,9 +120,9 @@ public partial class AI
             return;
         }
 
-        hits = Casts.RaycastAll(eye, targetDirection, targetDistance, searchMask);
+        Casts.RaycastAll(eye, targetDirection, hits, targetDistance, searchMask);
         // Nearest first: in the query's own order a wall beyond the target's hit would be passed over.
-        Array.Sort(hits, NearestFirst);
+        hits.Sort(NearestFirst);
         sightBlocked = false;
         if (!huntPlayer && timeout < now && attackedTime + 6f < now && TargetIsPlayer && !heardPlayer && walker is { Sprinting: false }
             && Vector3.Dot(targetDirection, Transform.Forward) < -0.45f)

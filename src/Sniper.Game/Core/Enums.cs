@@ -1,3 +1,5 @@
+using System.Globalization;
+
 /// <summary>The game's shared enumerations; their numbers are what gets stored and written into files.</summary>
 public static class Enums
 {
@@ -57,6 +59,13 @@ public static class Enums
     }
 
     /// <summary>
+    /// Whether <paramref name="stored"/> is the number of a value of <typeparamref name="T"/>. Settings read
+    /// every frame check their stored number here: <see cref="System.Enum.IsDefined{TEnum}(TEnum)"/> keeps
+    /// its table only weakly, so after any collection in the process it builds it again, as garbage.
+    /// </summary>
+    public static bool IsDefined<T>(int stored) where T : struct, System.Enum => Array.IndexOf(Numbers<T>.Defined, stored) >= 0;
+
+    /// <summary>
     /// The value of <typeparamref name="T"/> whose name equals the text, ignoring letter case. A text that
     /// names no value is an error returned to the caller as an exception.
     /// </summary>
@@ -65,5 +74,10 @@ public static class Enums
         foreach (var name in System.Enum.GetNames<T>())
             if (string.Equals(name, value, StringComparison.OrdinalIgnoreCase)) return System.Enum.Parse<T>(name);
         throw new ArgumentException($"'{value}' is not a value of {typeof(T).Name}; expected one of {string.Join(", ", System.Enum.GetNames<T>())}.", nameof(value));
+    }
+
+    private static class Numbers<T> where T : struct, System.Enum
+    {
+        public static readonly int[] Defined = System.Enum.GetValues<T>().Select(v => Convert.ToInt32(v, CultureInfo.InvariantCulture)).ToArray();
     }
 }

@@ -108,7 +108,7 @@ public static class GameSettings
         get
         {
             var stored = Store.GetInt(QualityKey, (int)RenderQuality.Medium);
-            return Enum.IsDefined((RenderQuality)stored) ? (RenderQuality)stored : RenderQuality.Medium;
+            return Enums.IsDefined<RenderQuality>(stored) ? (RenderQuality)stored : RenderQuality.Medium;
         }
         set
         {
@@ -249,7 +249,7 @@ public static class GameSettings
         foreach (var button in controls.ButtonNames)
         {
             var pad = Store.GetInt(PadPrefix + button, -1);
-            if (pad >= 0 && Enum.IsDefined((GamepadButton)pad)) controls.BindPad(button, (GamepadButton)pad);
+            if (pad >= 0 && Enums.IsDefined<GamepadButton>(pad)) controls.BindPad(button, (GamepadButton)pad);
             var mouse = Store.GetInt(MousePrefix + button, -1);
             if (mouse >= 0)
             {
@@ -257,7 +257,7 @@ public static class GameSettings
                 continue;
             }
             var key = Store.GetInt(KeyPrefix + button, -1);
-            if (key > 0 && Enum.IsDefined((Key)key)) controls.Bind(button, (Key)key);
+            if (key > 0 && Enums.IsDefined<Key>(key)) controls.Bind(button, (Key)key);
         }
     }
 }

@@ -76,7 +76,10 @@ public static class MissionNpcBuilder
         ai.waypointGroup = Waypoints(level, $"{escort.name} Route", escort.route);
         var end = new SceneObject("Route End", level);
         end.Transform.Position = ContentVector.Three(escort.route[^1], $"The end of the route of '{escort.name}'");
-        npc.AddComponent<EscortedAlly>().end = end.Transform;
+        var ally = npc.AddComponent<EscortedAlly>();
+        ally.end = end.Transform;
+        var route = ai.waypointGroup?.WayPoints ?? [];
+        for (var i = 1; i < route.Count; i++) ally.routeLength += Vector3.Distance(route[i - 1].Position, route[i].Position);
     }
 
     /// <summary>The heading in degrees that looks from <paramref name="from"/> toward <paramref name="to"/> (world positions).</summary>

@@ -10,7 +10,7 @@ public static class DifficultySetting
         get
         {
             var stored = SettingsStore.Current.GetInt(Key, (int)Difficulty.Normal);
-            return Enum.IsDefined((Difficulty)stored) ? (Difficulty)stored : Difficulty.Normal;
+            return Enums.IsDefined<Difficulty>(stored) ? (Difficulty)stored : Difficulty.Normal;
         }
         set => SettingsStore.Current.SetInt(Key, (int)value);
     }

@@ -2,7 +2,7 @@ using Sniper.Platform.Fps;
 
 /// <summary>
 /// The ally a protect mission covers on his walk: his death fails the mission, and his arrival at the
-/// end of his route wins it.
+/// end of his route wins it. His walk adds to the mission's par, as no player can finish before him.
 /// </summary>
 public class EscortedAlly : Component
 {
@@ -12,11 +12,17 @@ public class EscortedAlly : Component
     /// <summary>The last point of his route.</summary>
     public Transform? end;
 
+    /// <summary>Metres along his route, from its first point to its last.</summary>
+    public float routeLength;
+
     private DamageComponent? body;
     private bool arrived;
 
     /// <summary>He has reached the end of his route alive.</summary>
     public bool Arrived => arrived;
+
+    /// <summary>Game seconds his route takes at his walking pace.</summary>
+    public float WalkSeconds => routeLength / MathF.Max(0.1f, GetComponent<AI>()?.walkSpeed ?? 1f);
 
     /// <summary>Metres left to the end of his route as the crow flies, or 0 once there.</summary>
     public float DistanceLeft => end is null || arrived ? 0f : Vectors.Flat(Transform.Position - end.Position).Length();

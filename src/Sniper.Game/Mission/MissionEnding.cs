@@ -79,12 +79,13 @@ public sealed class MissionEnding
         if (panel != null) panel.SetActive(true);
     }
 
-    // The grade counts the civilians of the running level and its targets.
+    // The grade counts the civilians of the running level, and its par the targets and an ally's walk.
     private static void Tally(bool won)
     {
         var run = MissionRun.Current;
         if (MissionKey.Of(run) is not { } key) return;
         var civilians = run!.Level?.GetComponentsInChildren<AI>().Count(static ai => ai.IsCivilian && ai.GetComponent<LookAlike>() == null && ai.GetComponent<EscortedAlly>() == null) ?? 0;
-        MissionTally.ResultShown(won, key.Name, civilians, run.TargetCount);
+        var walk = run.Level?.GetComponentInChildren<EscortedAlly>(includeInactive: true)?.WalkSeconds ?? 0f;
+        MissionTally.ResultShown(won, key.Name, civilians, MissionGrade.ParFor(run.TargetCount) + walk);
     }
 }

@@ -71,7 +71,7 @@ public readonly record struct MissionGrade(
         ("ACCURACY", Count(Hits) + " of " + Count(Shots) + " shots hit", Accuracy),
         ("HEADSHOTS", Count(Headshots) + " of " + Count(Hits) + " hits", HeadshotShare),
         ("TIME", Clock(Seconds) + "  (par " + Clock(ParSeconds) + ")", Pace),
-        ("STEALTH", Seen ? "seen" : "unseen", Stealth),
+        ("STEALTH", Seen ? "a guard spotted you" : "never spotted", Stealth),
         ("CIVILIANS", Count(CiviliansSpared) + " of " + Count(Civilians) + " spared", Mercy),
     ];
 

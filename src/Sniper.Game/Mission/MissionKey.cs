@@ -45,6 +45,13 @@ public sealed record MissionKey
     public static MissionKey OfLevel(int index) =>
         new(LevelPrefix + (index + 1).ToString("00", CultureInfo.InvariantCulture), "LEVEL " + Number(index + 1), index, -1, -1, -1);
 
+    /// <summary>The level of index <paramref name="index"/>: <paramref name="same"/> when it is that level's key already, else a new one.</summary>
+    public static MissionKey OfLevel(int index, MissionKey? same) => same is { Level: var level } && level == index ? same : OfLevel(index);
+
+    /// <summary>A campaign mission by its ids: <paramref name="same"/> when it is that mission's key already, else a new one.</summary>
+    public static MissionKey OfCampaign(int city, int group, int mission, MissionKey? same) =>
+        same is { IsCampaign: true } && same.City == city && same.Group == group && same.Mission == mission ? same : OfCampaign(city, group, mission);
+
     /// <summary>A campaign mission by its ids.</summary>
     public static MissionKey OfCampaign(int city, int group, int mission) =>
         new(CampaignPrefix + Number(city) + "-" + Number(group) + "-" + Number(mission), GamePlay.MissionNumber(mission).ToUpperInvariant(), -1, city, group, mission);

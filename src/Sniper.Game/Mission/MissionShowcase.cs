@@ -100,6 +100,13 @@ public class MissionShowcase : Component
     private static Vector2 Angles(Vector3 v) =>
         new(MathF.Atan2(v.X, v.Z) / Maths.Deg2Rad, MathF.Atan2(v.Y, new Vector2(v.X, v.Z).Length()) / Maths.Deg2Rad);
 
+    // The unit direction of a yaw and pitch in degrees, as Angles gives them.
+    private static Vector3 Direction(float yaw, float pitch)
+    {
+        float y = yaw * Maths.Deg2Rad, p = pitch * Maths.Deg2Rad;
+        return new Vector3(MathF.Sin(y) * MathF.Cos(p), MathF.Sin(p), MathF.Cos(y) * MathF.Cos(p));
+    }
+
     private IEnumerator Play()
     {
         yield return Wait.RealSeconds(0.5f);
@@ -210,11 +217,44 @@ public class MissionShowcase : Component
         for (var up = 2f; up <= 14f; up += 2f)
         {
             var along = Vector3.Normalize(foot + new Vector3(side, up, 0f) - eye);
-            if (!Sniper.Platform.Physics.Physics.Raycast(eye, along, out var hit, 400f, mask)) continue;
-            if (MathF.Abs(hit.Normal.Y) < 0.2f && Vector3.Dot(hit.Normal, -along) > 0.5f && hit.Collider!.GetComponentInParent<DamageComponent>() == null) return hit;
+            if (Sniper.Platform.Physics.Physics.Raycast(eye, along, out var hit, 400f, mask) && IsOpenWall(hit, along)) return hit;
         }
         return null;
     }
+
+    // The nearest upright, open face round the player (a parapet, the next building), else the floor a few
+    // steps ahead, for a round from the hip whose dust shows: a post high on a roof looks out over the
+    // streets, where a level shot meets nothing near.
+    private Sniper.Platform.Physics.RaycastHit? NearMark()
+    {
+        if (look == null) return null;
+        if (WallBeside() is { } wall) return wall;
+        var mask = RoundLauncher.RoundMask(Sniper.Platform.Physics.Physics.DefaultRaycastLayers);
+        return Sniper.Platform.Physics.Physics.Raycast(look.Transform.Position, Direction(look.Yaw, -25f), out var floor, WallBesideReach, mask)
+            ? floor : null;
+    }
+
+    private Sniper.Platform.Physics.RaycastHit? WallBeside()
+    {
+        if (look == null) return null;
+        var eye = look.Transform.Position;
+        var mask = RoundLauncher.RoundMask(Sniper.Platform.Physics.Physics.DefaultRaycastLayers);
+        Sniper.Platform.Physics.RaycastHit? nearest = null;
+        for (var yaw = 0f; yaw < 360f; yaw += 10f)
+        for (var pitch = -30f; pitch <= 10f; pitch += 10f)
+        {
+            var along = Direction(yaw, pitch);
+            if (Sniper.Platform.Physics.Physics.Raycast(eye, along, out var hit, WallBesideReach, mask) && IsOpenWall(hit, along)
+                && (nearest is not { } best || hit.Distance < best.Distance)) nearest = hit;
+        }
+        return nearest;
+    }
+
+    private const float WallBesideReach = 12f;
+
+    // An upright face turned toward the eye (one seen edge-on would hide its marks) that no character owns.
+    private static bool IsOpenWall(Sniper.Platform.Physics.RaycastHit hit, Vector3 along) =>
+        MathF.Abs(hit.Normal.Y) < 0.2f && Vector3.Dot(hit.Normal, -along) > 0.5f && hit.Collider!.GetComponentInParent<DamageComponent>() == null;
 
     // The player's click on the interstitial's button, so the picture shows the popup beneath it.
     private static void CloseShownAd()
@@ -249,6 +289,8 @@ public class MissionShowcase : Component
         yield return Wait.RealSeconds(1f);
         if (route == DustRoute)
         {
+            if (NearMark() is { } mark) aimedAtPoint = mark.Point;
+            yield return Wait.RealSeconds(0.5f);
             var weapon = SceneObject.FindComponent<PlayerWeapon>();
             while (weapon != null && !weapon.CanFire) yield return null;
             weapon?.Fire();

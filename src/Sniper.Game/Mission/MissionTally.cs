@@ -79,15 +79,15 @@ public static class MissionTally
     public static void Requested() => State.EndedAt ??= Time.ScaledTime;
 
     /// <summary>
-    /// The result shows: a win is graded against the level's <paramref name="civilians"/> and
-    /// <paramref name="targets"/>, and a better grade than the one kept under <paramref name="mission"/> is kept.
+    /// The result shows: a win is graded against the level's <paramref name="civilians"/> and its par of
+    /// <paramref name="parSeconds"/>, and a better grade than the one kept under <paramref name="mission"/> is kept.
     /// </summary>
-    public static void ResultShown(bool won, string mission, int civilians, int targets)
+    public static void ResultShown(bool won, string mission, int civilians, float parSeconds)
     {
         var state = State;
         state.Won = won;
         if (!won) return;
-        var grade = MissionGrade.Of(Shots, Hits, Headshots, Seconds, MissionGrade.ParFor(targets), Seen, civilians, civilians - CiviliansStruck);
+        var grade = MissionGrade.Of(Shots, Hits, Headshots, Seconds, parSeconds, Seen, civilians, civilians - CiviliansStruck);
         state.Grade = grade;
         state.BestBefore = BestGrades.Of(mission);
         BestGrades.Offer(mission, grade);

@@ -59,7 +59,7 @@ public static class LevelSelectionScene
         highlight.txtSelected = selected;
 
         // Between BACK and PLAY.
-        KeptRunsPanel.Build(root, -283f, new Vector2(-40f, 100f), static () => MissionKey.OfLevel(Math.Max(0, GlobalValue.CurrentLevelIndex)), SceneName);
+        KeptRunsPanel.Build(root, -283f, new Vector2(-40f, 100f), static shown => MissionKey.OfLevel(Math.Max(0, GlobalValue.CurrentLevelIndex), shown), SceneName);
     }
 
     private static Transform Row(Transform board, string name, float top)

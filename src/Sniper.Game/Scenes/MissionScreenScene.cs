@@ -88,8 +88,8 @@ public static class MissionScreenScene
         KeptRunsPanel.Build(root, -203f, new Vector2(-40f, 100f), SelectedMission, SceneName);
     }
 
-    private static MissionKey? SelectedMission() =>
+    private static MissionKey? SelectedMission(MissionKey? shown) =>
         LevelsManager.Instance is { ActiveCity: { } city, ActiveMissionGroup: { } group, ActiveMission: { } mission }
-            ? MissionKey.OfCampaign(city.Id, group.Id, mission.Id)
+            ? MissionKey.OfCampaign(city.Id, group.Id, mission.Id, shown)
             : null;
 }

@@ -15,7 +15,7 @@ public static class KeptRunsPanel
     /// right, and the panel over the screen; <paramref name="selected"/> names the mission the screen has
     /// selected and <paramref name="returnScene"/> the screen the player comes back to after a run.
     /// </summary>
-    public static KeptRuns Build(Transform root, float firstX, Vector2 grade, Func<MissionKey?> selected, string returnScene)
+    public static KeptRuns Build(Transform root, float firstX, Vector2 grade, Func<MissionKey?, MissionKey?> selected, string returnScene)
     {
         var theatre = root.SceneObject.AddComponent<KeptRuns>();
         theatre.selected = selected;

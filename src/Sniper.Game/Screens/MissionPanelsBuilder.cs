@@ -53,9 +53,9 @@ public static class MissionPanelsBuilder
         camera.FieldOfView = 42f;
         camera.FarClip = 300f;
         // Into the panel's texture, so the picture costs only its own pixels and stops with the panel;
-        // a small picture of a walking man reads as smooth at half the frame rate, for half the cost.
+        // a small picture of a man standing or walking reads as smooth at a third of the frame rate, for a third of the cost.
         camera.TargetTexture = texture;
-        camera.RedrawInterval = 2;
+        camera.RedrawInterval = 3;
         camera.CullingMask = ~(1 << MissionPlayerBuilder.WeaponLayer);
         cameraObject.AddComponent<TargetCamScript>();
         Clue(root, picture.SceneObject, cameraObject, count);

@@ -10,7 +10,7 @@ public static class BallisticsSetting
         get
         {
             var stored = SettingsStore.Current.GetInt(Key, (int)BallisticsMode.Normal);
-            return Enum.IsDefined((BallisticsMode)stored) ? (BallisticsMode)stored : BallisticsMode.Normal;
+            return Enums.IsDefined<BallisticsMode>(stored) ? (BallisticsMode)stored : BallisticsMode.Normal;
         }
         set => SettingsStore.Current.SetInt(Key, (int)value);
     }

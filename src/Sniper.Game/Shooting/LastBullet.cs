@@ -60,12 +60,13 @@ public class LastBullet : Component
         SceneObject.Destroy(effect, MuzzleLifeTime);
     }
 
-    // The rifle's record of its last shot is what guards hear and civilians run from.
+    // The rifle's record of its last shot is what near guards hear and civilians run from; the report carries to the far ones.
     private void Shoot(SceneObject bullet, Vector3 origin)
     {
         var rifle = weapon!;
         Used = true;
         MissionTally.Shot();
+        ShotReport.Carry(origin, rifle.Silent);
         var direction = bullet.Transform.Forward;
         rifle.LastShotStartTime = Time.ScaledTime;
         rifle.LastShotOrigin = origin;

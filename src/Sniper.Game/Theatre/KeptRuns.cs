@@ -26,8 +26,11 @@ public class KeptRuns : Component
     public UiButton? btnOpen;
     public UiButton? btnCancel;
 
-    /// <summary>The mission the screen has selected, or null.</summary>
-    public Func<MissionKey?> selected = static () => null;
+    /// <summary>
+    /// The mission the screen has selected, or null. It is handed the key shown and gives that same key back
+    /// while it still names the selection, so the check every frame makes no garbage.
+    /// </summary>
+    public Func<MissionKey?, MissionKey?> selected = static _ => null;
 
     /// <summary>The screen the player comes back to after a run.</summary>
     public string returnScene = LevelSelectionScene.SceneName;
@@ -52,7 +55,7 @@ public class KeptRuns : Component
 
     protected override void OnUpdate()
     {
-        if (!refreshed || selected() != shown) Refresh();
+        if (!refreshed || !ReferenceEquals(selected(shown), shown)) Refresh();
         if (reader is not { } reading) return;
         reading.Wait(Time.RealDeltaTime);
         if (!reading.Done) return;
@@ -67,7 +70,7 @@ public class KeptRuns : Component
     public void Refresh()
     {
         refreshed = true;
-        var key = shown = selected();
+        var key = shown = selected(shown);
         var shelf = RunShelf.Current;
         if (txtGrade != null) txtGrade.Text = key is not null && BestGrades.Of(key.Name) is { } best ? "BEST GRADE  " + MissionGrade.LetterOf(best) : "NO GRADE YET";
         if (btnWatchLast != null) btnWatchLast.Interactable = key is not null && shelf.Has(key, RunShelf.Kind.Last);
@@ -81,7 +84,7 @@ public class KeptRuns : Component
     /// <summary>Writes the selected mission's best run (or else its last) to the exports folder.</summary>
     public void ExportKept()
     {
-        if (selected() is { } key) Fetch(RunShelf.Current.Has(key, RunShelf.Kind.Best) ? RunShelf.Kind.Best : RunShelf.Kind.Last, export: true);
+        if (selected(shown) is { } key) Fetch(RunShelf.Current.Has(key, RunShelf.Kind.Best) ? RunShelf.Kind.Best : RunShelf.Kind.Last, export: true);
     }
 
     /// <summary>Opens the panel that asks for a run file, the exports folder written in for a start.</summary>
@@ -118,7 +121,7 @@ public class KeptRuns : Component
     private void Fetch(RunShelf.Kind kind, bool export)
     {
         var shelf = RunShelf.Current;
-        if (selected() is not { } key) return;
+        if (selected(shown) is not { } key) return;
         if (shelf.InMemory(key, kind) is { } kept)
         {
             if (export) Export(kept);

@@ -138,8 +138,11 @@ public sealed class TheatreRun
         if (scene != Scene || Entry(LevelEntry) != RunFingerprint.Level(resources, Mission, scene))
             return $"This run was recorded on another version of {Mission.Title}'s level, so it cannot be played back true.";
         var version = Entry(VersionEntry);
-        if (version != RunFingerprint.Version || Entry(BuildEntry) != RunFingerprint.Build(resources))
+        if (version != RunFingerprint.Version)
             return $"This run was recorded with another version of the game ({Printable(version, 24, "unknown")}; this is {RunFingerprint.Version}), so it cannot be played back true.";
+        // A build of the same version number that differs in its code or content.
+        if (Entry(BuildEntry) != RunFingerprint.Build(resources))
+            return $"This run was recorded with another build of version {RunFingerprint.Version} of the game, so it cannot be played back true.";
         return null;
     }
 

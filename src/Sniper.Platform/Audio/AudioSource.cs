@@ -127,7 +127,7 @@ public sealed class AudioSource : Component
             return;
         }
         StopMain();
-        main = new AudioVoice(this, clip, oneShot: false, 1f, SceneObject.Runtime.Clock.FrameCount);
+        main = SceneObject.Runtime.GetSystem<AudioSystem>().Lend(this, clip, oneShot: false, 1f);
         voices.Insert(0, main);
         SceneObject.Runtime.GetSystem<AudioSystem>().Track(this);
     }
@@ -144,13 +144,18 @@ public sealed class AudioSource : Component
             Log.Warning($"Audio source on '{Name}' cannot play '{oneShot.Name}': it is disabled or its object is inactive; activate it first.");
             return;
         }
-        voices.Add(new AudioVoice(this, oneShot, oneShot: true, Maths.Clamp01(volumeScale), SceneObject.Runtime.Clock.FrameCount));
+        voices.Add(SceneObject.Runtime.GetSystem<AudioSystem>().Lend(this, oneShot, oneShot: true, Maths.Clamp01(volumeScale)));
         SceneObject.Runtime.GetSystem<AudioSystem>().Track(this);
     }
 
     /// <summary>Stops the main clip and every one-shot; the position goes back to 0.</summary>
     public void Stop()
     {
+        if (voices.Count > 0)
+        {
+            var audio = SceneObject.Runtime.GetSystem<AudioSystem>();
+            foreach (var voice in voices) audio.Ended(voice);
+        }
         voices.Clear();
         main = null;
     }
@@ -188,12 +193,12 @@ public sealed class AudioSource : Component
     private void StopMain()
     {
         if (main is null) return;
-        voices.Remove(main);
+        if (voices.Remove(main)) SceneObject.Runtime.GetSystem<AudioSystem>().Ended(main);
         main = null;
     }
 
     /// <summary>Moves playing voices on by real seconds; finished ones end, looping ones wrap.</summary>
-    internal void Advance(float realSeconds, int frame)
+    internal void Advance(float realSeconds, int frame, AudioSystem audio)
     {
         for (var i = voices.Count - 1; i >= 0; i--)
         {
@@ -206,6 +211,7 @@ public sealed class AudioSource : Component
             else
             {
                 voices.RemoveAt(i);
+                audio.Ended(voice);
                 if (ReferenceEquals(voice, main)) main = null;
             }
         }

@@ -12,6 +12,8 @@ public sealed class AudioSystem : IRuntimeSystem
     private readonly List<AudioSource> sources = new();
     private readonly List<AudioListener> listeners = new();
     private readonly List<AudioVoice> voices = new();
+    private readonly List<AudioVoice> ended = new();
+    private readonly Stack<AudioVoice> spare = new();
     private IAudioDevice device = new SilentAudioDevice();
     private float masterVolume = 1f;
     private Vector3? lastListenerPosition;
@@ -72,7 +74,7 @@ public sealed class AudioSystem : IRuntimeSystem
         for (var i = sources.Count - 1; i >= 0; i--)
         {
             var source = sources[i];
-            if (!source.IsDestroyed) source.Advance(dt, frame);
+            if (!source.IsDestroyed) source.Advance(dt, frame, this);
             if (source.IsDestroyed || source.Voices.Count == 0)
             {
                 sources.RemoveAt(i);
@@ -87,6 +89,9 @@ public sealed class AudioSystem : IRuntimeSystem
         }
         voices.Reverse();
         device.Sync(new ListView<AudioVoice>(voices));
+        // Voices that ended are in no list the device or a caller is handed any more, so they may be lent again.
+        foreach (var voice in ended) spare.Push(voice);
+        ended.Clear();
     }
 
     private void Mix(AudioSource source, AudioListener? listener, Vector3 listenerPosition, Vector3 velocity, Vector3 listenerVelocity)
@@ -125,6 +130,17 @@ public sealed class AudioSystem : IRuntimeSystem
         device.Sync(new ListView<AudioVoice>(voices));
         device.Close();
     }
+
+    // A voice for a sound starting now: one that ended before, or a new one.
+    internal AudioVoice Lend(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
+    {
+        var frame = source.SceneObject.Runtime.Clock.FrameCount;
+        if (!spare.TryPop(out var voice)) return new AudioVoice(source, clip, oneShot, volumeScale, frame);
+        voice.Begin(source, clip, oneShot, volumeScale, frame);
+        return voice;
+    }
+
+    internal void Ended(AudioVoice voice) => ended.Add(voice);
 
     internal void Track(AudioSource source)
     {

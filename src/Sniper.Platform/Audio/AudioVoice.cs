@@ -3,37 +3,31 @@ namespace Sniper.Platform.Audio;
 /// <summary>
 /// One sound playing on a source: its clip and position, and the volume, pitch and pan the audio
 /// system worked out for it this frame. A source's main clip is one voice; each one-shot is another.
-/// The device plays what the voices say; headless they are the record of what plays.
+/// The device plays what the voices say; headless they are the record of what plays. The audio system
+/// lends a voice again once it has ended, under a new <see cref="Id"/>, so sounds played every few
+/// frames make no garbage: a voice is what it says only while its source plays it.
 /// </summary>
 public sealed class AudioVoice
 {
     private static long lastId;
 
-    internal AudioVoice(AudioSource source, AudioClip clip, bool oneShot, float volumeScale, int startFrame)
-    {
-        Id = Interlocked.Increment(ref lastId);
-        Source = source;
-        Clip = clip;
-        IsOneShot = oneShot;
-        VolumeScale = volumeScale;
-        StartFrame = startFrame;
-        Pitch = source.Pitch;
-    }
+    internal AudioVoice(AudioSource source, AudioClip clip, bool oneShot, float volumeScale, int startFrame) =>
+        Begin(source, clip, oneShot, volumeScale, startFrame);
 
-    /// <summary>A number unique to this voice; a replayed clip gets a new voice.</summary>
-    public long Id { get; }
+    /// <summary>A number unique to each sound played: a replayed clip, or a voice lent again, gets a new one.</summary>
+    public long Id { get; private set; }
 
     /// <summary>The source it plays on.</summary>
-    public AudioSource Source { get; }
+    public AudioSource Source { get; private set; }
 
     /// <summary>The clip it plays.</summary>
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
 
     /// <summary>True for a one-shot (which never loops).</summary>
-    public bool IsOneShot { get; }
+    public bool IsOneShot { get; private set; }
 
     /// <summary>The one-shot's own volume factor (1 for a main clip).</summary>
-    public float VolumeScale { get; }
+    public float VolumeScale { get; private set; }
 
     /// <summary>Seconds into the clip; advances with real time times the pitch while not paused.</summary>
     public float Time { get; internal set; }
@@ -56,7 +50,24 @@ public sealed class AudioVoice
     /// <summary>Stereo position from −1 (left) through 0 (centre) to 1 (right).</summary>
     public float Pan { get; internal set; }
 
-    internal int StartFrame { get; }
+    internal int StartFrame { get; private set; }
+
+    [MemberNotNull(nameof(Source), nameof(Clip))]
+    internal void Begin(AudioSource source, AudioClip clip, bool oneShot, float volumeScale, int startFrame)
+    {
+        Id = Interlocked.Increment(ref lastId);
+        Source = source;
+        Clip = clip;
+        IsOneShot = oneShot;
+        VolumeScale = volumeScale;
+        StartFrame = startFrame;
+        Pitch = source.Pitch;
+        Time = 0f;
+        SeekCount = 0;
+        Paused = false;
+        Volume = 0f;
+        Pan = 0f;
+    }
 
     /// <inheritdoc />
     public override string ToString() => $"{Clip.Name} on {Source.Name} at {Time:0.00} s";

@@ -5,17 +5,22 @@ namespace Sniper.Platform.Compute;
 /// <summary>
 /// Threads kept waiting between jobs, so a job spread over the cores each frame starts without
 /// making tasks, closures or partitions: the calling thread and the woken workers take task indices
-/// from one shared counter until none are left. One job at a time, started from one thread.
+/// from one shared counter until none are left. Each worker waits on a signal of its own, so a job's
+/// helpers wake side by side rather than in turn through one shared lock, and a job is over when its
+/// last task is: a helper the system has not yet given a core (a busy machine) does not hold it up,
+/// and finds nothing left when it comes. One job at a time, started from one thread.
 /// </summary>
 public sealed class WorkerPool : IDisposable
 {
-    private readonly SemaphoreSlim wake = new(0);
     private readonly ManualResetEventSlim finished = new(false);
-    private readonly List<Thread> workers = new();
+    private readonly List<Worker> workers = new();
     private Action<int>? job;
     private int taskCount;
-    private int nextTask;
-    private int busyWorkers;
+    private int remaining;
+    private int jobNumber;
+    // The running job's number (high half) and its next task index (low half), claimed together, so a
+    // helper that wakes late for a job already over can never take a task of the next.
+    private long cursor;
     private ExceptionDispatchInfo? failure;
     private volatile bool stopping;
 
@@ -34,14 +39,18 @@ public sealed class WorkerPool : IDisposable
             return;
         }
         while (workers.Count < helpers) StartWorker();
+        // The new number goes up closed first: a helper still looking at the last job can take nothing
+        // while the task count changes, and the tasks open once everything of the job is in place.
+        var number = ++jobNumber;
+        Interlocked.Exchange(ref cursor, ((long)number << 32) | int.MaxValue);
         job = task;
         taskCount = count;
-        nextTask = -1;
+        remaining = count;
         failure = null;
-        busyWorkers = helpers;
         finished.Reset();
-        wake.Release(helpers);
-        Work();
+        Interlocked.Exchange(ref cursor, (long)number << 32);
+        for (var w = 0; w < helpers; w++) workers[w].Wake.Set();
+        Work(number);
         finished.Wait();
         job = null;
         failure?.Throw();
@@ -52,43 +61,64 @@ public sealed class WorkerPool : IDisposable
     {
         if (stopping) return;
         stopping = true;
-        if (workers.Count > 0) wake.Release(workers.Count);
-        foreach (var worker in workers) worker.Join();
-        wake.Dispose();
+        foreach (var worker in workers) worker.Wake.Set();
+        foreach (var worker in workers)
+        {
+            worker.Thread.Join();
+            worker.Wake.Dispose();
+        }
         finished.Dispose();
     }
 
     private void StartWorker()
     {
-        var worker = new Thread(WorkerLoop) { IsBackground = true, Name = "Compute worker " + workers.Count };
+        var worker = new Worker(new Thread(WorkerLoop) { IsBackground = true, Name = "Compute worker " + workers.Count });
         workers.Add(worker);
-        worker.Start();
+        worker.Thread.Start(worker);
     }
 
-    private void WorkerLoop()
+    private void WorkerLoop(object? state)
     {
+        var wake = ((Worker)state!).Wake;
         while (true)
         {
             wake.Wait();
+            wake.Reset();
             if (stopping) return;
-            Work();
-            if (Interlocked.Decrement(ref busyWorkers) == 0) finished.Set();
+            Work((int)(Volatile.Read(ref cursor) >> 32));
         }
     }
 
-    private void Work()
+    private void Work(int number)
     {
-        var task = job!;
-        for (var i = Interlocked.Increment(ref nextTask); i < taskCount; i = Interlocked.Increment(ref nextTask))
+        for (var i = Claim(number); i >= 0; i = Claim(number))
         {
             try
             {
-                task(i);
+                job!(i);
             }
             catch (Exception e)
             {
                 Interlocked.CompareExchange(ref failure, ExceptionDispatchInfo.Capture(e), null);
             }
+            if (Interlocked.Decrement(ref remaining) == 0) finished.Set();
         }
+    }
+
+    // The next task of job <paramref name="number"/>, or -1 when it has none left or is over.
+    private int Claim(int number)
+    {
+        while (true)
+        {
+            var seen = Volatile.Read(ref cursor);
+            var index = (int)seen;
+            if ((int)(seen >> 32) != number || index >= taskCount) return -1;
+            if (Interlocked.CompareExchange(ref cursor, seen + 1, seen) == seen) return index;
+        }
+    }
+
+    private sealed record Worker(Thread Thread)
+    {
+        public ManualResetEventSlim Wake { get; } = new(false);
     }
 }

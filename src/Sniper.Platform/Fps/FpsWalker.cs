@@ -114,6 +114,7 @@ public sealed class FpsWalker : Component
     public float VerticalSpeed;
 
     private float fallTop;
+    private readonly List<RaycastHit> leanHits = new();
 
     /// <summary>The current stance.</summary>
     public WalkerStance Stance { get; private set; }
@@ -300,7 +301,8 @@ public sealed class FpsWalker : Component
         var head = Transform.Position + Vector3.UnitY * MidHeight;
         var reach = LeanDistance + LeanColliderRadius;
         var nearest = reach;
-        foreach (var hit in Casts.RaycastAll(head, Transform.Right * side, reach, Mover?.CollisionMask ?? Casts.AllLayers))
+        Casts.RaycastAll(head, Transform.Right * side, leanHits, reach, Mover?.CollisionMask ?? Casts.AllLayers);
+        foreach (var hit in leanHits)
             if (hit.Collider is { } c && c.GetComponentInParent<FpsWalker>() != this) nearest = MathF.Min(nearest, hit.Distance);
         return Maths.Clamp01((nearest - LeanColliderRadius) / LeanDistance);
     }

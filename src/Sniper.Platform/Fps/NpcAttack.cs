@@ -51,6 +51,7 @@ public sealed class NpcAttack : Component
     private INpcAgent? agent;
     private AudioSource? source;
     private bool warned;
+    private readonly List<RaycastHit> hits = new();
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -116,7 +117,8 @@ public sealed class NpcAttack : Component
     {
         nearest = default;
         var found = false;
-        foreach (var hit in Casts.RaycastAll(origin, direction, Range, HitMask))
+        Casts.RaycastAll(origin, direction, hits, Range, HitMask);
+        foreach (var hit in hits)
         {
             if (hit.Collider is null || hit.Collider.Transform.IsChildOf(Transform)) continue;
             if (found && hit.Distance >= nearest.Distance) continue;

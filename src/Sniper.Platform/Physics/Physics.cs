@@ -42,6 +42,14 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggers queryTriggers = QueryTriggers.Ignore) =>
         World.RaycastAll(origin, direction, maxDistance, layerMask, queryTriggers);
 
+    /// <summary>
+    /// Every collider on a ray within <paramref name="maxDistance"/>, unsorted, into <paramref name="hits"/> (emptied
+    /// first), so a caller that keeps its list casts every frame without garbage. Returns how many.
+    /// </summary>
+    public static int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> hits, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggers queryTriggers = QueryTriggers.Ignore) =>
+        World.RaycastAll(origin, direction, hits, maxDistance, layerMask, queryTriggers);
+
     /// <summary>Every collider on a <see cref="Ray"/> within <paramref name="maxDistance"/>, unsorted.</summary>
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggers queryTriggers = QueryTriggers.Ignore) =>

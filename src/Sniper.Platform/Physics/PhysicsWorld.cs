@@ -103,9 +103,20 @@ public sealed class PhysicsWorld : IRuntimeSystem
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = Physics.DefaultRaycastLayers, QueryTriggers queryTriggers = QueryTriggers.Ignore)
     {
-        hitBuffer.Clear();
-        RaycastAll(origin, direction, maxDistance, new QueryFilter(layerMask, queryTriggers), hitBuffer);
+        RaycastAll(origin, direction, hitBuffer, maxDistance, layerMask, queryTriggers);
         return hitBuffer.ToArray();
+    }
+
+    /// <summary>
+    /// Casts a ray and puts every collider on it into <paramref name="hits"/> (emptied first), in the order the
+    /// query tree meets them; a caller that keeps its list casts without making garbage. Returns how many.
+    /// </summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> hits, float maxDistance = float.PositiveInfinity,
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggers queryTriggers = QueryTriggers.Ignore)
+    {
+        hits.Clear();
+        RaycastAll(origin, direction, maxDistance, new QueryFilter(layerMask, queryTriggers), hits);
+        return hits.Count;
     }
 
     /// <summary>

@@ -41,11 +41,13 @@ public sealed class StaticCell
 
     /// <summary>
     /// How much nearer than it is a camera of <paramref name="fieldOfView"/> degrees shows what it sees,
-    /// against the 60 degrees <see cref="RenderWorld.FarDistance"/> is meant for: 1 at 60, far below 1
-    /// for a scope's narrow view, which draws distant cells near.
+    /// against the 60 degrees <see cref="RenderWorld.FarDistance"/> is meant for across the whole screen:
+    /// 1 at 60, far below 1 for a scope's narrow view, which draws distant cells near, and above 1 for a
+    /// picture <paramref name="widthShare"/> of the screen's width wide, whose pixels each cover more.
     /// </summary>
-    public static float DetailScale(float fieldOfView) =>
-        MathF.Tan(Math.Clamp(fieldOfView, 0.01f, 179f) * 0.5f * Maths.Deg2Rad) / MathF.Tan(30f * Maths.Deg2Rad);
+    public static float DetailScale(float fieldOfView, float widthShare = 1f) =>
+        MathF.Tan(Math.Clamp(fieldOfView, 0.01f, 179f) * 0.5f * Maths.Deg2Rad) / MathF.Tan(30f * Maths.Deg2Rad)
+        / Math.Clamp(widthShare, 0.05f, 1f);
 
     /// <summary>
     /// True when a camera at <paramref name="eye"/> whose view has <paramref name="detailScale"/>

@@ -162,7 +162,7 @@ public sealed class InputRecord
     }
 
     /// <summary>Writes what comes after the frames: the checksums.</summary>
-    internal static void WriteChecksums(BinaryWriter writer, SortedDictionary<int, ulong> checksums)
+    internal static void WriteChecksums(BinaryWriter writer, IReadOnlyCollection<KeyValuePair<int, ulong>> checksums)
     {
         writer.Write(checksums.Count);
         foreach (var (frame, sum) in checksums)

@@ -14,11 +14,13 @@ namespace Sniper.Platform.Replay;
 public sealed class InputRecorder : IInputSource
 {
     private const int FirstBufferBytes = 256 * 1024;
+    private const int FirstChecksums = 256;
 
     private readonly Runtime runtime;
     private readonly MemoryStream frames = new(FirstBufferBytes);
     private readonly BinaryWriter writer;
-    private readonly SortedDictionary<int, ulong> checksums = new();
+    // In frame order, with room for the first minutes' up front, so a checksum taken makes no garbage.
+    private readonly List<KeyValuePair<int, ulong>> checksums = new(FirstChecksums);
     private readonly int seed;
     private readonly long draws;
     private readonly ClockState clock;
@@ -118,6 +120,6 @@ public sealed class InputRecorder : IInputSource
         writer.Flush();
         frames.Position = end;
         deltaAt = -1;
-        if (FrameCount % InputRecord.ChecksumInterval == 0) checksums[FrameCount] = WorldChecksum.Of(ended);
+        if (FrameCount % InputRecord.ChecksumInterval == 0) checksums.Add(new(FrameCount, WorldChecksum.Of(ended)));
     }
 }

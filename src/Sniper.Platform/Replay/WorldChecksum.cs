@@ -23,8 +23,11 @@ public static class WorldChecksum
         Mix(ref hash, Rng.Draws);
         var scene = runtime.Scenes.Active;
         Mix(ref hash, Digest(scene.Name));
-        foreach (var obj in runtime.Objects)
+        var objects = runtime.Objects;
+        // By index: the list's enumerator, boxed behind its interface, would be garbage at every checksum.
+        for (var i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (obj.IsDestroyed || obj.IsObserver || !ReferenceEquals(obj.Scene, scene)) continue;
             Mix(ref hash, obj.NameDigest);
             Mix(ref hash, obj.ActiveSelf ? 1 : 0);

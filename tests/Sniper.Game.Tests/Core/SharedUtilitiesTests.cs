@@ -132,4 +132,16 @@ public class SharedUtilitiesTests : GameTest
         Runtime.Step(Frame);
         Assert.True(obj != null);
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(-1, false)]
+    public void A_stored_number_is_a_value_of_its_enum_as_the_library_says(int stored, bool defined)
+    {
+        Assert.Equal(defined, Enums.IsDefined<Difficulty>(stored));
+        Assert.Equal(Enum.IsDefined((Difficulty)stored), Enums.IsDefined<Difficulty>(stored));
+        Assert.Equal(Enum.IsDefined((Sniper.Platform.Input.Key)stored), Enums.IsDefined<Sniper.Platform.Input.Key>(stored));
+    }
 }

@@ -56,8 +56,9 @@ public class MissionKindsTests : MissionSceneTest
                 level["escort"] = new JsonObject { ["name"] = "Agent", ["route"] = new JsonArray(post, nextPost) };
                 break;
             case MissionKind.Moving:
+                // From the post down the street toward the sniper's tower, in his sight.
                 var along = post.AsArray().Select(n => n!.GetValue<float>()).ToArray();
-                level["car"] = new JsonObject { ["road"] = new JsonArray(post, new JsonArray(along[0] + 60f, along[1], along[2])), ["speed"] = 6, ["rider"] = 0 };
+                level["car"] = new JsonObject { ["road"] = new JsonArray(post, new JsonArray(along[0], along[1], along[2] - 60f)), ["speed"] = 6, ["rider"] = 0 };
                 break;
             default:
                 level["noise"] = new JsonObject { ["sound"] = CoverNoise.Train, ["first"] = 3, ["every"] = 20, ["seconds"] = 6 };
@@ -76,18 +77,34 @@ public class MissionKindsTests : MissionSceneTest
         else
         {
             var (district, mission) = Shipped(kind);
-            Devices.MoveTo(Centre);
-            Runtime.Scenes.LoadNow(MissionScreenScene.SceneName);
-            Runtime.Run(2, Frame);
-            var campaign = LevelsManager.Instance!;
-            var city = campaign.Cities.First(c => c.MissionGroups.Any(g => g.SceneToLoad == district));
-            var group = city.MissionGroups.First(g => g.SceneToLoad == district);
-            campaign.ActiveCity = city;
-            campaign.ActiveMissionGroup = group;
-            campaign.ActiveMission = group.Missions[mission];
-            Runtime.Scenes.LoadNow(district);
-            Runtime.Step(Frame);
+            OpenCampaign(district, mission);
         }
+        Start();
+    }
+
+    private void PlayCampaign(string district, int mission)
+    {
+        OpenCampaign(district, mission);
+        Start();
+    }
+
+    private void OpenCampaign(string district, int mission)
+    {
+        Devices.MoveTo(Centre);
+        Runtime.Scenes.LoadNow(MissionScreenScene.SceneName);
+        Runtime.Run(2, Frame);
+        var campaign = LevelsManager.Instance!;
+        var city = campaign.Cities.First(c => c.MissionGroups.Any(g => g.SceneToLoad == district));
+        var group = city.MissionGroups.First(g => g.SceneToLoad == district);
+        campaign.ActiveCity = city;
+        campaign.ActiveMissionGroup = group;
+        campaign.ActiveMission = group.Missions[mission];
+        Runtime.Scenes.LoadNow(district);
+        Runtime.Step(Frame);
+    }
+
+    private void Start()
+    {
         ShootBullet.ins!.isActivateLastBullet = false;
         if (Run.InstructionPanel is { ActiveSelf: true } panel) Click(panel, "Start Button");
         RunSeconds(1f);
@@ -139,6 +156,21 @@ public class MissionKindsTests : MissionSceneTest
         Assert.Null(MissionFailure.Reason);
         Assert.Equal(1, Popups(PopupGameplay.Popup.LevelUp));
         Assert.Equal(0, Popups(PopupGameplay.Popup.LevelFail));
+    }
+
+    [Theory]
+    [InlineData("OldQuarterHill", 2)]
+    [InlineData("DesertCanyon", 2)]
+    public void A_protect_mission_whose_guards_fall_at_once_is_won_inside_its_par_however_long_the_ally_walks(string district, int mission)
+    {
+        PlayCampaign(district, mission);
+        foreach (var guard in LevelTargets()) Strike(guard);
+        AwaitResult(300f);
+
+        Assert.True(Level.GetComponentInChildren<EscortedAlly>()!.Arrived);
+        var grade = MissionTally.Grade!.Value;
+        Assert.True(grade.Seconds <= grade.ParSeconds, $"the ally's walk of {MissionGrade.Clock(grade.Seconds)} overran the par of {MissionGrade.Clock(grade.ParSeconds)}");
+        Assert.Equal(MissionGrade.TimePoints, grade.Pace);
     }
 
     [Theory]
@@ -205,11 +237,64 @@ public class MissionKindsTests : MissionSceneTest
     }
 
     [Theory]
+    [InlineData(Mode.Level, false)]
+    [InlineData(Mode.Level, true)]
+    [InlineData(Mode.Campaign, false)]
+    [InlineData(Mode.Campaign, true)]
+    public void The_moving_target_falls_to_a_round_through_the_glass_or_on_foot_once_the_car_is_stopped_and_the_mission_is_won(Mode mode, bool stopFirst)
+    {
+        Play(MissionKind.Moving, mode);
+        Player.Damage!.SetFullHealth(1e6f);
+        var car = Level.GetComponentInChildren<MissionCar>()!;
+        var rider = car.rider!.GetComponent<DamageComponent>()!;
+        for (var i = 0; i < 60 * 60 && Vector3.Distance(car.Transform.Position, Player.Transform.Position) > 200f; i++) Runtime.Step(Frame);
+        ToggleScope();
+        if (stopFirst)
+        {
+            var engine = car.Transform.Children.Select(c => c.SceneObject).First(o => o.Name == MissionCar.EngineName);
+            ShootWhenClear(engine.Transform, car.Transform);
+            Assert.Equal(MissionCar.EngineName, Rifle.LastHitCollider?.Name);
+            for (var i = 0; i < 60 * 5 && !car.RiderOut; i++) Runtime.Step(Frame);
+            Assert.True(car.RiderOut);
+            RunSeconds(1f);
+        }
+        ShootWhenClear(rider.Transform.FindDeep("ChestHitBox")!, rider.Transform);
+
+        Assert.True(rider.Dead, $"the round struck {Rifle.LastHitCollider?.Name ?? "nothing"}");
+        Assert.True(car.Stopped);
+        foreach (var target in LevelTargets().Where(t => !t.Dead)) Strike(target);
+        AwaitResult();
+        Assert.Null(MissionFailure.Reason);
+        Assert.Equal(1, Popups(PopupGameplay.Popup.LevelUp));
+    }
+
+    // Follows the point through the scope until the first thing a round would strike on the way is part of
+    // what it belongs to (the car, its rider), then fires; the road may pass behind the houses.
+    private void ShootWhenClear(Transform point, Transform owner)
+    {
+        for (var tries = 0; tries < 40; tries++)
+        {
+            AimAt(point);
+            WaitUntilReady();
+            AimAt(point);
+            var ray = Player.ViewRay();
+            if (Sniper.Platform.Physics.Physics.Raycast(ray.Origin, ray.Direction, out var hit, 2000f, RoundLauncher.RoundMask(~0)) && hit.Collider!.Transform.IsChildOf(owner))
+            {
+                Fire();
+                return;
+            }
+        }
+        Assert.Fail($"{point.SceneObject.Name} never stood clear of cover");
+    }
+
+    [Theory]
     [InlineData(Mode.Level, true)]
     [InlineData(Mode.Level, false)]
     [InlineData(Mode.Campaign, true)]
     [InlineData(Mode.Campaign, false)]
-    public void A_shot_inside_the_noise_is_heard_by_no_guard_and_one_outside_it_by_the_near_and_the_far(Mode mode, bool inside)
+    [InlineData(Mode.Campaign, true, true)]
+    [InlineData(Mode.Campaign, false, true)]
+    public void A_shot_inside_the_noise_is_heard_by_no_guard_and_one_outside_it_by_the_near_and_the_far(Mode mode, bool inside, bool lastBullet = false)
     {
         Play(MissionKind.Noise, mode);
         // The guards cannot hear through the player's own landing.
@@ -231,7 +316,8 @@ public class MissionKindsTests : MissionSceneTest
 
         Player.MouseLook!.Pitch = 60f;
         WaitUntilReady();
-        Fire();
+        if (lastBullet) SceneObject.FindComponent<LastBullet>()!.FinalBullet();
+        else Fire();
         RunSeconds(1f);
 
         Assert.Equal(inside, CoverNoise.Masked(Rifle.LastShotStartTime));

@@ -144,6 +144,36 @@ public class MissionRulesTests : MissionSceneTest
     }
 
     [Theory]
+    [InlineData(Mode.Level)]
+    [InlineData(Mode.Campaign)]
+    public void A_wounded_civilian_and_a_missed_round_count_against_the_grade_the_popup_shows_and_keeps(Mode mode)
+    {
+        Play(mode);
+        var civilians = Civilians(mode);
+        var wounded = civilians[0];
+        wounded.SetFullHealth(1e5f);
+        Strike(wounded);
+        Player.MouseLook!.Pitch = 60f;
+        WaitUntilReady();
+        Fire();
+        Assert.False(wounded.Dead);
+        Assert.Null(MissionFailure.Reason);
+
+        var targets = LevelTargets(mode);
+        foreach (var target in targets) Strike(target);
+        RunSeconds(MissionEnding.Delay + 0.5f);
+
+        Assert.Equal(1, Popups(PopupGameplay.Popup.LevelUp));
+        var grade = MissionTally.Grade!.Value;
+        Assert.Equal((1, targets.Count, civilians.Count, civilians.Count - 1), (grade.Shots, grade.Hits, grade.Civilians, grade.CiviliansSpared));
+        Assert.Equal(MissionGrade.ParFor(Run.TargetCount), grade.ParSeconds);
+        var popup = SceneObject.FindComponent<PopupGameplay>()!;
+        Assert.Equal(grade.Letter, popup.txtGrade!.Text);
+        Assert.Equal($"{civilians.Count - 1} of {civilians.Count} spared", popup.txtGradeValues[4].Text);
+        Assert.Equal(grade.Points, BestGrades.Of(MissionKey.Of(Run)!.Name));
+    }
+
+    [Theory]
     [InlineData(Mode.Campaign, Mode.Level)]
     [InlineData(Mode.Level, Mode.Campaign)]
     [InlineData(Mode.Campaign, Mode.Campaign)]

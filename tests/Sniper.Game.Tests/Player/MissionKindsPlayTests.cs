@@ -42,6 +42,9 @@ public sealed class MissionKindsPlayTests : GameTest
         Assert.True(report.Completed, report.ToString());
         Assert.Equal(0, report.CiviliansKilled);
         Assert.Null(MissionFailure.Reason);
+        // A clean win loses no time points to what the mission makes him wait for (an ally's walk, a car, a noise).
+        var grade = MissionTally.Grade!.Value;
+        Assert.True(grade.Pace == MissionGrade.TimePoints, $"{MissionGrade.Clock(grade.Seconds)} against a par of {MissionGrade.Clock(grade.ParSeconds)}");
     }
 
     // The kind of the level that ran, by the parts it built.

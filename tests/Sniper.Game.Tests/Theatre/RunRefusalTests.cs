@@ -24,7 +24,7 @@ public sealed class RunRefusalTests : GameTest
     [InlineData("level", "0123456789AB", "another version of LEVEL 1's level")]
     [InlineData("scene", SceneNames.HarborDocks, "another version of LEVEL 1's level")]
     [InlineData("version", "0.9.1", "another version of the game (0.9.1; this is")]
-    [InlineData("build", "0123456789AB", "another version of the game")]
+    [InlineData("build", "0123456789AB", "another build of version")]
     [InlineData("mission", "level-99", "LEVEL 99, a mission this game does not have")]
     [InlineData("mission", "campaign-7-0-0", "a mission this game does not have")]
     public void A_run_of_another_level_or_version_is_refused_with_its_message(string entry, string value, string message)

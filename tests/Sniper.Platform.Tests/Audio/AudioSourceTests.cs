@@ -145,4 +145,26 @@ public class AudioSourceTests : RuntimeTest
         Step(3);
         Assert.False(holder);
     }
+
+    [Fact]
+    public void A_voice_that_ended_is_lent_again_as_a_new_sound_only_after_the_frame_it_ended_in()
+    {
+        var source = MakeSource();
+        Step();
+        source.PlayOneShot(Second);
+        var first = source.Voices[0];
+        var firstId = first.Id;
+        Step(61);
+        Assert.Empty(source.Voices);
+
+        source.PlayOneShot(Second, 0.5f);
+        var again = source.Voices[0];
+
+        Assert.Same(first, again);
+        Assert.NotEqual(firstId, again.Id);
+        Assert.Equal((0f, 0.5f, 0, false), (again.Time, again.VolumeScale, again.SeekCount, again.Paused));
+        source.Stop();
+        source.PlayOneShot(Second);
+        Assert.NotSame(again, source.Voices[0]);
+    }
 }

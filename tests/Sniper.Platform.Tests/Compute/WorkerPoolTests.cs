@@ -20,6 +20,28 @@ public class WorkerPoolTests
     }
 
     [Fact]
+    public void A_helper_that_wakes_after_its_job_is_over_takes_no_task_of_it_or_of_the_next()
+    {
+        // Jobs of a few tiny tasks end before most helpers wake, so late helpers meet the next job.
+        using var pool = new WorkerPool();
+        var late = 0;
+        for (var job = 0; job < 2000; job++)
+        {
+            var tasks = 1 + job % 7;
+            var runs = new int[tasks];
+            var over = false;
+            pool.Run(tasks, 2 + job % 15, i =>
+            {
+                if (Volatile.Read(ref over)) Interlocked.Increment(ref late);
+                Interlocked.Increment(ref runs[i]);
+            });
+            Volatile.Write(ref over, true);
+            Assert.All(runs, n => Assert.Equal(1, n));
+        }
+        Assert.Equal(0, late);
+    }
+
+    [Fact]
     public void A_failing_task_is_thrown_on_the_calling_thread_after_the_others_finish_and_the_pool_works_on()
     {
         using var pool = new WorkerPool();

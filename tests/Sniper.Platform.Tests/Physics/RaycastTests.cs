@@ -55,6 +55,22 @@ public class RaycastTests : PhysicsTest
     }
 
     [Fact]
+    public void AllHitsCastIntoAKeptListFindsWhatTheArrayCastFindsAndEmptiesTheListFirst()
+    {
+        Box("A", new Vector3(0, 0, 4), Vector3.One);
+        Ball("B", new Vector3(0, 0, 8), 0.5f);
+        Box("Aside", new Vector3(3, 0, 6), Vector3.One);
+        var kept = new List<RaycastHit> { default, default, default };
+
+        var count = Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, kept, 20f);
+
+        Assert.Equal(2, count);
+        Assert.Equal(Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 20f), kept);
+        Assert.Equal(0, Physics.RaycastAll(new Vector3(0, 9, 0), Vector3.UnitZ, kept, 20f));
+        Assert.Empty(kept);
+    }
+
+    [Fact]
     public void SphereCastHitsWhatAThinRayMisses()
     {
         Ball("Post", new Vector3(0.8f, 0, 10), 0.5f);

@@ -156,7 +156,19 @@ public class StaticCellTests : RuntimeTest
     [InlineData(260f, 100f, true)]
     [InlineData(600f, 8f, false)]
     [InlineData(3000f, 8f, true)]
-    public void A_cell_draws_from_afar_once_the_view_shows_it_past_the_far_distance(float beyond, float fieldOfView, bool far)
+    public void A_cell_draws_from_afar_once_the_view_shows_it_past_the_far_distance(float beyond, float fieldOfView, bool far) =>
+        DrawsFromAfar(beyond, fieldOfView, 1f, far);
+
+    [Theory]
+    // distance beyond the cell's edge, the picture's share of the screen's width, drawn from afar
+    [InlineData(100f, 1f, false)]
+    [InlineData(100f, 0.25f, true)]
+    [InlineData(30f, 0.25f, false)]
+    [InlineData(100f, 2f, false)]
+    public void A_small_picture_draws_a_cell_from_afar_nearer_than_the_screen_does(float beyond, float widthShare, bool far) =>
+        DrawsFromAfar(beyond, 60f, widthShare, far);
+
+    private void DrawsFromAfar(float beyond, float fieldOfView, float widthShare, bool far)
     {
         Place(new Vector3(10f, 0.5f, 10f), stone);
         Place(new Vector3(40f, 0.5f, 40f), stone);
@@ -166,7 +178,7 @@ public class StaticCellTests : RuntimeTest
 
         var eye = new Vector3(cell.Bounds.Min.X - beyond, 0.5f, 25f);
 
-        Assert.Equal(far, cell.IsFarFrom(eye, StaticCell.DetailScale(fieldOfView)));
+        Assert.Equal(far, cell.IsFarFrom(eye, StaticCell.DetailScale(fieldOfView, widthShare)));
     }
 
     [Fact]
