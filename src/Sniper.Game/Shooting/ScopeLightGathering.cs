@@ -11,8 +11,11 @@ public class ScopeLightGathering : Component
     /// <summary>Below this brightness of the sky's ambient light a scene counts as dark.</summary>
     public const float DarkAmbient = 0.3f;
 
-    /// <summary>How much the scope raises a dark scene's ambient light.</summary>
+    /// <summary>How much the scope raises a dark scene's ambient light, short of <see cref="MostRaised"/>.</summary>
     public const float Gain = 2.4f;
+
+    /// <summary>The brightest the scope raises a dark scene's ambient light to: under a clear day's (about 0.5), so a night through the glass is still night.</summary>
+    public const float MostRaised = 0.46f;
 
     private ScopeHandler? scope;
     private Color ownSky, ownGround, raisedSky, raisedGround;
@@ -30,8 +33,9 @@ public class ScopeLightGathering : Component
         {
             ownSky = settings.AmbientColor;
             ownGround = settings.AmbientGroundColor;
-            raisedSky = Raise(ownSky);
-            raisedGround = Raise(ownGround);
+            var gain = MathF.Min(Gain, MostRaised / Brightness(ownSky));
+            raisedSky = Raise(ownSky, gain);
+            raisedGround = Raise(ownGround, gain);
             settings.AmbientColor = raisedSky;
             settings.AmbientGroundColor = raisedGround;
             raised = true;
@@ -47,7 +51,7 @@ public class ScopeLightGathering : Component
     /// <summary>The brightness of a light colour, 0 black to 1 white, as the eye weighs its channels.</summary>
     public static float Brightness(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
-    private static Color Raise(Color c) => new(c.R * Gain, c.G * Gain, c.B * Gain, c.A);
+    private static Color Raise(Color c, float gain) => new(c.R * gain, c.G * gain, c.B * gain, c.A);
 
     private void Restore(RenderSettings settings)
     {

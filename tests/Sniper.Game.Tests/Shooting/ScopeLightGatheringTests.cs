@@ -35,4 +35,23 @@ public sealed class ScopeLightGatheringTests : MissionSceneTest
         Assert.False(ScopeHandler.ins.scopeImage.ActiveSelf);
         Assert.Equal(own, (settings.AmbientColor, settings.AmbientGroundColor));
     }
+
+    [Fact]
+    public void The_scope_never_raises_a_dim_scene_above_a_clear_days_light()
+    {
+        CampaignSky.Apply("day", "clear");
+        var day = ScopeLightGathering.Brightness(RenderSettings.Current.AmbientColor);
+        StartMission(GamePlayScene.SceneName, 5);
+        var settings = RenderSettings.Current;
+        // Just dark enough for the scope to gather light: a grey dusk, a moonlit fog.
+        settings.AmbientColor = new Color(0.29f, 0.29f, 0.29f);
+        settings.AmbientGroundColor = new Color(0.2f, 0.2f, 0.2f);
+
+        ToggleScope();
+
+        var raised = ScopeLightGathering.Brightness(settings.AmbientColor);
+        Assert.True(raised > 0.29f, $"the scope leaves the dim scene at {raised:0.00}");
+        Assert.True(raised < day, $"the scope lifts a dim scene to {raised:0.00}, past a clear day's {day:0.00}");
+        Assert.Equal(0.2f / 0.29f, settings.AmbientGroundColor.R / settings.AmbientColor.R, 3);
+    }
 }
