@@ -7,6 +7,17 @@ public partial class AI
     /// <summary>True while the NPC has heard the player shoot, near or far, or sees the player (or the lean pivot).</summary>
     public bool AlertedToPlayer => heardPlayer || heardDistantShot || (targetVisible && (TargetIsPlayer || TargetIsLeanPivot));
 
+    /// <summary>
+    /// True once the NPC watches for a sniper: he has heard a shot near or far, been hit in the last 6 s, seen the
+    /// player, or hunts him. Until then he picks the player out only within <see cref="PlayerConcealment.Unwary"/>
+    /// of his reach, or the <see cref="PlayerConcealment.UnwaryNear"/> of a base attack range, so a sniper is not
+    /// shot at his post before his first round (the base range, six times longer after a hit, did this before
+    /// the ranges were scaled to the missions' shots).
+    /// </summary>
+    public bool Wary => warned || huntPlayer || heardDistantShot || attackedTime + 6f > Time.ScaledTime;
+
+    private bool warned;
+
     /// <summary>How far, world units, an unsilenced rifle's report carries.</summary>
     public const float ShotCarry = 800f;
 
@@ -66,7 +77,7 @@ public partial class AI
             pursueTarget = true;
         }
         else AimAtPlayerBody(walker);
-        heardPlayer = true;
+        heardPlayer = warned = true;
         timeout = now + 6f;
         return true;
     }
@@ -155,7 +166,11 @@ public partial class AI
         {
             targetVisible = true;
             pursueTarget = TargetIsLeanPivot;
-            if (factionNum != Factions.Friendly && (TargetIsPlayer || TargetIsLeanPivot)) MissionTally.PlayerSeen();
+            if (factionNum != Factions.Friendly && (TargetIsPlayer || TargetIsLeanPivot))
+            {
+                warned = true;
+                MissionTally.PlayerSeen();
+            }
             return;
         }
 
@@ -181,7 +196,8 @@ public partial class AI
     internal float PlayerReach(FpsWalker? walker, bool covered)
     {
         var range = MathF.Max(attackRangeAmt, sightRange);
-        return MathF.Min(range, PlayerConcealment.Reach(range, walker, covered));
+        var reach = MathF.Min(range, PlayerConcealment.Reach(range, walker, covered));
+        return Wary ? reach : MathF.Max(MathF.Min(reach, PlayerConcealment.UnwaryNear), reach * PlayerConcealment.Unwary);
     }
 
     private const int CoverMask = (1 << GameLayers.LevelGeometry) | (1 << GameLayers.Props);

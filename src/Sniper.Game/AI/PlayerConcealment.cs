@@ -20,6 +20,12 @@ public static class PlayerConcealment
     /// <summary>The share of the sight range at which a player whose body is behind cover is picked out.</summary>
     public const float InCover = 0.4f;
 
+    /// <summary>The share of his reach at which a guard who has no cause yet to watch for a sniper picks him out.</summary>
+    public const float Unwary = 0.4f;
+
+    /// <summary>World units within which an unwary guard still picks out whoever his reach allows: a guard's base attack range.</summary>
+    public const float UnwaryNear = 30f;
+
     /// <summary>The sun's intensity at which the light no longer shortens the sight range.</summary>
     public const float FullLight = 0.85f;
 

@@ -12,8 +12,9 @@ public class FarSensesTests : AITest
 {
     private const float SightRange = 350f;
 
-    // A guard at distance along +Z from the player, facing him, settled, with a long sight range.
-    private AI Guard(float distance, float offFacing = 0f)
+    // A guard at distance along +Z from the player, facing him, settled, with a long sight range; wary, he
+    // has heard a far shot and watches for the sniper.
+    private AI Guard(float distance, float offFacing = 0f, bool wary = true)
     {
         var guard = Npc(NpcTemplates.Guard, new Vector3(0f, 0f, distance), 180f + offFacing, g =>
         {
@@ -29,6 +30,7 @@ public class FarSensesTests : AITest
         guard.target = Player.Transform;
         guard.targetEyeHeight = Walker.AimHeight;
         Walker.Enabled = false;
+        guard.heardDistantShot = wary;
         return guard;
     }
 
@@ -49,6 +51,23 @@ public class FarSensesTests : AITest
         var guard = Guard(distance);
         Assert.True(Walker.TrySetStance(stance));
         if (covered) Wall("Parapet", new Vector3(0f, 0.6f, 3f), new Vector3(4f, 1.2f, 0.3f));
+
+        guard.CanSeeTarget();
+
+        Assert.Equal(seen, guard.targetVisible);
+    }
+
+    [Theory]
+    // distance, a shot heard first, seen
+    [InlineData(300f, false, false)]
+    [InlineData(200f, false, false)]
+    [InlineData(120f, false, true)]
+    [InlineData(300f, true, true)]
+    public void A_guard_with_no_cause_to_watch_picks_out_a_standing_player_only_nearer_until_a_shot_warns_him(float distance, bool shotHeard, bool seen)
+    {
+        var guard = Guard(distance, wary: false);
+        Assert.False(guard.Wary);
+        if (shotHeard) guard.HearShot(Player.Transform.Position + new Vector3(0f, 1.5f, 0f));
 
         guard.CanSeeTarget();
 
@@ -79,7 +98,7 @@ public class FarSensesTests : AITest
         var errors = new List<float>();
         for (var i = 0; i < 6; i++)
         {
-            var guard = Guard(distance, 150f);
+            var guard = Guard(distance, 150f, wary: false);
             guard.target = null;
             guard.HearShot(Player.Transform.Position);
 
@@ -103,7 +122,7 @@ public class FarSensesTests : AITest
     [InlineData(false, 300f, true)]
     public void A_rifle_report_carries_far_unless_silenced(bool silent, float distance, bool heard)
     {
-        var guard = Guard(distance, 150f);
+        var guard = Guard(distance, 150f, wary: false);
         guard.target = null;
 
         ShotReport.Carry(Player.Transform.Position, silent);
@@ -116,7 +135,7 @@ public class FarSensesTests : AITest
     public void A_far_shot_raises_the_hunter_alarm()
     {
         var alarm = new SceneObject("Alarm").AddComponent<HunterAlarm>();
-        var guard = Guard(300f, 150f);
+        var guard = Guard(300f, 150f, wary: false);
         guard.target = null;
 
         ShotReport.Carry(Player.Transform.Position, silenced: false);

@@ -52,19 +52,25 @@ public class MissionKindsTests : MissionSceneTest
                 level["clue"] = new JsonObject { ["wears"] = "a cap", ["carries"] = "a case", ["goes"] = "to his post", ["place"] = post };
                 break;
             case MissionKind.Protect:
+                // A walk of a minute down the street, so he is still on his way when the guards fall.
                 level["totalTarget"] = 0;
-                level["escort"] = new JsonObject { ["name"] = "Agent", ["route"] = new JsonArray(post, nextPost) };
+                level["escort"] = new JsonObject { ["name"] = "Agent", ["route"] = new JsonArray(post, DownTheStreet(post)) };
                 break;
             case MissionKind.Moving:
-                // From the post down the street toward the sniper's tower, in his sight.
-                var along = post.AsArray().Select(n => n!.GetValue<float>()).ToArray();
-                level["car"] = new JsonObject { ["road"] = new JsonArray(post, new JsonArray(along[0], along[1], along[2] - 60f)), ["speed"] = 6, ["rider"] = 0 };
+                level["car"] = new JsonObject { ["road"] = new JsonArray(post, DownTheStreet(post)), ["speed"] = 6, ["rider"] = 0 };
                 break;
             default:
                 level["noise"] = new JsonObject { ["sound"] = CoverNoise.Train, ["first"] = 3, ["every"] = 20, ["seconds"] = 6 };
                 break;
         }
         return level.ToJsonString();
+    }
+
+    // From a post 60 m down the street toward the sniper's tower, in his sight.
+    private static JsonArray DownTheStreet(JsonNode post)
+    {
+        var along = post.AsArray().Select(n => n!.GetValue<float>()).ToArray();
+        return new JsonArray(along[0], along[1], along[2] - 60f);
     }
 
     private void Play(MissionKind kind, Mode mode)
