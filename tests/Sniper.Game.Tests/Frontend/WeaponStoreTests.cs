@@ -94,6 +94,7 @@ public class WeaponStoreTests : ArsenalTest
     {
         SceneObject.Destroy(SceneObject.FindWithTag(MainScripts.Tag)!);
         Runtime.Step(Frame);
+        WeaponsManager.Instance = null;
         var store = new SceneObject("Bare Store").AddComponent<WeaponStore>();
         store.weaponsAsset = table;
         store.btnTemplate = store.btnTemplateWeaponList = buttons;
