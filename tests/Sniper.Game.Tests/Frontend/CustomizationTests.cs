@@ -119,6 +119,7 @@ public class CustomizationTests : ArsenalTest
     [InlineData(2, -1)]
     public void An_index_outside_the_categories_or_items_never_reaches_the_operations(int cat, int item)
     {
+        // No button names these; the showcase and a hand-wired button reach the handlers directly.
         OpenCustomization();
         var painted = Painted;
 
