@@ -32,7 +32,7 @@ public sealed class BadStartTests : IDisposable
     public void A_benchmark_on_a_camera_that_never_draws_gives_up_and_names_the_cameras_that_did()
     {
         var (exitCode, output) = GameProcess.Run(window: true,
-            "--scene", "Sandbox", "--benchmark", "10", "--bench-skip", "0", "--bench-camera", "NoSuch", "--data-dir", folder, "--mute");
+            "--scene", SceneNames.Sandbox, "--benchmark", "10", "--bench-skip", "0", "--bench-camera", "NoSuch", "--data-dir", folder, "--mute");
 
         Assert.True(exitCode == 2, output);
         Assert.Contains("No camera on an object named 'NoSuch' drew", output);
@@ -45,7 +45,7 @@ public sealed class BadStartTests : IDisposable
         using var disk = SmallDisk.TryMount()!;
         disk.FillLeaving(0);
 
-        var (exitCode, output) = GameProcess.Run(window: true, "--scene", "MainMenu", "--frames", "30", "--data-dir", disk.Folder, "--mute");
+        var (exitCode, output) = GameProcess.Run(window: true, "--scene", SceneNames.MainMenu, "--frames", "30", "--data-dir", disk.Folder, "--mute");
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("could not be opened", output);

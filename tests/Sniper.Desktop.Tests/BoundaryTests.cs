@@ -27,6 +27,14 @@ public class BoundaryTests
         Assert.Contains("Sniper.Platform.Compute.Particle", fromPlatform);
     }
 
+    [Fact]
+    public void The_desktop_names_nothing_of_the_game_but_how_it_starts()
+    {
+        var fromGame = TypesReferencedFrom(typeof(GameScenes).Assembly.GetName().Name!);
+
+        Assert.Equal([nameof(GameStart)], fromGame.Distinct());
+    }
+
     // Every type the desktop's code names from one assembly, read from its metadata, so a use inside a
     // method body counts as much as one in a signature.
     private static List<string> TypesReferencedFrom(string assembly)

@@ -30,7 +30,7 @@ public sealed class FlowWindowTests : IDisposable
             "key Escape", "click Main Menu Button", "expect MainMenu");
 
         Assert.True(exitCode == 0, output);
-        Assert.Equal(["Splash", "MainMenu", "InApp", "CharacterSelection", "LevelSelection", "Loading", "GamePlay", "MainMenu"], shown);
+        Assert.Equal([SceneNames.Splash, SceneNames.MainMenu, SceneNames.InApp, SceneNames.CharacterSelection, SceneNames.LevelSelection, SceneNames.Loading, SceneNames.GamePlay, SceneNames.MainMenu], shown);
     }
 
     [WindowFact]
@@ -41,20 +41,20 @@ public sealed class FlowWindowTests : IDisposable
             "expect CharacterSelection", "key Escape", "expect InApp", "key Escape", "expect MainMenu");
 
         Assert.True(exitCode == 0, output);
-        Assert.Equal(["MainMenu", "InApp", "CharacterSelection", "InApp", "MainMenu"], shown);
+        Assert.Equal([SceneNames.MainMenu, SceneNames.InApp, SceneNames.CharacterSelection, SceneNames.InApp, SceneNames.MainMenu], shown);
     }
 
     [WindowFact]
     public void In_a_4_to_3_window_the_first_screens_take_clicks_and_escape_closes_the_popup_before_leaving()
     {
         // Started in the menu, the first click comes before the interface has seen the window's size.
-        var (exitCode, output, shown) = PlayScriptWith(["--width", "800", "--height", "600", "--scene", "MainMenu"],
+        var (exitCode, output, shown) = PlayScriptWith(["--width", "800", "--height", "600", "--scene", SceneNames.MainMenu],
             "click OK Button", "click Play Button", "expect InApp", "click Mode Button",
             "expect CharacterSelection", "click Store Button", "wait 5", "key Escape", "wait 5", "expect CharacterSelection",
             "key Escape", "expect InApp");
 
         Assert.True(exitCode == 0, output);
-        Assert.Equal(["InApp", "CharacterSelection", "CharacterSelection", "InApp"], shown);
+        Assert.Equal([SceneNames.InApp, SceneNames.CharacterSelection, SceneNames.CharacterSelection, SceneNames.InApp], shown);
     }
 
     [WindowFact]

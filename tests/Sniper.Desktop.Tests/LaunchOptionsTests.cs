@@ -7,12 +7,12 @@ public class LaunchOptionsTests
     {
         var options = LaunchOptions.Parse(
             ["--data-dir", "/tmp/x", "--width", "800", "--height", "600", "--fullscreen", "--frames", "5",
-             "--screenshot", "shot.png", "--scene", "MainMenu", "--level", "3", "--mute", "--input-script", "flow.txt",
+             "--screenshot", "shot.png", "--scene", SceneNames.MainMenu, "--level", "3", "--mute", "--input-script", "flow.txt",
              "--record", "run.rec", "--watch"], out var error)!;
 
         Assert.Null(error);
         Assert.Equal(("/tmp/x", 800, 600, true, 5), (options.DataDir, options.Width, options.Height, options.Fullscreen, options.Frames));
-        Assert.Equal(("shot.png", "MainMenu", 3, true), (options.Screenshot, options.Scene, options.Level, options.Mute));
+        Assert.Equal(("shot.png", SceneNames.MainMenu, 3, true), (options.Screenshot, options.Scene, options.Level, options.Mute));
         Assert.Equal(("flow.txt", "run.rec", true), (options.InputScript, options.Record, options.Watch));
         Assert.Equal("run.rec", LaunchOptions.Parse(["--replay", "run.rec"], out _)!.Replay);
     }

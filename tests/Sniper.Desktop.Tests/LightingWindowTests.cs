@@ -13,7 +13,7 @@ public sealed class LightingWindowTests : IDisposable
     [InlineData(0, false)]
     public void The_wall_shades_the_floor_behind_it_from_the_sun_unless_the_quality_is_low(int quality, bool shadows)
     {
-        var image = Shot("LightingDemo", quality);
+        var image = Shot(SceneNames.LightingDemo, quality);
 
         // The wall's shadow falls toward the camera in the middle; the floor either side is in the sun.
         var shaded = Brightness(image.Average(0.45f, 0.45f, 0.55f, 0.52f));
@@ -28,7 +28,7 @@ public sealed class LightingWindowTests : IDisposable
     [InlineData(0, false)]
     public void At_night_the_lamp_lights_the_floor_under_it_and_the_floor_away_from_it_stays_dark(int quality, bool lamps)
     {
-        var image = Shot("LightingDemoNight", quality);
+        var image = Shot(SceneNames.LightingDemoNight, quality);
 
         var underLamp = Brightness(image.Average(0.25f, 0.42f, 0.38f, 0.52f));
         var away = Brightness(image.Average(0.75f, 0.42f, 0.88f, 0.52f));
@@ -43,7 +43,7 @@ public sealed class LightingWindowTests : IDisposable
     [InlineData(2)]
     public void The_wall_darkens_toward_where_it_meets_the_ground_at_every_quality(int quality)
     {
-        var image = Shot("LightingDemo", quality);
+        var image = Shot(SceneNames.LightingDemo, quality);
 
         // The face toward the camera is in the wall's own shade, lit by the sky, less of it at the foot.
         var foot = Brightness(image.Average(0.42f, 0.35f, 0.58f, 0.37f));
@@ -57,7 +57,7 @@ public sealed class LightingWindowTests : IDisposable
     [InlineData(0, false)]
     public void At_night_a_lit_window_lights_the_ground_before_it_unless_the_quality_is_low_and_glows_at_every_quality(int quality, bool lights)
     {
-        var image = Shot("LightingDemoNight", quality);
+        var image = Shot(SceneNames.LightingDemoNight, quality);
 
         // The house stands far back on the right; its second ground-floor window from the right is lit.
         var before = Brightness(image.Average(0.58f, 0.22f, 0.68f, 0.26f));

@@ -15,7 +15,7 @@ public sealed partial class PassTimesWindowTests : IDisposable
     public void The_benchmark_lists_every_pass_of_the_sandbox_with_a_median()
     {
         var (exitCode, output) = GameProcess.Run(window: true,
-            ["--scene", "Sandbox", "--benchmark", "20", "--bench-skip", "10", "--bench-passes", "--frames", "200", "--data-dir", folder, "--mute"]);
+            ["--scene", SceneNames.Sandbox, "--benchmark", "20", "--bench-skip", "10", "--bench-passes", "--frames", "200", "--data-dir", folder, "--mute"]);
 
         Assert.True(exitCode == 0, output);
         var passes = Pass().Matches(output).ToDictionary(m => m.Groups[1].Value, m => (Ms: double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), Share: int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture)));

@@ -56,7 +56,7 @@ public sealed class ReleaseBuildTests : IClassFixture<ReleaseBuildTests.Publishe
         // Everything but the display is cleared: no PATH to find a dotnet on, and a runtime root that does not exist.
         const string bare = "exec env -i DISPLAY=\"$DISPLAY\" XAUTHORITY=\"$XAUTHORITY\" PATH= DOTNET_ROOT=/nonexistent \"$@\"";
         var (exitCode, output) = GameProcess.Start(true,
-            ["bash", "-c", bare, "bare", Path.Combine(build.Folder, "Sniper"), "--frames", "30", "--mute", "--data-dir", data, "--scene", "MainMenu"]);
+            ["bash", "-c", bare, "bare", Path.Combine(build.Folder, "Sniper"), "--frames", "30", "--mute", "--data-dir", data, "--scene", SceneNames.MainMenu]);
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("First frame of MainMenu drawn", File.ReadAllText(Path.Combine(data, "sniper.log")));

@@ -10,12 +10,12 @@ public sealed class ReplayWindowTests : IDisposable
     {
         var record = Path.Combine(folder, "run.rec");
         var (recorded, recordOutput) = GameProcess.Run(window: true, "--data-dir", Path.Combine(folder, "first"), "--mute",
-            "--scene", "GamePlay", "--frames", "240", "--record", record);
+            "--scene", SceneNames.GamePlay, "--frames", "240", "--record", record);
         Assert.True(recorded == 0, recordOutput);
         Assert.Contains("Recorded 240 frames", recordOutput);
 
         var (replayed, replayOutput) = GameProcess.Run(window: true, "--data-dir", Path.Combine(folder, "second"), "--mute",
-            "--scene", "GamePlay", "--replay", record);
+            "--scene", SceneNames.GamePlay, "--replay", record);
 
         Assert.True(replayed == 0, replayOutput);
         Assert.Contains("The replay matched all 4 checksums over 240 frames", replayOutput);

@@ -32,7 +32,7 @@ public sealed class ResolutionScaleWindowTests : IDisposable
         using (var store = SettingsStore.Open(Path.Combine(folder, "settings.db"))) store.SetInt("ResolutionScale", percent);
         var shot = Path.Combine(folder, $"sandbox-{percent}.png");
         var (exitCode, output) = GameProcess.Run(window: true,
-            ["--scene", "Sandbox", "--frames", "20", "--width", "1280", "--height", "720", "--data-dir", folder, "--screenshot", shot, "--mute"]);
+            ["--scene", SceneNames.Sandbox, "--frames", "20", "--width", "1280", "--height", "720", "--data-dir", folder, "--screenshot", shot, "--mute"]);
         Assert.True(exitCode == 0, output);
         return PngImage.Read(shot);
     }

@@ -15,9 +15,9 @@ public sealed partial class SteadyFrameWindowTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("sniper-steady-").FullName;
 
     [WindowTheory]
-    [InlineData("GamePlay")]
-    [InlineData("MainMenu")]
-    [InlineData("WeaponSelection")]
+    [InlineData(SceneNames.GamePlay)]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.WeaponSelection)]
     public void Three_hundred_steady_frames_allocate_nothing(string scene)
     {
         var (exitCode, output) = GameProcess.Run(window: true,

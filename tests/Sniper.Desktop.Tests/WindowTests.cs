@@ -14,7 +14,7 @@ public sealed class WindowTests : IDisposable
     [InlineData(800, 450)]
     public void The_sandbox_opens_at_the_asked_size_with_sky_above_the_street_the_rifle_over_it_and_the_title_on_top(int width, int height)
     {
-        var (exitCode, output) = Play("--scene", "Sandbox", "--frames", "20", "--width", $"{width}", "--height", $"{height}");
+        var (exitCode, output) = Play("--scene", SceneNames.Sandbox, "--frames", "20", "--width", $"{width}", "--height", $"{height}");
 
         Assert.True(exitCode == 0, output);
         var image = PngImage.Read(Shot);
@@ -32,14 +32,14 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowTheory]
-    [InlineData("LevelSelection", 800, 600)]
-    [InlineData("LevelSelection", 1280, 720)]
-    [InlineData("LevelSelection", 1920, 1080)]
-    [InlineData("LevelSelection", 2560, 1080)]
-    [InlineData("GamePlay", 800, 600)]
-    [InlineData("GamePlay", 1280, 720)]
-    [InlineData("GamePlay", 1920, 1080)]
-    [InlineData("GamePlay", 2560, 1080)]
+    [InlineData(SceneNames.LevelSelection, 800, 600)]
+    [InlineData(SceneNames.LevelSelection, 1280, 720)]
+    [InlineData(SceneNames.LevelSelection, 1920, 1080)]
+    [InlineData(SceneNames.LevelSelection, 2560, 1080)]
+    [InlineData(SceneNames.GamePlay, 800, 600)]
+    [InlineData(SceneNames.GamePlay, 1280, 720)]
+    [InlineData(SceneNames.GamePlay, 1920, 1080)]
+    [InlineData(SceneNames.GamePlay, 2560, 1080)]
     public void The_level_screen_and_the_mission_draw_whole_at_every_window_shape(string scene, int width, int height)
     {
         var shot = Path.Combine(folder, $"{scene}-{width}x{height}.png");
@@ -62,7 +62,7 @@ public sealed class WindowTests : IDisposable
     {
         // PLAY sits 24 units in from the bottom-right corner and is 260 × 72: its centre in a 1280 × 720 window.
         var (exitCode, output) = GameProcess.RunAndClick(1126, 660, 3f,
-            "--scene", "Sandbox", "--frames", "1500", "--width", "1280", "--height", "720", "--data-dir", folder, "--screenshot", Shot, "--mute");
+            "--scene", SceneNames.Sandbox, "--frames", "1500", "--width", "1280", "--height", "720", "--data-dir", folder, "--screenshot", Shot, "--mute");
 
         Assert.True(exitCode == 0, output);
         var top = Average(PngImage.Read(Shot), 0.4f, 0.3f, 0.6f, 0.35f);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Sniper.Platform.Compute;
 using Sniper.Platform.Rendering;
@@ -15,8 +16,9 @@ public class CurlParticle : CacheBehaviour
 
     private static readonly Vector3 VECTOR3_ZERO = Vector3.Zero;
 
-    // Combined meshes are the same for every effect of one particle mesh and size, so effects share them.
-    private static readonly ConditionalWeakTable<Mesh, Dictionary<int, Mesh>> combinedMeshes = new();
+    // Combined meshes are the same for every effect of one particle mesh and size, so effects share them,
+    // across games on other threads too.
+    private static readonly ConditionalWeakTable<Mesh, ConcurrentDictionary<int, Mesh>> combinedMeshes = new();
 
     public int _particleNumLimit = 10000;
     public float _minLifeTime = 1f;
@@ -136,12 +138,8 @@ public class CurlParticle : CacheBehaviour
         _computeShader.Dispatch(_initKernel, _particleNumLimit / 8);
     }
 
-    private static Mesh Combined(Mesh mesh, int count)
-    {
-        var bySize = combinedMeshes.GetOrCreateValue(mesh);
-        if (!bySize.TryGetValue(count, out var combined)) bySize[count] = combined = CurlParticleUtility.CreateCombinedMesh(mesh, count);
-        return combined;
-    }
+    private static Mesh Combined(Mesh mesh, int count) =>
+        combinedMeshes.GetOrCreateValue(mesh).GetOrAdd(count, static (size, particle) => CurlParticleUtility.CreateCombinedMesh(particle, size), mesh);
 
     protected override void OnUpdate()
     {

@@ -11,7 +11,6 @@ public class ObjectPool<T> : Component where T : CacheBehaviour
     private T[] _pool = [];
     private Transform _poolRoot = null!;
     private readonly Stack<int> _freeIndexStack = new();
-    private Template? _template;
 
     /// <summary>Slots in the pool.</summary>
     public int Limit => _pool.Length;
@@ -24,7 +23,6 @@ public class ObjectPool<T> : Component where T : CacheBehaviour
     /// <summary>Makes <paramref name="limit"/> copies of the template, all free; the last slot is lent first.</summary>
     public void Initialize(int limit, Template template)
     {
-        _template = template;
         _pool = new T[Math.Max(0, limit)];
         _freeIndexStack.Clear();
         for (var i = 0; i < _pool.Length; i++)

@@ -1,7 +1,4 @@
-using Sniper.Platform.Animation;
 using Sniper.Platform.Fps;
-using Sniper.Platform.Physics;
-using Sniper.Platform.Rendering;
 using Sniper.Platform.UI;
 
 /// <summary>
@@ -14,9 +11,6 @@ using Sniper.Platform.UI;
 /// </summary>
 public static class CampaignMissionScene
 {
-    private const float DeckHeight = 0.4f;
-    private const float RailHeight = 1.1f;
-
     public static void RegisterAll(Runtime runtime)
     {
         foreach (var district in SceneNames.Districts) runtime.Scenes.Register(district, () => Build(district));
@@ -77,7 +71,7 @@ public static class CampaignMissionScene
         player.Scope.zoomSlider = hud.ZoomSlider;
         player.Selected.zoomSlider = hud.ZoomSlider;
         play.winMain = hud.Root;
-        play.winControls = LastBulletControl(player, hud.Controls);
+        play.winControls = LastBulletControl.Build(player, hud.Controls);
 
         var panel = MissionPanelsBuilder.Instructions(play.StartGame, "", "", "", 0);
         var texts = panel.GetComponentsInChildren<UiText>(includeInactive: true);
@@ -128,79 +122,8 @@ public static class CampaignMissionScene
             exit.Transform.Position = ContentVector.Three(layout.escape, $"The way out of level {number}");
             main.AddComponent<MainTargetEscape>().exit = exit.Transform;
         }
-        foreach (var block in layout.blocks) Block(level.Transform, block, number);
+        foreach (var block in layout.blocks) CampaignBlockBuilder.Build(level.Transform, block, number);
         level.SetActive(false);
         return new GamePlay.Levels { levelObj = level, startPos = start.Transform, startCam = overview, totalTarget = layout.totalTarget };
-    }
-
-    // The block: a lift whose first child's first child carries the rider, a tread plate that notices
-    // the player, and a railing that keeps the rider on while it moves.
-    private static void Block(Transform level, CampaignBlock block, string number)
-    {
-        var foot = ContentVector.Three(block.position, $"A block of level {number}");
-        var size = block.size is { Length: 2 } ? new Vector2(block.size[0], block.size[1]) : new Vector2(3f);
-        var steel = new Material("Block Steel", new Color(0.42f, 0.44f, 0.47f));
-        var stripe = new Material("Block Stripe", new Color(0.95f, 0.68f, 0.16f));
-
-        var lift = new SceneObject($"{block.kind} Lift", level);
-        lift.Transform.SetPositionAndRotation(foot, Rotations.Euler(0f, block.yaw, 0f));
-        // The carry point must not be scaled, or the rider would be.
-        var deck = new SceneObject("Deck", lift.Transform);
-        new SceneObject("Carry Point", deck.Transform);
-        var slab = SceneParts.Part(deck.Transform, "Slab", Primitives.Cube(), steel, new Vector3(0f, DeckHeight / 2f, 0f));
-        slab.Transform.LocalScale = new Vector3(size.X, DeckHeight, size.Y);
-        slab.AddComponent<BoxCollider>();
-
-        var clip = block.clip switch
-        {
-            PropClips.CubeMoveName => PropClips.CubeMove(lift.Transform, block.distance, block.seconds),
-            PropClips.CubeDownName => PropClips.CubeDown(lift.Transform, block.distance, block.seconds),
-            _ => PropClips.CubeUp(lift.Transform, block.distance, block.seconds),
-        };
-        var animator = lift.AddComponent<Animator>();
-        animator.Controller = AnimatorController.ForClip(clip);
-        animator.Enabled = false;
-
-        var plate = new SceneObject($"{block.kind} Plate", lift.Transform);
-        plate.Transform.LocalPosition = new Vector3(0f, DeckHeight + 0.01f, 0f);
-        var tread = SceneParts.Part(plate.Transform, "Tread", Primitives.Cube(), stripe, Vector3.Zero);
-        tread.Transform.LocalScale = new Vector3(size.X * 0.8f, 0.02f, size.Y * 0.8f);
-        plate.AddComponent<BoxCollider>().Size = new Vector3(size.X * 0.8f, 0.02f, size.Y * 0.8f);
-        var handler = plate.AddComponent<HurdleCollisionHandler>();
-        handler.objs = [lift];
-
-        var rail = new SceneObject("Railing", lift.Transform);
-        foreach (var (x, z, w, d) in new[] { (size.X / 2f, 0f, 0.08f, size.Y), (-size.X / 2f, 0f, 0.08f, size.Y), (0f, size.Y / 2f, size.X, 0.08f), (0f, -size.Y / 2f, size.X, 0.08f) })
-        {
-            var bar = SceneParts.Part(rail.Transform, "Rail", Primitives.Cube(), stripe, new Vector3(x, DeckHeight + RailHeight, z));
-            bar.Transform.LocalScale = new Vector3(w, 0.08f, d);
-            var wall = new SceneObject("Rail Wall", rail.Transform);
-            wall.Transform.LocalPosition = new Vector3(x, DeckHeight + RailHeight / 2f, z);
-            wall.AddComponent<BoxCollider>().Size = new Vector3(w, RailHeight, d);
-        }
-        rail.SetActive(false);
-        handler.boundary = rail;
-    }
-
-    // The controls of the campaign mission: the last-bullet button beside the fire button.
-    private static SceneObject LastBulletControl(MissionPlayerBuilder.Parts player, MissionControls controls)
-    {
-        var canvas = UiFactory.Canvas("Campaign Controls", MissionHudBuilder.SortOrder);
-        var shot = player.Camera.SceneObject.AddComponent<LastBullet>();
-        shot.Bullets = Templates.Find(LastBulletTemplates.Round);
-        shot.MuzzleFX = Templates.Find(LastBulletTemplates.Muzzle);
-        shot.NormalCamera = player.Camera;
-        shot.MuzzlePoint = player.Rifle.Transform;
-        // No spread: the least the shot can stray, a thousandth, is a man side-on at 200 m, and the rifle's own rounds fly true.
-        shot.weapon = player.Rifle;
-        var button = ScreenLook.Button(canvas.Transform, "Last Bullet Button", "LAST BULLET", new Vector2(1f, 0f), new Vector2(-196f, 176f), new Vector2(150f, 60f), 18f);
-        // The rifle has one last bullet a mission; the button goes once it is fired.
-        button.OnPress(PopupWidgets.ButtonClick, () =>
-        {
-            if (!controls.Playing) return;
-            shot.FinalBullet();
-            if (shot.Used) button.SceneObject.SetActive(false);
-        });
-        return canvas.SceneObject;
     }
 }

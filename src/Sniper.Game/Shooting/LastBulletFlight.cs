@@ -37,20 +37,20 @@ public class LastBulletFlight : Component
         {
             Transform.Position = hit.Point;
             Stopped = true;
-            Strike(hit, from, forward);
+            Strike(hit, from);
             return;
         }
         Transform.Position = from + forward * step;
     }
 
-    private void Strike(Sniper.Platform.Physics.RaycastHit hit, Vector3 from, Vector3 forward)
+    private void Strike(Sniper.Platform.Physics.RaycastHit hit, Vector3 from)
     {
         if (weapon != null)
         {
             weapon.LastShotHit = true;
             weapon.LastHitPoint = hit.Point;
             weapon.LastHitCollider = hit.Collider;
-            ShotImpact.Strike(hit, weapon, origin, forward);
+            ShotImpact.Strike(hit, weapon, origin);
             return;
         }
         var player = SceneObject.FindComponent<FpsPlayer>();

@@ -72,7 +72,7 @@ public class Round : Component
         {
             Path.Add(hit.Point);
             Transform.Position = hit.Point;
-            ShotImpact.Strike(hit, weapon, origin, direction);
+            ShotImpact.Strike(hit, weapon, origin);
             PerRuntime<Listeners>.Current.Landed?.Invoke(this, hit);
             End();
             return false;

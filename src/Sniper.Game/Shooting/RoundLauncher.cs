@@ -74,7 +74,7 @@ public class RoundLauncher : Component
             shooter.LastHitPoint = hit.Point;
             shooter.LastHitCollider = hit.Collider;
             shooter.LastHitNormal = hit.Normal;
-            ShotImpact.Strike(hit, shooter, ray.Origin, ray.Direction);
+            ShotImpact.Strike(hit, shooter, ray.Origin);
             return;
         }
         shooter.LastShotHit = false;

@@ -24,7 +24,7 @@ public static class ShotImpact
     public const float MovingSpeed = 0.5f;
 
     /// <summary>Deals the strike of a round from <paramref name="origin"/>; returns whether it killed.</summary>
-    public static bool Strike(RaycastHit hit, PlayerWeapon? weapon, Vector3 origin, Vector3 direction)
+    public static bool Strike(RaycastHit hit, PlayerWeapon? weapon, Vector3 origin)
     {
         var damage = hit.Collider?.GetComponentInParent<DamageComponent>();
         if (damage == null || damage.Dead || weapon == null) return false;

@@ -20,9 +20,6 @@ public sealed class MissionTape : IRuntimeSystem
     private MissionKey? mission;
     private SettingsSnapshot? settings;
 
-    /// <summary>True while a mission is being recorded.</summary>
-    public bool Recording => recorder is not null;
-
     /// <summary>Starts taping the missions of <paramref name="runtime"/>; once per runtime.</summary>
     public static void Install(Runtime runtime)
     {

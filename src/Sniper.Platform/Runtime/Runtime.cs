@@ -260,6 +260,8 @@ public sealed class Runtime : IDisposable
             }
             catch (Exception e) when (!Strict)
             {
+                // A repeating call that threw once would throw at every interval: it ends with its first failure.
+                call.Cancelled = true;
                 Report(call.Owner, $"schedule '{call.Name}'", e);
             }
         }

@@ -27,7 +27,7 @@ public class CampaignFileTests : CampaignTest
         var city = Assert.Single(levels.Cities);
         Assert.Equal(("Harbor City", 0), (city.Name, city.Id));
         var group = Assert.Single(city.MissionGroups);
-        Assert.Equal(("Dockside", 0, false, true, "HarborDocks"), (group.Name, group.Id, group.Completed, group.ShowTarget, group.SceneToLoad));
+        Assert.Equal(("Dockside", 0, false, true, SceneNames.HarborDocks), (group.Name, group.Id, group.Completed, group.ShowTarget, group.SceneToLoad));
         var read = Assert.Single(group.Missions);
         Assert.Equal(
             ("Cold Open", "Take him.", "Eliminate the smuggler", "Gone.", "Done.", 5, 2, 120, true),
@@ -38,7 +38,7 @@ public class CampaignFileTests : CampaignTest
 
     [Theory]
     [InlineData("", "ShantyTown")]
-    [InlineData(",\"SceneToLoad\":\"DesertCamp\"", "DesertCamp")]
+    [InlineData(",\"SceneToLoad\":\"DesertCamp\"", SceneNames.DesertCamp)]
     public void A_group_without_a_scene_loads_ShantyTown(string sceneMember, string expected)
     {
         var levels = Start("""{"Cities":[{"Name":"C0","Id":0,"MissionGroups":[{"Name":"G","Id":0""" + sceneMember

@@ -207,7 +207,7 @@ public class LevelScreenTests : ScreenClickTest
 
         Assert.Equal((1, 0), clicks());
         Assert.False(music.IsPlaying);
-        Assert.Equal("Loading", SceneLoader.ActiveScene.Name);
+        Assert.Equal(SceneNames.Loading, SceneLoader.ActiveScene.Name);
     }
 
     [Fact]

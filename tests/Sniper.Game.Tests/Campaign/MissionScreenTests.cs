@@ -68,7 +68,7 @@ public class MissionScreenTests : ScreenClickTest
         ClickOn(screen.btnPlay!);
         Runtime.Step(Frame);
         Assert.Equal(LoadingScene.SceneName, SceneLoader.ActiveScene.Name);
-        Assert.Equal("HarborDocks", SceneObject.FindComponent<Loading>()!.nextSceneName);
+        Assert.Equal(SceneNames.HarborDocks, SceneObject.FindComponent<Loading>()!.nextSceneName);
     }
 
     [Fact]

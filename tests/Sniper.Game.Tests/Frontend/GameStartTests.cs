@@ -35,10 +35,10 @@ public sealed class GameStartTests : GameTest
 
     [Theory]
     // district, level flag, mission played (0-based)
-    [InlineData("HarborDocks", null, 0)]
-    [InlineData("DesertCanyon", null, 0)]
-    [InlineData("DesertCanyon", 2, 2)]
-    [InlineData("OldQuarterHill", 99, 4)]
+    [InlineData(SceneNames.HarborDocks, null, 0)]
+    [InlineData(SceneNames.DesertCanyon, null, 0)]
+    [InlineData(SceneNames.DesertCanyon, 2, 2)]
+    [InlineData(SceneNames.OldQuarterHill, 99, 4)]
     public void A_game_started_in_a_district_plays_its_mission_of_the_level_s_number_whatever_the_save_selected(string district, int? level, int mission)
     {
         new GameStart { Scene = district, Level = level }.Open(Runtime);

@@ -12,8 +12,8 @@ public class StartUpTests : GameTest
         SplashScene.Register(Runtime);
         LoadingScene.Register(Runtime);
         LevelSelectionScene.Register(Runtime);
-        Runtime.Scenes.Register("MainMenu", BuildInSteps);
-        Runtime.Scenes.Register("GamePlay", BuildInSteps);
+        Runtime.Scenes.Register(SceneNames.MainMenu, BuildInSteps);
+        Runtime.Scenes.Register(SceneNames.GamePlay, BuildInSteps);
     }
 
     private IEnumerable<float> BuildInSteps()
@@ -51,7 +51,7 @@ public class StartUpTests : GameTest
 
         var frames = StepUntilSwitch(text);
 
-        Assert.Equal("MainMenu", SceneLoader.ActiveScene.Name);
+        Assert.Equal(SceneNames.MainMenu, SceneLoader.ActiveScene.Name);
         Assert.Equal(("100%", true), frames[^1]);
         Assert.DoesNotContain(frames.SkipLast(1), f => f.Text == "100%");
         Assert.Contains(frames, f => f.Text is "25%" or "50%" or "75%");
@@ -69,7 +69,7 @@ public class StartUpTests : GameTest
 
         var frames = StepUntilSwitch(text);
 
-        Assert.Equal("GamePlay", SceneLoader.ActiveScene.Name);
+        Assert.Equal(SceneNames.GamePlay, SceneLoader.ActiveScene.Name);
         Assert.Equal("100%", frames[^1].Text);
         Assert.False(music.IsPlaying);
     }
@@ -125,6 +125,6 @@ public class StartUpTests : GameTest
         RunSeconds(2.95f);
         Assert.Equal("Plain Splash", SceneLoader.ActiveScene.Name);
         RunSeconds(0.1f);
-        Assert.Equal("MainMenu", SceneLoader.ActiveScene.Name);
+        Assert.Equal(SceneNames.MainMenu, SceneLoader.ActiveScene.Name);
     }
 }

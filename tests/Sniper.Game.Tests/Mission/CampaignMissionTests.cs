@@ -25,7 +25,7 @@ public class CampaignMissionTests : MissionSceneTest
     public void The_first_mission_is_won_with_scripted_input_and_the_browser_then_selects_the_second()
     {
         PlayFromBrowser();
-        Assert.Equal("HarborDocks", SceneLoader.ActiveScene.Name);
+        Assert.Equal(SceneNames.HarborDocks, SceneLoader.ActiveScene.Name);
         Assert.Equal("Mission 01", Play.missionNoText!.Text);
         PressCampaignStart();
         RunSeconds(9.5f);
@@ -134,7 +134,7 @@ public class CampaignMissionTests : MissionSceneTest
         Click(popup.SceneObject, "Replay Button");
         Runtime.Step(Frame);
         Assert.Same(won, campaign.ActiveMission);
-        Assert.Equal("HarborDocks", SceneObject.FindComponent<Loading>()!.nextSceneName);
+        Assert.Equal(SceneNames.HarborDocks, SceneObject.FindComponent<Loading>()!.nextSceneName);
     }
 }
 

@@ -80,7 +80,7 @@ public class DifficultyTests : MissionSceneTest
     public void A_campaign_mission_puts_the_difficulty_on_its_guards()
     {
         DifficultySetting.Mode = Difficulty.Easy;
-        Runtime.Scenes.LoadNow("HarborDocks");
+        Runtime.Scenes.LoadNow(SceneNames.HarborDocks);
         Runtime.Run(3, Frame);
         var easy = Guards().ToDictionary(ai => ai, ai => (ai.listenRange, ai.GetComponent<NpcAttack>()!.Damage));
 

@@ -20,9 +20,9 @@ public sealed class LongRangeFightTests : MissionSceneTest
     public static TheoryData<string, int> OneMissionOfEachKind() => new()
     {
         { GamePlayScene.SceneName, 4 }, // the town: guards 180 to 230 m off
-        { "HarborDocks", 2 }, // the harbour: 300 m
-        { "DesertCamp", 1 }, // the desert: 275 m
-        { "OldQuarterMarket", 1 }, // the old quarter: 300 m
+        { SceneNames.HarborDocks, 2 }, // the harbour: 300 m
+        { SceneNames.DesertCamp, 1 }, // the desert: 275 m
+        { SceneNames.OldQuarterMarket, 1 }, // the old quarter: 300 m
     };
 
     private List<AI> Guards() => Run.Level!.GetComponentsInChildren<AI>().Where(a => a.GetComponent<MissionTarget>() != null).ToList();
@@ -86,7 +86,7 @@ public sealed class LongRangeFightTests : MissionSceneTest
     [Theory]
     // On Easy the guards hear no farther than 0.6 of the level's hearing, short of the post.
     [InlineData(GamePlayScene.SceneName, 9)]
-    [InlineData("DesertCamp", 2)]
+    [InlineData(SceneNames.DesertCamp, 2)]
     public void A_shot_beyond_the_guards_hearing_turns_them_toward_a_guessed_bearing_and_raises_the_alarm(string scene, int mission)
     {
         DifficultySetting.Mode = Difficulty.Easy;

@@ -107,16 +107,16 @@ public class MissionContentTests : MissionSceneTest
     [Fact]
     public void A_campaign_mission_whose_district_file_is_faulty_goes_back_to_the_browser_with_a_notice()
     {
-        Runtime.Resources.SetText(CampaignDistrict.ResourceName("HarborDocks"), "{ \"missions\": [ { \"totalTarget\": ");
+        Runtime.Resources.SetText(CampaignDistrict.ResourceName(SceneNames.HarborDocks), "{ \"missions\": [ { \"totalTarget\": ");
         Devices.MoveTo(Centre);
         Runtime.Scenes.LoadNow(MissionScreenScene.SceneName);
         Runtime.Run(2, Frame);
         var campaign = LevelsManager.Instance!;
-        var group = campaign.Cities.SelectMany(c => c.MissionGroups).First(g => g.SceneToLoad == "HarborDocks");
+        var group = campaign.Cities.SelectMany(c => c.MissionGroups).First(g => g.SceneToLoad == SceneNames.HarborDocks);
         campaign.ActiveMissionGroup = group;
         campaign.ActiveMission = group.Missions[0];
 
-        Runtime.Scenes.LoadNow("HarborDocks");
+        Runtime.Scenes.LoadNow(SceneNames.HarborDocks);
         Runtime.Run(2, Frame);
 
         Assert.Equal(GamePlay.BrowserScene, SceneLoader.ActiveScene.Name);

@@ -114,7 +114,7 @@ public class MissionFlowTests : MissionSceneTest
             var box = target.Transform.FindDeep("ChestHitBox")!.SceneObject.GetComponent<Sniper.Platform.Physics.Collider>()!;
             var from = Sniper.Platform.Rendering.Camera.Main!.Transform.Position;
             var toward = Vectors.SafeNormalize(box.Transform.Position - from);
-            ShotImpact.Strike(new Sniper.Platform.Physics.RaycastHit(box, box.Transform.Position, -toward, Vector3.Distance(from, box.Transform.Position)), Rifle, from, toward);
+            ShotImpact.Strike(new Sniper.Platform.Physics.RaycastHit(box, box.Transform.Position, -toward, Vector3.Distance(from, box.Transform.Position)), Rifle, from);
         }
         RunSeconds(4.2f);
         var popup = SceneObject.Find(PopupTemplates.LevelCompletePopup)!;

@@ -22,10 +22,10 @@ public class MissionKindsTests : MissionSceneTest
     // The shipped campaign mission of each kind.
     private static (string District, int Mission) Shipped(MissionKind kind) => kind switch
     {
-        MissionKind.Find => ("OldQuarterMarket", 0),
-        MissionKind.Protect => ("OldQuarterHill", 2),
-        MissionKind.Moving => ("HarborTowers", 2),
-        _ => ("HarborDocks", 1),
+        MissionKind.Find => (SceneNames.OldQuarterMarket, 0),
+        MissionKind.Protect => (SceneNames.OldQuarterHill, 2),
+        MissionKind.Moving => (SceneNames.HarborTowers, 2),
+        _ => (SceneNames.HarborDocks, 1),
     };
 
     // Level 3 of the level list, given the kind with what it needs, built around its own targets and posts.

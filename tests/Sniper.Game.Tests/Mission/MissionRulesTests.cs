@@ -23,7 +23,7 @@ public class MissionRulesTests : MissionSceneTest
         mode == Mode.Level ? Manager.CurrentMission!.missionObject! : GamePlay.ins!.ActiveLevel!.levelObj!;
 
     /// <summary>Opens level <paramref name="level"/>, or mission <paramref name="mission"/> of the district <paramref name="district"/>.</summary>
-    private void Open(Mode mode, int level = LevelIndex, string district = "HarborDocks", int mission = CampaignMission)
+    private void Open(Mode mode, int level = LevelIndex, string district = SceneNames.HarborDocks, int mission = CampaignMission)
     {
         if (mode == Mode.Level)
         {
@@ -44,7 +44,7 @@ public class MissionRulesTests : MissionSceneTest
     }
 
     /// <summary>Opens the mission and presses start where the instruction panel waits for it.</summary>
-    private void Play(Mode mode, int level = LevelIndex, string district = "HarborDocks", int mission = CampaignMission, bool bulletCamera = false)
+    private void Play(Mode mode, int level = LevelIndex, string district = SceneNames.HarborDocks, int mission = CampaignMission, bool bulletCamera = false)
     {
         Open(mode, level, district, mission);
         if (!bulletCamera) ShootBullet.ins!.isActivateLastBullet = false;
@@ -210,8 +210,8 @@ public class MissionRulesTests : MissionSceneTest
 
     [Theory]
     [InlineData(Mode.Level, 4, "", 0)]
-    [InlineData(Mode.Campaign, 0, "HarborTowers", 0)]
-    [InlineData(Mode.Campaign, 0, "OldQuarterHill", 4)]
+    [InlineData(Mode.Campaign, 0, SceneNames.HarborTowers, 0)]
+    [InlineData(Mode.Campaign, 0, SceneNames.OldQuarterHill, 4)]
     public void A_level_without_the_bullet_camera_completes_on_its_last_kill_without_a_flight(Mode mode, int level, string district, int mission)
     {
         Play(mode, level, district, mission, bulletCamera: true);
@@ -251,7 +251,7 @@ public class MissionRulesTests : MissionSceneTest
         Assert.NotNull(hunter);
         RunSeconds(0.5f);
         // The difficulty scales both alike, but leaves a hunter's sight and range as its level wrote them.
-        var balance = mode == Mode.Level ? MissionLayout.Load(LevelIndex)!.balance : CampaignDistrict.Load("HarborDocks")!.missions[CampaignMission].balance;
+        var balance = mode == Mode.Level ? MissionLayout.Load(LevelIndex)!.balance : CampaignDistrict.Load(SceneNames.HarborDocks)!.missions[CampaignMission].balance;
         Assert.Equal(balance.shootRange, hunter!.shootRange);
         Assert.Equal(guard.listenRange, hunter.listenRange);
         Assert.Equal(guard.NPCAttackComponent!.Damage, hunter.NPCAttackComponent!.Damage);

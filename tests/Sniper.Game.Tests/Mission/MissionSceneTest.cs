@@ -151,7 +151,7 @@ public abstract class MissionSceneTest : GameTest
         var box = character.Transform.FindDeep("ChestHitBox")!.SceneObject.GetComponent<Sniper.Platform.Physics.Collider>()!;
         var from = Camera.Main!.Transform.Position;
         var toward = Vectors.SafeNormalize(box.Transform.Position - from);
-        ShotImpact.Strike(new Sniper.Platform.Physics.RaycastHit(box, box.Transform.Position, -toward, Vector3.Distance(from, box.Transform.Position)), Rifle, from, toward);
+        ShotImpact.Strike(new Sniper.Platform.Physics.RaycastHit(box, box.Transform.Position, -toward, Vector3.Distance(from, box.Transform.Position)), Rifle, from);
     }
 
     /// <summary>Presses the start button of the instruction panel with the pointer.</summary>

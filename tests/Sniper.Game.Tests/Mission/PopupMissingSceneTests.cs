@@ -7,17 +7,17 @@ public class PopupMissingSceneTests : GameTest
     private const string MissionScene = "Mission";
 
     [Theory]
-    [InlineData("Main Menu Button", PopupTemplates.LevelCompletePopup, "MainMenu", 2)]
-    [InlineData("Main Menu Button", PopupTemplates.PausePopup, "MainMenu", 2)]
-    [InlineData("Next Button", PopupTemplates.LevelCompletePopup, "Loading", 2)]
-    [InlineData("Next Button", PopupTemplates.LevelCompletePopup, "LevelSelection", LevelCount - 1)]
-    [InlineData("Replay Button", PopupTemplates.LevelFailedPopup, "Loading", 2)]
+    [InlineData("Main Menu Button", PopupTemplates.LevelCompletePopup, SceneNames.MainMenu, 2)]
+    [InlineData("Main Menu Button", PopupTemplates.PausePopup, SceneNames.MainMenu, 2)]
+    [InlineData("Next Button", PopupTemplates.LevelCompletePopup, SceneNames.Loading, 2)]
+    [InlineData("Next Button", PopupTemplates.LevelCompletePopup, SceneNames.LevelSelection, LevelCount - 1)]
+    [InlineData("Replay Button", PopupTemplates.LevelFailedPopup, SceneNames.Loading, 2)]
     public void A_button_whose_scene_is_missing_keeps_the_popup_open_and_logs_one_line(string button, string template, string missing, int level)
     {
         Runtime.Resources.SetText(LevelManager.ResourceName,
             "{ \"levels\": [ " + string.Join(", ", Enumerable.Repeat("{ \"name\": \"L\" }", LevelCount)) + " ] }");
         GameTemplates.RegisterAll(Runtime);
-        foreach (var name in new[] { MissionScene, "MainMenu", "Loading", "LevelSelection" }.Where(name => name != missing))
+        foreach (var name in new[] { MissionScene, SceneNames.MainMenu, SceneNames.Loading, SceneNames.LevelSelection }.Where(name => name != missing))
             Runtime.Scenes.Register(name, () => { });
         Runtime.Scenes.LoadNow(MissionScene);
         GlobalValue.CurrentLevelIndex = level;

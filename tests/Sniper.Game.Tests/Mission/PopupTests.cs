@@ -20,7 +20,7 @@ public class PopupTests : GameTest
             .Select(i => $$"""{ "name": "Level Name {{i}}", "levelReward": {{(i + 1) * 100}}, "levelRestartReward": 10 }""");
         Runtime.Resources.SetText(LevelManager.ResourceName, $$"""{ "levels": [ {{string.Join(", ", levels)}} ] }""");
         GameTemplates.RegisterAll(Runtime);
-        foreach (var name in new[] { MissionScene, "MainMenu", "Loading", "WeaponScreen", "LevelSelection" })
+        foreach (var name in new[] { MissionScene, SceneNames.MainMenu, SceneNames.Loading, SceneNames.WeaponScreen, SceneNames.LevelSelection })
             Runtime.Scenes.Register(name, () => builds[name] = builds.GetValueOrDefault(name) + 1);
         Runtime.Scenes.LoadNow(MissionScene);
     }
@@ -118,12 +118,12 @@ public class PopupTests : GameTest
         Assert.Equal(0.05f, Time.TimeScale);
         Click(popup, "Next Button");
         Runtime.Step(Frame);
-        Assert.Equal("LevelSelection", SceneLoader.ActiveScene.Name);
+        Assert.Equal(SceneNames.LevelSelection, SceneLoader.ActiveScene.Name);
     }
 
     [Theory]
-    [InlineData(4, 5, "Loading")]
-    [InlineData(LevelCount - 1, LevelCount - 1, "LevelSelection")]
+    [InlineData(4, 5, SceneNames.Loading)]
+    [InlineData(LevelCount - 1, LevelCount - 1, SceneNames.LevelSelection)]
     public void Next_advances_through_the_loading_scene_and_opens_the_level_screen_after_the_last_level(int level, int indexAfter, string scene)
     {
         var popup = Open(PopupTemplates.LevelCompletePopup, level);
@@ -148,7 +148,7 @@ public class PopupTests : GameTest
         popup.BtnNext();
         Runtime.Step(Frame);
 
-        Assert.Equal("MainMenu", SceneLoader.ActiveScene.Name);
+        Assert.Equal(SceneNames.MainMenu, SceneLoader.ActiveScene.Name);
         Assert.Equal(LevelCount - 1, GlobalValue.CurrentLevelIndex);
     }
 
@@ -251,14 +251,14 @@ public class PopupTests : GameTest
     }
 
     [Theory]
-    [InlineData(PopupTemplates.PausePopup, "Replay Button", "Loading")]
-    [InlineData(PopupTemplates.PausePopup, "Main Menu Button", "MainMenu")]
-    [InlineData(PopupTemplates.LevelCompletePopup, "Next Button", "Loading")]
-    [InlineData(PopupTemplates.LevelCompletePopup, "Replay Button", "Loading")]
-    [InlineData(PopupTemplates.LevelFailedPopup, "Main Menu Button", "MainMenu")]
-    [InlineData(PopupTemplates.PausePanel, "Home Button", "MainMenu")]
+    [InlineData(PopupTemplates.PausePopup, "Replay Button", SceneNames.Loading)]
+    [InlineData(PopupTemplates.PausePopup, "Main Menu Button", SceneNames.MainMenu)]
+    [InlineData(PopupTemplates.LevelCompletePopup, "Next Button", SceneNames.Loading)]
+    [InlineData(PopupTemplates.LevelCompletePopup, "Replay Button", SceneNames.Loading)]
+    [InlineData(PopupTemplates.LevelFailedPopup, "Main Menu Button", SceneNames.MainMenu)]
+    [InlineData(PopupTemplates.PausePanel, "Home Button", SceneNames.MainMenu)]
     [InlineData(PopupTemplates.PausePanel, "Restart Button", MissionScene)]
-    [InlineData(PopupTemplates.DamageAlertPopup, "Arsenal Button", "WeaponScreen")]
+    [InlineData(PopupTemplates.DamageAlertPopup, "Arsenal Button", SceneNames.WeaponScreen)]
     public void Popup_buttons_open_their_scenes(string template, string button, string scene)
     {
         var missionBuilds = builds[MissionScene];

@@ -150,7 +150,7 @@ internal sealed class ScriptedPlayer
     public LevelReport PlayCampaignMission(int city, int group, int mission)
     {
         runtime.Scenes.LoadNow(GameScenes.StartScene);
-        Await("the main menu", () => runtime.Scenes.Active.Name == "MainMenu", 30f);
+        Await("the main menu", () => runtime.Scenes.Active.Name == SceneNames.MainMenu, 30f);
         if (Find("OK Button") is not null) Click("OK Button");
         Click("Play Button");
         Await("the mode screen", () => runtime.Scenes.Active.Name == ModeScene.SceneName, 10f);

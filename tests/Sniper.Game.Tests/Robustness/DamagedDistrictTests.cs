@@ -10,7 +10,7 @@ namespace Sniper.Game.Tests.Robustness;
 /// </summary>
 public sealed class DamagedDistrictTests : MissionSceneTest
 {
-    private const string District = "HarborDocks";
+    private const string District = SceneNames.HarborDocks;
     private static readonly string File = CampaignDistrict.ResourceName(District);
 
     private string Shipped => StartUpTrial.ShippedTexts[File];

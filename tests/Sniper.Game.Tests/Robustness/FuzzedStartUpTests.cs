@@ -37,7 +37,7 @@ public sealed class FuzzedStartUpTests
     // and a damaged character entry threw in the character screen.
     [Theory]
     [InlineData("missions/city-block", 2, 943219, 5, GamePlayScene.SceneName)]
-    [InlineData("characters", 4, 717989, 8, "CharacterSelection")]
+    [InlineData("characters", 4, 717989, 8, SceneNames.CharacterSelection)]
     public void A_damaged_entry_found_by_the_long_runs_is_logged_and_skipped(string file, int kind, int where, int token, string scene) =>
         Assert.Null(StartUpTrial.Run(FuzzInputs.Damage(file, new ContentMutation(kind, where, token)), null, [scene]));
 

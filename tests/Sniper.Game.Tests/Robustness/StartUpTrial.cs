@@ -12,7 +12,7 @@ public static class StartUpTrial
 {
     /// <summary>The screens a player passes through, in order, after the splash.</summary>
     public static readonly string[] Scenes =
-        ["Splash", "MainMenu", "InApp", "CharacterSelection", "LevelSelection", "WeaponSelection", "Loading", GamePlayScene.SceneName];
+        [SceneNames.Splash, SceneNames.MainMenu, SceneNames.InApp, SceneNames.CharacterSelection, SceneNames.LevelSelection, SceneNames.WeaponSelection, SceneNames.Loading, GamePlayScene.SceneName];
 
     /// <summary>The menus alone, for trials that must be quick.</summary>
     public static readonly string[] Menus = Scenes[..6];

@@ -22,7 +22,7 @@ public sealed class RunRefusalTests : GameTest
 
     [Theory]
     [InlineData("level", "0123456789AB", "another version of LEVEL 1's level")]
-    [InlineData("scene", "HarborDocks", "another version of LEVEL 1's level")]
+    [InlineData("scene", SceneNames.HarborDocks, "another version of LEVEL 1's level")]
     [InlineData("version", "0.9.1", "another version of the game (0.9.1; this is")]
     [InlineData("build", "0123456789AB", "another version of the game")]
     [InlineData("mission", "level-99", "LEVEL 99, a mission this game does not have")]

@@ -21,9 +21,9 @@ public sealed class NightLightTests : GameTest
 
     [Theory]
     [InlineData("City", 500, "City Wall 1")]
-    [InlineData("HarborDocks", 100, "Harbour Tower Wall")]
-    [InlineData("DesertCamp", 3, "Tent Canvas")]
-    [InlineData("OldQuarterMarket", 300, "Stucco 1")]
+    [InlineData(SceneNames.HarborDocks, 100, "Harbour Tower Wall")]
+    [InlineData(SceneNames.DesertCamp, 3, "Tent Canvas")]
+    [InlineData(SceneNames.OldQuarterMarket, 300, "Stucco 1")]
     public void By_day_nothing_of_a_world_shines_at_night_its_lamps_and_lit_windows_do_and_at_dusk_only_the_windows_dimmer(string world, int lamps, string glowing)
     {
         var night = Build(world);
@@ -52,7 +52,7 @@ public sealed class NightLightTests : GameTest
     [InlineData("day", 0f, false)]
     public void A_campaign_level_lights_its_world_for_its_own_time_of_day(string time, float share, bool lamps)
     {
-        var night = Build("HarborDocks", CityBlockBuilder.Night);
+        var night = Build(SceneNames.HarborDocks, CityBlockBuilder.Night);
         var level = new SceneObject("Level");
         level.SetActive(false);
         level.AddComponent<CampaignLevelSetup>().time = time;
@@ -65,7 +65,7 @@ public sealed class NightLightTests : GameTest
 
     [Theory]
     [InlineData("City")]
-    [InlineData("HarborDocks")]
+    [InlineData(SceneNames.HarborDocks)]
     public void A_lit_window_hangs_its_light_in_the_open_just_before_a_wall(string world)
     {
         var night = Build(world, CityBlockBuilder.Night);
@@ -82,8 +82,8 @@ public sealed class NightLightTests : GameTest
     }
 
     [Theory]
-    [InlineData("HarborDocks")]
-    [InlineData("OldQuarterMarket")]
+    [InlineData(SceneNames.HarborDocks)]
+    [InlineData(SceneNames.OldQuarterMarket)]
     public void No_lamp_post_stands_inside_a_building_or_a_stack(string world)
     {
         Build(world);

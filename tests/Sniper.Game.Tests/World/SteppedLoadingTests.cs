@@ -6,10 +6,10 @@ namespace Sniper.Game.Tests.World;
 public sealed class SteppedLoadingTests : MissionSceneTest
 {
     [Theory]
-    [InlineData("GamePlay")]
-    [InlineData("HarborDocks")]
-    [InlineData("DesertCanyon")]
-    [InlineData("OldQuarterHill")]
+    [InlineData(SceneNames.GamePlay)]
+    [InlineData(SceneNames.HarborDocks)]
+    [InlineData(SceneNames.DesertCanyon)]
+    [InlineData(SceneNames.OldQuarterHill)]
     public void A_mission_scene_builds_over_five_frames_or_more_with_its_progress_rising_each_frame(string scene)
     {
         var operation = Runtime.Scenes.LoadInBackground(scene);

@@ -29,9 +29,9 @@ public sealed class TerrainDetailTests : GameTest
     }
 
     [Theory]
-    [InlineData("DesertCanyon")]
-    [InlineData("DesertCamp")]
-    [InlineData("OldQuarterHill")]
+    [InlineData(SceneNames.DesertCanyon)]
+    [InlineData(SceneNames.DesertCamp)]
+    [InlineData(SceneNames.OldQuarterHill)]
     public void Every_tile_draws_far_with_a_fraction_of_its_triangles_and_no_edge_strays_past_its_skirt(string world)
     {
         var tiles = Tiles(world);

@@ -21,13 +21,13 @@ public sealed class WorldKindTests : GameTest
 
     [Theory]
     [InlineData("City", "City Wall 1", "Park Grass")]
-    [InlineData("HarborDocks", "Harbour Water", "Quay Concrete")]
-    [InlineData("HarborTowers", "Harbour Water", "Harbour Tower Wall")]
-    [InlineData("DesertCamp", "Desert Sand", "Tent Canvas")]
-    [InlineData("DesertCanyon", "Desert Sand", "Desert Rock")]
-    [InlineData("DesertFlats", "Desert Sand", "Vehicle Paint")]
-    [InlineData("OldQuarterMarket", "Hill Earth", "Stall Wood")]
-    [InlineData("OldQuarterHill", "Hill Earth", "Dome Copper")]
+    [InlineData(SceneNames.HarborDocks, "Harbour Water", "Quay Concrete")]
+    [InlineData(SceneNames.HarborTowers, "Harbour Water", "Harbour Tower Wall")]
+    [InlineData(SceneNames.DesertCamp, "Desert Sand", "Tent Canvas")]
+    [InlineData(SceneNames.DesertCanyon, "Desert Sand", "Desert Rock")]
+    [InlineData(SceneNames.DesertFlats, "Desert Sand", "Vehicle Paint")]
+    [InlineData(SceneNames.OldQuarterMarket, "Hill Earth", "Stall Wood")]
+    [InlineData(SceneNames.OldQuarterHill, "Hill Earth", "Dome Copper")]
     public void Each_world_builds_from_its_file_with_the_ground_and_buildings_of_its_kind(string world, string ground, string feature)
     {
         var materials = Build(world);
@@ -40,7 +40,7 @@ public sealed class WorldKindTests : GameTest
     [Fact]
     public void The_four_kinds_share_no_ground_and_only_the_harbour_has_water_and_only_the_desert_and_quarter_a_terrain()
     {
-        var kinds = new[] { "City", "HarborDocks", "DesertCamp", "OldQuarterMarket" }.ToDictionary(k => k, k =>
+        var kinds = new[] { "City", SceneNames.HarborDocks, SceneNames.DesertCamp, SceneNames.OldQuarterMarket }.ToDictionary(k => k, k =>
         {
             using var runtime = new Runtime(new RuntimeOptions { Strict = true, LogToConsole = false });
             runtime.Scenes.Register("World Yard", () => WorldBuilder.Build(k));
@@ -48,10 +48,10 @@ public sealed class WorldKindTests : GameTest
             return (Materials(), Terrain: SceneObject.Find("Terrain") is not null);
         });
 
-        Assert.Contains("Harbour Water", kinds["HarborDocks"].Item1);
-        Assert.DoesNotContain("Harbour Water", kinds["City"].Item1.Concat(kinds["DesertCamp"].Item1).Concat(kinds["OldQuarterMarket"].Item1));
-        Assert.True(kinds["DesertCamp"].Terrain && kinds["OldQuarterMarket"].Terrain);
-        Assert.False(kinds["City"].Terrain || kinds["HarborDocks"].Terrain);
+        Assert.Contains("Harbour Water", kinds[SceneNames.HarborDocks].Item1);
+        Assert.DoesNotContain("Harbour Water", kinds["City"].Item1.Concat(kinds[SceneNames.DesertCamp].Item1).Concat(kinds[SceneNames.OldQuarterMarket].Item1));
+        Assert.True(kinds[SceneNames.DesertCamp].Terrain && kinds[SceneNames.OldQuarterMarket].Terrain);
+        Assert.False(kinds["City"].Terrain || kinds[SceneNames.HarborDocks].Terrain);
         foreach (var a in kinds)
         foreach (var b in kinds)
             if (a.Key != b.Key) Assert.NotEqual(a.Value.Item1, b.Value.Item1);
@@ -60,8 +60,8 @@ public sealed class WorldKindTests : GameTest
     [Fact]
     public void Two_districts_of_one_kind_are_different_places()
     {
-        var camp = Layout("DesertCamp");
-        var canyon = Layout("DesertCanyon");
+        var camp = Layout(SceneNames.DesertCamp);
+        var canyon = Layout(SceneNames.DesertCanyon);
 
         Assert.NotEqual(camp, canyon);
     }
@@ -75,9 +75,9 @@ public sealed class WorldKindTests : GameTest
     }
 
     [Theory]
-    [InlineData("HarborDocks")]
-    [InlineData("DesertCamp")]
-    [InlineData("OldQuarterMarket")]
+    [InlineData(SceneNames.HarborDocks)]
+    [InlineData(SceneNames.DesertCamp)]
+    [InlineData(SceneNames.OldQuarterMarket)]
     [InlineData("City")]
     public void No_solid_looking_piece_lets_a_sight_ray_through(string world)
     {

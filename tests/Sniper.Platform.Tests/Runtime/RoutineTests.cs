@@ -130,4 +130,28 @@ public class RoutineTests : RuntimeTest
         Assert.Equal(4, counts["repeat"]); // 0.1, 0.35, 0.6, 0.85
         Assert.Equal(0, counts["cancelled"]);
     }
+
+    [Fact]
+    public void Outside_strict_mode_a_repeating_schedule_that_throws_is_logged_once_and_ends_while_the_others_go_on()
+    {
+        using var lenient = new Platform.Runtime(new RuntimeOptions { LogToConsole = false });
+        var host = new SceneObject("watch tower").AddComponent<Host>();
+        var (failing, steady) = (0, 0);
+        host.ScheduleRepeating("sweep", 0f, Frame, () =>
+        {
+            failing++;
+            throw new InvalidOperationException("boom");
+        });
+        host.ScheduleRepeating("lamp", 0f, Frame, () => steady++);
+
+        lenient.Run(10, Frame);
+
+        Assert.Equal(1, failing);
+        Assert.True(steady >= 9, $"the lamp schedule ran {steady} times");
+        Assert.False(host.IsScheduled("sweep"));
+        Assert.False(host.Enabled);
+        var failures = lenient.Log.Recent.Where(l => l.Contains("failed in", StringComparison.Ordinal)).ToList();
+        Assert.Single(failures);
+        Assert.Contains("Host on 'watch tower' failed in schedule 'sweep'; it is switched off", failures[0], StringComparison.Ordinal);
+    }
 }
