@@ -20,7 +20,6 @@ public class CharacterSelectionHandler : Component
     public UiButton? btnBuy;
     public UiButton? btnBack;
     public UiButton? btnStore;
-    public UiText? txtTotalCoins;
     public UiText? txtPlayerPrice;
     public UiSlider? damageSlider;
     public UiSlider? rangeSlider;
@@ -62,9 +61,9 @@ public class CharacterSelectionHandler : Component
         soundManager?.WeaponScreenBGMudic?.Play();
     }
 
+    // The coin balance label keeps itself (CoinBalanceText), purchases included.
     protected override void OnFirstFrame()
     {
-        ShowCoins();
         selectedIndex = CharacterSelection.StoredChoice(List.Count);
         GlobalValue.SetCharacterUnlock(0, 1);
         for (var i = 0; i < List.Count; i++) CreateButton(i);
@@ -169,7 +168,6 @@ public class CharacterSelectionHandler : Component
         if (!wanted.unlock && CoinPurse.TryBuy(wanted.price, null, () => GlobalValue.SetCharacterUnlock(index, 1)))
         {
             Log.Info("Total Coins: " + GlobalValue.TotalCoin.ToString(CultureInfo.InvariantCulture));
-            ShowCoins();
             wanted.unlock = true;
             ShowOwned(true);
         }
@@ -193,11 +191,6 @@ public class CharacterSelectionHandler : Component
     {
         btnSelect?.SceneObject.SetActive(owned);
         btnBuy?.SceneObject.SetActive(!owned);
-    }
-
-    private void ShowCoins()
-    {
-        if (txtTotalCoins != null) txtTotalCoins.Text = GlobalValue.TotalCoin.ToString(CultureInfo.InvariantCulture);
     }
 
     private static void SetRating(UiSlider? slider, float rating)

@@ -31,7 +31,7 @@ public static class CharacterSelectionScene
         handler.spawnPos = spawn;
         handler.storeTemplate = Templates.Find(CurrencyPopupTemplates.StorePopup);
         handler.characterButtonTemplate = Templates.Find(CharacterButtonTemplate);
-        handler.txtTotalCoins = ScreenLook.CoinBalance(root, new Vector2(1f, 1f), new Vector2(-100f, -28f), new Vector2(220f, 60f));
+        ScreenLook.CoinBalance(root, new Vector2(1f, 1f), new Vector2(-100f, -28f), new Vector2(220f, 60f));
         handler.btnStore = ScreenLook.PrimaryButton(root, "Store Button", "+", new Vector2(1f, 1f), new Vector2(-28f, -28f), new Vector2(60f, 60f), 38f);
 
         ScreenLook.Button(root, "Left Arrow", "<", new Vector2(0f, 0.5f), new Vector2(60f, 10f), new Vector2(70f, 90f), 44f).OnClick.AddListener(handler.LeftClick);

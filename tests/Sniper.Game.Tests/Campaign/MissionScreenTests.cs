@@ -1,15 +1,15 @@
+using Sniper.Game.Tests.Frontend;
+
 namespace Sniper.Game.Tests.Campaign;
 
 /// <summary>The campaign browser over the shipped campaign: it shows the manager's selection and moves it only through the manager.</summary>
-public class MissionScreenTests : GameTest
+public class MissionScreenTests : ScreenClickTest
 {
     private readonly MissionScreen screen;
     private readonly LevelsManager levels;
 
     public MissionScreenTests()
     {
-        GameTemplates.RegisterAll(Runtime);
-        GameScenes.RegisterAll(Runtime);
         Runtime.Scenes.LoadNow(MissionScreenScene.SceneName);
         Runtime.Run(2, Frame);
         screen = SceneObject.FindComponent<MissionScreen>()!;
@@ -40,16 +40,16 @@ public class MissionScreenTests : GameTest
     [Fact]
     public void Next_city_a_tab_and_a_row_move_the_managers_selection_and_the_screen_follows()
     {
-        screen.NextCity();
+        ClickOn(screen.btnNextCity!);
         Assert.Same(levels.Cities[1], levels.ActiveCity);
         Assert.Equal("RED DESERT", screen.txtCity!.Text);
         Assert.Equal(3, Tabs.Length);
 
-        screen.ClickTab(2);
+        ClickOn(screen.tabs[2].button!);
         Assert.Equal("Salt Flats", levels.ActiveMissionGroup!.Name);
         Assert.Equal(3, Rows.Length);
 
-        screen.ClickOnMission(1);
+        ClickOn(screen.rows[1].button!);
         Assert.Equal("Airstrip", levels.ActiveMission!.Name);
         Assert.Equal("AIRSTRIP", screen.txtName!.Text);
         Assert.StartsWith("LOCKED", screen.txtStatus!.Text);
@@ -59,13 +59,13 @@ public class MissionScreenTests : GameTest
     [Fact]
     public void Play_on_a_locked_mission_stays_and_on_an_open_one_loads_its_district_through_the_loading_screen()
     {
-        screen.ClickOnMission(2);
-        screen.PlayClick();
+        ClickOn(screen.rows[2].button!);
+        ClickOn(screen.btnPlay!);
         Runtime.Step(Frame);
         Assert.Equal(MissionScreenScene.SceneName, SceneLoader.ActiveScene.Name);
 
-        screen.ClickOnMission(0);
-        screen.PlayClick();
+        ClickOn(screen.rows[0].button!);
+        ClickOn(screen.btnPlay!);
         Runtime.Step(Frame);
         Assert.Equal(LoadingScene.SceneName, SceneLoader.ActiveScene.Name);
         Assert.Equal(SceneNames.HarborDocks, SceneObject.FindComponent<Loading>()!.nextSceneName);

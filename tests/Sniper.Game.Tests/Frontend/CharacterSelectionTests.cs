@@ -9,6 +9,8 @@ public class CharacterSelectionTests : ScreenClickTest
 
     private CharacterSelectionHandler Screen => CharacterSelectionHandler.Instance!;
 
+    private UiText Coins => Screen.SceneObject.Transform.Find("Coins/Amount")!.SceneObject.GetComponent<UiText>()!;
+
     private CharacterSelectionHandler Open()
     {
         Runtime.Scenes.LoadNow(CharacterSelectionScene.SceneName);
@@ -60,7 +62,7 @@ public class CharacterSelectionTests : ScreenClickTest
         Assert.Equal(1, clicks().Simple);
         Assert.Equal(0, GlobalValue.TotalCoin);
         Assert.Equal(1, GlobalValue.GetCharacterUnlock(1));
-        Assert.Equal("0", screen.txtTotalCoins!.Text);
+        Assert.Equal("0", Coins.Text);
         Assert.True(screen.btnSelect!.SceneObject.ActiveSelf);
         Assert.False(screen.btnBuy.SceneObject.ActiveSelf);
         Assert.True(Runtime.Log.Contains("Total Coins: 0"));
@@ -271,7 +273,7 @@ public class CharacterSelectionTests : ScreenClickTest
         Assert.Equal(entry.name.ToUpperInvariant(), Screen.txtName!.Text);
         Assert.Equal(entry.price.ToString(System.Globalization.CultureInfo.InvariantCulture), Screen.txtPlayerPrice!.Text);
         Assert.Equal(entry.weapon, Screen.txtWeapon!.Text);
-        Assert.Equal(GlobalValue.TotalCoin.ToString(System.Globalization.CultureInfo.InvariantCulture), Screen.txtTotalCoins!.Text);
+        Assert.Equal(GlobalValue.TotalCoin.ToString(System.Globalization.CultureInfo.InvariantCulture), Coins.Text);
         Assert.Equal(
             new[] { entry.damage, entry.range, entry.stability, entry.reload, entry.maxZoom }.Select(r => r / 100f),
             new[] { Screen.damageSlider!, Screen.rangeSlider!, Screen.stabilitySlider!, Screen.reloadSlider!, Screen.maxZoomSlider! }.Select(b => b.Value));

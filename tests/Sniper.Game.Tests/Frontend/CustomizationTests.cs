@@ -34,16 +34,23 @@ public class CustomizationTests : ArsenalTest
 
     private void ClickDone() => ClickOn(Store_.closeButtonCustomizationPanel!.GetComponent<UiButton>()!);
 
-    [Fact]
-    public void At_level_1_only_items_of_level_1_or_those_whose_unlock_key_holds_1_are_unlocked()
+    // A key names the rifle by its place in its store category.
+    [Theory]
+    [InlineData("DRAGON HUNTER", "Primary0Muzzle2", true)]
+    [InlineData("NIGHT OWL", "Primary1Muzzle2", true)]
+    [InlineData("NIGHT OWL", "Primary0Muzzle2", false)]
+    public void At_level_1_only_items_of_level_1_or_those_whose_unlock_key_holds_1_are_unlocked(string carried, string key, bool unlocked)
     {
-        Store.SetInt("Primary0Muzzle2", 1);
+        Catalogue.WeaponPurchased(carried);
+        Catalogue.SelectWeapon(carried);
+        Store.SetInt(key, 1);
         OpenCustomization();
 
         ClickItem(Muzzles, 0);
 
-        Assert.Equal([true, false, true], Items(Muzzles).Select(i => i.unlock));
-        Assert.Equal("Primary0Muzzle2", Fitting.UnlockKey(Fitting.weaponCustomization[Muzzles], Items(Muzzles)[2]));
+        Assert.Equal(carried, Fitting.weaponName);
+        Assert.Equal([true, false, unlocked], Items(Muzzles).Select(i => i.unlock));
+        Assert.Equal(unlocked, Fitting.UnlockKey(Fitting.weaponCustomization[Muzzles], Items(Muzzles)[2]) == key);
     }
 
     [Fact]
@@ -112,6 +119,7 @@ public class CustomizationTests : ArsenalTest
     [InlineData(2, -1)]
     public void An_index_outside_the_categories_or_items_never_reaches_the_operations(int cat, int item)
     {
+        // No button names these; the showcase and a hand-wired button reach the handlers directly.
         OpenCustomization();
         var painted = Painted;
 

@@ -130,9 +130,9 @@ public class MainMenuTests : ScreenClickTest
         Assert.Equal((0, 0), (GlobalValue.MusicHandler, GlobalValue.SoundHandler));
         Assert.Equal(("ON", "ON"), (Menu.musicText!.Text, Menu.soundText!.Text));
 
-        popup.DisposePopup();
+        ClickOn(popup.SceneObject.Transform.FindDeep("Done")!.SceneObject.GetComponent<UiButton>()!);
         Runtime.Step(Frame);
-        Menu.MusicHandler();
+        ClickOn(MenuButton("Music Button"));
         Assert.Equal(0f, sound.MusicVolume);
         Assert.Equal(1, GlobalValue.MusicHandler);
     }

@@ -9,22 +9,20 @@ namespace Sniper.Game.Tests.Frontend;
 /// </summary>
 public abstract class ScreenClickTest : GameTest
 {
+    private readonly WidgetClicks clicks;
+
     protected ScreenClickTest(SettingsStore? settings = null)
         : base(settings)
     {
-        Runtime.GetSystem<InputSystem>().Source = Devices;
+        clicks = new WidgetClicks(Runtime);
         GameTemplates.RegisterAll(Runtime);
         GameScenes.RegisterAll(Runtime);
     }
 
-    protected ScriptedInputSource Devices { get; } = new();
+    protected ScriptedInputSource Devices => clicks.Devices;
 
     /// <summary>Clicks the middle of a widget's screen rectangle and steps through the press and the release.</summary>
-    protected void ClickOn(Component widget)
-    {
-        Devices.Click(widget.SceneObject.GetComponent<UiRect>()!.ScreenRect.Center);
-        while (Devices.PendingFrames > 0) Runtime.Step(Frame);
-    }
+    protected void ClickOn(Component widget) => clicks.On(widget);
 
     /// <summary>Swaps the menu sound manager's click templates for counters: (button clicks, simple clicks).</summary>
     protected Func<(int Button, int Simple)> CountClicks()

@@ -11,7 +11,7 @@ public sealed class SettingsScreenTests : IDisposable
     private const float Frame = 1f / 60f;
     private readonly string folder = Directory.CreateTempSubdirectory("settings-").FullName;
     private Runtime runtime;
-    private ScriptedInputSource devices = new();
+    private WidgetClicks clicks = null!;
 
     public SettingsScreenTests() => runtime = Start();
 
@@ -21,8 +21,7 @@ public sealed class SettingsScreenTests : IDisposable
         {
             Strict = true, LogToConsole = false, Settings = SettingsStore.Open(Path.Combine(folder, "settings.db")),
         });
-        devices = new ScriptedInputSource();
-        started.GetSystem<InputSystem>().Source = devices;
+        clicks = new WidgetClicks(started);
         GameTemplates.RegisterAll(started);
         Templates.Find(MainParentTemplate.Name)!.Create();
         started.Step(Frame);
@@ -42,22 +41,32 @@ public sealed class SettingsScreenTests : IDisposable
         return SceneObject.FindComponent<SettingsScreen>()!;
     }
 
+    private ScriptedInputSource devices => clicks.Devices;
+
+    private static SceneObject Root => SceneObject.Find(SettingsScreenTemplate.Name)!;
+
+    /// <summary>Clicks the settings screen's button named <paramref name="name"/>.</summary>
+    private void Press(string name) => clicks.On(Root, name);
+
+    /// <summary>Moves the slider named <paramref name="name"/> to <paramref name="value"/>, as a drag along it does.</summary>
+    private static void Slide(string name, float value) => Root.Transform.FindDeep(name)!.SceneObject.GetComponent<UiSlider>()!.Value = value;
+
     private static string Text(string name) =>
         SceneObject.Find(SettingsScreenTemplate.Name)!.Transform.FindDeep(name)!.FindDeep("Text")!.SceneObject.GetComponent<UiText>()!.Text;
 
     [Fact]
     public void Every_setting_survives_a_restart_and_is_applied_at_start_up()
     {
-        var screen = Open();
-        screen.NextWindowSize();
-        screen.ToggleFullScreen();
-        screen.SetMouseSensitivity(3.5f);
-        screen.SetScopeSensitivity(0.6f);
-        screen.ToggleInvertY();
-        screen.NextBallistics();
-        screen.ToggleBlood();
-        screen.SetMusicVolume(0.3f);
-        screen.SetSoundVolume(0.7f);
+        Open();
+        Press("Window Button");
+        Press("Full Screen Button");
+        Slide("Mouse Slider", 3.5f);
+        Slide("Scope Slider", 0.6f);
+        Press("Invert Y Button");
+        Press("Ballistics Button");
+        Press("Blood Button");
+        Slide("Music Slider", 0.3f);
+        Slide("Sound Slider", 0.7f);
         GameSettings.BindKey("Reload", Key.T);
         GameSettings.BindMouse("HoldBreath", 2);
         Assert.False(SettingsManager.IS_BLOOD_ACTIVE);
@@ -88,13 +97,13 @@ public sealed class SettingsScreenTests : IDisposable
     {
         var world = runtime.GetSystem<Sniper.Platform.Rendering.RenderWorld>();
         Assert.Equal(Sniper.Platform.Rendering.RenderQuality.Medium, world.Quality);
-        var screen = Open();
+        Open();
         Assert.Equal("QUALITY: MEDIUM", Text("Quality Button"));
 
-        screen.NextQuality();
+        Press("Quality Button");
         Assert.Equal("QUALITY: HIGH", Text("Quality Button"));
         Assert.Equal(Sniper.Platform.Rendering.RenderQuality.High, world.Quality);
-        screen.NextQuality();
+        Press("Quality Button");
         Assert.Equal("QUALITY: LOW", Text("Quality Button"));
 
         Restart();
@@ -109,13 +118,13 @@ public sealed class SettingsScreenTests : IDisposable
     {
         var world = runtime.GetSystem<Sniper.Platform.Rendering.RenderWorld>();
         Assert.Equal(0.75f, world.ResolutionScale);
-        var screen = Open();
+        Open();
         Assert.Equal("3D RESOLUTION: 75%", Text("Resolution Button"));
 
-        screen.NextResolution();
+        Press("Resolution Button");
         Assert.Equal("3D RESOLUTION: 50%", Text("Resolution Button"));
         Assert.Equal(0.5f, world.ResolutionScale);
-        screen.NextResolution();
+        Press("Resolution Button");
         Assert.Equal("3D RESOLUTION: 100%", Text("Resolution Button"));
 
         Restart();
@@ -128,12 +137,12 @@ public sealed class SettingsScreenTests : IDisposable
     [Fact]
     public void The_difficulty_button_goes_from_normal_to_hard_to_easy_and_the_choice_survives_a_restart()
     {
-        var screen = Open();
+        Open();
         Assert.Equal("DIFFICULTY: NORMAL", Text("Difficulty Button"));
 
-        screen.NextDifficulty();
+        Press("Difficulty Button");
         Assert.Equal("DIFFICULTY: HARD", Text("Difficulty Button"));
-        screen.NextDifficulty();
+        Press("Difficulty Button");
         Assert.Equal("DIFFICULTY: EASY", Text("Difficulty Button"));
         Restart();
 
@@ -146,7 +155,7 @@ public sealed class SettingsScreenTests : IDisposable
     public void A_rebound_key_drives_its_action_and_the_old_one_no_longer_does()
     {
         var screen = Open();
-        screen.Rebind("Reload");
+        Press("Key Reload");
         runtime.Step(Frame);
         Assert.Equal("RELOAD   PRESS A KEY...", Text("Key Reload"));
         devices.Tap(Key.T);
@@ -160,7 +169,7 @@ public sealed class SettingsScreenTests : IDisposable
         runtime.Step(Frame);
         Assert.True(Input.GetButton("Reload"));
 
-        screen.ResetKeys();
+        Press("Reset Keys Button");
         Assert.False(Input.GetButton("Reload"));
         Assert.Equal("RELOAD   R", Text("Key Reload"));
     }
@@ -169,7 +178,7 @@ public sealed class SettingsScreenTests : IDisposable
     public void Escape_leaves_the_binding_as_it_was()
     {
         var screen = Open();
-        screen.Rebind("Jump");
+        Press("Key Jump");
         runtime.Step(Frame);
         devices.Tap(Key.Escape);
         runtime.Run(2, Frame);
@@ -185,7 +194,7 @@ public sealed class SettingsScreenTests : IDisposable
     {
         var screen = Open();
         Assert.Equal("X", Text("Pad Reload"));
-        screen.RebindPad("Reload");
+        Press("Pad Reload");
         runtime.Step(Frame);
         Assert.Equal("PRESS...", Text("Pad Reload"));
         devices.TapPad(pad);
@@ -235,7 +244,7 @@ public sealed class SettingsScreenTests : IDisposable
     public void The_pads_start_leaves_a_pad_binding_as_it_was()
     {
         var screen = Open();
-        screen.RebindPad("Jump");
+        Press("Pad Jump");
         runtime.Step(Frame);
         devices.TapPad(GamepadButton.Start);
         runtime.Run(2, Frame);
@@ -247,7 +256,7 @@ public sealed class SettingsScreenTests : IDisposable
     [Fact]
     public void The_frame_cap_steps_through_the_offered_caps_vsync_toggles_and_both_are_applied_and_survive_a_restart()
     {
-        var screen = Open();
+        Open();
         var backend = (HeadlessDeviceBackend)runtime.GetSystem<DeviceServices>().Backend;
         Assert.Equal("FRAME CAP: UNLIMITED", Text("Frame Cap Button"));
         Assert.Equal("VSYNC: ON", Text("Vertical Sync Button"));
@@ -255,13 +264,13 @@ public sealed class SettingsScreenTests : IDisposable
         var seen = new List<string>();
         for (var i = 0; i < 5; i++)
         {
-            screen.NextFrameCap();
+            Press("Frame Cap Button");
             seen.Add(Text("Frame Cap Button"));
         }
         Assert.Equal(["FRAME CAP: 30", "FRAME CAP: 60", "FRAME CAP: 120", "FRAME CAP: 144", "FRAME CAP: UNLIMITED"], seen);
-        screen.NextFrameCap();
-        screen.NextFrameCap();
-        screen.ToggleVerticalSync();
+        Press("Frame Cap Button");
+        Press("Frame Cap Button");
+        Press("Vertical Sync Button");
         Assert.Equal((60, false), (backend.FrameCap, backend.VerticalSync));
         Assert.Equal("VSYNC: OFF", Text("Vertical Sync Button"));
 
@@ -273,8 +282,8 @@ public sealed class SettingsScreenTests : IDisposable
     [Fact]
     public void The_pad_look_sensitivity_is_stored()
     {
-        var screen = Open();
-        screen.SetPadSensitivity(2.5f);
+        Open();
+        Slide("Pad Look Slider", 2.5f);
         Restart();
         Assert.Equal(2.5f, MouseLook.PadSensitivity);
     }

@@ -69,7 +69,7 @@ public class WeaponScreenTests : ArsenalTest
         var model = Screen.SelectedWeapon!.Transform;
         Assert.True(Rotations.Angle(model.LocalRotation, Quaternion.Identity) > 30f);
 
-        Screen.OpenUpgradeScreen();
+        ClickMenu("Upgrade Button");
         RunSeconds(3f);
 
         Assert.Equal(0f, Screen.weaponTargetAngle);
@@ -82,8 +82,8 @@ public class WeaponScreenTests : ArsenalTest
     {
         OpenScreen();
         RunSeconds(1f);
-        Screen.OpenUpgradeScreen();
-        Screen.ChooseUpgrade(Enums.Upgrade.Scope);
+        ClickMenu("Upgrade Button");
+        ClickUpgradePanel("Scope Upgrade");
         var goal = Screen.SelectedWeapon!.Transform.FindDeep("Scope")!.Position + WeaponsScreenController.PartViewOffset;
 
         RunSeconds(0.3f);
@@ -92,7 +92,7 @@ public class WeaponScreenTests : ArsenalTest
         Assert.True(Vector3.Distance(Screen.Camera.Transform.Position, goal) < 0.01f);
         Assert.True(Rotations.Angle(Screen.Camera.Transform.Rotation, Rotations.Euler(25f, 0f, 0f)) < 0.1f);
 
-        Screen.CloseUpgradeScreen();
+        ClickUpgradePanel("Back");
         RunSeconds(0.7f);
         Assert.Equal(WeaponsScreenController.OverviewPosition, Screen.Camera.Transform.Position);
     }
@@ -169,9 +169,9 @@ public class WeaponScreenTests : ArsenalTest
     public void Choosing_an_upgrade_previews_the_next_levels_effect_before_buying()
     {
         OpenScreen();
-        Screen.OpenUpgradeScreen();
+        ClickMenu("Upgrade Button");
 
-        Screen.ChooseUpgrade(Enums.Upgrade.Muzzle);
+        ClickUpgradePanel("Muzzle Upgrade");
 
         var next = Screen.NextUpgrade(Enums.Upgrade.Muzzle)!;
         Assert.Equal("+" + next.Damage, Stats.DamageUpgradeText!.Text);
@@ -183,7 +183,7 @@ public class WeaponScreenTests : ArsenalTest
     public void The_back_key_closes_the_open_panel_first()
     {
         OpenScreen();
-        Screen.OpenUpgradeScreen();
+        ClickMenu("Upgrade Button");
 
         Devices.Tap(Key.Escape);
         Runtime.Run(2, Frame);
@@ -192,4 +192,6 @@ public class WeaponScreenTests : ArsenalTest
         Assert.False(Screen.UpgradeMenuPanel!.ActiveSelf);
         Assert.True(Screen.BottomMenuPanel!.ActiveSelf);
     }
+
+    private void ClickUpgradePanel(string name) => ClickOn(Screen.UpgradeMenuPanel!.Transform.Find(name)!.SceneObject.GetComponent<UiButton>()!);
 }

@@ -77,8 +77,9 @@ public class WeaponStoreTests : ArsenalTest
     [InlineData(0, 9)]
     [InlineData(2, 0)]
     [InlineData(5, 0)]
-    public void A_click_outside_the_lists_is_ignored(int cat, int item)
+    public void A_choice_naming_no_category_or_rifle_is_ignored(int cat, int item)
     {
+        // No button names these; the showcase and a hand-wired button reach the handlers directly.
         OpenStore();
         var preview = Store_.weaponModelInstance;
 
@@ -94,6 +95,7 @@ public class WeaponStoreTests : ArsenalTest
     {
         SceneObject.Destroy(SceneObject.FindWithTag(MainScripts.Tag)!);
         Runtime.Step(Frame);
+        WeaponsManager.Instance = null;
         var store = new SceneObject("Bare Store").AddComponent<WeaponStore>();
         store.weaponsAsset = table;
         store.btnTemplate = store.btnTemplateWeaponList = buttons;

@@ -130,7 +130,8 @@ public class CampaignMissionTests : MissionSceneTest
         Assert.Equal(200, popup.LevelScore);
         Assert.NotSame(won, campaign.ActiveMission);
 
-        popup.BtnReplay();
+        CloseAd();
+        Click(popup.SceneObject, "Replay Button");
         Runtime.Step(Frame);
         Assert.Same(won, campaign.ActiveMission);
         Assert.Equal(SceneNames.HarborDocks, SceneObject.FindComponent<Loading>()!.nextSceneName);

@@ -68,7 +68,7 @@ public class DifficultyTests : MissionSceneTest
 
         SettingsScreenTemplate.Open();
         Runtime.Step(Frame);
-        SceneObject.FindComponent<SettingsScreen>()!.NextDifficulty();
+        Click(SceneObject.Find(SettingsScreenTemplate.Name)!, "Difficulty Button");
         Runtime.Step(Frame);
 
         AssertScaled(LevelOne, Difficulty.Hard);

@@ -119,7 +119,8 @@ public class MissionFlowTests : MissionSceneTest
         RunSeconds(4.2f);
         var popup = SceneObject.Find(PopupTemplates.LevelCompletePopup)!;
 
-        popup.Transform.FindDeep("Next Button")!.SceneObject.GetComponent<Sniper.Platform.UI.UiButton>()!.OnClick.Invoke();
+        CloseAd();
+        Click(popup, "Next Button");
         Runtime.Run(2, Frame);
 
         Assert.Equal(LevelSelectionScene.SceneName, SceneLoader.ActiveScene.Name);

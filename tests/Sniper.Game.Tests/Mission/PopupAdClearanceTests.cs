@@ -75,12 +75,17 @@ public class PopupAdClearanceTests : ScreenClickTest
         var pause = Templates.Create(PopupTemplates.PausePopup)!;
         Runtime.Run(2, Frame);
         Assert.Equal(2, AdNetworks.Current.Banners.Count(b => b.IsVisible));
+        // The interstitial over the pause popup is closed first, as a player does.
+        var ad = AdNetworks.Current.Showing;
+        if (ad != null && !ad.Skip()) ad.Close();
+        Runtime.Step(Frame);
 
-        var settings = Templates.Create(SettingsScreenTemplate.Name)!;
+        ClickOn(pause.Transform.FindDeep("Settings Button")!.SceneObject.GetComponent<UiButton>()!);
+        var settings = SceneObject.Find(SettingsScreenTemplate.Name)!;
         Runtime.Run(2, Frame);
         Assert.Equal(0, AdNetworks.Current.Banners.Count(b => b.IsVisible));
 
-        settings.GetComponent<SettingsScreen>()!.Close();
+        ClickOn(settings.Transform.FindDeep("Close Button")!.SceneObject.GetComponent<UiButton>()!);
         Runtime.Run(2, Frame);
         Assert.NotNull(pause);
         Assert.Equal(2, AdNetworks.Current.Banners.Count(b => b.IsVisible));

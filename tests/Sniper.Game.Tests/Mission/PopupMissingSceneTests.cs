@@ -1,5 +1,3 @@
-using Sniper.Platform.UI;
-
 namespace Sniper.Game.Tests.Missions;
 
 /// <summary>Popup buttons whose scene is not there (yet): the popup stays and the mission can go on.</summary>
@@ -26,7 +24,7 @@ public class PopupMissingSceneTests : GameTest
         var popup = Templates.Create(template)!;
         Runtime.Step(Frame);
 
-        popup.Transform.FindDeep(button)!.SceneObject.GetComponent<UiButton>()!.OnClick.Invoke();
+        new WidgetClicks(Runtime).On(popup, button);
         Runtime.Run(2, Frame);
 
         Assert.True(popup != null && popup.ActiveSelf);

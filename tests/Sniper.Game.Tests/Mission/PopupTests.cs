@@ -10,9 +10,11 @@ public class PopupTests : GameTest
     private const int LevelCount = 10;
     private const string MissionScene = "Mission";
     private readonly Dictionary<string, int> builds = new();
+    private readonly WidgetClicks clicks;
 
     public PopupTests()
     {
+        clicks = new WidgetClicks(Runtime);
         // Level i pays (i + 1) * 100 the first time and 10 after that.
         var levels = Enumerable.Range(0, LevelCount)
             .Select(i => $$"""{ "name": "Level Name {{i}}", "levelReward": {{(i + 1) * 100}}, "levelRestartReward": 10 }""");
@@ -41,8 +43,9 @@ public class PopupTests : GameTest
     private static string Text(SceneObject root, string name) =>
         root.Transform.FindDeep(name)!.SceneObject.GetComponent<UiText>()!.Text;
 
-    private static void Click(SceneObject root, string button) =>
-        root.Transform.FindDeep(button)!.SceneObject.GetComponent<UiButton>()!.OnClick.Invoke();
+    private void Click(SceneObject root, string button) => clicks.On(root, button);
+
+    private void Click(Component popup, string button) => clicks.On(popup.SceneObject, button);
 
     private static bool BannersVisible => AdNetworks.Current.Banners.Count == 2 && AdNetworks.Current.Banners.All(b => b.IsVisible);
 
@@ -113,7 +116,7 @@ public class PopupTests : GameTest
 
         Assert.Equal(0, GlobalValue.TotalCoin);
         Assert.Equal(0.05f, Time.TimeScale);
-        popup.BtnNext();
+        Click(popup, "Next Button");
         Runtime.Step(Frame);
         Assert.Equal(SceneNames.LevelSelection, SceneLoader.ActiveScene.Name);
     }
@@ -125,7 +128,7 @@ public class PopupTests : GameTest
     {
         var popup = Open(PopupTemplates.LevelCompletePopup, level);
 
-        popup.BtnNext();
+        Click(popup, "Next Button");
         Assert.Equal(indexAfter, GlobalValue.CurrentLevelIndex);
         Runtime.Step(Frame);
 
@@ -182,7 +185,13 @@ public class PopupTests : GameTest
         Assert.Equal(AdKind.Interstitial, AdNetworks.Current.Showing!.Kind);
         Assert.True(BannersVisible);
 
-        popup.BtnResume();
+        // The interstitial covers the popup until the player closes it.
+        Click(popup, "Resume Button");
+        Assert.True(popup != null);
+        var ad = AdNetworks.Current.Showing!;
+        if (!ad.Skip()) ad.Close();
+        Runtime.Step(Frame);
+        Click(popup, "Resume Button");
         Runtime.Step(Frame);
 
         Assert.Equal(1f, Time.TimeScale);
@@ -194,8 +203,8 @@ public class PopupTests : GameTest
     public void Without_an_ad_manager_the_popups_work_and_none_is_started()
     {
         var popup = Open(PopupTemplates.LevelCompletePopup);
-        popup.WatchVideo();
-        popup.BtnResume();
+        Click(popup, "Video Button");
+        Click(Open(PopupTemplates.PausePopup), "Resume Button");
         Runtime.Step(Frame);
 
         Assert.Equal(300, GlobalValue.TotalCoin);
@@ -213,7 +222,7 @@ public class PopupTests : GameTest
         var popup = Open(PopupTemplates.LevelFailedPopup);
         Runtime.Step(Frame);
 
-        popup.WatchVideo();
+        Click(popup, "Video Button");
         Assert.True(AdmobManager.isCash);
         Assert.Equal(AdKind.Rewarded, AdNetworks.Current.Showing!.Kind);
         RunSeconds(AdNetworks.Current.CountdownSeconds + 0.2f);
@@ -268,11 +277,11 @@ public class PopupTests : GameTest
     {
         var sound = Templates.Create(MainParentTemplate.Name)!.GetComponent<SoundManager>()!;
         sound.SceneObject.KeepAcrossScenes();
-        Open(PopupTemplates.LevelFailedPopup, levelIndex: 4).BtnReplay();
+        Click(Open(PopupTemplates.LevelFailedPopup, levelIndex: 4), "Replay Button");
         Runtime.Step(Frame);
         Assert.Equal(4, GlobalValue.CurrentLevelIndex);
 
-        Open(PopupTemplates.PausePopup, levelIndex: 4).BtnMainMenu();
+        Click(Open(PopupTemplates.PausePopup, levelIndex: 4), "Main Menu Button");
         Assert.True(sound.MenuScreenBGMusic!.IsPlaying);
     }
 
@@ -280,8 +289,8 @@ public class PopupTests : GameTest
     public void Rate_opens_the_store_page_and_share_hands_the_text_and_link_to_the_share_sheet()
     {
         var popup = Open(PopupTemplates.LevelCompletePopup);
-        popup.BtnRate();
-        popup.Share();
+        Click(popup, "Rate Button");
+        Click(popup, "Share Button");
 
         var device = Runtime.GetSystem<DeviceServices>();
         Assert.Equal([DeviceServices.StorePageUrl], device.OpenedUrls);
@@ -296,7 +305,8 @@ public class PopupTests : GameTest
         var hidden = Templates.Create(PopupTemplates.PausePanel)!;
         hidden.SetActive(false);
         var resumed = Templates.Create(PopupTemplates.PausePanel)!;
-        resumed.GetComponent<PanelManager>()!.Resume();
+        Runtime.Step(Frame);
+        Click(resumed, "Resume Button");
         Runtime.Step(Frame);
 
         Assert.Equal(1f, Time.TimeScale);

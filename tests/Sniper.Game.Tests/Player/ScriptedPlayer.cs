@@ -441,7 +441,8 @@ internal sealed class ScriptedPlayer
         return widget?.GetComponent<UiSelectable>() is { IsInteractable: true } && widget.GetComponent<UiRect>() is not null ? widget : null;
     }
 
-    private void Click(string name)
+    /// <summary>Clicks the button named <paramref name="name"/> once it is up and answers, closing the ads over it first.</summary>
+    public void Click(string name)
     {
         Await($"the button '{name}'", () =>
         {

@@ -7,9 +7,11 @@ namespace Sniper.Game.Tests.Theatre;
 public sealed class KeptRunsTests : GameTest, IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("sniper-kept-").FullName;
+    private readonly WidgetClicks clicks;
 
     public KeptRunsTests()
     {
+        clicks = new WidgetClicks(Runtime);
         GameScenes.RegisterAll(Runtime);
         Runtime.Scenes.LoadNow(LevelSelectionScene.SceneName);
         Runtime.Run(2, Frame);
@@ -25,10 +27,10 @@ public sealed class KeptRunsTests : GameTest, IDisposable
         var path = Path.Combine(folder, "friend.sniprun");
         File.WriteAllBytes(path, ForgedRuns.Bytes(Runtime, MissionKey.OfLevel(0), header => header[entry] = value));
 
-        Kept.AskForFile();
+        clicks.On(Kept.btnOpenRun!);
         Assert.True(Kept.openPanel!.ActiveSelf);
         Kept.pathField!.Text = path;
-        Kept.OpenTyped();
+        clicks.On(Kept.btnOpen!);
         for (var i = 0; i < 600 && Kept.Reading; i++)
         {
             Thread.Sleep(5);
@@ -43,14 +45,14 @@ public sealed class KeptRunsTests : GameTest, IDisposable
     [Fact]
     public void A_path_that_names_no_run_is_answered_in_the_panel_at_once()
     {
-        Kept.AskForFile();
+        clicks.On(Kept.btnOpenRun!);
         Kept.pathField!.Text = Path.Combine(folder, "notes.txt");
 
-        Kept.OpenTyped();
+        clicks.On(Kept.btnOpen!);
 
         Assert.False(Kept.Reading);
         Assert.Contains("Only run files", Kept.txtOpenMessage!.Text);
-        Kept.CloseAsk();
+        clicks.On(Kept.btnCancel!);
         Assert.False(Kept.openPanel!.ActiveSelf);
     }
 

@@ -41,7 +41,7 @@ public sealed class TheatreTests : GameTest, IDisposable
         var coins = GlobalValue.TotalCoin;
 
         player.DismissAds();
-        SceneObject.FindComponent<PopupGameplay>()!.BtnWatch();
+        player.Click("Watch Button");
         probe.Pass = 1;
         // To the first shot, a moment before it; back to the start, which plays the run again; then to its end.
         var theatre = Play(until: static t => t.Frame > 0);
@@ -70,7 +70,7 @@ public sealed class TheatreTests : GameTest, IDisposable
         var kept = SceneObject.FindComponent<KeptRuns>()!;
         Assert.Equal("BEST GRADE  " + MissionGrade.LetterOf(run.Points!.Value), kept.txtGrade!.Text);
         Assert.True(kept.btnWatchBest!.Interactable);
-        kept.WatchKept(RunShelf.Kind.Best);
+        player.Click("Watch Best Button");
         for (var i = 0; i < 600 && kept.Reading; i++)
         {
             Thread.Sleep(5);
@@ -95,7 +95,7 @@ public sealed class TheatreTests : GameTest, IDisposable
         var selected = LevelsManager.Instance!.ActiveMission;
 
         player.DismissAds();
-        SceneObject.FindComponent<PopupGameplay>()!.BtnWatch();
+        player.Click("Watch Button");
         probe.Pass = 1;
         // To the first shot, a moment before it; back to the start, which plays the run again; then to its end.
         var theatre = Play(until: static t => t.Frame > 0);
@@ -135,7 +135,7 @@ public sealed class TheatreTests : GameTest, IDisposable
         Assert.Equal(MissionKey.OfCampaign(city, group, mission), run.Mission);
 
         player.DismissAds();
-        SceneObject.FindComponent<PopupGameplay>()!.BtnWatch();
+        player.Click("Watch Button");
         var theatre = Play();
 
         Assert.True(theatre.State == global::Theatre.Phase.Ended, $"{kind} stopped matching at frame {theatre.DivergedAt}");
