@@ -444,12 +444,26 @@ internal sealed class ScriptedPlayer
     /// <summary>Clicks the button named <paramref name="name"/> once it is up and answers, closing the ads over it first.</summary>
     public void Click(string name)
     {
+        AwaitStill(name);
+        Click(Find(name)!);
+    }
+
+    /// <summary>Waits until the button named <paramref name="name"/> is up, answers and stands still (a popup grows into place), closing the ads over it.</summary>
+    public void AwaitStill(string name)
+    {
+        ScreenRect? last = null;
         Await($"the button '{name}'", () =>
         {
-            DismissAd();
-            return Find(name) is not null;
+            if (DismissAd() || runtime.GetSystem<AdNetworks>().Showing is not null)
+            {
+                last = null;
+                return false;
+            }
+            var rect = Find(name)?.GetComponent<UiRect>()!.ScreenRect;
+            var still = rect is not null && rect == last;
+            last = rect;
+            return still;
         }, 30f);
-        Click(Find(name)!);
     }
 
     private void Click(SceneObject button)

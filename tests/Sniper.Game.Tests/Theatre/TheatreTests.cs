@@ -35,12 +35,13 @@ public sealed class TheatreTests : GameTest, IDisposable
         Assert.True(File.Exists(Path.Combine(DataFolder, RunShelf.FolderName, "level-01.last.sniprun")));
         Assert.True(File.Exists(Path.Combine(DataFolder, RunShelf.FolderName, "level-01.best.sniprun")));
 
-        // What the run was played under changes before it is watched.
+        // What the run was played under changes before it is watched, once the popup has paid its reward.
+        player.DismissAds();
+        player.AwaitStill("Watch Button");
         DifficultySetting.Mode = Difficulty.Hard;
         GlobalValue.TotalCoin = 12345;
         var coins = GlobalValue.TotalCoin;
 
-        player.DismissAds();
         player.Click("Watch Button");
         probe.Pass = 1;
         // To the first shot, a moment before it; back to the start, which plays the run again; then to its end.
