@@ -444,24 +444,36 @@ internal sealed class ScriptedPlayer
     /// <summary>Clicks the button named <paramref name="name"/> once it is up and answers, closing the ads over it first.</summary>
     public void Click(string name)
     {
+        Await($"the button '{name}'", () =>
+        {
+            DismissAd();
+            return Find(name) is not null;
+        }, 30f);
+        Click(Find(name)!);
+    }
+
+    /// <summary>Clicks the button named <paramref name="name"/> once it stands still (<see cref="AwaitStill"/>), as on a popup growing into place.</summary>
+    public void ClickWhenStill(string name)
+    {
         AwaitStill(name);
         Click(Find(name)!);
     }
 
-    /// <summary>Waits until the button named <paramref name="name"/> is up, answers and stands still (a popup grows into place), closing the ads over it.</summary>
+    /// <summary>Waits until the button named <paramref name="name"/> is up, answers and stands still (a popup grows into place), closing the ads that can be closed.</summary>
     public void AwaitStill(string name)
     {
-        ScreenRect? last = null;
+        // Its middle, where the click lands: a button that pulses keeps it, a popup that grows into place moves it.
+        Vector2? last = null;
         Await($"the button '{name}'", () =>
         {
-            if (DismissAd() || runtime.GetSystem<AdNetworks>().Showing is not null)
+            if (DismissAd())
             {
                 last = null;
                 return false;
             }
-            var rect = Find(name)?.GetComponent<UiRect>()!.ScreenRect;
-            var still = rect is not null && rect == last;
-            last = rect;
+            var middle = Find(name)?.GetComponent<UiRect>()!.ScreenRect.Center;
+            var still = middle is { } m && last is { } l && Vector2.Distance(m, l) < 1f;
+            last = middle;
             return still;
         }, 30f);
     }

@@ -42,7 +42,7 @@ public sealed class TheatreTests : GameTest, IDisposable
         GlobalValue.TotalCoin = 12345;
         var coins = GlobalValue.TotalCoin;
 
-        player.Click("Watch Button");
+        player.ClickWhenStill("Watch Button");
         probe.Pass = 1;
         // To the first shot, a moment before it; back to the start, which plays the run again; then to its end.
         var theatre = Play(until: static t => t.Frame > 0);
@@ -96,7 +96,7 @@ public sealed class TheatreTests : GameTest, IDisposable
         var selected = LevelsManager.Instance!.ActiveMission;
 
         player.DismissAds();
-        player.Click("Watch Button");
+        player.ClickWhenStill("Watch Button");
         probe.Pass = 1;
         // To the first shot, a moment before it; back to the start, which plays the run again; then to its end.
         var theatre = Play(until: static t => t.Frame > 0);
@@ -136,7 +136,7 @@ public sealed class TheatreTests : GameTest, IDisposable
         Assert.Equal(MissionKey.OfCampaign(city, group, mission), run.Mission);
 
         player.DismissAds();
-        player.Click("Watch Button");
+        player.ClickWhenStill("Watch Button");
         var theatre = Play();
 
         Assert.True(theatre.State == global::Theatre.Phase.Ended, $"{kind} stopped matching at frame {theatre.DivergedAt}");
