@@ -206,8 +206,8 @@ public class MissionShowcase : Component
         closeAds = true;
     }
 
-    // The first upright, open face the eye sees from the ground beside the target up to a few floors,
-    // turned toward the eye (a face seen edge-on would hide its holes).
+    // The first upright, open face of a building the eye sees from the ground beside the target up to a few
+    // floors, turned toward the eye (a face seen edge-on would hide its holes); a parked car's side is no wall.
     private Sniper.Platform.Physics.RaycastHit? WallNear(Vector3 foot)
     {
         if (look == null) return null;
@@ -217,7 +217,8 @@ public class MissionShowcase : Component
         for (var up = 2f; up <= 14f; up += 2f)
         {
             var along = Vector3.Normalize(foot + new Vector3(side, up, 0f) - eye);
-            if (Sniper.Platform.Physics.Physics.Raycast(eye, along, out var hit, 400f, mask) && IsOpenWall(hit, along)) return hit;
+            if (Sniper.Platform.Physics.Physics.Raycast(eye, along, out var hit, 400f, mask) && IsOpenWall(hit, along)
+                && hit.Collider!.SceneObject.Layer == GameLayers.LevelGeometry) return hit;
         }
         return null;
     }

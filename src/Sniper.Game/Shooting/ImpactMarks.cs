@@ -70,6 +70,8 @@ public class ImpactMarks : Component
         var renderer = mark.GetComponent<MeshRenderer>()!;
         renderer.Material = ground ? Dust.Value : Hole.Value;
         var size = ground ? Rng.Range(0.35f, 0.5f) : Rng.Range(0.2f, 0.26f);
+        // A hole in a car that drives on goes with it, rather than hang where the car was.
+        mark.Transform.SetParent(struck?.GetComponentInParent<MissionCar>()?.Transform);
         // The quad faces up; turned to the surface and spun about it, so no two marks look alike.
         mark.Transform.SetPositionAndRotation(point + facing * Lift,
             Rotations.FromToRotation(Vector3.UnitY, facing) * Rotations.AngleAxis(Rng.Range(0f, 360f), Vector3.UnitY));

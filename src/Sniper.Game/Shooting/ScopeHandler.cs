@@ -91,8 +91,15 @@ public class ScopeHandler : Component
     public void ShowScope()
     {
         if (!showScope) return;
-        if (temp) SetOverlay(true);
-        else ResetScope();
+        if (!temp)
+        {
+            ResetScope();
+            return;
+        }
+        // A reload drops the scope and brings the rifle back; the scope returns whole, without the rifle drawn over it.
+        toggleZoom = true;
+        SetWeaponCamera(false);
+        SetOverlay(true);
     }
 
     /// <summary>Hides the overlay while a bullet flight plays, when the scope was on.</summary>

@@ -33,4 +33,21 @@ public class MissionShowcaseTests : MissionSceneTest
         }
         Assert.True(flew, "the bullet camera never flew");
     }
+
+    [Fact]
+    public void The_wall_route_puts_three_holes_in_a_building_near_the_main_target_and_none_in_a_parked_car()
+    {
+        OpenLevel(2, MissionShowcase.WallRoute);
+        var marks = SceneObject.FindComponent<ImpactMarks>()!;
+        for (var i = 0; i < 60 * 20 && marks.Marks.Count < 3; i++) Runtime.Step(Frame);
+
+        Assert.Equal(3, marks.Marks.Count);
+        Assert.All(marks.Marks, mark =>
+        {
+            var facing = mark.Transform.Up;
+            Assert.True(MathF.Abs(facing.Y) < 0.2f, "a mark does not lie on a wall");
+            Assert.True(Sniper.Platform.Physics.Physics.Raycast(mark.Transform.Position + facing * 0.3f, -facing, out var hit, 1f));
+            Assert.Equal(GameLayers.LevelGeometry, hit.Collider!.SceneObject.Layer);
+        });
+    }
 }

@@ -54,4 +54,25 @@ public class ImpactMarksTests : MissionSceneTest
         Assert.Equal(ImpactMarks.MaxMarks, Runtime.GetSystem<RenderWorld>().Renderers.Count(r => r.SceneObject.Name == "Impact Mark"));
         Assert.Null(marks.Mark(Vector3.Zero, Vector3.Zero, null));
     }
+
+    [Fact]
+    public void A_hole_in_a_car_goes_with_the_car_and_the_same_mark_reused_on_a_wall_stays_put()
+    {
+        OpenLevel(NoGlideLevel);
+        var marks = Marks;
+        var car = new SceneObject("Test Car");
+        car.AddComponent<MissionCar>();
+        var door = new SceneObject("Door", car.Transform).AddComponent<Sniper.Platform.Physics.BoxCollider>();
+        var hole = marks.Mark(new Vector3(1f, 1f, 0f), Vector3.UnitX, door)!;
+        var at = hole.Transform.Position;
+
+        car.Transform.Position += new Vector3(0f, 0f, 5f);
+
+        Assert.Equal(at + new Vector3(0f, 0f, 5f), hole.Transform.Position, new Vector3Tolerance(1e-4f));
+        for (var i = 1; i < ImpactMarks.MaxMarks; i++) marks.Mark(new Vector3(i, 3f, 10f), -Vector3.UnitZ, null);
+        var reused = marks.Mark(new Vector3(0f, 3f, 10f), -Vector3.UnitZ, null)!;
+        Assert.Same(hole, reused);
+        car.Transform.Position += new Vector3(0f, 0f, 5f);
+        Assert.Equal(new Vector3(0f, 3f, 10f) + Vector3.UnitZ * -ImpactMarks.Lift, reused.Transform.Position, new Vector3Tolerance(1e-4f));
+    }
 }

@@ -97,6 +97,27 @@ public class ScopeAndSwayTests : RigTest
     }
 
     [Fact]
+    public void ShowScope_after_a_reload_dropped_the_scope_brings_it_back_without_the_rifle_and_a_press_then_leaves_it()
+    {
+        BuildRig(r => AddScopeParts(r));
+        var scope = Rig.Scope;
+        ScopeHandler.temp = true;
+        ScopeHandler.toggleZoom = false;
+        scope.WeapCameraObj!.Enabled = true;
+        scope.scopeImage!.SetActive(false);
+
+        scope.ShowScope();
+
+        Assert.False(scope.WeapCameraObj.Enabled);
+        Assert.True(scope.scopeImage.ActiveSelf);
+        Assert.True(ScopeHandler.toggleZoom);
+        Sniper.Platform.Input.VirtualButtons.Press(ScopeHandler.ZoomButton);
+        RunSeconds(0.5f);
+        Assert.False(scope.scopeImage.ActiveSelf);
+        Assert.True(scope.WeapCameraObj.Enabled);
+    }
+
+    [Fact]
     public void Without_showScope_the_handler_does_nothing()
     {
         BuildRig(r =>
