@@ -43,16 +43,7 @@ public sealed class TheatreTests : GameTest, IDisposable
         var coins = GlobalValue.TotalCoin;
 
         player.ClickWhenStill("Watch Button");
-        probe.Pass = 1;
-        // To the first shot, a moment before it; back to the start, which plays the run again; then to its end.
-        var theatre = Play(until: static t => t.Frame > 0);
-        Assert.True(theatre.NextShot());
-        Play(until: t => !t.Seeking);
-        Assert.InRange(theatre.Frame, 1, run.Shots[0] - 1);
-        theatre.PreviousShot();
-        Assert.Equal(global::Theatre.Phase.Loading, theatre.State);
-        Play();
-        Assert.True(theatre.State == global::Theatre.Phase.Ended, theatre.DivergedAt + "\n" + probe.FirstDifference());
+        var theatre = WatchToTheFirstShotBackAndToTheEnd(run, probe);
 
         Assert.Equal(global::Theatre.Phase.Ended, theatre.State);
         Assert.Null(theatre.DivergedAt);
@@ -97,16 +88,7 @@ public sealed class TheatreTests : GameTest, IDisposable
 
         player.DismissAds();
         player.ClickWhenStill("Watch Button");
-        probe.Pass = 1;
-        // To the first shot, a moment before it; back to the start, which plays the run again; then to its end.
-        var theatre = Play(until: static t => t.Frame > 0);
-        Assert.True(theatre.NextShot());
-        Play(until: t => !t.Seeking);
-        Assert.InRange(theatre.Frame, 1, run.Shots[0] - 1);
-        theatre.PreviousShot();
-        Assert.Equal(global::Theatre.Phase.Loading, theatre.State);
-        Play();
-        Assert.True(theatre.State == global::Theatre.Phase.Ended, theatre.DivergedAt + "\n" + probe.FirstDifference());
+        var theatre = WatchToTheFirstShotBackAndToTheEnd(run, probe);
         Assert.Equal(run.Record.Checksums.Count, theatre.ChecksumsMatched);
 
         theatre.Leave();
@@ -143,6 +125,21 @@ public sealed class TheatreTests : GameTest, IDisposable
         Assert.Equal(run.Record.Checksums.Count, theatre.ChecksumsMatched);
         theatre.Leave();
         Assert.Equal(MissionScreenScene.SceneName, Runtime.Scenes.Active.Name);
+    }
+
+    // To the first shot, a moment before it; back to the start, which plays the run again; then to its end.
+    private global::Theatre WatchToTheFirstShotBackAndToTheEnd(TheatreRun run, DivergenceProbe probe)
+    {
+        probe.Pass = 1;
+        var theatre = Play(until: static t => t.Frame > 0);
+        Assert.True(theatre.NextShot());
+        Play(until: t => !t.Seeking);
+        Assert.InRange(theatre.Frame, 1, run.Shots[0] - 1);
+        theatre.PreviousShot();
+        Assert.Equal(global::Theatre.Phase.Loading, theatre.State);
+        Play();
+        Assert.True(theatre.State == global::Theatre.Phase.Ended, theatre.DivergedAt + "\n" + probe.FirstDifference());
+        return theatre;
     }
 
     // Runs the theatre's displayed frames until the run ends or stops matching, seeking to its end; or, told when, until then at its own speed.
