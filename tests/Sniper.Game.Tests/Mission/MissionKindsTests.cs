@@ -83,30 +83,15 @@ public class MissionKindsTests : MissionSceneTest
         else
         {
             var (district, mission) = Shipped(kind);
-            OpenCampaign(district, mission);
+            OpenDistrict(district, mission);
         }
         Start();
     }
 
     private void PlayCampaign(string district, int mission)
     {
-        OpenCampaign(district, mission);
+        OpenDistrict(district, mission);
         Start();
-    }
-
-    private void OpenCampaign(string district, int mission)
-    {
-        Devices.MoveTo(Centre);
-        Runtime.Scenes.LoadNow(MissionScreenScene.SceneName);
-        Runtime.Run(2, Frame);
-        var campaign = LevelsManager.Instance!;
-        var city = campaign.Cities.First(c => c.MissionGroups.Any(g => g.SceneToLoad == district));
-        var group = city.MissionGroups.First(g => g.SceneToLoad == district);
-        campaign.ActiveCity = city;
-        campaign.ActiveMissionGroup = group;
-        campaign.ActiveMission = group.Missions[mission];
-        Runtime.Scenes.LoadNow(district);
-        Runtime.Step(Frame);
     }
 
     private void Start()

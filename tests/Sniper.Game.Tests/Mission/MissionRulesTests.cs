@@ -30,17 +30,7 @@ public class MissionRulesTests : MissionSceneTest
             OpenLevel(level);
             return;
         }
-        Devices.MoveTo(Centre);
-        Runtime.Scenes.LoadNow(MissionScreenScene.SceneName);
-        Runtime.Run(2, Frame);
-        var campaign = LevelsManager.Instance!;
-        var city = campaign.Cities.First(c => c.MissionGroups.Any(g => g.SceneToLoad == district));
-        var group = city.MissionGroups.First(g => g.SceneToLoad == district);
-        campaign.ActiveCity = city;
-        campaign.ActiveMissionGroup = group;
-        campaign.ActiveMission = group.Missions[mission];
-        Runtime.Scenes.LoadNow(district);
-        Runtime.Step(Frame);
+        OpenDistrict(district, mission);
     }
 
     /// <summary>Opens the mission and presses start where the instruction panel waits for it.</summary>

@@ -73,12 +73,27 @@ public abstract class MissionSceneTest : GameTest
         OpenBrowser();
         var campaign = LevelsManager.Instance!;
         foreach (var won in campaign.Cities.SelectMany(c => c.MissionGroups).SelectMany(g => g.Missions)) won.Completed = true;
+        Select(district, mission);
+        PlaySelected();
+    }
+
+    /// <summary>Selects mission <paramref name="mission"/> (0-based) of <paramref name="district"/> in the browser and loads its district straight away, past the loading screen.</summary>
+    protected void OpenDistrict(string district, int mission)
+    {
+        OpenBrowser();
+        Select(district, mission);
+        Runtime.Scenes.LoadNow(district);
+        Runtime.Step(Frame);
+    }
+
+    private static void Select(string district, int mission)
+    {
+        var campaign = LevelsManager.Instance!;
         var city = campaign.Cities.First(c => c.MissionGroups.Any(g => g.SceneToLoad == district));
         var group = city.MissionGroups.First(g => g.SceneToLoad == district);
         campaign.ActiveCity = city;
         campaign.ActiveMissionGroup = group;
         campaign.ActiveMission = group.Missions[mission];
-        PlaySelected();
     }
 
     /// <summary>Opens a mission under its own controller, level <paramref name="mission"/> of "GamePlay" or a district's mission through the browser, and presses start.</summary>
